@@ -1,0 +1,76 @@
+namespace NuclideForge.Platform.Storage;
+
+/// <summary>
+/// A preference store that keeps its values in memory; the base of the file store and the store tests use.
+/// </summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+
+    /// <inheritdoc />
+    public bool IsDirty { get; protected set; }
+
+    /// <summary>The stored keys and values, in no particular order.</summary>
+    public IReadOnlyDictionary<string, PreferenceValue> Values => _values;
+
+    public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value) => Put(key, PreferenceValue.Of(value ?? string.Empty));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text ?? string.Empty : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key))
+        {
+            IsDirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count > 0)
+        {
+            _values.Clear();
+            IsDirty = true;
+        }
+    }
+
+    /// <inheritdoc />
+    public virtual void Save() => IsDirty = false;
+
+    /// <summary>Replaces every value at once (used when a file is loaded); leaves the store clean.</summary>
+    protected void ReplaceAll(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    {
+        _values.Clear();
+        foreach (var pair in values)
+        {
+            _values[pair.Key] = pair.Value;
+        }
+
+        IsDirty = false;
+    }
+
+    private void Put(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        IsDirty = true;
+    }
+}
