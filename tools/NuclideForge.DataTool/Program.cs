@@ -7,7 +7,10 @@ namespace NuclideForge.DataTool;
 /// </summary>
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the tool; 0 on success, 1 when nothing could be read or written, 2 on bad arguments.</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         string? nubase = null;
         string? output = null;
@@ -22,13 +25,13 @@ internal static class Program
                     output = args[++i];
                     break;
                 default:
-                    return Usage($"unexpected argument \"{args[i]}\"");
+                    return Usage(stderr, $"unexpected argument \"{args[i]}\"");
             }
         }
 
         if (nubase is null || output is null)
         {
-            return Usage("both --nubase and --out are required");
+            return Usage(stderr, "both --nubase and --out are required");
         }
 
         string text;
@@ -36,39 +39,39 @@ internal static class Program
         {
             text = File.ReadAllText(nubase, Encoding.UTF8);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"cannot read {nubase}: {e.Message}");
+            stderr.WriteLine($"cannot read {nubase}: {e.Message}");
             return 1;
         }
 
         NubaseParseResult result = NubaseParser.Parse(text);
         foreach (NubaseLineError error in result.Errors)
         {
-            Console.Error.WriteLine($"{nubase}: {error} (skipped)");
+            stderr.WriteLine($"{nubase}: {error} (skipped)");
         }
 
         if (result.Records.Count == 0)
         {
-            Console.Error.WriteLine($"{nubase}: no observed ground state could be read; nothing written");
+            stderr.WriteLine($"{nubase}: no observed ground state could be read; nothing written");
             return 1;
         }
 
         GeneratedData data = DataFileWriter.Build(result.Records);
         foreach (string warning in data.Warnings)
         {
-            Console.Error.WriteLine($"warning: {warning}");
+            stderr.WriteLine($"warning: {warning}");
         }
 
         DataFileWriter.Write(data, output);
-        Console.WriteLine($"{result.Records.Count} nuclides written to {output}");
+        stdout.WriteLine($"{result.Records.Count} nuclides written to {output}");
         return 0;
     }
 
-    private static int Usage(string problem)
+    private static int Usage(TextWriter stderr, string problem)
     {
-        Console.Error.WriteLine(problem);
-        Console.Error.WriteLine("usage: NuclideForge.DataTool --nubase PATH --out DIRECTORY");
+        stderr.WriteLine(problem);
+        stderr.WriteLine("usage: NuclideForge.DataTool --nubase PATH --out DIRECTORY");
         return 2;
     }
 }
