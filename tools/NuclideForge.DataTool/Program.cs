@@ -63,7 +63,16 @@ internal static class Program
             stderr.WriteLine($"warning: {warning}");
         }
 
-        DataFileWriter.Write(data, output);
+        try
+        {
+            DataFileWriter.Write(data, output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"cannot write to {output}: {e.Message}");
+            return 1;
+        }
+
         stdout.WriteLine($"{result.Records.Count} nuclides written to {output}");
         return 0;
     }
