@@ -181,10 +181,17 @@ public sealed class VoxelMenuData
 
     /// <summary>
     /// Decides what is visible and selectable from the goals reached, opens the neighbours of completed cells,
-    /// and stores the share of completed nuclides as "GameCompletion".
+    /// and stores the share of completed nuclides as "GameCompletion". Row 1 columns 3 and 4 are fixed cells:
+    /// the first run's nuclide is always open, its lighter neighbour shown only once the whole chart is.
     /// </summary>
     public void UpdateNavigatable()
     {
+        // A rejected file leaves nothing to open; the stored completion keeps the last good count.
+        if (ReadError is not null)
+        {
+            return;
+        }
+
         var done = VoxProgressionManager.RowAmountofGoalCompleted();
         var count = Section.limit(done + 1);
         var finished = GetState(Section.lastElement) == 3;
