@@ -1,0 +1,116 @@
+namespace NuclideForge.Platform.Core;
+
+/// <summary>How much a log line matters.</summary>
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The game's log: lines go to every attached sink at or above <see cref="MinimumLevel"/>.
+/// Errors that repeat (same source and message) are written once, then counted.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<Action<LogLevel, string>> _sinks = new();
+    private readonly Dictionary<string, int> _repeats = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+
+    /// <summary>Lines below this level are dropped.</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Number of warnings and errors written so far (tests assert on it).</summary>
+    public int ProblemCount { get; private set; }
+
+    /// <summary>Adds a sink that receives every line at or above the minimum level.</summary>
+    public void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Add(sink);
+        }
+    }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// Writes an error that may repeat every frame: the first occurrence is written, later ones are counted
+    /// and reported at 10, 100, 1000... occurrences.
+    /// </summary>
+    public void RepeatableError(string key, string message)
+    {
+        int count;
+        lock (_gate)
+        {
+            _repeats.TryGetValue(key, out count);
+            count++;
+            _repeats[key] = count;
+        }
+
+        if (count == 1)
+        {
+            Write(LogLevel.Error, message);
+        }
+        else if (IsPowerOfTen(count))
+        {
+            Write(LogLevel.Error, $"{message} (repeated {count} times)");
+        }
+    }
+
+    /// <summary>How often the error with this key has happened.</summary>
+    public int RepeatCount(string key)
+    {
+        lock (_gate)
+        {
+            return _repeats.TryGetValue(key, out var c) ? c : 0;
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
+        Action<LogLevel, string>[] sinks;
+        lock (_gate)
+        {
+            if (level >= LogLevel.Warning)
+            {
+                ProblemCount++;
+            }
+
+            if (_sinks.Count == 0)
+            {
+                return;
+            }
+
+            sinks = _sinks.ToArray();
+        }
+
+        foreach (var sink in sinks)
+        {
+            sink(level, message);
+        }
+    }
+
+    private static bool IsPowerOfTen(int n)
+    {
+        while (n >= 10 && n % 10 == 0)
+        {
+            n /= 10;
+        }
+
+        return n == 1;
+    }
+}

@@ -1,0 +1,17 @@
+namespace NuclideForge.Platform.Core;
+
+/// <summary>The drawing surface: its size in pixels and its scale against the 1920×1080 reference.</summary>
+public sealed class ScreenInfo
+{
+    /// <summary>Width in pixels.</summary>
+    public int Width { get; set; } = 1280;
+
+    /// <summary>Height in pixels.</summary>
+    public int Height { get; set; } = 720;
+
+    /// <summary>Dots per inch, or 0 when unknown.</summary>
+    public float Dpi { get; set; }
+
+    /// <summary>Whether the window is fullscreen.</summary>
+    public bool Fullscreen { get; set; }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+
+namespace NuclideForge.Platform.Input;
+
+/// <summary>
+/// The input the game reads: one touch from the primary button, mouse buttons, the wheel and ctrl-drag as pinch,
+/// keys with their presses and releases, a horizontal axis (arrows or A/D) and tap / double tap / fling gestures.
+/// A backend feeds it once per frame with <see cref="Feed"/>.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>Longest press, in seconds, that still counts as a tap.</summary>
+    public const float TapMaxSeconds = 0.3f;
+
+    /// <summary>Furthest the pointer may move, in pixels, during a tap.</summary>
+    public const float TapMaxPixels = 12f;
+
+    /// <summary>Longest gap, in seconds, between the taps of a double tap.</summary>
+    public const float DoubleTapSeconds = 0.35f;
+
+    /// <summary>Slowest release speed, in pixels per second, that counts as a fling.</summary>
+    public const float FlingMinSpeed = 900f;
+
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _prevKeys = new bool[(int)Key.Count];
+    private readonly bool[] _pressed = new bool[(int)Key.Count];
+    private readonly List<char> _typed = new();
+    private readonly Vector2[] _history = new Vector2[6];
+    private readonly float[] _historyTime = new float[6];
+    private int _historyCount;
+    private bool _primary;
+    private bool _prevPrimary;
+    private bool _secondary;
+    private bool _prevSecondary;
+    private Vector2 _pressPosition;
+    private float _pressTime;
+    private bool _pressMovedFar;
+    private float _lastTapTime = -10f;
+    private Vector2 _lastTapPosition;
+    private int _tapCount;
+    private float _now;
+
+    /// <summary>Pointer position in pixels, origin bottom left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>How far the pointer moved this frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Wheel notches this frame.</summary>
+    public float ScrollDelta { get; private set; }
+
+    /// <summary>
+    /// Pinch this frame as a change in finger distance, in pixels: the wheel (one notch = 40 px) or a vertical
+    /// ctrl-drag (up spreads).
+    /// </summary>
+    public float PinchDelta { get; private set; }
+
+    /// <summary>Number of touches: 1 while the primary button is held and on its release frame, else 0.</summary>
+    public int TouchCount { get; private set; }
+
+    /// <summary>The gesture recognised this frame (at most one).</summary>
+    public GestureKind Gesture { get; private set; }
+
+    /// <summary>Release velocity of this frame's fling, in pixels per second.</summary>
+    public Vector2 FlingVelocity { get; private set; }
+
+    /// <summary>Where this frame's gesture happened.</summary>
+    public Vector2 GesturePosition { get; private set; }
+
+    /// <summary>Text typed this frame.</summary>
+    public IReadOnlyList<char> Typed => _typed;
+
+    /// <summary>
+    /// When set (the console or a text field has the keyboard), key queries from the game read as not pressed;
+    /// <see cref="GetKeyRaw"/> still sees them.
+    /// </summary>
+    public bool KeyboardCaptured { get; set; }
+
+    /// <summary>Set by the user interface while the pointer is over a widget that blocks the pointer.</summary>
+    public bool PointerOverUi { get; set; }
+
+    /// <summary>The touch at <paramref name="index"/> (only 0 exists).</summary>
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), "There is no such touch this frame.");
+        }
+
+        var phase = !_prevPrimary ? TouchPhase.Began
+            : !_primary ? TouchPhase.Ended
+            : PointerDelta.LengthSquared() > 0f ? TouchPhase.Moved : TouchPhase.Stationary;
+        return new Touch(PointerPosition, PointerDelta, phase, Math.Max(1, _tapCount));
+    }
+
+    /// <summary>Whether a mouse button is held (0 primary, 1 secondary).</summary>
+    public bool GetMouseButton(int button) => button == 0 ? _primary : button == 1 && _secondary;
+
+    /// <summary>Whether a mouse button went down this frame.</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 ? _primary && !_prevPrimary : button == 1 && _secondary && !_prevSecondary;
+
+    /// <summary>Whether a mouse button went up this frame.</summary>
+    public bool GetMouseButtonUp(int button) => button == 0 ? !_primary && _prevPrimary : button == 1 && !_secondary && _prevSecondary;
+
+    /// <summary>Whether the key is held (false while the keyboard is captured).</summary>
+    public bool GetKey(Key key) => !KeyboardCaptured && _keys[(int)key];
+
+    /// <summary>Whether the key went down this frame (false while the keyboard is captured).</summary>
+    public bool GetKeyDown(Key key) => !KeyboardCaptured && _pressed[(int)key];
+
+    /// <summary>Whether the key went up this frame.</summary>
+    public bool GetKeyUp(Key key) => !KeyboardCaptured && !_keys[(int)key] && _prevKeys[(int)key];
+
+    /// <summary>Whether the key went down this frame, even while the keyboard is captured.</summary>
+    public bool GetKeyDownRaw(Key key) => _pressed[(int)key];
+
+    /// <summary>Whether the key is held, even while the keyboard is captured.</summary>
+    public bool GetKeyRaw(Key key) => _keys[(int)key];
+
+    /// <summary>The horizontal axis: -1 (left arrow or A), 0 or 1 (right arrow or D).</summary>
+    public float Horizontal
+    {
+        get
+        {
+            var v = 0f;
+            if (GetKey(Key.Left) || GetKey(Key.A))
+            {
+                v -= 1f;
+            }
+
+            if (GetKey(Key.Right) || GetKey(Key.D))
+            {
+                v += 1f;
+            }
+
+            return v;
+        }
+    }
+
+    /// <summary>True while either control key is held.</summary>
+    public bool ControlHeld => _keys[(int)Key.LeftControl] || _keys[(int)Key.RightControl];
+
+    /// <summary>Takes one frame of raw input; <paramref name="time"/> is the unscaled clock.</summary>
+    public void Feed(RawInput raw, float time)
+    {
+        _now = time;
+        Array.Copy(_keys, _prevKeys, _keys.Length);
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            _keys[i] = raw.KeysDown[i];
+            _pressed[i] = (raw.KeysDown[i] && !_prevKeys[i]) || raw.KeysPressed[i];
+        }
+
+        _typed.Clear();
+        _typed.AddRange(raw.Typed);
+
+        _prevPrimary = _primary;
+        _prevSecondary = _secondary;
+        _primary = raw.PrimaryDown;
+        _secondary = raw.SecondaryDown;
+        var previous = PointerPosition;
+        PointerPosition = raw.PointerPosition;
+        // A touch has no movement on the frame it begins.
+        PointerDelta = !_prevPrimary && _primary ? Vector2.Zero : PointerPosition - previous;
+
+        ScrollDelta = raw.Wheel;
+        PinchDelta = raw.Wheel * 40f;
+        if (_primary && _prevPrimary && ControlHeld)
+        {
+            PinchDelta += PointerDelta.Y;
+        }
+
+        TouchCount = _primary || _prevPrimary ? 1 : 0;
+        DetectGestures();
+    }
+
+    private void DetectGestures()
+    {
+        Gesture = GestureKind.None;
+        FlingVelocity = Vector2.Zero;
+        if (_primary && !_prevPrimary)
+        {
+            _pressPosition = PointerPosition;
+            _pressTime = _now;
+            _pressMovedFar = false;
+            _historyCount = 0;
+        }
+
+        if (_primary)
+        {
+            if (Vector2.Distance(PointerPosition, _pressPosition) > TapMaxPixels)
+            {
+                _pressMovedFar = true;
+            }
+
+            PushHistory();
+        }
+        else if (_prevPrimary)
+        {
+            PushHistory();
+            GesturePosition = PointerPosition;
+            var held = _now - _pressTime;
+            if (!_pressMovedFar && held <= TapMaxSeconds)
+            {
+                var isDouble = _now - _lastTapTime <= DoubleTapSeconds &&
+                               Vector2.Distance(PointerPosition, _lastTapPosition) <= TapMaxPixels * 3f;
+                _tapCount = isDouble ? _tapCount + 1 : 1;
+                Gesture = isDouble ? GestureKind.DoubleTap : GestureKind.Tap;
+                _lastTapTime = isDouble ? -10f : _now;
+                _lastTapPosition = PointerPosition;
+            }
+            else
+            {
+                var v = ReleaseVelocity();
+                if (v.Length() >= FlingMinSpeed)
+                {
+                    Gesture = GestureKind.Fling;
+                    FlingVelocity = v;
+                }
+            }
+
+            _historyCount = 0;
+        }
+    }
+
+    private void PushHistory()
+    {
+        if (_historyCount == _history.Length)
+        {
+            Array.Copy(_history, 1, _history, 0, _history.Length - 1);
+            Array.Copy(_historyTime, 1, _historyTime, 0, _historyTime.Length - 1);
+            _historyCount--;
+        }
+
+        _history[_historyCount] = PointerPosition;
+        _historyTime[_historyCount] = _now;
+        _historyCount++;
+    }
+
+    private Vector2 ReleaseVelocity()
+    {
+        if (_historyCount < 2)
+        {
+            return Vector2.Zero;
+        }
+
+        // Velocity over the last ~0.1 s of the drag, so a stop before release is no fling.
+        var last = _historyCount - 1;
+        var first = last;
+        while (first > 0 && _historyTime[last] - _historyTime[first - 1] <= 0.1f)
+        {
+            first--;
+        }
+
+        var dt = _historyTime[last] - _historyTime[first];
+        return dt > 1e-4f ? (_history[last] - _history[first]) / dt : Vector2.Zero;
+    }
+}

@@ -1,0 +1,61 @@
+namespace NuclideForge.Platform.Rendering;
+
+/// <summary>
+/// A texture with pixels kept on the CPU side: written with <see cref="SetPixel"/> and uploaded by the backend
+/// after <see cref="Apply"/>. Pixel (0, 0) is the bottom-left corner.
+/// </summary>
+public sealed class Texture2D
+{
+    private readonly Color[] _pixels;
+
+    public Texture2D(int width, int height, string name = "texture")
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        }
+
+        Width = width;
+        Height = height;
+        Name = name;
+        _pixels = new Color[width * height];
+    }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>Sample pixels as they are (true) or interpolate between them.</summary>
+    public bool PointFilter { get; set; }
+
+    /// <summary>Repeat outside 0..1 texture coordinates (true) or clamp.</summary>
+    public bool Repeat { get; set; }
+
+    /// <summary>Increments on every <see cref="Apply"/>; the backend re-uploads when it changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The backend's handle for the uploaded copy.</summary>
+    internal object? BackendHandle { get; set; }
+
+    public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = color;
+
+    /// <summary>Fills every pixel with one colour.</summary>
+    public void Fill(Color color) => Array.Fill(_pixels, color);
+
+    /// <summary>The pixel buffer, row by row from the bottom.</summary>
+    public ReadOnlySpan<Color> Pixels => _pixels;
+
+    /// <summary>Marks the pixels as changed so the backend uploads them.</summary>
+    public void Apply() => Version++;
+
+    private int Index(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        return (y * Width) + x;
+    }
+}
