@@ -1,10 +1,12 @@
+using NuclideForge.Platform.Core;
+
 namespace NuclideForge.Chart;
 
 /// <summary>
 /// Cuts the chart into sections of rows that open one after another as the row goals climb, and names the
 /// cell whose completion lifts the column window on every visible row.
 /// </summary>
-public sealed class VoxGridSection
+public sealed class VoxGridSection : Behaviour
 {
     /// <summary>
     /// The last row of each period of the periodic table: each section is one period, so a new section opens

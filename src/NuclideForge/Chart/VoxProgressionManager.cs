@@ -1,5 +1,6 @@
 using System.Globalization;
 using NuclideForge.Flow;
+using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 
 namespace NuclideForge.Chart;
@@ -11,7 +12,7 @@ namespace NuclideForge.Chart;
 public static class VoxProgressionManager
 {
     private static IPreferenceStore? store;
-    private static Action<string> log = _ => { };
+    private static Action<string>? log;
 
     /// <summary>The nuclide of the marker's cell, and so of the run; a placeholder until the marker sets it.</summary>
     public static VoxElement? playingElement = NewPlaceholder();
@@ -22,18 +23,18 @@ public static class VoxProgressionManager
     // The chart's name for the goal row, so an explicit save can tell whether it saved the goal.
     private static string? rowGoalName;
 
-    /// <summary>The store that holds the progress.</summary>
+    /// <summary>The store that holds the progress: the one given, else the current world's.</summary>
     public static IPreferenceStore Store
     {
-        get => store ?? throw new InvalidOperationException("The progression rules have no preference store yet.");
+        get => store ?? World.CurrentOrNull?.Prefs ?? throw new InvalidOperationException("The progression rules have no preference store.");
         set => store = value;
     }
 
-    /// <summary>Where diagnostic lines go.</summary>
+    /// <summary>Where diagnostic lines go: the one given, else the current world's log.</summary>
     public static Action<string> Log
     {
-        get => log;
-        set => log = value ?? (_ => { });
+        get => log ?? WriteToWorldLog;
+        set => log = value;
     }
 
     public static bool IsCurrentRowGoal() =>
@@ -200,7 +201,7 @@ public static class VoxProgressionManager
         rowGoalElement = NewEmptyGoal();
         rowGoalName = null;
         store = null;
-        log = _ => { };
+        log = null;
     }
 
     private static void Record(string name, int neutrons, int score)
@@ -280,6 +281,8 @@ public static class VoxProgressionManager
 
         return -1;
     }
+
+    private static void WriteToWorldLog(string line) => World.CurrentOrNull?.Log.Info(line);
 
     private static VoxElement NewPlaceholder() => new("Dingus", "Zell", 5, 5);
 

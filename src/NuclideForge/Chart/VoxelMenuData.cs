@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Flow;
+using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Chart;
 
@@ -9,7 +10,7 @@ namespace NuclideForge.Chart;
 /// It reads which cells exist from the chart data file, applies the saved progress, decides what is visible
 /// and open, and builds the mesh that draws it.
 /// </summary>
-public sealed class VoxelMenuData
+public sealed class VoxelMenuData : Behaviour
 {
     public const int Size = 256;
     public const byte StateMask = 0b111;
@@ -48,7 +49,7 @@ public sealed class VoxelMenuData
     /// <summary>Stability of a nuclide (protons, neutrons) from the nuclide facts; without it no cell is stable.</summary>
     public Func<int, int, bool>? IsStableNuclide { get; set; }
 
-    /// <summary>The chart sections and the cell that opens the whole chart.</summary>
+    /// <summary>The chart sections and the cell that opens the whole chart (the object's own when it has one).</summary>
     public VoxGridSection Section { get; set; } = new();
 
     /// <summary>Why the last read rejected the chart data file (the chart is then empty), or null.</summary>
@@ -125,6 +126,10 @@ public sealed class VoxelMenuData
     }
 
     public void FillEmptyData() => Array.Clear(m_data);
+
+    protected override void Awake() => Section = GetComponent<VoxGridSection>() ?? Section;
+
+    protected override void Start() => Rebuild();
 
     /// <summary>The start of the chart, also its rebuild after progress changed.</summary>
     public void Rebuild()

@@ -1,7 +1,9 @@
+using NuclideForge.Platform.Core;
+
 namespace NuclideForge.Flow;
 
 /// <summary>Values one phase hands to the next, and the name of the phase being played.</summary>
-public sealed class PhaseData
+public sealed class PhaseData : Behaviour
 {
     public const string MainMenu = "Main Menu";
 
@@ -14,8 +16,22 @@ public sealed class PhaseData
     public float m_Assembly;
     public float m_Level;
 
-    /// <summary>The live phase data, or null when none lives.</summary>
-    public static PhaseData? Instance => instance;
+    /// <summary>
+    /// The live phase data, looked up in the loaded scenes when first asked and again whenever the cached one
+    /// died with its menu scene; null when none lives.
+    /// </summary>
+    public static PhaseData? Instance
+    {
+        get
+        {
+            if (instance is not { IsAlive: true })
+            {
+                instance = World.CurrentOrNull?.FindObjectOfType<PhaseData>();
+            }
+
+            return instance;
+        }
+    }
 
     /// <summary>Share of the electrons still on the atom when ionization ended.</summary>
     public float _Ionization { get; set; }
@@ -33,10 +49,9 @@ public sealed class PhaseData
     /// <summary>"Main Menu", "Ionization", "Acceleration", "Collision" or "Assembly".</summary>
     public string _CurrentLevel { get; set; } = MainMenu;
 
-    /// <summary>Creation: copies the test values when testing and starts in the menu.</summary>
-    public void OnCreated()
+    /// <summary>Copies the test values when testing and starts in the menu.</summary>
+    protected override void Awake()
     {
-        instance ??= this;
         if (m_Testing)
         {
             _Ionization = m_Ionization;
@@ -47,13 +62,5 @@ public sealed class PhaseData
         }
 
         _CurrentLevel = MainMenu;
-    }
-
-    public void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
     }
 }

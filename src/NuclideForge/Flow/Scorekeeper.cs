@@ -1,5 +1,5 @@
 using NuclideForge.Chart;
-using NuclideForge.Platform.Storage;
+using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Flow;
 
@@ -7,14 +7,19 @@ namespace NuclideForge.Flow;
 /// The run's score keeper: what each phase measured, the phase scores, and the player's experience while the
 /// menu scene lives. At the end of a run it copies the run's numbers into the store for the result screens.
 /// </summary>
-public sealed class Scorekeeper
+public sealed class Scorekeeper : Behaviour
 {
+    public const string ObjectName = "Scorekeeper";
+
+    private const string TutorialText = "tutTextImage";
+    private const string TutorialFrame = "textFrame";
+    private const string TutorialPrompt = "tutTextPrompt";
+    private const string SliderHolder = "Holder";
+
     private static Scorekeeper? instance;
 
-    private IPreferenceStore? _prefs;
-    private Action<string> _log = _ => { };
-
     public int prevScore;
+    public SceneObject? holderHolder;
     public GamePoints m_gpoints;
     public BonusPoints m_bpoints;
     public int particlesHit;
@@ -33,8 +38,22 @@ public sealed class Scorekeeper
     public int startingNeutrons;
     public float _assemblyTime;
 
-    /// <summary>The live score keeper, or null when none lives.</summary>
-    public static Scorekeeper? Instance => instance;
+    /// <summary>
+    /// The live score keeper, or null when none lives. A keeper destroyed with its menu scene counts as none,
+    /// and the one of the rebuilt menu scene is looked up instead.
+    /// </summary>
+    public static Scorekeeper? Instance
+    {
+        get
+        {
+            if (instance is not { IsAlive: true })
+            {
+                instance = World.CurrentOrNull?.FindObjectOfType<Scorekeeper>();
+            }
+
+            return instance;
+        }
+    }
 
     /// <summary>Distance of the playing nuclide from the middle of its chart row, set at launch.</summary>
     public int neutronDist { get; set; }
@@ -47,38 +66,15 @@ public sealed class Scorekeeper
     public int totalScore =>
         m_gpoints.ionizationPoints + m_gpoints.accelerationPoints + m_gpoints.collisionPoints + m_gpoints.assemblyPoints;
 
-    private IPreferenceStore Prefs => _prefs ?? throw new InvalidOperationException("The score keeper has not been created.");
-
     private static int Protons => VoxProgressionManager.playingElement?.Protons ?? 0;
 
     private float DistanceFactor => ScoreFormulas.DistanceFactor(Protons, neutronDist);
-
-    /// <summary>Creation: becomes the live keeper and takes the stored experience.</summary>
-    public void OnCreated(IPreferenceStore prefs, Action<string>? log = null)
-    {
-        _prefs = prefs;
-        _log = log ?? (_ => { });
-        instance = this;
-        totalExp = PrefKeys.PlayerExperience.Read(prefs);
-        startingAlpha = false;
-        sliderFadeBool = false;
-    }
-
-    /// <summary>Destruction: the experience goes back to the store.</summary>
-    public void OnDestroyed()
-    {
-        PrefKeys.PlayerExperience.Write(Prefs, totalExp);
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     /// <summary>
     /// Takes the experience from the store again. A wipe of the store must call this, or the keeper would
     /// write the old experience back when it is destroyed.
     /// </summary>
-    public void ReloadExperience() => totalExp = PrefKeys.PlayerExperience.Read(Prefs);
+    public void ReloadExperience() => totalExp = PrefKeys.PlayerExperience.Read(World.Prefs);
 
     public void ResetPoints() => m_gpoints = default;
 
@@ -98,7 +94,8 @@ public sealed class Scorekeeper
         m_bpoints.ionizationBonusPoints = (int)(m_bpoints.ionizationBonusPoints * a);
         var raw = a * particlesHit + m_bpoints.ionizationBonusPoints - m_bpoints.ionizationLostPoints;
         m_gpoints.ionizationPoints = ScoreFormulas.Finish(raw, d);
-        _log("IonizationScore = " + m_gpoints.ionizationPoints);
+        Say("IonizationScore = " + m_gpoints.ionizationPoints);
+        HideTutorialText(fadeSlider: true);
     }
 
     public void CalculateAccelerationScore()
@@ -107,8 +104,9 @@ public sealed class Scorekeeper
             m_TotalPoints, m_ring.ringsHit, m_ring.totalRingsTouched,
             m_bpoints.accelerationBonusPoints, m_bpoints.accelerationLostPoints);
         m_gpoints.accelerationPoints = ScoreFormulas.Finish(raw, DistanceFactor);
-        _log("AccelerationScore = " + m_gpoints.accelerationPoints);
-        _log("[AccelerationEndManager] StartEnd");
+        Say("AccelerationScore = " + m_gpoints.accelerationPoints);
+        Say("[AccelerationEndManager] StartEnd");
+        HideTutorialText(fadeSlider: false);
     }
 
     /// <summary>Sets the collision time limit while the phase runs.</summary>
@@ -119,33 +117,42 @@ public sealed class Scorekeeper
         collisionGoalTime = ScoreFormulas.CollisionGoalTime(Protons, neutronDist);
         var raw = ScoreFormulas.CollisionRaw(m_TotalPoints, collisionTotalTime, collisionGoalTime, m_bpoints.collisionBonusPoints);
         m_gpoints.collisionPoints = ScoreFormulas.Finish(raw, DistanceFactor);
-        _log("CollisionScore = " + m_gpoints.collisionPoints);
+        Say("CollisionScore = " + m_gpoints.collisionPoints);
+        HideTutorialText(fadeSlider: true);
     }
 
     public void CalculateAssemblyScore(float timePassed, float timerDelay, float timeLimit)
     {
         assemblyMoves = Math.Min(assemblyMoves, 15);
-        _log("Passed: " + timePassed + " timerDelay: " + timerDelay + " Limit: " + timeLimit);
+        HideTutorialText(fadeSlider: true);
+        Say("Passed: " + timePassed + " timerDelay: " + timerDelay + " Limit: " + timeLimit);
         var ratio = ScoreFormulas.AssemblyRatio(timePassed, timerDelay, timeLimit);
         if (timePassed <= timerDelay)
         {
-            _log("[Scorekeeper] CalculateAssemblyScore");
-            _log("Good!");
+            var tutorial = Find(TutorialText);
+            if (tutorial is not null)
+            {
+                tutorial.Name = TutorialText + " (Dropped)";
+            }
+
+            Destroy(Find(TutorialPrompt));
+            Say("[Scorekeeper] CalculateAssemblyScore");
+            Say("Good!");
         }
         else
         {
-            _log("Ratio = " + ratio);
+            Say("Ratio = " + ratio);
         }
 
         m_gpoints.assemblyPoints = ScoreFormulas.Finish(ratio * m_TotalPoints, DistanceFactor);
         _assemblyTime = timePassed;
-        _log("AssemblyScore = " + m_gpoints.assemblyPoints);
+        Say("AssemblyScore = " + m_gpoints.assemblyPoints);
     }
 
     /// <summary>Copies the run's numbers into the store for the result screens; a hydrogen run stores none.</summary>
     public void StoreScores()
     {
-        var store = Prefs;
+        var store = World.Prefs;
         var protons = Protons;
         if (!PrefKeys.HighestUnlocked.Exists(store) || PrefKeys.HighestUnlocked.Read(store) < protons)
         {
@@ -177,4 +184,47 @@ public sealed class Scorekeeper
         PrefKeys.NeutronDistance.Write(store, neutronDist);
         PrefKeys.MaxScore.Write(store, m_TotalPoints);
     }
+
+    protected override void Awake()
+    {
+        instance = this;
+        totalExp = PrefKeys.PlayerExperience.Read(World.Prefs);
+        startingAlpha = false;
+        sliderFadeBool = false;
+    }
+
+    protected override void Update()
+    {
+        if (!sliderFadeBool)
+        {
+            return;
+        }
+
+        sliderFadeBool = false;
+        holderHolder = Find(SliderHolder);
+        holderHolder?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        PrefKeys.PlayerExperience.Write(World.Prefs, totalExp);
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void HideTutorialText(bool fadeSlider)
+    {
+        var tutorial = Find(TutorialText);
+        if (tutorial is not null)
+        {
+            sliderFadeBool |= fadeSlider;
+            tutorial.SetActive(false);
+        }
+
+        Find(TutorialFrame)?.SetActive(false);
+    }
+
+    private void Say(string line) => World.Log.Info(line);
 }

@@ -186,7 +186,7 @@ public class ScorekeeperTests : ProgressTest
         Assert.Equal(120, keeper.totalExp);
 
         keeper.totalExp = 200;
-        keeper.OnDestroyed();
+        DestroyNow(keeper.SceneObject);
 
         Assert.Equal(200, Store.GetInt("PlayerExperience"));
         Assert.Null(Scorekeeper.Instance);
@@ -199,7 +199,7 @@ public class ScorekeeperTests : ProgressTest
         var keeper = NewKeeper();
 
         ProgressReset.DeleteAll(Store);
-        keeper.OnDestroyed();
+        DestroyNow(keeper.SceneObject);
 
         Assert.Equal(0, keeper.totalExp);
         Assert.Equal(0, Store.GetInt("PlayerExperience"));

@@ -1,32 +1,38 @@
 using NuclideForge.Chart;
 using NuclideForge.Flow;
+using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 
 namespace NuclideForge.Tests.Support;
 
-/// <summary>A fresh store and progression state per test; live keepers are destroyed afterwards.</summary>
+/// <summary>A fresh world, store and progression state per test, with the log lines collected.</summary>
 [Collection(ProgressStateCollection.Name)]
 public abstract class ProgressTest : IDisposable
 {
-    private readonly List<Scorekeeper> _keepers = [];
+    private readonly World.CurrentScope _scope;
 
     protected ProgressTest()
     {
         VoxProgressionManager.ResetState();
-        VoxProgressionManager.Store = Store;
-        VoxProgressionManager.Log = Log.Add;
+        var log = new Log();
+        log.AddSink((_, line) => Log.Add(line));
+        World = new World(prefs: Store, log: log);
+        _scope = World.MakeCurrent();
     }
 
     protected MemoryPreferenceStore Store { get; } = new();
 
+    protected World World { get; }
+
     protected List<string> Log { get; } = [];
 
-    protected Scorekeeper NewKeeper()
+    protected Scorekeeper NewKeeper() => World.CreateObject(Scorekeeper.ObjectName).AddComponent<Scorekeeper>();
+
+    /// <summary>Destroys an object and ends the frame, so its destruction hooks have run.</summary>
+    protected void DestroyNow(SceneObject obj)
     {
-        var keeper = new Scorekeeper();
-        keeper.OnCreated(Store, Log.Add);
-        _keepers.Add(keeper);
-        return keeper;
+        World.Destroy(obj);
+        World.EndFrame();
     }
 
     protected static void Play(string name, int protons, int neutrons) =>
@@ -34,14 +40,7 @@ public abstract class ProgressTest : IDisposable
 
     public void Dispose()
     {
-        foreach (var keeper in _keepers)
-        {
-            if (Scorekeeper.Instance == keeper)
-            {
-                keeper.OnDestroyed();
-            }
-        }
-
+        _scope.Dispose();
         VoxProgressionManager.ResetState();
         GC.SuppressFinalize(this);
     }
