@@ -3,7 +3,7 @@ using NuclideForge.Platform.Core;
 namespace NuclideForge.Scenes;
 
 /// <summary>Every scene of the game, by name and build index, and the scene the game starts in.</summary>
-internal static class SceneCatalog
+public static class SceneCatalog
 {
     public const string Demo = "Demo";
 
