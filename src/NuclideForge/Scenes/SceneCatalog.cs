@@ -6,15 +6,17 @@ namespace NuclideForge.Scenes;
 public static class SceneCatalog
 {
     public const string Demo = "Demo";
+    public const string Ionization = Phases.Ionization.IonizationNames.SceneName;
 
     /// <summary>The scene the game starts in.</summary>
     public static string StartScene => Demo;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { Demo };
+    public static IReadOnlyList<string> Names { get; } = new[] { Demo, Ionization };
 
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Demo, 100, static (w, _) => w.CreateObject("Demo Root"));
+        world.Scenes.Register(Ionization, Phases.Ionization.IonizationNames.BuildIndex, IonizationScene.Build);
     }
 }
