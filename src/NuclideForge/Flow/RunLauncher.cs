@@ -29,7 +29,7 @@ public sealed class RunLauncher : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true })
+            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
             {
                 instance = World.CurrentOrNull?.FindObjectOfType<RunLauncher>();
             }

@@ -98,7 +98,7 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         }
 
         load.AllowSceneActivation = true;
-        var hud = PhaseInfoUI.instance;
+        var hud = PhaseInfoUI.Live;
         hud?.setTextStatus(true);
         hud?.Activate(0);
 

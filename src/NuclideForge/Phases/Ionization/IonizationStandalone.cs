@@ -35,7 +35,7 @@ public sealed class IonizationStandalone : Behaviour
             World.CreateObject(Scorekeeper.ObjectName, Transform).AddComponent<Scorekeeper>();
         }
 
-        if (PhaseInfoUI.instance == null)
+        if (PhaseInfoUI.Live == null)
         {
             World.CreateObject("Phase Display", Transform).AddComponent<PhaseInfoUI>();
         }
@@ -60,7 +60,7 @@ public sealed class IonizationStandalone : Behaviour
         content.AddComponent<RotateAtom>();
         isotope.ElectronStart = defaultProtons;
         isotope.CreateElectrons();
-        var hud = PhaseInfoUI.instance;
+        var hud = PhaseInfoUI.Live;
         hud?.setTextStatus(true);
         hud?.Activate(0);
     }

@@ -121,6 +121,12 @@ public sealed class PlayerTapElectron : Behaviour
         var input = World.Input;
         var pressed = input.GetMouseButtonDown(0);
         var touchEnded = input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended;
+        if (pressed && input.PointerOverUi)
+        {
+            // A press on an overlay belongs to it; marking it as used also keeps its release from firing.
+            touched = true;
+        }
+
         if ((pressed || touchEnded) && touchOn && !touched)
         {
             Vector2 screen;
