@@ -58,10 +58,11 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
 
     /// <summary>
     /// Creates a system for a world: registered in <c>World.Services</c> and among the world's frame tickers, seeded
-    /// from the world's seed and writing to its log.
+    /// from the world's seed and writing to its log. A system installed before is disposed, so only one device is open.
     /// </summary>
     public static AudioSystem Install(World world, IAudioBackend backend)
     {
+        world.Services.Get<AudioSystem>()?.Dispose();
         var system = new AudioSystem(backend, world.Log, world.Random.Seed);
         world.Services.Set(system);
         system._tickers = world.Registry<IFrameTicker>();

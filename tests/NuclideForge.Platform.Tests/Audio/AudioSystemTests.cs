@@ -1,4 +1,5 @@
 using NuclideForge.Platform.Audio;
+using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Platform.Tests.Audio;
@@ -6,15 +7,16 @@ namespace NuclideForge.Platform.Tests.Audio;
 public class AudioSystemTests
 {
     [Fact]
-    public void Install_makes_the_system_a_service_and_a_frame_ticker()
+    public void Install_makes_the_system_the_one_service_and_frame_ticker()
     {
         var rig = new AudioRig();
 
         Assert.Same(rig.System, rig.World.Services.Get<AudioSystem>());
         Assert.Contains(rig.System, rig.World.Registry<IFrameTicker>().Items);
 
-        rig.System.Dispose();
-        Assert.DoesNotContain(rig.System, rig.World.Registry<IFrameTicker>().Items);
+        var replacement = AudioSystem.Install(rig.World, new HeadlessAudioBackend());
+        Assert.Equal(new IFrameTicker[] { replacement }, rig.World.Registry<IFrameTicker>().Items);
+        Assert.Same(replacement, rig.World.Services.Get<AudioSystem>());
         Assert.Equal(VoiceId.None, rig.System.Play(AudioRig.Clip("late", 1)));
     }
 

@@ -50,6 +50,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>True when the device opened.</summary>
     public bool IsAudible => _ready && !_disposed;
 
+    /// <inheritdoc />
     public int LoadClip(AudioClip clip)
     {
         if (!IsAudible || clip.IsSilent)
@@ -82,6 +83,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return _clips.Count - 1;
     }
 
+    /// <inheritdoc />
     public void UnloadClip(int clip)
     {
         var entry = ClipAt(clip);
@@ -102,6 +104,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _clips[clip] = null;
     }
 
+    /// <inheritdoc />
     public int Play(int clip, AudioPlayback playback)
     {
         var entry = ClipAt(clip);
@@ -126,6 +129,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return id;
     }
 
+    /// <inheritdoc />
     public void Stop(int voice)
     {
         if (!TryVoice(voice, out var v, out var entry))
@@ -139,6 +143,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _freeVoices.Push(voice);
     }
 
+    /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
         if (TryVoice(voice, out var v, out var entry))
@@ -147,6 +152,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc />
     public void SetPitch(int voice, float pitch)
     {
         if (TryVoice(voice, out var v, out var entry))
@@ -155,8 +161,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc />
     public bool IsSounding(int voice) => TryVoice(voice, out var v, out var entry) && RL.IsSoundPlaying(entry.Sounds[v.Slot]);
 
+    /// <inheritdoc />
     public void Update(float unscaledDeltaTime)
     {
         if (!IsAudible)
