@@ -200,7 +200,14 @@ public sealed class PlaylistController
             return;
         }
 
-        _order.AddRange(Playlist.Tracks.Where(t => t != null));
+        foreach (var track in Playlist.Tracks)
+        {
+            if (track != null)
+            {
+                _order.Add(track);
+            }
+        }
+
         if (!Playlist.Shuffle || _order.Count < 2)
         {
             return;
