@@ -70,9 +70,21 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
         return system;
     }
 
-    /// <summary>Loads a WAV file once and hands out the same clip on later calls (a bad file gives a silent clip).</summary>
+    /// <summary>
+    /// Loads a WAV file once and hands out the same clip on later calls (a bad file gives a silent clip). A relative
+    /// path is looked up next to the executable first, where the game's assets are copied, then in the working folder.
+    /// </summary>
     public AudioClip LoadClip(string path)
     {
+        if (!System.IO.Path.IsPathRooted(path))
+        {
+            var besideExecutable = System.IO.Path.Combine(AppContext.BaseDirectory, path);
+            if (File.Exists(besideExecutable))
+            {
+                path = besideExecutable;
+            }
+        }
+
         var key = System.IO.Path.GetFullPath(path);
         if (!_loadedFiles.TryGetValue(key, out var clip))
         {

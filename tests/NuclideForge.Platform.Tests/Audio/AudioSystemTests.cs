@@ -124,4 +124,24 @@ public class AudioSystemTests
         Assert.True(rig.System.IsPlaying(fresh));
         Assert.Equal(1f, rig.Backend.VolumeOf("fresh"));
     }
+
+    [Fact]
+    public void A_clip_file_is_loaded_once_and_found_beside_the_executable()
+    {
+        var rig = new AudioRig();
+        var name = $"nuclideforge-{Guid.NewGuid():N}.wav";
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        File.WriteAllBytes(path, TestWav.Pcm16(new short[] { 1, 2 }, rate: 1000));
+        try
+        {
+            var clip = rig.System.LoadClip(name);
+
+            Assert.Null(clip.LoadError);
+            Assert.Same(clip, rig.System.LoadClip(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -9,7 +9,8 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// Plays sound through raylib's audio device. Each clip becomes one raylib sound made from its PCM, plus aliases so
 /// the same clip can sound several times at once. When the device does not open (no sound card) it logs
 /// <see cref="SilentMessage"/> once and stays silent; the audio system's clock keeps the game's timing the same.
-/// Construct, use and dispose it on the thread that runs the frames. Audio needs no window or display.
+/// Construct, use and dispose it on the thread that runs the frames, one at a time (raylib has one device per
+/// process). Audio needs no window or display.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
