@@ -148,8 +148,10 @@ public sealed class PlaylistController
             return;
         }
 
+        // A track shorter than two cross-fades fades out over its second half, so short tracks do not pile up at once.
+        var window = Math.Min(playlist.CrossFadeSeconds, (float)(CurrentTrack!.Duration / 2));
         var remaining = (float)_system.RemainingSeconds(_current);
-        if (playlist.CrossFadeSeconds > 0f && !_previous.IsSome && remaining <= playlist.CrossFadeSeconds)
+        if (window > 0f && !_previous.IsSome && remaining <= window)
         {
             var next = NextTrack(playlist);
             if (next != null)
