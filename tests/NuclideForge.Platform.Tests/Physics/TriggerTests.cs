@@ -107,11 +107,11 @@ public class TriggerTests
     }
 
     [Theory]
-    [InlineData("disable", false)]
-    [InlineData("deactivate", false)]
-    [InlineData("destroy", true)]
-    [InlineData("remove", true)]
-    public void Switching_a_collider_off_gives_one_exit(string how, bool endOfFrame)
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("remove")]
+    public void Switching_a_collider_off_gives_one_exit(string how)
     {
         using var s = new PhysicsScene();
         var zone = s.Sphere("zone", Vector3.Zero, 1f, trigger: true);
@@ -138,30 +138,51 @@ public class TriggerTests
         }
 
         s.Frames(3);
-
-        // A destroy takes effect at the end of the frame, so the pair lasts one more step.
-        var expected = endOfFrame
-            ? new[] { "Enter zone<ball", "Stay zone<ball", "Exit zone<ball" }
-            : new[] { "Enter zone<ball", "Exit zone<ball" };
-        Assert.Equal(expected, s.Log);
+        Assert.Equal(new[] { "Enter zone<ball", "Exit zone<ball" }, s.Log);
     }
 
     [Fact]
-    public void Object_pending_destruction_still_receives_events()
+    public void A_partner_destroyed_or_deactivated_by_the_other_still_gets_the_enter_then_both_get_the_exit()
     {
         using var s = new PhysicsScene();
-        s.Sphere("zone", new Vector3(0f, 0f, 5f), 1f, trigger: true);
-        var doomed = s.Sphere("doomed", Vector3.Zero);
-        s.Body(doomed, kinematic: true);
-        var rec = s.Record(doomed);
+        var hunter = s.Sphere("hunter", Vector3.Zero, 0.5f, trigger: true);
+        s.Body(hunter, kinematic: true);
+        var prey = s.Sphere("prey", new Vector3(0.5f, 0f, 0f), 0.5f);
+        var bystander = s.Sphere("bystander", new Vector3(-0.5f, 0f, 0f), 0.5f);
+        var hunterRec = new DestroyOnEnter(s.Log, s.World);
+        hunter.AddComponent(hunterRec);
+        s.Record(prey);
+        s.Record(bystander);
+
+        s.Frames();
+
+        Assert.Equal(
+            new[]
+            {
+                "Enter hunter<prey", "Enter prey<hunter", "Enter hunter<bystander", "Enter bystander<hunter",
+
+                // Switched off during the callbacks, so its exit leads the next pass; the pending destroy is found by it.
+                "Exit hunter<bystander", "Exit bystander<hunter", "Exit hunter<prey", "Exit prey<hunter",
+            },
+            s.Log);
+        Assert.False(prey.IsAlive);
+        Assert.False(bystander.ActiveSelf);
+    }
+
+    [Fact]
+    public void Something_created_and_destroyed_within_one_frame_never_reports()
+    {
+        using var s = new PhysicsScene();
+        var nucleus = s.Sphere("nucleus", Vector3.Zero, 1f, trigger: true);
+        s.Body(nucleus, kinematic: true);
+        var rec = s.Record(nucleus);
         rec.OnUpdate = () =>
         {
-            s.World.Destroy(doomed);
-            doomed.Transform.Position = new Vector3(0f, 0f, 5f);
+            var taken = s.Sphere("taken", Vector3.Zero, 0.5f);
+            s.World.Destroy(taken);
         };
-        s.Frames();
-        Assert.Equal(new[] { "Enter doomed<zone" }, s.Log);
-        Assert.False(doomed.IsAlive);
+        s.Frames(3);
+        Assert.Empty(s.Log);
     }
 
     [Fact]
@@ -237,5 +258,33 @@ public class TriggerTests
         var first = Run();
         Assert.NotEmpty(first);
         Assert.Equal(first, Run());
+    }
+
+    /// <summary>Records like <see cref="Recorder"/>; on enter it destroys "prey" and deactivates anything else.</summary>
+    private sealed class DestroyOnEnter : Behaviour
+    {
+        private readonly List<string> _log;
+        private readonly World _world;
+
+        public DestroyOnEnter(List<string> log, World world)
+        {
+            _log = log;
+            _world = world;
+        }
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            _log.Add($"Enter {Name}<{other.Name}");
+            if (other.Name == "prey")
+            {
+                _world.Destroy(other.SceneObject);
+            }
+            else
+            {
+                other.SceneObject.SetActive(false);
+            }
+        }
+
+        protected internal override void OnTriggerExit(Collider other) => _log.Add($"Exit {Name}<{other.Name}");
     }
 }
