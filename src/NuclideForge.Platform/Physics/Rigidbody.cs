@@ -235,19 +235,21 @@ public sealed class Rigidbody : Component
         Velocity = v;
         AngularVelocity = w;
 
-        if (_movePosition.HasValue || _moveRotation.HasValue)
+        if (_movePosition.HasValue)
         {
-            ApplyMoves(t);
-            return;
+            t.Position = _movePosition.Value;
         }
-
-        if (v != Vector3.Zero)
+        else if (v != Vector3.Zero)
         {
             t.Position = start + (v * dt);
         }
 
         speed = w.Length();
-        if (speed > 0f)
+        if (_moveRotation.HasValue)
+        {
+            t.Rotation = _moveRotation.Value;
+        }
+        else if (speed > 0f)
         {
             t.Rotation = Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * t.Rotation;
         }

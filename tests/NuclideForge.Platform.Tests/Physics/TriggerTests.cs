@@ -77,6 +77,26 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Kinematic_body_moved_across_a_trigger_by_MovePosition_is_swept()
+    {
+        using var s = new PhysicsScene();
+        s.Record(s.Box("gate", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 0.1f), trigger: true));
+        var mover = s.Sphere("mover", Vector3.Zero, 0.1f);
+        var body = s.Body(mover, kinematic: true);
+        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        body.MovePosition(new Vector3(0f, 0f, 10f));
+        body.MoveRotation(Rotation.Euler(0f, 90f, 0f));
+        s.Frames();
+        Assert.Equal(new Vector3(0f, 0f, 10f), mover.Transform.Position);
+        Assert.Equal(90f, mover.Transform.EulerAngles.Y, 3);
+        Assert.Equal(new[] { "Enter gate<mover", "Exit gate<mover" }, s.Log);
+
+        mover.Transform.Position = Vector3.Zero; // a teleport is not swept
+        s.Frames();
+        Assert.Equal(2, s.Log.Count);
+    }
+
+    [Fact]
     public void Fast_sphere_sweeping_past_a_capsule_at_an_angle_is_caught()
     {
         using var s = new PhysicsScene();
