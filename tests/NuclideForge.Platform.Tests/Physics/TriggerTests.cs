@@ -230,6 +230,31 @@ public class TriggerTests
         Assert.Equal(new[] { "Enter triggerA<triggerB" }, s.Log);
     }
 
+    [Theory]
+    [InlineData("box", 1.2f, false)] // bounding boxes overlap, the turned box does not
+    [InlineData("box", 0.8f, true)]
+    [InlineData("sphere", 0.9f, false)]
+    [InlineData("sphere", 0.85f, true)]
+    [InlineData("capsule", 0.9f, false)]
+    [InlineData("capsule", 0.85f, true)]
+    public void Overlap_follows_the_exact_shapes_near_a_turned_box_corner(string shape, float at, bool expected)
+    {
+        using var s = new PhysicsScene();
+        var diamond = s.Box("diamond", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        diamond.Transform.Rotation = Rotation.Euler(0f, 0f, 45f); // edge x + y = √2 in the first quadrant
+        s.Record(diamond);
+        var pos = new Vector3(at, at, 0f);
+        var probe = shape switch
+        {
+            "box" => s.Box("probe", pos, new Vector3(0.5f)),
+            "sphere" => s.Sphere("probe", pos, 0.25f),
+            _ => s.Capsule("probe", pos, 0.25f, 3f, 2),
+        };
+        s.Body(probe, kinematic: true);
+        s.Frames();
+        Assert.Equal(expected, s.Log.Contains("Enter diamond<probe"));
+    }
+
     [Fact]
     public void Colliders_of_one_body_do_not_pair_with_each_other()
     {
