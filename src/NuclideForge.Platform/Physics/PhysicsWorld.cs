@@ -53,6 +53,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger pairs overlapping after the last pass.</summary>
     public int TriggerPairCount => _triggers.PairCount;
 
+    /// <summary>A list lent to bodies for collecting their colliders (explosions).</summary>
+    internal List<Collider> ScratchColliders { get; } = new();
+
     /// <summary>Applies constant forces, advances bodies by one fixed step and reports trigger events.</summary>
     internal void Step(float dt)
     {
