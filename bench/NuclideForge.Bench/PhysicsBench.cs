@@ -8,7 +8,7 @@ namespace NuclideForge.Bench;
 /// <summary>
 /// 300 moving bodies with trigger colliders (spheres, boxes and capsules, a third of them swept) among 40 static
 /// triggers, in a box they bounce around in. Times the physics step (integration and trigger pass with callbacks)
-/// and the end-of-frame pass, and counts the bytes allocated per step.
+/// and the end-of-frame pass, counts the bytes allocated per step, and times a batch of queries.
 /// </summary>
 public static class PhysicsBench
 {
@@ -75,6 +75,7 @@ public static class PhysicsBench
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (queryMedian, queryAllocated) = MeasureQueries(physics);
         Array.Sort(stepTimes);
         Array.Sort(syncTimes);
         output.WriteLine($"physics: {Bodies} bodies + {Statics} static triggers, {Steps} steps after {Warmup} warm-up");
@@ -82,6 +83,46 @@ public static class PhysicsBench
         output.WriteLine($"  end-of-frame trigger pass:       median {syncTimes[Steps / 2]:0.000} ms, p95 {syncTimes[Steps * 95 / 100]:0.000} ms");
         output.WriteLine($"  overlapping pairs per step {pairs / (double)Steps:0.0}, trigger callbacks {counter[0]}");
         output.WriteLine($"  allocated {allocated / (double)Steps:0.0} bytes per step");
+        output.WriteLine($"  100 ray casts + 20 sphere casts + 20 overlap spheres: median {queryMedian:0.000} ms, {queryAllocated:0.0} bytes per batch");
+    }
+
+    /// <summary>Times batches of list-filling queries through the middle of the scene, after one untimed round.</summary>
+    private static (double Median, double BytesPerBatch) MeasureQueries(PhysicsWorld physics)
+    {
+        const int batches = 500;
+        var hits = new List<RaycastHit>(64);
+        var found = new List<Collider>(64);
+        var times = new double[batches];
+        for (var b = 0; b < batches; b++)
+        {
+            QueryBatch(physics, hits, found);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var b = 0; b < batches; b++)
+        {
+            var t0 = Stopwatch.GetTimestamp();
+            QueryBatch(physics, hits, found);
+            times[b] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        }
+
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)batches;
+        Array.Sort(times);
+        return (times[batches / 2], bytes);
+    }
+
+    private static void QueryBatch(PhysicsWorld physics, List<RaycastHit> hits, List<Collider> found)
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            physics.Raycast(new Vector3((i % 10) - 5f, (i / 10) - 5f, -20f), Vector3.UnitZ, out _);
+        }
+
+        for (var i = 0; i < 20; i++)
+        {
+            physics.SphereCastAll(new Vector3(i - 10f, 0f, -20f), 0.5f, Vector3.UnitZ, hits, 40f);
+            physics.OverlapSphere(new Vector3(i - 10f, 0f, 0f), 2f, found);
+        }
     }
 
     private static void Frame(PhysicsWorld physics, List<Rigidbody> bodies, float dt)

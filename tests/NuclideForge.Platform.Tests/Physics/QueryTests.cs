@@ -79,6 +79,13 @@ public class QueryTests
         Assert.True(s.Physics.Raycast(new Vector3(3f, 0f, 0f), Forward, out hit));
         Assert.Equal(8f, hit.Distance, 4); // radius 0.5 × 4
 
+        var pillar = s.Capsule("pillar", new Vector3(-3f, 0f, 0f), 0.5f, 2f, 1);
+        pillar.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        Assert.True(s.Physics.Raycast(new Vector3(-3f, 10f, 0f), -VectorMath.Up, out hit));
+        Assert.Equal(7f, hit.Distance, 4); // half height 1 × 3
+        Assert.True(s.Physics.Raycast(new Vector3(-6f, 2.4f, 0f), VectorMath.Right, out hit));
+        Assert.Equal(2.5f, hit.Distance, 4); // the side, radius unscaled
+
         big.Transform.Position = new Vector3(3f, 0f, 5f);
         Assert.True(s.Physics.Raycast(new Vector3(3f, 0f, 0f), Forward, out hit));
         Assert.Equal(3f, hit.Distance, 4);

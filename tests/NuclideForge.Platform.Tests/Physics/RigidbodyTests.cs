@@ -65,7 +65,9 @@ public class RigidbodyTests
     public void Explosion_falls_off_linearly_to_zero_at_the_radius(float distance, float radius, float expectedSpeed)
     {
         using var s = new PhysicsScene();
-        var body = s.Body(s.Sphere("b", new Vector3(distance + 1e-3f, 0f, 0f)));
+        var o = s.World.CreateObject("b"); // no collider: the push acts at the body's position
+        o.Transform.Position = new Vector3(distance + 1e-3f, 0f, 0f);
+        var body = s.Body(o);
         body.AddExplosionForce(10f, Vector3.Zero, radius > 0f ? radius + 1e-3f : 0f, 0f, ForceMode.VelocityChange);
         s.Frames();
         Assert.Equal(expectedSpeed, body.Velocity.Length(), 2);
@@ -79,7 +81,9 @@ public class RigidbodyTests
     public void Explosion_upwards_modifier_lifts_the_push_and_a_body_at_the_centre_stays_put()
     {
         using var s = new PhysicsScene();
-        var lifted = s.Body(s.Sphere("lifted", new Vector3(1f, 0f, 0f)));
+        var liftedObject = s.World.CreateObject("lifted");
+        liftedObject.Transform.Position = new Vector3(1f, 0f, 0f);
+        var lifted = s.Body(liftedObject);
         var centred = s.Body(s.Sphere("centred", Vector3.Zero));
         lifted.AddExplosionForce(10f, Vector3.Zero, 0f, 1f, ForceMode.VelocityChange);
         centred.AddExplosionForce(10f, Vector3.Zero, 5f, 0f, ForceMode.VelocityChange);
@@ -89,6 +93,22 @@ public class RigidbodyTests
         Assert.Equal(dir.Y * 10f, lifted.Velocity.Y, 4);
         Assert.Equal(Vector3.Zero, centred.Velocity);
         Assert.Equal(Vector3.Zero, centred.Transform.Position);
+    }
+
+    [Fact]
+    public void Explosion_acts_at_the_nearest_collider_point_and_can_spin_the_body()
+    {
+        using var s = new PhysicsScene();
+        var ball = s.Body(s.Sphere("ball", new Vector3(3f, 0f, 0f), 0.5f));
+        var crate = s.Body(s.Box("crate", new Vector3(0f, 0.4f, 3f), Vector3.One));
+        crate.AngularDrag = 0f;
+        ball.AddExplosionForce(10f, Vector3.Zero, 10f, 0f, ForceMode.VelocityChange);
+        crate.AddExplosionForce(10f, Vector3.Zero, 10f, 0f, ForceMode.VelocityChange);
+        s.Frames();
+        Assert.Equal(new Vector3(7.5f, 0f, 0f), ball.Velocity); // surface at 2.5 of 10
+        Assert.Equal(Vector3.Zero, ball.AngularVelocity);
+        Assert.Equal(7.5f, crate.Velocity.Z, 5);
+        Assert.True(crate.AngularVelocity.X < 0f, "pushed below its centre, the crate tips back");
     }
 
     [Fact]

@@ -77,6 +77,26 @@ public class TriggerTests
     }
 
     [Fact]
+    public void Kinematic_body_moved_across_a_trigger_by_MovePosition_is_swept()
+    {
+        using var s = new PhysicsScene();
+        s.Record(s.Box("gate", new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 0.1f), trigger: true));
+        var mover = s.Sphere("mover", Vector3.Zero, 0.1f);
+        var body = s.Body(mover, kinematic: true);
+        body.CollisionDetectionMode = CollisionDetectionMode.ContinuousSpeculative;
+        body.MovePosition(new Vector3(0f, 0f, 10f));
+        body.MoveRotation(Rotation.Euler(0f, 90f, 0f));
+        s.Frames();
+        Assert.Equal(new Vector3(0f, 0f, 10f), mover.Transform.Position);
+        Assert.Equal(90f, mover.Transform.EulerAngles.Y, 3);
+        Assert.Equal(new[] { "Enter gate<mover", "Exit gate<mover" }, s.Log);
+
+        mover.Transform.Position = Vector3.Zero; // a teleport is not swept
+        s.Frames();
+        Assert.Equal(2, s.Log.Count);
+    }
+
+    [Fact]
     public void Fast_sphere_sweeping_past_a_capsule_at_an_angle_is_caught()
     {
         using var s = new PhysicsScene();
@@ -107,11 +127,11 @@ public class TriggerTests
     }
 
     [Theory]
-    [InlineData("disable", false)]
-    [InlineData("deactivate", false)]
-    [InlineData("destroy", true)]
-    [InlineData("remove", true)]
-    public void Switching_a_collider_off_gives_one_exit(string how, bool endOfFrame)
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    [InlineData("remove")]
+    public void Switching_a_collider_off_gives_one_exit(string how)
     {
         using var s = new PhysicsScene();
         var zone = s.Sphere("zone", Vector3.Zero, 1f, trigger: true);
@@ -138,30 +158,51 @@ public class TriggerTests
         }
 
         s.Frames(3);
-
-        // A destroy takes effect at the end of the frame, so the pair lasts one more step.
-        var expected = endOfFrame
-            ? new[] { "Enter zone<ball", "Stay zone<ball", "Exit zone<ball" }
-            : new[] { "Enter zone<ball", "Exit zone<ball" };
-        Assert.Equal(expected, s.Log);
+        Assert.Equal(new[] { "Enter zone<ball", "Exit zone<ball" }, s.Log);
     }
 
     [Fact]
-    public void Object_pending_destruction_still_receives_events()
+    public void A_partner_destroyed_or_deactivated_by_the_other_still_gets_the_enter_then_both_get_the_exit()
     {
         using var s = new PhysicsScene();
-        s.Sphere("zone", new Vector3(0f, 0f, 5f), 1f, trigger: true);
-        var doomed = s.Sphere("doomed", Vector3.Zero);
-        s.Body(doomed, kinematic: true);
-        var rec = s.Record(doomed);
+        var hunter = s.Sphere("hunter", Vector3.Zero, 0.5f, trigger: true);
+        s.Body(hunter, kinematic: true);
+        var prey = s.Sphere("prey", new Vector3(0.5f, 0f, 0f), 0.5f);
+        var bystander = s.Sphere("bystander", new Vector3(-0.5f, 0f, 0f), 0.5f);
+        var hunterRec = new DestroyOnEnter(s.Log, s.World);
+        hunter.AddComponent(hunterRec);
+        s.Record(prey);
+        s.Record(bystander);
+
+        s.Frames();
+
+        Assert.Equal(
+            new[]
+            {
+                "Enter hunter<prey", "Enter prey<hunter", "Enter hunter<bystander", "Enter bystander<hunter",
+
+                // Switched off during the callbacks, so its exit leads the next pass; the pending destroy is found by it.
+                "Exit hunter<bystander", "Exit bystander<hunter", "Exit hunter<prey", "Exit prey<hunter",
+            },
+            s.Log);
+        Assert.False(prey.IsAlive);
+        Assert.False(bystander.ActiveSelf);
+    }
+
+    [Fact]
+    public void Something_created_and_destroyed_within_one_frame_never_reports()
+    {
+        using var s = new PhysicsScene();
+        var nucleus = s.Sphere("nucleus", Vector3.Zero, 1f, trigger: true);
+        s.Body(nucleus, kinematic: true);
+        var rec = s.Record(nucleus);
         rec.OnUpdate = () =>
         {
-            s.World.Destroy(doomed);
-            doomed.Transform.Position = new Vector3(0f, 0f, 5f);
+            var taken = s.Sphere("taken", Vector3.Zero, 0.5f);
+            s.World.Destroy(taken);
         };
-        s.Frames();
-        Assert.Equal(new[] { "Enter doomed<zone" }, s.Log);
-        Assert.False(doomed.IsAlive);
+        s.Frames(3);
+        Assert.Empty(s.Log);
     }
 
     [Fact]
@@ -187,6 +228,31 @@ public class TriggerTests
         s.Frames();
 
         Assert.Equal(new[] { "Enter triggerA<triggerB" }, s.Log);
+    }
+
+    [Theory]
+    [InlineData("box", 1.2f, false)] // bounding boxes overlap, the turned box does not
+    [InlineData("box", 0.8f, true)]
+    [InlineData("sphere", 0.9f, false)]
+    [InlineData("sphere", 0.85f, true)]
+    [InlineData("capsule", 0.9f, false)]
+    [InlineData("capsule", 0.85f, true)]
+    public void Overlap_follows_the_exact_shapes_near_a_turned_box_corner(string shape, float at, bool expected)
+    {
+        using var s = new PhysicsScene();
+        var diamond = s.Box("diamond", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        diamond.Transform.Rotation = Rotation.Euler(0f, 0f, 45f); // edge x + y = √2 in the first quadrant
+        s.Record(diamond);
+        var pos = new Vector3(at, at, 0f);
+        var probe = shape switch
+        {
+            "box" => s.Box("probe", pos, new Vector3(0.5f)),
+            "sphere" => s.Sphere("probe", pos, 0.25f),
+            _ => s.Capsule("probe", pos, 0.25f, 3f, 2),
+        };
+        s.Body(probe, kinematic: true);
+        s.Frames();
+        Assert.Equal(expected, s.Log.Contains("Enter diamond<probe"));
     }
 
     [Fact]
@@ -237,5 +303,33 @@ public class TriggerTests
         var first = Run();
         Assert.NotEmpty(first);
         Assert.Equal(first, Run());
+    }
+
+    /// <summary>Records like <see cref="Recorder"/>; on enter it destroys "prey" and deactivates anything else.</summary>
+    private sealed class DestroyOnEnter : Behaviour
+    {
+        private readonly List<string> _log;
+        private readonly World _world;
+
+        public DestroyOnEnter(List<string> log, World world)
+        {
+            _log = log;
+            _world = world;
+        }
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            _log.Add($"Enter {Name}<{other.Name}");
+            if (other.Name == "prey")
+            {
+                _world.Destroy(other.SceneObject);
+            }
+            else
+            {
+                other.SceneObject.SetActive(false);
+            }
+        }
+
+        protected internal override void OnTriggerExit(Collider other) => _log.Add($"Exit {Name}<{other.Name}");
     }
 }
