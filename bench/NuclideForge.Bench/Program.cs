@@ -1,1 +1,10 @@
-namespace NuclideForge.Bench; internal static class Program { private static int Main(string[] args) => 0; }
+namespace NuclideForge.Bench;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        RenderBench.Run(Console.Out);
+        return 0;
+    }
+}
