@@ -97,7 +97,7 @@ public static class DemoScene
         emitter.Speed = 3.2f;
         emitter.StartColor = Color.FromHex("#F0E442");
         emitter.EndColor = Color.FromHex("#E69F00").WithAlpha(0f);
-        emitter.StartSize = 0.12f;
+        emitter.StartSize = 0.18f;
         emitter.EndSize = 0.03f;
         sparks.AddComponent<Burster>();
 
