@@ -35,25 +35,31 @@ internal static class WindowTestKit
     public static Texture2D RenderAndRead(World world, RenderTexture target)
     {
         var pixels = new Texture2D(target.Width, target.Height, "readback");
-        world.CreateObject("Reader").AddComponent(new Reader(target, pixels));
+        RunUntil(world, 3, w => w.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels));
+        return pixels;
+    }
+
+    /// <summary>Runs the world in a hidden window, calls <paramref name="action"/> in the update of frame <paramref name="frame"/> and quits.</summary>
+    public static void RunUntil(World world, int frame, Action<World> action)
+    {
+        world.CreateObject("Test Driver").AddComponent(new Driver(frame, action));
         var code = RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 30 });
         Assert.Equal(0, code);
-        return pixels;
     }
 
     public static string Describe(Color c) => $"({c.R:0.00}, {c.G:0.00}, {c.B:0.00})";
 
-    // Reads the target on the third frame (drawn by the second) and ends the run.
-    private sealed class Reader(RenderTexture target, Texture2D pixels) : Behaviour
+    // Acts once on its frame (earlier frames have been drawn by then) and ends the run.
+    private sealed class Driver(int frame, Action<World> action) : Behaviour
     {
         protected internal override void Update()
         {
-            if (World.Time.FrameCount < 3)
+            if (World.Time.FrameCount < frame || World.QuitRequested)
             {
                 return;
             }
 
-            World.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels);
+            action(World);
             World.Quit();
         }
     }
