@@ -18,6 +18,7 @@ public static class RenderBench
 {
     private const int Warmup = 30;
     private const int Measured = 300;
+    private const int Rounds = 2;
 
     public static void Run(TextWriter output)
     {
@@ -30,9 +31,21 @@ public static class RenderBench
             return;
         }
 
-        var platform = MeasurePlatform();
-        var bare = MeasureBare();
-        output.WriteLine(Invariant($"platform: median {platform.Median:0.00} ms, p95 {platform.P95:0.00} ms, {platform.AllocPerFrame:0} B allocated per frame"));
+        // Alternate the two loops, so a noisy moment on a shared machine hits both alike.
+        var platformTimes = new List<double>();
+        var bareTimes = new List<double>();
+        long platformAllocated = 0;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var (times, allocated) = MeasurePlatform();
+            platformTimes.AddRange(times);
+            platformAllocated += allocated;
+            bareTimes.AddRange(MeasureBare());
+        }
+
+        var platform = Summarise(platformTimes, platformAllocated);
+        var bare = Summarise(bareTimes, 0);
+        output.WriteLine(Invariant($"platform: median {platform.Median:0.00} ms, p95 {platform.P95:0.00} ms, {platform.AllocPerFrame:0.0} B allocated per frame ({platformAllocated} B in {platformTimes.Count} frames)"));
         output.WriteLine(Invariant($"bare raylib: median {bare.Median:0.00} ms, p95 {bare.P95:0.00} ms"));
         output.WriteLine(Invariant($"ratio platform / bare: median {platform.Median / bare.Median:0.00}, p95 {platform.P95 / bare.P95:0.00}"));
     }
@@ -77,13 +90,13 @@ public static class RenderBench
         return world;
     }
 
-    private static (double Median, double P95, double AllocPerFrame) MeasurePlatform()
+    private static (List<double> Times, long Allocated) MeasurePlatform()
     {
         var world = NewDemoWorld();
         var probe = new FrameProbe(world);
         world.Registry<IFrameTicker>().Add(probe);
         RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = Warmup + Measured + 1, TargetFps = 0, Title = "render bench" });
-        return Summarise(probe.Times, probe.Allocated);
+        return (probe.Times, probe.Allocated);
     }
 
     // Frame times from one tick to the next (the whole host frame), and the allocations the host measured.
@@ -113,7 +126,7 @@ public static class RenderBench
         }
     }
 
-    private static unsafe (double Median, double P95, double AllocPerFrame) MeasureBare()
+    private static unsafe List<double> MeasureBare()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -179,6 +192,7 @@ public static class RenderBench
             }
 
             RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
             RL.DrawRectangleGradientV(0, 0, 1280, 720, new Raylib_cs.Color(5, 8, 26, 255), new Raylib_cs.Color(28, 46, 87, 255));
             RL.BeginMode3D(camera);
             for (var i = 0; i < 2; i++)
@@ -196,22 +210,36 @@ public static class RenderBench
 
             RL.SetShaderValue(lit, uniforms[0, 3], new Vector4(0f, 0.25f, 0.4f, 1f), ShaderUniformDataType.Vec4);
             RL.DrawMesh(plane, planeMat, Raymath.MatrixTranslate(0f, -2.4f, -4f));
+            // Orbits as camera-facing bands and sparks as quads: the same geometry the platform draws.
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.Begin((int)DrawMode.Quads);
             for (var o = 0; o < 6; o++)
             {
+                var rr = o < 2 ? 1.8f : 3f;
                 for (var k = 0; k < 48; k++)
                 {
                     var a0 = k / 48f * MathF.Tau;
                     var a1 = (k + 1) / 48f * MathF.Tau;
-                    var rr = o < 2 ? 1.8f : 3f;
-                    RL.DrawLine3D(new Vector3(MathF.Cos(a0) * rr, o * 0.2f, MathF.Sin(a0) * rr), new Vector3(MathF.Cos(a1) * rr, o * 0.2f, MathF.Sin(a1) * rr), new Raylib_cs.Color(86, 180, 233, 90));
+                    Rlgl.Color4ub(86, 180, 233, 90);
+                    Rlgl.Vertex3f(MathF.Cos(a0) * rr, (o * 0.2f) - 0.0125f, MathF.Sin(a0) * rr);
+                    Rlgl.Vertex3f(MathF.Cos(a0) * rr, (o * 0.2f) + 0.0125f, MathF.Sin(a0) * rr);
+                    Rlgl.Vertex3f(MathF.Cos(a1) * rr, (o * 0.2f) + 0.0125f, MathF.Sin(a1) * rr);
+                    Rlgl.Vertex3f(MathF.Cos(a1) * rr, (o * 0.2f) - 0.0125f, MathF.Sin(a1) * rr);
                 }
             }
 
             for (var p = 0; p < 120; p++)
             {
-                RL.DrawCube(new Vector3(MathF.Cos(p) * 2f, MathF.Sin(p * 1.3f) * 2f, MathF.Sin(p) * 2f), 0.08f, 0.08f, 0.01f, new Raylib_cs.Color(240, 228, 66, 200));
+                var c = new Vector3(MathF.Cos(p) * 2f, MathF.Sin(p * 1.3f) * 2f, MathF.Sin(p) * 2f);
+                Rlgl.Color4ub(240, 228, 66, 200);
+                Rlgl.Vertex3f(c.X - 0.06f, c.Y - 0.06f, c.Z);
+                Rlgl.Vertex3f(c.X - 0.06f, c.Y + 0.06f, c.Z);
+                Rlgl.Vertex3f(c.X + 0.06f, c.Y + 0.06f, c.Z);
+                Rlgl.Vertex3f(c.X + 0.06f, c.Y - 0.06f, c.Z);
             }
 
+            Rlgl.End();
+            Rlgl.EnableBackfaceCulling();
             RL.EndMode3D();
             RL.DrawRectangleRounded(new Rectangle(16, 16, 350, 80), 0.1f, 6, new Raylib_cs.Color(18, 24, 38, 217));
             RL.DrawText("Nuclide Forge", 30, 30, 30, Raylib_cs.Color.White);
@@ -228,6 +256,6 @@ public static class RenderBench
         RL.UnloadShader(lit);
         RL.UnloadShader(litInst);
         RL.CloseWindow();
-        return Summarise(times, 0);
+        return times;
     }
 }

@@ -165,19 +165,25 @@ internal sealed class RaylibRenderer
         switch (cam.Clear)
         {
             case CameraClear.DepthOnly when earlierScreenCamera:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepthOnly();
                 break;
             case CameraClear.Sky when cam.SkyMaterial != null:
-                RL.ClearBackground(Raylib_cs.Color.Black);
+                // The sky covers every pixel, so only depth needs clearing (software GL pays for every clear).
+                ClearDepthOnly();
                 DrawSky(cam.SkyMaterial, width, height);
                 break;
             default:
                 RL.ClearBackground(RaylibConvert.ToRaylib(cam.BackgroundColor.WithAlpha(1f)));
                 break;
         }
+    }
+
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void DrawSky(Material sky, int width, int height)
