@@ -1,1 +1,83 @@
-namespace NuclideForge; internal static class Program { private static int Main(string[] args) => 0; }
+using System.CommandLine;
+using System.Globalization;
+
+namespace NuclideForge;
+
+/// <summary>The command line: parses the flags and starts the game.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+        var size = new Option<string?>("--size") { Description = "Window size as WxH, e.g. 1600x900.", HelpName = "WxH" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, settings, logs and screenshots.", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
+        var mute = new Option<bool>("--mute") { Description = "Start without sound." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (for tests and soak runs)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play runs." };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at PATH.", HelpName = "PATH" };
+        var logLevel = new Option<string>("--log-level") { Description = "debug, info, warning or error.", DefaultValueFactory = _ => "info" };
+        logLevel.AcceptOnlyFromAmong("debug", "info", "warning", "error");
+        var scene = new Option<string?>("--scene") { Description = "Start in a named scene (e.g. ui-gallery).", HelpName = "NAME" };
+
+        var root = new RootCommand("Nuclide Forge: make atomic nuclei.")
+        {
+            fullscreen, size, dataDir, seed, mute, headless, autoplay, frames, screenshot, logLevel, scene,
+        };
+
+        root.SetAction(parse =>
+        {
+            int? width = null, height = null;
+            var sizeText = parse.GetValue(size);
+            if (sizeText != null && !TryParseSize(sizeText, out width, out height))
+            {
+                Console.Error.WriteLine($"--size: '{sizeText}' is not a size like 1280x720 (320x240 to 7680x4320).");
+                return 1;
+            }
+
+            var frameCount = parse.GetValue(frames);
+            if (frameCount is < 0)
+            {
+                Console.Error.WriteLine("--frames: N must be 0 or more.");
+                return 1;
+            }
+
+            var options = new GameOptions
+            {
+                Fullscreen = parse.GetValue(fullscreen),
+                Width = width,
+                Height = height,
+                DataDir = parse.GetValue(dataDir),
+                Seed = parse.GetValue(seed) ?? Environment.TickCount,
+                Mute = parse.GetValue(mute),
+                Headless = parse.GetValue(headless),
+                Autoplay = parse.GetValue(autoplay),
+                Frames = frameCount ?? 0,
+                ScreenshotPath = parse.GetValue(screenshot),
+                LogLevel = parse.GetValue(logLevel) ?? "info",
+                Scene = parse.GetValue(scene),
+            };
+            return GameLauncher.Run(options);
+        });
+
+        return root.Parse(args).Invoke();
+    }
+
+    private static bool TryParseSize(string text, out int? width, out int? height)
+    {
+        width = height = null;
+        var parts = text.ToLowerInvariant().Split('x');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) ||
+            w is < 320 or > 7680 || h is < 240 or > 4320)
+        {
+            return false;
+        }
+
+        width = w;
+        height = h;
+        return true;
+    }
+}

@@ -5,6 +5,9 @@ namespace NuclideForge.Platform.Core;
 /// <summary>A running routine: an iterator owned by a behaviour, resumed by the frame loop when its wait is over.</summary>
 public sealed class Routine
 {
+    // Frame times are sums of floats; without a little slack a 1 s wait at 60 fps could slip to frame 61.
+    private const float TimeEpsilon = 1e-4f;
+
     private readonly Stack<IEnumerator> _stack = new();
 
     internal Routine(Behaviour owner, IEnumerator body)
@@ -98,7 +101,7 @@ public sealed class Routine
         return Current switch
         {
             null => frameLater,
-            Wait.WaitSeconds ws => frameLater && (ws.Unscaled ? world.Time.UnscaledTime : world.Time.Time) >= Deadline,
+            Wait.WaitSeconds ws => frameLater && (ws.Unscaled ? world.Time.UnscaledTime : world.Time.Time) >= Deadline - TimeEpsilon,
             Wait.WaitUntil wu => frameLater && wu.IsSatisfied(),
             Wait.WaitFixedStep => false,
             Routine r => !r.IsRunning,

@@ -1,0 +1,16 @@
+namespace NuclideForge.Bench;
+
+/// <summary>Median and 95th percentile of a set of timings.</summary>
+internal static class BenchStats
+{
+    public static (double Median, double P95) Summarise(List<double> samples)
+    {
+        if (samples.Count == 0)
+        {
+            return (0, 0);
+        }
+
+        var sorted = samples.OrderBy(s => s).ToList();
+        return (sorted[sorted.Count / 2], sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))]);
+    }
+}

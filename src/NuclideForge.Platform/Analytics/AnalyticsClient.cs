@@ -1,0 +1,59 @@
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Platform.Analytics;
+
+/// <summary>
+/// The game's analytics client: turns calls into events and hands them to its sinks. Sinks never throw into the
+/// game: a failing sink is logged once and the game goes on.
+/// </summary>
+public sealed class AnalyticsClient : IAnalytics
+{
+    private readonly List<IAnalyticsSink> _sinks = new();
+    private readonly Log _log;
+    private readonly Func<DateTimeOffset> _clock;
+
+    public AnalyticsClient(Log log, Func<DateTimeOffset>? clock = null)
+    {
+        _log = log;
+        _clock = clock ?? (() => DateTimeOffset.UtcNow);
+    }
+
+    /// <summary>Adds a sink.</summary>
+    public void AddSink(IAnalyticsSink sink) => _sinks.Add(sink);
+
+    public void ScreenView(string screenName) => Send(new AnalyticsEvent(_clock(), "screen", screenName, string.Empty, string.Empty, -1));
+
+    public void Event(string category, string action, string label = "", long value = -1) =>
+        Send(new AnalyticsEvent(_clock(), "event", category, action, label, value));
+
+    /// <summary>Flushes and closes every sink.</summary>
+    public void Close()
+    {
+        foreach (var s in _sinks)
+        {
+            try
+            {
+                s.Dispose();
+            }
+            catch (Exception ex)
+            {
+                _log.Warning($"Analytics sink failed to close: {ex.Message}");
+            }
+        }
+    }
+
+    private void Send(AnalyticsEvent e)
+    {
+        foreach (var s in _sinks)
+        {
+            try
+            {
+                s.Write(e);
+            }
+            catch (Exception ex)
+            {
+                _log.RepeatableError("analytics-" + s.GetType().Name, $"Analytics sink {s.GetType().Name} failed: {ex.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using NuclideForge.Platform.Input;
+
+namespace NuclideForge.Platform.Backends.Headless;
+
+/// <summary>
+/// Input for tests and the autoplayer: actions are queued and played one frame at a time. Each queued action ends
+/// with the pointer where it left it. Presses are held for at least one frame, as a real mouse is.
+/// </summary>
+public sealed class ScriptedInput
+{
+    private readonly Queue<FrameInput> _frames = new();
+    private readonly RawInput _raw = new();
+    private Vector2 _pointer;
+
+    /// <summary>Frames still queued.</summary>
+    public int Pending => _frames.Count;
+
+    /// <summary>Where the pointer is now (pixels, origin bottom left).</summary>
+    public Vector2 Pointer => _pointer;
+
+    /// <summary>Moves the pointer without pressing.</summary>
+    public ScriptedInput MoveTo(Vector2 position)
+    {
+        Enqueue(new FrameInput(position, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>Presses at a point for <paramref name="holdFrames"/> frames and releases (a tap when short).</summary>
+    public ScriptedInput Tap(Vector2 position, int holdFrames = 2)
+    {
+        for (var i = 0; i < Math.Max(1, holdFrames); i++)
+        {
+            Enqueue(new FrameInput(position, true, 0f, Key.None, null));
+        }
+
+        Enqueue(new FrameInput(position, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames, releases.</summary>
+    public ScriptedInput Drag(Vector2 from, Vector2 to, int frames = 20, bool holdAtEnd = true)
+    {
+        frames = Math.Max(1, frames);
+        Enqueue(new FrameInput(from, true, 0f, Key.None, null));
+        for (var i = 1; i <= frames; i++)
+        {
+            Enqueue(new FrameInput(Vector2.Lerp(from, to, i / (float)frames), true, 0f, Key.None, null));
+        }
+
+        if (holdAtEnd)
+        {
+            Enqueue(new FrameInput(to, true, 0f, Key.None, null));
+        }
+
+        Enqueue(new FrameInput(to, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>A quick drag released while moving: a fling.</summary>
+    public ScriptedInput Fling(Vector2 from, Vector2 to, int frames = 4) => Drag(from, to, frames, holdAtEnd: false);
+
+    /// <summary>Holds the primary button at a point for some frames (no release).</summary>
+    public ScriptedInput Hold(Vector2 position, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Enqueue(new FrameInput(position, true, 0f, Key.None, null));
+        }
+
+        return this;
+    }
+
+    /// <summary>Releases the primary button.</summary>
+    public ScriptedInput Release()
+    {
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>Turns the wheel by some notches in one frame.</summary>
+    public ScriptedInput Wheel(float notches)
+    {
+        Enqueue(new FrameInput(_lastQueued, false, notches, Key.None, null));
+        return this;
+    }
+
+    /// <summary>Presses a key for one frame.</summary>
+    public ScriptedInput Press(Key key)
+    {
+        Enqueue(new FrameInput(_lastQueued, false, 0f, key, null));
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>Types text in one frame.</summary>
+    public ScriptedInput Type(string text)
+    {
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, text));
+        return this;
+    }
+
+    /// <summary>Waits some frames with nothing pressed.</summary>
+    public ScriptedInput Idle(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        }
+
+        return this;
+    }
+
+    /// <summary>Drops everything queued.</summary>
+    public void Clear() => _frames.Clear();
+
+    /// <summary>The raw input of the next frame (the pointer stays put and nothing is pressed once the queue is empty).</summary>
+    internal RawInput NextFrame()
+    {
+        _raw.ClearFrameEvents();
+        Array.Clear(_raw.KeysDown);
+        if (_frames.TryDequeue(out var f))
+        {
+            _pointer = f.Position;
+            _raw.PrimaryDown = f.Primary;
+            _raw.Wheel = f.Wheel;
+            if (f.Key != Key.None)
+            {
+                _raw.KeysDown[(int)f.Key] = true;
+                _raw.KeysPressed[(int)f.Key] = true;
+            }
+
+            if (f.Text != null)
+            {
+                _raw.Typed.AddRange(f.Text);
+            }
+        }
+        else
+        {
+            _raw.PrimaryDown = false;
+        }
+
+        _raw.PointerPosition = _pointer;
+        return _raw;
+    }
+
+    private Vector2 _lastQueued;
+
+    private void Enqueue(FrameInput f)
+    {
+        _lastQueued = f.Position;
+        _frames.Enqueue(f);
+    }
+
+    private readonly record struct FrameInput(Vector2 Position, bool Primary, float Wheel, Key Key, string? Text);
+}

@@ -1,0 +1,43 @@
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Platform.Rendering;
+
+/// <summary>Draws every registered screen drawer in ascending sort order (stable for equal orders).</summary>
+public static class ScreenDrawing
+{
+    [ThreadStatic]
+    private static List<IScreenDrawer>? _scratch;
+
+    /// <summary>Draws the world's screen drawers with <paramref name="painter"/>.</summary>
+    public static void DrawAll(World world, IPainter2D painter)
+    {
+        var scratch = _scratch ??= new List<IScreenDrawer>();
+        scratch.Clear();
+        var items = world.Registry<IScreenDrawer>().Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            scratch.Add(items[i]);
+        }
+
+        // Insertion sort: stable, allocation-free, and the list is short and nearly sorted.
+        for (var i = 1; i < scratch.Count; i++)
+        {
+            var d = scratch[i];
+            var j = i - 1;
+            while (j >= 0 && scratch[j].SortOrder > d.SortOrder)
+            {
+                scratch[j + 1] = scratch[j];
+                j--;
+            }
+
+            scratch[j + 1] = d;
+        }
+
+        foreach (var d in scratch)
+        {
+            d.DrawScreen(painter);
+        }
+
+        scratch.Clear();
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text;
+
+namespace NuclideForge.Platform.Storage;
+
+/// <summary>
+/// Writes and reads a text file so that a crash at any moment leaves either the old or the new contents: the new
+/// text goes to a temporary file that is flushed to disk, the old file becomes the backup, and the temporary file
+/// replaces it in one rename.
+/// </summary>
+public static class DurableFile
+{
+    /// <summary>The backup kept beside a file.</summary>
+    public static string BackupOf(string path) => path + ".bak";
+
+    /// <summary>The temporary file a write goes through.</summary>
+    public static string TempOf(string path) => path + ".tmp";
+
+    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> durably.</summary>
+    public static void Write(string path, string text)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        var temp = TempOf(path);
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = Encoding.UTF8.GetBytes(text);
+            stream.Write(bytes, 0, bytes.Length);
+            stream.Flush(flushToDisk: true);
+        }
+
+        if (File.Exists(path))
+        {
+            File.Replace(temp, path, BackupOf(path), ignoreMetadataErrors: true);
+        }
+        else
+        {
+            File.Move(temp, path);
+        }
+    }
+
+    /// <summary>
+    /// Moves an unreadable file aside as <c>name.corrupt</c> (numbered when one exists), so it is never silently lost.
+    /// Returns the new name.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var target = path + ".corrupt";
+        for (var n = 1; File.Exists(target); n++)
+        {
+            target = $"{path}.{n}.corrupt";
+        }
+
+        File.Move(path, target);
+        return target;
+    }
+}

@@ -1,0 +1,290 @@
+using System.Globalization;
+using NuclideForge.Flow;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Storage;
+
+namespace NuclideForge.Chart;
+
+/// <summary>
+/// The progression rules: the playing nuclide, the row goal, best-score records and the experience they earn.
+/// Its state lives as long as the process; everything it persists goes through <see cref="PrefKeys"/>.
+/// </summary>
+public static class VoxProgressionManager
+{
+    private static IPreferenceStore? store;
+    private static Action<string>? log;
+
+    /// <summary>The nuclide of the marker's cell, and so of the run; a placeholder until the marker sets it.</summary>
+    public static VoxElement? playingElement = NewPlaceholder();
+
+    /// <summary>The current row goal; only its counts matter.</summary>
+    public static VoxElement rowGoalElement = NewEmptyGoal();
+
+    // The chart's name for the goal row, so an explicit save can tell whether it saved the goal.
+    private static string? rowGoalName;
+
+    /// <summary>The store that holds the progress: the one given, else the current world's.</summary>
+    public static IPreferenceStore Store
+    {
+        get => store ?? World.CurrentOrNull?.Prefs ?? throw new InvalidOperationException("The progression rules have no preference store.");
+        set => store = value;
+    }
+
+    /// <summary>Where diagnostic lines go: the one given, else the current world's log.</summary>
+    public static Action<string> Log
+    {
+        get => log ?? WriteToWorldLog;
+        set => log = value;
+    }
+
+    public static bool IsCurrentRowGoal() =>
+        playingElement is not null
+        && playingElement.Protons == rowGoalElement.Protons
+        && playingElement.Neutrons == rowGoalElement.Neutrons;
+
+    /// <summary>Loads the stored row goal, or chooses a new one when none is stored (or it cannot be read).</summary>
+    public static void LoadGoal(VoxelMenuData grid)
+    {
+        var text = PrefKeys.RowGoalElementCurrent.Read(Store);
+        if (!RowGoalFormat.TryParseCurrent(text, out var protons, out var neutrons))
+        {
+            if (text != PrefKeys.Missing)
+            {
+                Log($"Unreadable row goal \"{text}\" replaced by a new goal");
+            }
+
+            SetNewGoal(grid);
+            return;
+        }
+
+        // A goal stored against another chart may point at a cell that does not exist; it could never be reached.
+        var existing = NearestExistingColumn(grid, protons, neutrons);
+        if (existing != neutrons && existing >= 0)
+        {
+            Log($"Row goal {protons},{neutrons} is not on the chart; moved to {protons},{existing}");
+            neutrons = existing;
+            PrefKeys.RowGoalElementCurrent.Write(Store, RowGoalFormat.FormatCurrent(protons, neutrons));
+        }
+
+        SetGoal(grid, protons, neutrons);
+    }
+
+    /// <summary>Chooses the goal after the last one reached: Hydrogen with 4 neutrons first, then each next row's middle.</summary>
+    public static void SetNewGoal(VoxelMenuData grid)
+    {
+        int protons;
+        int neutrons;
+        if (RowGoalFormat.TryParseDone(PrefKeys.RowGoalElementDone.Read(Store), out var done))
+        {
+            protons = done + 1;
+            neutrons = GetRowsGoal(protons, grid);
+        }
+        else
+        {
+            protons = 1;
+            neutrons = 4;
+        }
+
+        SetGoal(grid, protons, neutrons);
+        PrefKeys.RowGoalElementCurrent.Write(Store, RowGoalFormat.FormatCurrent(protons, neutrons));
+    }
+
+    /// <summary>Marks the current goal as reached; the next goal is chosen at the next <see cref="LoadGoal"/>.</summary>
+    public static void DidGoal()
+    {
+        PrefKeys.RowGoalElementDone.Write(Store, RowGoalFormat.FormatDone(rowGoalElement.Protons));
+        PrefKeys.RowGoalElementCurrent.Delete(Store);
+        Store.Save();
+    }
+
+    /// <summary>The proton count of the last row goal reached, 0 when none (or it cannot be read).</summary>
+    public static int RowAmountofGoalCompleted() =>
+        RowGoalFormat.TryParseDone(PrefKeys.RowGoalElementDone.Read(Store), out var done) ? done : 0;
+
+    /// <summary>
+    /// The goal column of a row: its middle, or the existing cell nearest to it when the middle is an excluded
+    /// count (a goal on a missing cell could never be reached); −1 for an empty row.
+    /// </summary>
+    public static int GetRowsGoal(int protons, VoxelMenuData grid)
+    {
+        var first = grid.GetMin(protons);
+        var last = grid.GetMax(protons);
+        if (first == VoxelMenuData.Size && last == -1)
+        {
+            return -1;
+        }
+
+        return NearestExistingColumn(grid, protons, first + (last - first) / 2);
+    }
+
+    /// <summary>How far a nuclide lies from the middle of its row (an empty row has its middle at 128).</summary>
+    public static int DistanceFromCenter(int protons, int neutrons, VoxelMenuData grid)
+    {
+        var first = grid.GetMin(protons);
+        var last = grid.GetMax(protons);
+        return Math.Abs(first + (last - first) / 2 - neutrons);
+    }
+
+    /// <summary>The recorded best total score of an isotope, 0 when there is none.</summary>
+    public static int GetHighScore(string element, int neutrons) => ReadRecord(element)?.ScoreOf(neutrons) ?? 0;
+
+    /// <summary>Whether an isotope has been completed.</summary>
+    public static bool CheckElement(string element, int neutron) => ReadRecord(element)?.Contains(neutron) ?? false;
+
+    /// <summary>Records the finished run of the playing nuclide with the run's total score.</summary>
+    public static void SaveElement()
+    {
+        var element = playingElement;
+        if (element is null)
+        {
+            return;
+        }
+
+        if (IsCurrentRowGoal())
+        {
+            DidGoal();
+        }
+
+        Record(element.Name, element.Neutrons, Scorekeeper.Instance?.totalScore ?? 0);
+    }
+
+    /// <summary>Records an isotope with an explicit score (0 marks it completed without experience).</summary>
+    public static void SaveElement(string name, int neutrons, int score)
+    {
+        if (IsRowGoal(name, neutrons))
+        {
+            DidGoal();
+        }
+
+        Record(name, neutrons, score);
+    }
+
+    /// <summary>As <see cref="SaveElement(string, int, int)"/>, with the neutron count as typed text.</summary>
+    public static void SaveElement(string name, string neutrons, int score)
+    {
+        if (!int.TryParse(neutrons, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count))
+        {
+            Log($"\"{neutrons}\" is not a neutron count");
+            return;
+        }
+
+        SaveElement(name, count, score);
+    }
+
+    public static float Guarrison(float length, float x)
+    {
+        var offset = x - length / 2f;
+        return MathF.Exp(-(offset * offset) / 5f);
+    }
+
+    /// <summary>An element's record; null when there is none or it cannot be read (then it is never rewritten).</summary>
+    internal static ElementRecord? ReadRecord(string element)
+    {
+        var text = PrefKeys.ElementRecord(element).Read(Store);
+        if (ElementRecord.TryParse(text, out var record))
+        {
+            return record;
+        }
+
+        if (text != PrefKeys.Missing)
+        {
+            Log($"Unreadable saved record {PrefKeys.ElementRecord(element).Name} = \"{text}\" is ignored");
+        }
+
+        return null;
+    }
+
+    /// <summary>Back to the values at process start (tests only).</summary>
+    internal static void ResetState()
+    {
+        playingElement = NewPlaceholder();
+        rowGoalElement = NewEmptyGoal();
+        rowGoalName = null;
+        store = null;
+        log = null;
+    }
+
+    private static void Record(string name, int neutrons, int score)
+    {
+        var key = PrefKeys.ElementRecord(name);
+        var text = key.Read(Store);
+        ElementRecord record;
+        if (text == PrefKeys.Missing)
+        {
+            record = new ElementRecord();
+        }
+        else if (!ElementRecord.TryParse(text, out record))
+        {
+            Log($"Saved record {key.Name} = \"{text}\" cannot be read; the result of {name} {neutrons} is not recorded");
+            return;
+        }
+
+        var completedBefore = record.Contains(neutrons);
+        var gain = record.Record(neutrons, score);
+        if (completedBefore && gain == 0)
+        {
+            return;
+        }
+
+        key.Write(Store, record.ToString());
+        AddExperience(gain);
+        Store.Save();
+    }
+
+    // Experience is written with the record that earned it, so a lost process never keeps one without the other.
+    private static void AddExperience(int gain)
+    {
+        var keeper = Scorekeeper.Instance;
+        if (keeper is not null)
+        {
+            keeper.totalExp += gain;
+            PrefKeys.PlayerExperience.Write(Store, keeper.totalExp);
+        }
+        else
+        {
+            PrefKeys.PlayerExperience.Write(Store, PrefKeys.PlayerExperience.Read(Store) + gain);
+        }
+    }
+
+    private static bool IsRowGoal(string name, int neutrons) =>
+        rowGoalName is not null && name == rowGoalName && neutrons == rowGoalElement.Neutrons;
+
+    private static void SetGoal(VoxelMenuData grid, int protons, int neutrons)
+    {
+        rowGoalElement = new VoxElement(string.Empty, string.Empty, protons, neutrons);
+        rowGoalName = grid.GetName(protons);
+    }
+
+    // The existing column of the row closest to the wanted one (the lower on a tie); −1 for an empty row.
+    private static int NearestExistingColumn(VoxelMenuData grid, int protons, int column)
+    {
+        var first = grid.GetMin(protons);
+        var last = grid.GetMax(protons);
+        if (first > last)
+        {
+            return -1;
+        }
+
+        column = Math.Clamp(column, first, last);
+        for (var d = 0; d <= last - first; d++)
+        {
+            if (column - d >= first && grid.GetState(column - d, protons) != 0)
+            {
+                return column - d;
+            }
+
+            if (column + d <= last && grid.GetState(column + d, protons) != 0)
+            {
+                return column + d;
+            }
+        }
+
+        return -1;
+    }
+
+    private static void WriteToWorldLog(string line) => World.CurrentOrNull?.Log.Info(line);
+
+    private static VoxElement NewPlaceholder() => new("Dingus", "Zell", 5, 5);
+
+    private static VoxElement NewEmptyGoal() => new(string.Empty, string.Empty, 0, 0);
+}

@@ -1,0 +1,122 @@
+using NuclideForge.Platform.Analytics;
+using NuclideForge.Platform.Backends.Headless;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Storage;
+using NuclideForge.Scenes;
+
+namespace NuclideForge;
+
+/// <summary>Sets up the data folder, log, store, settings and world, and runs the chosen host.</summary>
+internal static class GameLauncher
+{
+    /// <summary>Frames a headless run plays when no count is given.</summary>
+    public const int DefaultHeadlessFrames = 3600;
+
+    public static int Run(GameOptions options)
+    {
+        var dirs = options.DataDir != null ? new DataDirectories(options.DataDir) : DataDirectories.Default();
+        try
+        {
+            dirs.Ensure();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cannot use data folder '{dirs.Root}': {ex.Message}");
+            return 1;
+        }
+
+        var log = new Log { MinimumLevel = ParseLevel(options.LogLevel) };
+        using var logFile = OpenLogFile(dirs.LogFile);
+        log.AddSink((level, line) =>
+        {
+            var text = $"[{level.ToString().ToLowerInvariant()}] {line}";
+            if (level >= LogLevel.Warning)
+            {
+                Console.Error.WriteLine(text);
+            }
+            else
+            {
+                Console.WriteLine(text);
+            }
+
+            logFile?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {text}");
+        });
+
+        var settings = Settings.Load(dirs.SettingsFile, log);
+        var prefs = JsonPreferenceStore.Open(dirs.PrefsFile, log);
+        var world = new World(options.Seed, prefs, log);
+        var analytics = new AnalyticsClient(log);
+        try
+        {
+            analytics.AddSink(new JsonLinesAnalyticsSink(dirs.AnalyticsFile));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Usage events will not be kept: {ex.Message}");
+        }
+
+        world.Services.Set<IAnalytics>(analytics);
+        world.Services.Set(settings);
+        world.Services.Set(dirs);
+        log.Info($"Nuclide Forge starting: seed {options.Seed}, data folder '{dirs.Root}'.");
+
+        try
+        {
+            SceneCatalog.RegisterAll(world);
+            var start = options.Scene ?? SceneCatalog.StartScene;
+            if (!world.Scenes.IsRegistered(start))
+            {
+                Console.Error.WriteLine($"--scene: no scene is called '{start}'. Known: {string.Join(", ", SceneCatalog.Names)}.");
+                return 1;
+            }
+
+            return options.Headless ? RunHeadless(world, options, start) : RunWindow(world, options, settings, start);
+        }
+        finally
+        {
+            analytics.Close();
+            log.Info("Nuclide Forge stopped.");
+        }
+    }
+
+    private static int RunHeadless(World world, GameOptions options, string start)
+    {
+        var host = new HeadlessHost(world);
+        using (world.MakeCurrent())
+        {
+            world.Scenes.LoadNow(start);
+        }
+
+        host.RunFrames(options.Frames > 0 ? options.Frames : DefaultHeadlessFrames);
+        world.Shutdown();
+        world.Log.Info($"Headless run ended after {host.Frame} frames ({world.Time.Time:0.0} s of game time).");
+        return 0;
+    }
+
+    private static int RunWindow(World world, GameOptions options, Settings settings, string start)
+    {
+        Console.Error.WriteLine("no window backend in this build yet: use --headless");
+        return 1;
+    }
+
+    private static LogLevel ParseLevel(string text) => text switch
+    {
+        "debug" => LogLevel.Debug,
+        "warning" => LogLevel.Warning,
+        "error" => LogLevel.Error,
+        _ => LogLevel.Info,
+    };
+
+    private static StreamWriter? OpenLogFile(string path)
+    {
+        try
+        {
+            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"warning: no log file ({ex.Message})");
+            return null;
+        }
+    }
+}

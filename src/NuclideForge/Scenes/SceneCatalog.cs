@@ -1,0 +1,20 @@
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Scenes;
+
+/// <summary>Every scene of the game, by name and build index, and the scene the game starts in.</summary>
+public static class SceneCatalog
+{
+    public const string Demo = "Demo";
+
+    /// <summary>The scene the game starts in.</summary>
+    public static string StartScene => Demo;
+
+    /// <summary>Names of the registered scenes.</summary>
+    public static IReadOnlyList<string> Names { get; } = new[] { Demo };
+
+    public static void RegisterAll(World world)
+    {
+        world.Scenes.Register(Demo, 100, static (w, _) => w.CreateObject("Demo Root"));
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Tests.Support;
+using Xunit.Abstractions;
+
+namespace NuclideForge.Tests.Chart;
+
+public class ChartMeshTests(ITestOutputHelper output) : ProgressTest
+{
+    [Fact]
+    public void Runs_of_equal_bytes_become_one_quad_each()
+    {
+        var grid = new VoxelMenuData();
+        int[] states = [1, 1, 2, 2, 2, 0, 3];
+        for (var x = 0; x < states.Length; x++)
+        {
+            grid.SetState(x, 7, states[x]);
+        }
+
+        grid.SetStable(6, 7, true);
+        grid.Generate();
+        var mesh = grid.Mesh;
+
+        Assert.Equal(
+            [
+                new(0, 7, 0), new(0, 8, 0), new(2, 8, 0), new(2, 7, 0),
+                new(2, 7, 0), new(2, 8, 0), new(5, 8, 0), new(5, 7, 0),
+                new(6, 7, 0), new(6, 8, 0), new(7, 8, 0), new(7, 7, 0),
+            ],
+            mesh.Vertices);
+        Assert.Equal([0, 1, 2, 2, 3, 0, 4, 5, 6, 6, 7, 4, 8, 9, 10, 10, 11, 8], mesh.Triangles);
+        Assert.Equal([new(0, 0), new(0, 1), new(3, 1), new(3, 0)], mesh.Uv[4..8]);
+        Assert.Equal(new Vector2(0, 0), mesh.Uv2[0]);
+        Assert.Equal(new Vector2(0.25f, 0), mesh.Uv2[4]);
+        Assert.Equal([new(0, 0.5f), new(0, 0.6f), new(0.1f, 0.6f), new(0.1f, 0.5f)], mesh.Uv2[8..12]);
+        Assert.All(mesh.Normals, n => Assert.Equal(new Vector3(0, 0, -1), n));
+    }
+
+    [Theory]
+    [InlineData(1, false, 4)]
+    [InlineData(3, false, 4)]
+    [InlineData(2, true, 0)]
+    [InlineData(0, false, 0)]
+    public void A_uniform_row_is_one_full_width_quad_or_nothing(int state, bool hidden, int vertices)
+    {
+        var grid = new VoxelMenuData();
+        for (var x = 0; x < VoxelMenuData.Size; x++)
+        {
+            grid.SetState(x, 9, state);
+            grid.SetHidden(x, 9, hidden);
+        }
+
+        grid.Generate();
+
+        Assert.Equal(vertices, grid.Mesh.Vertices.Length);
+        if (vertices > 0)
+        {
+            Assert.Equal(new Vector3(256, 10, 0), grid.Mesh.Vertices[2]);
+        }
+    }
+
+    [Fact]
+    public void Stable_cells_get_their_own_tile_only_once_completed()
+    {
+        Assert.Equal(new Vector2(0, 0.5f), VoxelMenuData.AtlasTile(3 | VoxelMenuData.StableBit));
+        Assert.Equal(new Vector2(0.25f, 0.5f), VoxelMenuData.AtlasTile(3));
+        Assert.Equal(new Vector2(0.25f, 0), VoxelMenuData.AtlasTile(2 | VoxelMenuData.StableBit));
+        Assert.Equal(Vector2.Zero, VoxelMenuData.AtlasTile(1 | VoxelMenuData.StableBit));
+    }
+
+    [Fact]
+    public void Cell_flags_and_indices_stay_in_their_bits_and_bounds()
+    {
+        var grid = new VoxelMenuData();
+        grid.SetStable(300, -5, true);
+        grid.SetState(new Vector2Int(255, 0), 9);
+        grid.SetHidden(255, 0, true);
+        grid.SetState(255, 0, 1);
+
+        Assert.True(grid.isStable(255, 0));
+        Assert.True(grid.isHidden(255, 0));
+        Assert.Equal(1, grid.GetState(255, 0));
+        Assert.Equal(1 | VoxelMenuData.StableBit | VoxelMenuData.HiddenBit, grid.GetData(999, -1));
+        Assert.Equal(new Vector2Int(3, 7), new Vector2Int(new Vector3(3.9f, 7.2f, 5f)));
+        Assert.NotEqual(Vector2Int.neg, new Vector2Int(-1, 0));
+    }
+
+    [Fact]
+    public void The_shipped_chart_mesh_stays_within_16_bit_indices()
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            output.WriteLine(ChartFiles.Skipped("this test"));
+            return;
+        }
+
+        var grid = ChartFiles.RealGrid();
+        Store.SetString("RowGoalElementDone", "117");
+        Store.SetString("Iron_VoxMenuData", "34,1");
+        grid.Rebuild();
+
+        Assert.InRange(grid.Mesh.Vertices.Length, 4 * 118, ushort.MaxValue);
+        Assert.Equal(grid.Mesh.Vertices.Length, grid.Mesh.Uv2.Length);
+        Assert.Equal(grid.Mesh.Vertices.Length / 4 * 6, grid.Mesh.Triangles.Length);
+    }
+}

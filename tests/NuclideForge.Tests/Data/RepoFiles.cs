@@ -1,0 +1,29 @@
+namespace NuclideForge.Tests.Data;
+
+/// <summary>Paths of files in the repository, found from the test binaries upwards.</summary>
+internal static class RepoFiles
+{
+    public static string Root { get; } = FindRoot();
+
+    public static string DataDirectory => Path.Combine(Root, "src", "NuclideForge", "Assets", "Data");
+
+    public static string VoiceDirectory => Path.Combine(Root, "src", "NuclideForge", "Assets", "Voice");
+
+    public static string SoundDirectory => Path.Combine(Root, "src", "NuclideForge", "Assets", "Sounds");
+
+    /// <summary>The public NUBASE2020 file next to the repository, when this machine has it.</summary>
+    public static string Nubase => Path.GetFullPath(Path.Combine(Root, "..", "shared", "data", "nubase2020.txt"));
+
+    private static string FindRoot()
+    {
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "NuclideForge.sln")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("NuclideForge.sln not found above " + AppContext.BaseDirectory);
+    }
+}

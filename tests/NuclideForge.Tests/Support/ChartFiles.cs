@@ -1,0 +1,67 @@
+using NuclideForge.Chart;
+
+namespace NuclideForge.Tests.Support;
+
+/// <summary>The shipped chart data and facts files, and small charts written for a test.</summary>
+public static class ChartFiles
+{
+    private static readonly Lazy<string?> DataDirectory = new(FindDataDirectory);
+
+    /// <summary>The shipped chart data file's text, or null (the test then skips) when the build has none.</summary>
+    public static string? RealChart => Read("chart_data.txt");
+
+    /// <summary>Stability by (protons, neutrons) from the shipped facts file's stability field.</summary>
+    public static Func<int, int, bool> RealStability()
+    {
+        var stable = new HashSet<(int, int)>();
+        foreach (var line in (Read("nuclide_facts.txt") ?? string.Empty).Split('\n'))
+        {
+            var fields = line.TrimEnd('\r').Split(',');
+            if (fields.Length >= 7 && fields[6] == "stable")
+            {
+                stable.Add((int.Parse(fields[0]), int.Parse(fields[1])));
+            }
+        }
+
+        return (protons, neutrons) => stable.Contains((protons, neutrons));
+    }
+
+    public static VoxelMenuData Grid(string text, VoxGridSection? section = null, Func<int, int, bool>? stability = null) => new()
+    {
+        dataFile = text,
+        DataFileName = "test chart",
+        Section = section ?? new VoxGridSection(),
+        IsStableNuclide = stability,
+    };
+
+    public static VoxelMenuData RealGrid() => Grid(RealChart!, stability: RealStability());
+
+    public static string Skipped(string what) => $"skipped: {what} needs the shipped chart data file (Assets/Data/chart_data.txt)";
+
+    private static string? Read(string fileName)
+    {
+        var dir = DataDirectory.Value;
+        var path = dir is null ? null : Path.Combine(dir, fileName);
+        return path is not null && File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    private static string? FindDataDirectory()
+    {
+        var output = Path.Combine(AppContext.BaseDirectory, "Assets", "Data");
+        if (File.Exists(Path.Combine(output, "chart_data.txt")))
+        {
+            return output;
+        }
+
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "src", "NuclideForge", "Assets", "Data");
+            if (File.Exists(Path.Combine(candidate, "chart_data.txt")))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
