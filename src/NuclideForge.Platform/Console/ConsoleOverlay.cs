@@ -8,9 +8,10 @@ namespace NuclideForge.Platform.Console;
 
 /// <summary>
 /// The in-game console: the backquote key opens and closes it; while open it holds the keyboard (the game's key
-/// queries read as released) and the pointer over it. Enter runs the line through <see cref="Execute"/> (the
-/// command registry) and prints the line and its reply; Up and Down walk the history; Page Up, Page Down and the
-/// wheel scroll the output. Drawn over everything else across the top of the window.
+/// queries read as released). Enter runs the line through the <see cref="Registry"/> (or the world's
+/// <see cref="CommandRegistry"/> service) and prints the line and the registry's reply; Up and Down walk the
+/// history; Page Up, Page Down and the wheel scroll the output. Drawn over everything else across the top of the
+/// window.
 /// </summary>
 public sealed class ConsoleOverlay : Behaviour, IScreenDrawer
 {
@@ -29,8 +30,8 @@ public sealed class ConsoleOverlay : Behaviour, IScreenDrawer
     private int _historyIndex;
     private int _scroll;
 
-    /// <summary>Runs one submitted line and returns the reply (the command registry's Execute).</summary>
-    public Func<string, string>? Execute { get; set; }
+    /// <summary>The commands; when null the world's <see cref="CommandRegistry"/> service is used.</summary>
+    public CommandRegistry? Registry { get; set; }
 
     /// <summary>Whether the console is open.</summary>
     public bool IsOpen { get; private set; }
@@ -112,19 +113,8 @@ public sealed class ConsoleOverlay : Behaviour, IScreenDrawer
         }
 
         _historyIndex = _history.Count;
-        string reply;
-        try
-        {
-            reply = Execute?.Invoke(trimmed) ?? "No command registry is attached.";
-        }
-        catch (Exception ex)
-        {
-            // A faulty command must not take the console down with it.
-            reply = $"Command failed: {ex.Message}";
-            World.Log.Error($"Console command '{trimmed}' threw {ex.GetType().Name}: {ex.Message}");
-        }
-
-        Print(reply);
+        var registry = Registry ?? World.Services.Get<CommandRegistry>();
+        Print(registry?.Execute(trimmed) ?? "No commands are registered.");
     }
 
     /// <inheritdoc />

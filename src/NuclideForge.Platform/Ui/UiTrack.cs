@@ -1,18 +1,19 @@
 using System.Numerics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Tweening;
 
 namespace NuclideForge.Platform.Ui;
 
 /// <summary>
 /// One property of one object tweened inside a clip: from a value (or from whatever it is when the state begins)
-/// to a value, after a delay, over a duration, along an easing curve (0..1 → 0..1; ease-out cubic when none).
+/// to a value, after a delay, over a duration, along an easing curve.
 /// </summary>
 public sealed class UiTrack
 {
     private Vector4 _start;
 
-    internal UiTrack(SceneObject target, UiProperty property, Vector4 to, float duration, float delay, Vector4? from, Func<float, float>? easing)
+    internal UiTrack(SceneObject target, UiProperty property, Vector4 to, float duration, float delay, Vector4? from, Ease ease)
     {
         Target = target;
         Property = property;
@@ -20,7 +21,7 @@ public sealed class UiTrack
         Duration = Math.Max(0f, duration);
         Delay = Math.Max(0f, delay);
         From = from;
-        Easing = easing ?? UiEasing.OutCubic;
+        Ease = ease;
     }
 
     /// <summary>The animated object.</summary>
@@ -42,7 +43,7 @@ public sealed class UiTrack
     public float Delay { get; }
 
     /// <summary>The easing curve.</summary>
-    public Func<float, float> Easing { get; }
+    public Ease Ease { get; }
 
     /// <summary>When the tween ends, in seconds from the state's start.</summary>
     public float End => Delay + Duration;
@@ -57,7 +58,7 @@ public sealed class UiTrack
         }
 
         var t = Duration <= 0f ? (time >= Delay ? 1f : 0f) : Math.Clamp((time - Delay) / Duration, 0f, 1f);
-        var e = t >= 1f ? 1f : Easing(t);
+        var e = t >= 1f ? 1f : Easing.Evaluate(Ease, t);
         Write(Vector4.Lerp(_start, To, e));
     }
 

@@ -5,15 +5,12 @@ namespace NuclideForge.Platform.Tests.Ui;
 
 public class ConsoleOverlayTests
 {
-    private static string Registry(string line)
+    private static CommandRegistry Commands()
     {
-        var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return words[0] switch
-        {
-            "nu" => words[1] + words[2] + "unlocked",
-            "boom" => throw new InvalidOperationException("broken"),
-            _ => $"Unknown command '{words[0]}'. Type help for the list.",
-        };
+        var registry = new CommandRegistry();
+        registry.Register("nu", args => args[0] + args[1] + "unlocked");
+        registry.Register("boom", _ => throw new InvalidOperationException("broken"));
+        return registry;
     }
 
     [Fact]
@@ -21,7 +18,7 @@ public class ConsoleOverlayTests
     {
         using var rig = new UiRig();
         var console = ConsoleOverlay.Ensure(rig.World);
-        console.Execute = Registry;
+        rig.World.Services.Set(Commands());
         rig.Idle();
         Assert.False(console.IsOpen);
 
@@ -40,11 +37,11 @@ public class ConsoleOverlayTests
 
         rig.Type("xyzzy");
         rig.Key(Key.Enter);
-        Assert.Equal("Unknown command 'xyzzy'. Type help for the list.", console.Output[^1]);
+        Assert.Equal("Unknown command 'xyzzy'. Type 'help' for the list of commands.", console.Output[^1]);
 
         rig.Type("boom");
         rig.Key(Key.Enter);
-        Assert.Equal("Command failed: broken", console.Output[^1]);
+        Assert.Equal("'boom' failed: broken", console.Output[^1]);
 
         rig.Key(Key.Backquote);
         Assert.False(console.IsOpen);
@@ -57,7 +54,7 @@ public class ConsoleOverlayTests
     {
         using var rig = new UiRig();
         var console = ConsoleOverlay.Ensure(rig.World);
-        console.Execute = Registry;
+        console.Registry = Commands();
         console.Open();
         console.Submit("nu Helium 2");
         console.Submit("nu Carbon 6");

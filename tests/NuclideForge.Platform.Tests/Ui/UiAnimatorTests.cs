@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Tweening;
 using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Platform.Tests.Ui;
@@ -15,7 +16,7 @@ public class UiAnimatorTests
         UiBuilder.Button(panel, "Close", "Close").At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
         var animator = panel.SceneObject.AddComponent<UiAnimator>();
         var closed = animator.AddState("Closed", new UiClip().Alpha(panel, 0f, 0.3f).SetInteractive(panel, false).Event(0.3f, "PanelClosed"));
-        var open = animator.AddState("Open", new UiClip().Alpha(panel, 1f, 0.5f, easing: t => t).SetInteractive(panel, true, 0.5f).Event(0.5f, "PanelOpened"));
+        var open = animator.AddState("Open", new UiClip().Alpha(panel, 1f, 0.5f, ease: Ease.Linear).SetInteractive(panel, true, 0.5f).Event(0.5f, "PanelOpened"));
         closed.To(open).When("Go");
         open.To(closed).When("Go", false);
         return (animator, panel, screen);
@@ -92,7 +93,7 @@ public class UiAnimatorTests
         {
             var a = img.SceneObject.AddComponent<UiAnimator>();
             a.UseUnscaledTime = useUnscaled;
-            a.AddState("Blink", new UiClip { Loop = true }.Alpha(img, 0f, 0.5f, from: 1f, easing: t => t).Event(0.25f, "Half"));
+            a.AddState("Blink", new UiClip { Loop = true }.Alpha(img, 0f, 0.5f, from: 1f, ease: Ease.Linear).Event(0.25f, "Half"));
             a.Play("Blink");
         }
 
