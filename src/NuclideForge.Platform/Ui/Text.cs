@@ -72,6 +72,11 @@ public sealed class Text : Graphic
         for (var i = 0; i < _lines.Count; i++)
         {
             var line = _lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
             var x = r.X;
             if (column != 0)
             {
