@@ -65,6 +65,13 @@ public sealed class ConsoleOverlay : Behaviour, IScreenDrawer
     /// <summary>Opens the console.</summary>
     public void Open()
     {
+        // The console takes the keyboard from any input field that had it.
+        var events = World.Registry<UiEventSystem>().Items;
+        for (var i = 0; i < events.Count; i++)
+        {
+            events[i].Focus(null);
+        }
+
         IsOpen = true;
         World.Input.KeyboardCaptured = true;
     }

@@ -270,6 +270,13 @@ public sealed class Canvas : Behaviour, IScreenDrawer
             return;
         }
 
+        // Rows scrolled out of a masked view cost nothing.
+        var rt = g.RectTransform;
+        if (rt.HasClip && rt.Clip.Intersect(rt.ScreenRect).Width <= 0f)
+        {
+            return;
+        }
+
         try
         {
             g.Draw(painter);

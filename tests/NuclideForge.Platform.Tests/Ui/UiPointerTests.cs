@@ -185,6 +185,32 @@ public class UiPointerTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void ControlsThatVanishMidGestureAreLeftAlone()
+    {
+        using var rig = new UiRig();
+        var panel = UiBuilder.Group(rig.Canvas, "Panel");
+        var closer = UiBuilder.Button(panel, "Close", "Close").At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
+        closer.Clicked += () => rig.World.Destroy(panel.SceneObject);
+        var other = UiBuilder.Button(rig.Canvas, "Other", "Other").At(new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(200f, 80f));
+
+        rig.Click(Centre);
+        rig.Idle(2);
+        Assert.False(panel.SceneObject.IsAlive);
+        Assert.Null(rig.World.Registry<UiEventSystem>().Items[0].HitTest(Centre));
+
+        // Pressed, then hidden before the release: no click, no error.
+        var clicks = 0;
+        other.Clicked += () => clicks++;
+        var below = Centre - new Vector2(0f, 200f);
+        rig.Frame(below);
+        rig.Frame(below, down: true);
+        other.SceneObject.SetActive(false);
+        rig.Frame(below);
+        Assert.Equal(0, clicks);
+        Assert.Equal(0, rig.World.Log.ProblemCount);
+    }
+
     private sealed class Recorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IDropHandler
     {
         private readonly List<string> _log;
