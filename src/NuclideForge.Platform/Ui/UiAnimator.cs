@@ -8,7 +8,8 @@ namespace NuclideForge.Platform.Ui;
 /// (a trigger is consumed by the transition it fires). The first state added is the default: it is entered at
 /// start already at the end of its clip, without its events, so a closed panel starts closed. Events go to the
 /// nearest <see cref="IAnimationEventReceiver"/> on this object or up its parents. At most one transition is taken
-/// per frame. Time is scaled game time unless <see cref="UseUnscaledTime"/> is set (overlays shown while paused).
+/// per frame. A clip that has played to its end (and does not loop) stops writing its properties, so code may
+/// change them afterwards. Time is scaled game time unless <see cref="UseUnscaledTime"/> is set (overlays shown while paused).
 /// </summary>
 public sealed class UiAnimator : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class UiAnimator : Behaviour
     private readonly List<UiAnimatorState> _states = new();
     private readonly List<UiTransition> _anyState = new();
     private bool _entered;
+    private bool _settled;
 
     /// <summary>Runs on unscaled time (keeps playing while the time scale is 0).</summary>
     public bool UseUnscaledTime { get; set; }
@@ -122,7 +124,12 @@ public sealed class UiAnimator : Behaviour
         }
 
         StateTime = now;
-        clip.Apply(now);
+        if (!_settled)
+        {
+            clip.Apply(now);
+            _settled = !clip.Loop && now >= length;
+        }
+
         FireEvents(clip, previous, now, false);
     }
 
@@ -145,6 +152,7 @@ public sealed class UiAnimator : Behaviour
         clip.Begin();
         StateTime = clip.Loop ? 0f : clip.Length;
         clip.Apply(StateTime);
+        _settled = !clip.Loop;
     }
 
     private void Enter(UiAnimatorState state)
@@ -152,6 +160,7 @@ public sealed class UiAnimator : Behaviour
         _entered = true;
         CurrentState = state;
         StateTime = 0f;
+        _settled = false;
         state.Clip.Begin();
         state.Clip.Apply(0f);
         FireEvents(state.Clip, -1f, 0f, true);

@@ -44,6 +44,11 @@ public class UiAnimatorTests
         Assert.True(panel.Interactable && panel.BlocksPointer);
         Assert.Equal(new[] { "PanelOpened" }, screen.Events);
 
+        // A finished clip no longer holds its properties.
+        panel.Alpha = 0.8f;
+        rig.Idle();
+        Assert.Equal(0.8f, panel.Alpha);
+
         animator.SetBool("Go", false);
         rig.Idle(30);
         Assert.Equal(new[] { "PanelOpened", "PanelClosed" }, screen.Events);
