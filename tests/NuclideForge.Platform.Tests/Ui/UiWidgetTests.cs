@@ -124,6 +124,25 @@ public class UiWidgetTests
     }
 
     [Fact]
+    public void TurnedSolidImagesAreDrawnTurned()
+    {
+        using var rig = new UiRig();
+        var needle = UiBuilder.Image(rig.Canvas, "Needle", Color.White).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 20f));
+        needle.RectTransform.Rotation = 90f;
+        needle.BorderColor = Color.Red;
+        needle.BorderThickness = 2f;
+        var calls = rig.Draw().Calls;
+        var body = calls.First(c => c.Kind == RecordedCallKind.Line);
+        // The 200×20 bar stands upright: a 20 px thick line from (960, 440) to (960, 640).
+        Assert.Equal(20f, body.Size, 3);
+        Assert.Equal(960f, body.Rect.X, 2);
+        Assert.Equal(440f, body.Rect.Y, 2);
+        Assert.Equal(200f, body.Rect.Height, 2);
+        Assert.Equal(5, calls.Count(c => c.Kind == RecordedCallKind.Line));
+        Assert.DoesNotContain(calls, c => c.Kind is RecordedCallKind.FillRect or RecordedCallKind.StrokeRect);
+    }
+
+    [Fact]
     public void ToggleFlipsAndShowsItsCheckmark()
     {
         using var rig = new UiRig();
