@@ -11,6 +11,9 @@ namespace NuclideForge.Platform.Ui;
 public sealed class Text : Graphic
 {
     private readonly List<string> _lines = new();
+    private readonly List<float> _widths = new();
+    private float _lineHeight;
+    private IPainter2D? _laidPainter;
     private string? _laidText;
     private float _laidWidth = -1f;
     private float _laidSize = -1f;
@@ -58,7 +61,7 @@ public sealed class Text : Graphic
         }
 
         LayoutLines(painter, r.Width, size);
-        var lineHeight = painter.MeasureText(string.Empty, size).Y * LineSpacing;
+        var lineHeight = _lineHeight * LineSpacing;
         var block = lineHeight * _lines.Count;
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
@@ -77,12 +80,12 @@ public sealed class Text : Graphic
                 continue;
             }
 
-            var x = r.X;
-            if (column != 0)
+            var x = column switch
             {
-                var w = painter.MeasureText(line, size).X;
-                x = column == 1 ? r.X + ((r.Width - w) / 2f) : r.XMax - w;
-            }
+                0 => r.X,
+                1 => r.X + ((r.Width - _widths[i]) / 2f),
+                _ => r.XMax - _widths[i],
+            };
 
             painter.DrawText(line, new Vector2(x, top - (i * lineHeight)), size, color);
         }
@@ -90,16 +93,28 @@ public sealed class Text : Graphic
 
     private void LayoutLines(IPainter2D painter, float width, float size)
     {
-        if (ReferenceEquals(_laidText, Value) && _laidWidth == width && _laidSize == size && _laidWrap == Wrap)
+        if (ReferenceEquals(_laidText, Value) && ReferenceEquals(_laidPainter, painter) && _laidWidth == width && _laidSize == size && _laidWrap == Wrap)
         {
             return;
         }
 
         _laidText = Value;
+        _laidPainter = painter;
         _laidWidth = width;
         _laidSize = size;
         _laidWrap = Wrap;
         _lines.Clear();
+        _widths.Clear();
+        _lineHeight = painter.MeasureText(string.Empty, size).Y;
+        SplitLines(painter, width, size);
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            _widths.Add(_lines[i].Length == 0 ? 0f : painter.MeasureText(_lines[i], size).X);
+        }
+    }
+
+    private void SplitLines(IPainter2D painter, float width, float size)
+    {
         var text = Value;
         if (text.IndexOf('\n') < 0 && (!Wrap || painter.MeasureText(text, size).X <= width))
         {
