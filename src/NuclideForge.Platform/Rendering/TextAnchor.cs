@@ -1,6 +1,6 @@
-namespace NuclideForge.Platform.Ui;
+namespace NuclideForge.Platform.Rendering;
 
-/// <summary>Where a text sits in its rectangle.</summary>
+/// <summary>Which point of a text block sits at its position.</summary>
 public enum TextAnchor
 {
     UpperLeft,
