@@ -9,12 +9,17 @@ namespace NuclideForge.Platform.Ui;
 public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     private RectTransform? _rect;
+    private Graphic? _target;
 
     /// <summary>Whether the control reacts (an unusable control still catches the pointer).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic tinted for the state (the object's own graphic unless set).</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => _target ??= GetComponent<Graphic>();
+        set => _target = value;
+    }
 
     /// <summary>Tints for normal, hovered, pressed and disabled.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
@@ -42,9 +47,6 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     /// <inheritdoc />
     public virtual void OnPointerUp(PointerEventData data) => IsPressed = false;
-
-    /// <inheritdoc />
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     /// <inheritdoc />
     protected internal override void OnDisable()
