@@ -1,4 +1,5 @@
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Platform.Ui;
 
@@ -20,6 +21,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         get => _target ??= GetComponent<Graphic>();
         set => _target = value;
     }
+
+    /// <summary>A label dimmed with the disabled tint while the control is not interactable (the button's text).</summary>
+    public Graphic? Label { get; set; }
 
     /// <summary>Tints for normal, hovered, pressed and disabled.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
@@ -58,12 +62,18 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <inheritdoc />
     protected internal override void LateUpdate()
     {
+        var interactable = IsInteractable();
+        if (Label is { IsAlive: true } label)
+        {
+            label.StateTint = interactable ? Color.White : Colors.Disabled;
+        }
+
         if (TargetGraphic is not { IsAlive: true } g)
         {
             return;
         }
 
-        g.StateTint = !IsInteractable() ? Colors.Disabled
+        g.StateTint = !interactable ? Colors.Disabled
             : IsPressed ? Colors.Pressed
             : IsHovered ? Colors.Highlighted
             : Colors.Normal;
