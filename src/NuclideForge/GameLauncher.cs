@@ -1,4 +1,5 @@
 using NuclideForge.Platform.Analytics;
+using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
@@ -82,6 +83,7 @@ internal static class GameLauncher
 
     private static int RunHeadless(World world, GameOptions options, string start)
     {
+        InstallAudio(world, new HeadlessAudioBackend(), options, world.Services.Get<Settings>()!);
         var host = new HeadlessHost(world);
         using (world.MakeCurrent())
         {
@@ -117,6 +119,16 @@ internal static class GameLauncher
         }
 
         return code;
+    }
+
+    private static void InstallAudio(World world, IAudioBackend backend, GameOptions options, Settings settings)
+    {
+        var audio = AudioSystem.Install(world, backend);
+        audio.Volumes.Master = settings.MasterVolume;
+        audio.Volumes.Music = settings.MusicVolume;
+        audio.Volumes.Effects = settings.EffectsVolume;
+        audio.Volumes.Voice = settings.VoiceVolume;
+        audio.Volumes.Muted = options.Mute;
     }
 
     private static LogLevel ParseLevel(string text) => text switch

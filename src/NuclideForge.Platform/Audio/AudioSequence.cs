@@ -79,6 +79,13 @@ public sealed class AudioSequence
 
     internal void Begin() => PlayNext();
 
+    internal void FinishNow()
+    {
+        Index = _clips.Length;
+        IsDone = true;
+        NotifyDone();
+    }
+
     // True when the sequence is finished (done or cancelled) and leaves the system's list.
     internal bool Advance()
     {

@@ -57,7 +57,7 @@ public sealed class AudioSource : Component
     /// <summary>True while its clip or sequence plays.</summary>
     public bool IsPlaying => (_sequence?.IsPlaying ?? false) || (_system?.IsPlaying(_voice) ?? false);
 
-    /// <summary>Plays <see cref="Clip"/> from the start, stopping what this source was playing.</summary>
+    /// <summary>Plays <see cref="Clip"/> from the start, stopping what this source was playing (nothing while it is disabled or inactive).</summary>
     public void Play()
     {
         Stop();
@@ -81,8 +81,8 @@ public sealed class AudioSource : Component
 
     /// <summary>
     /// Plays clips one after another with this source's channel, volume and pitch, stopping what it was playing, and
-    /// calls <paramref name="onDone"/> after the last one. Without an audio system nothing plays and
-    /// <paramref name="onDone"/> is called at once; <see cref="Stop"/> cancels the sequence without the call.
+    /// calls <paramref name="onDone"/> after the last one. Without an audio system (or while the source is disabled)
+    /// nothing plays and <paramref name="onDone"/> is called at once; <see cref="Stop"/> cancels the sequence without the call.
     /// </summary>
     public AudioSequence? PlaySequence(IEnumerable<AudioClip> clips, Action? onDone = null)
     {
@@ -102,5 +102,6 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy() => Stop();
 
-    private AudioSystem? FindSystem() => IsAlive ? World.Services.Get<AudioSystem>() : null;
+    // A disabled or inactive source would never get the OnDisable that stops it, so it does not start.
+    private AudioSystem? FindSystem() => IsAlive && IsActiveAndEnabled ? World.Services.Get<AudioSystem>() : null;
 }

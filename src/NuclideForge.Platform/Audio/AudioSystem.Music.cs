@@ -70,17 +70,21 @@ public sealed partial class AudioSystem
 
     /// <summary>
     /// Plays clips one after another (the next starts in the frame the previous one ends) and calls
-    /// <paramref name="onDone"/> after the last; cancelling stops it without the call.
+    /// <paramref name="onDone"/> after the last, from a later <see cref="Tick"/>; cancelling stops it without the call.
+    /// After <see cref="Dispose"/> the sequence is done at once.
     /// </summary>
     public AudioSequence PlaySequence(IEnumerable<AudioClip> clips, AudioChannel channel = AudioChannel.Voice, float volume = 1f, float pitch = 1f, Action? onDone = null)
     {
         var sequence = new AudioSequence(this, clips.ToArray(), channel, volume, pitch, onDone);
-        if (!_disposed)
+        if (_disposed)
         {
-            _sequences.Add(sequence);
-            sequence.Begin();
+            // A closed system plays nothing, so there is nothing to wait for.
+            sequence.FinishNow();
+            return sequence;
         }
 
+        _sequences.Add(sequence);
+        sequence.Begin();
         return sequence;
     }
 

@@ -58,10 +58,11 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
 
     /// <summary>
     /// Creates a system for a world: registered in <c>World.Services</c> and among the world's frame tickers, seeded
-    /// from the world's seed and writing to its log.
+    /// from the world's seed and writing to its log. A system installed before is disposed, so only one device is open.
     /// </summary>
     public static AudioSystem Install(World world, IAudioBackend backend)
     {
+        world.Services.Get<AudioSystem>()?.Dispose();
         var system = new AudioSystem(backend, world.Log, world.Random.Seed);
         world.Services.Set(system);
         system._tickers = world.Registry<IFrameTicker>();
@@ -69,9 +70,21 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
         return system;
     }
 
-    /// <summary>Loads a WAV file once and hands out the same clip on later calls (a bad file gives a silent clip).</summary>
+    /// <summary>
+    /// Loads a WAV file once and hands out the same clip on later calls (a bad file gives a silent clip). A relative
+    /// path is looked up next to the executable first, where the game's assets are copied, then in the working folder.
+    /// </summary>
     public AudioClip LoadClip(string path)
     {
+        if (!System.IO.Path.IsPathRooted(path))
+        {
+            var besideExecutable = System.IO.Path.Combine(AppContext.BaseDirectory, path);
+            if (File.Exists(besideExecutable))
+            {
+                path = besideExecutable;
+            }
+        }
+
         var key = System.IO.Path.GetFullPath(path);
         if (!_loadedFiles.TryGetValue(key, out var clip))
         {

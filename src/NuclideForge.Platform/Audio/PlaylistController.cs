@@ -148,8 +148,10 @@ public sealed class PlaylistController
             return;
         }
 
+        // A track shorter than two cross-fades fades out over its second half, so short tracks do not pile up at once.
+        var window = Math.Min(playlist.CrossFadeSeconds, (float)(CurrentTrack!.Duration / 2));
         var remaining = (float)_system.RemainingSeconds(_current);
-        if (playlist.CrossFadeSeconds > 0f && !_previous.IsSome && remaining <= playlist.CrossFadeSeconds)
+        if (window > 0f && !_previous.IsSome && remaining <= window)
         {
             var next = NextTrack(playlist);
             if (next != null)
@@ -200,7 +202,14 @@ public sealed class PlaylistController
             return;
         }
 
-        _order.AddRange(Playlist.Tracks.Where(t => t != null));
+        foreach (var track in Playlist.Tracks)
+        {
+            if (track != null)
+            {
+                _order.Add(track);
+            }
+        }
+
         if (!Playlist.Shuffle || _order.Count < 2)
         {
             return;

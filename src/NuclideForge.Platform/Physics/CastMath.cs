@@ -18,6 +18,11 @@ internal static class CastMath
         point = default;
         normal = default;
         distance = 0f;
+        if (!MayReach(s, origin, dir, radius, maxDistance))
+        {
+            return false;
+        }
+
         if (PointSeparation(s, origin) <= radius)
         {
             if (radius <= 0f)
@@ -84,6 +89,45 @@ internal static class CastMath
     }
 
     private static float PointSeparation(in WorldShape s, Vector3 p) => ShapeMath.PointSeparation(s, p);
+
+    /// <summary>Cheap rejection: whether the cast can touch the shape's bounding box grown by the radius.</summary>
+    private static bool MayReach(in WorldShape s, Vector3 o, Vector3 d, float radius, float maxDistance)
+    {
+        var min = s.Min - new Vector3(radius);
+        var max = s.Max + new Vector3(radius);
+        var tEnter = 0f;
+        var tExit = maxDistance;
+        for (var i = 0; i < 3; i++)
+        {
+            var oi = o[i];
+            var di = d[i];
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (oi < min[i] || oi > max[i])
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t1 = (min[i] - oi) / di;
+            var t2 = (max[i] - oi) / di;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+
+            tEnter = MathF.Max(tEnter, t1);
+            tExit = MathF.Min(tExit, t2);
+            if (tEnter > tExit)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static bool RaySphere(Vector3 o, Vector3 d, Vector3 c, float r, out float t)
     {

@@ -67,10 +67,6 @@ public abstract class Collider : Component
 
     internal Vector3 PassSweep { get; set; }
 
-    internal Vector3 PassMin { get; set; }
-
-    internal Vector3 PassMax { get; set; }
-
     /// <summary>The world-space shape, rebuilt when the transform or the collider's settings changed.</summary>
     internal ref readonly WorldShape Shape
     {

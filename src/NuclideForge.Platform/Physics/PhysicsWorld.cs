@@ -7,12 +7,14 @@ namespace NuclideForge.Platform.Physics;
 /// The world's physics. Each fixed step it applies constant forces, integrates the bodies and runs a trigger pass;
 /// after the frame's late updates it runs another pass so objects moved by their transforms are seen. A trigger pair
 /// needs at least one trigger collider (two triggers also pair) and at least one rigid body (kinematic counts) on
-/// either side, on different bodies, on layers that are not ignored against each other. Stays are reported on fixed
-/// steps only. Queries see transforms as they are at the moment of the call.
+/// either side, on different bodies, on layers that are not ignored against each other, and neither object may be
+/// pending destruction. Stays are reported on fixed steps only. A body swept through a trigger within one step gets
+/// its enter in that step and its exit in the next pass. Queries see transforms as they are at the moment of the call.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _passColliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<ConstantForce> _constantForces = new();
     private readonly List<(int A, int B)> _candidates = new();
@@ -50,6 +52,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Trigger pairs overlapping after the last pass.</summary>
     public int TriggerPairCount => _triggers.PairCount;
+
+    /// <summary>A list lent to bodies for collecting their colliders (explosions).</summary>
+    internal List<Collider> ScratchColliders { get; } = new();
 
     /// <summary>Applies constant forces, advances bodies by one fixed step and reports trigger events.</summary>
     internal void Step(float dt)
@@ -126,14 +131,21 @@ public sealed partial class PhysicsWorld
     {
         _triggers.BeginPass();
         _hash.Clear();
+        _passColliders.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
+            if (c.PendingRemoval || IsPendingDestroy(c.Transform))
+            {
+                continue;
+            }
+
             var body = c.AttachedRigidbody;
             c.PassBody = body;
             var sweep = body?.StepDisplacement ?? Vector3.Zero;
             c.PassSweep = sweep;
             ref readonly var s = ref c.Shape;
+            _passColliders.Add(c);
             _hash.Add(Vector3.Min(s.Min, s.Min - sweep), Vector3.Max(s.Max, s.Max - sweep));
         }
 
@@ -141,8 +153,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _candidates.Count; i++)
         {
             var (ia, ib) = _candidates[i];
-            var a = _colliders[ia];
-            var b = _colliders[ib];
+            var a = _passColliders[ia];
+            var b = _passColliders[ib];
             if ((!a.IsTrigger && !b.IsTrigger) || a.PassBody == b.PassBody ||
                 GetIgnoreLayerCollision(a.SceneObject.Layer, b.SceneObject.Layer))
             {
@@ -170,5 +182,22 @@ public sealed partial class PhysicsWorld
 
         _triggers.EndPass();
         _triggers.Dispatch(World);
+    }
+
+    /// <summary>
+    /// Objects on their way out (destroyed this frame, or under such an object) start no pairs and end theirs, so
+    /// something created and destroyed within one frame never reports.
+    /// </summary>
+    private static bool IsPendingDestroy(Transform t)
+    {
+        for (var p = t; p != null; p = p.Parent)
+        {
+            if (p.SceneObject.IsPendingDestroy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -140,15 +140,16 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>
-    /// Pushes the body away from <paramref name="center"/> with <paramref name="force"/> × (1 − distance ÷
-    /// <paramref name="radius"/>): nothing beyond the radius, the full force for a radius of 0. The direction is from
-    /// the centre to the body's position, with the centre lowered by <paramref name="upwardsModifier"/> (so a positive
-    /// modifier lifts the push); a body at the centre with no modifier is not pushed.
+    /// Pushes the body away from <paramref name="center"/>. The push acts at the point of the body's colliders nearest
+    /// the centre (at the body's position when the centre is inside a collider or the body has none), with
+    /// <paramref name="force"/> × (1 − distance to that point ÷ <paramref name="radius"/>): nothing beyond the radius,
+    /// the full force for a radius of 0. It points from the centre lowered by <paramref name="upwardsModifier"/> to that
+    /// point, so a positive modifier lifts the push; a body whose position is the centre, with no modifier, is not pushed.
     /// </summary>
     public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
-        var offset = Transform.Position - center;
-        var distance = offset.Length();
+        var point = NearestColliderPoint(center);
+        var distance = Vector3.Distance(point, center);
         var falloff = 1f;
         if (radius > 0f)
         {
@@ -160,10 +161,10 @@ public sealed class Rigidbody : Component
             falloff = 1f - (distance / radius);
         }
 
-        var dir = VectorMath.SafeNormalize(offset + (VectorMath.Up * upwardsModifier));
+        var dir = VectorMath.SafeNormalize(point - center + (VectorMath.Up * upwardsModifier));
         if (dir != Vector3.Zero)
         {
-            AddForce(dir * (force * falloff), mode);
+            AddForceAtPosition(dir * (force * falloff), point, mode);
         }
     }
 
@@ -235,19 +236,21 @@ public sealed class Rigidbody : Component
         Velocity = v;
         AngularVelocity = w;
 
-        if (_movePosition.HasValue || _moveRotation.HasValue)
+        if (_movePosition.HasValue)
         {
-            ApplyMoves(t);
-            return;
+            t.Position = _movePosition.Value;
         }
-
-        if (v != Vector3.Zero)
+        else if (v != Vector3.Zero)
         {
             t.Position = start + (v * dt);
         }
 
         speed = w.Length();
-        if (speed > 0f)
+        if (_moveRotation.HasValue)
+        {
+            t.Rotation = _moveRotation.Value;
+        }
+        else if (speed > 0f)
         {
             t.Rotation = Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * t.Rotation;
         }
@@ -272,6 +275,42 @@ public sealed class Rigidbody : Component
         _torque = _angularAcceleration = _angularVelocityChange = Vector3.Zero;
         _movePosition = null;
         _moveRotation = null;
+    }
+
+    /// <summary>The point of this body's colliders nearest <paramref name="target"/>, or the body's position.</summary>
+    private Vector3 NearestColliderPoint(Vector3 target)
+    {
+        var position = Transform.Position;
+        var colliders = World.Physics.ScratchColliders;
+        colliders.Clear();
+        SceneObject.GetComponentsInChildren(colliders);
+        var best = position;
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsActiveAndEnabled || c.AttachedRigidbody != this)
+            {
+                continue;
+            }
+
+            var p = c.ClosestPoint(target);
+            var d = Vector3.DistanceSquared(p, target);
+            if (d <= 0f)
+            {
+                best = position;
+                break;
+            }
+
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = p;
+            }
+        }
+
+        colliders.Clear();
+        return best;
     }
 
     private Vector3 ApplyInverseInertia(Vector3 worldTorque)

@@ -11,7 +11,7 @@ namespace NuclideForge.Platform.Physics;
 internal sealed class TriggerTracker
 {
     private static readonly Comparison<TriggerEvent> EventOrder = static (x, y) =>
-        x.Kind != y.Kind ? x.Kind.CompareTo(y.Kind) : x.Key.CompareTo(y.Key);
+        x.Kind != y.Kind ? ((int)x.Kind).CompareTo((int)y.Kind) : x.Key.CompareTo(y.Key);
 
     private readonly Dictionary<long, int> _index = new();
     private readonly List<Pair> _pairs = new();

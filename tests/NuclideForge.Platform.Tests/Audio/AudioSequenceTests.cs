@@ -69,4 +69,19 @@ public class AudioSequenceTests
 
         Assert.Equal(2, done);
     }
+
+    [Fact]
+    public void After_the_system_is_closed_a_sequence_is_done_at_once_and_nothing_waits_on_it()
+    {
+        var rig = new AudioRig();
+        var running = rig.System.PlaySequence(new[] { AudioRig.Clip("a", 10) });
+        rig.System.Dispose();
+        var done = false;
+
+        var late = rig.System.PlaySequence(new[] { AudioRig.Clip("b", 10) }, onDone: () => done = true);
+
+        Assert.False(running.IsPlaying);
+        Assert.True(late.IsDone);
+        Assert.True(done);
+    }
 }

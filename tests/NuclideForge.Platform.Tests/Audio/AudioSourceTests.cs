@@ -89,6 +89,23 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_source_on_an_inactive_object_does_not_start()
+    {
+        var rig = new AudioRig();
+        var obj = rig.World.CreateObject("hidden");
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = AudioRig.Clip("loop", 2);
+        source.Loop = true;
+        obj.SetActive(false);
+
+        source.Play();
+        rig.Frames();
+
+        Assert.False(source.IsPlaying);
+        Assert.Empty(rig.Backend.Played);
+    }
+
+    [Fact]
     public void Without_an_audio_system_a_source_is_silent_and_a_sequence_finishes_at_once()
     {
         var world = new World(1);

@@ -1,4 +1,5 @@
 using NuclideForge.Platform.Audio;
+using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Platform.Tests.Audio;
@@ -6,15 +7,16 @@ namespace NuclideForge.Platform.Tests.Audio;
 public class AudioSystemTests
 {
     [Fact]
-    public void Install_makes_the_system_a_service_and_a_frame_ticker()
+    public void Install_makes_the_system_the_one_service_and_frame_ticker()
     {
         var rig = new AudioRig();
 
         Assert.Same(rig.System, rig.World.Services.Get<AudioSystem>());
         Assert.Contains(rig.System, rig.World.Registry<IFrameTicker>().Items);
 
-        rig.System.Dispose();
-        Assert.DoesNotContain(rig.System, rig.World.Registry<IFrameTicker>().Items);
+        var replacement = AudioSystem.Install(rig.World, new HeadlessAudioBackend());
+        Assert.Equal(new IFrameTicker[] { replacement }, rig.World.Registry<IFrameTicker>().Items);
+        Assert.Same(replacement, rig.World.Services.Get<AudioSystem>());
         Assert.Equal(VoiceId.None, rig.System.Play(AudioRig.Clip("late", 1)));
     }
 
@@ -121,5 +123,25 @@ public class AudioSystemTests
         Assert.Equal(old.Slot, fresh.Slot);
         Assert.True(rig.System.IsPlaying(fresh));
         Assert.Equal(1f, rig.Backend.VolumeOf("fresh"));
+    }
+
+    [Fact]
+    public void A_clip_file_is_loaded_once_and_found_beside_the_executable()
+    {
+        var rig = new AudioRig();
+        var name = $"nuclideforge-{Guid.NewGuid():N}.wav";
+        var path = Path.Combine(AppContext.BaseDirectory, name);
+        File.WriteAllBytes(path, TestWav.Pcm16(new short[] { 1, 2 }, rate: 1000));
+        try
+        {
+            var clip = rig.System.LoadClip(name);
+
+            Assert.Null(clip.LoadError);
+            Assert.Same(clip, rig.System.LoadClip(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 }

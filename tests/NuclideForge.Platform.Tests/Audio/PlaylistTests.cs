@@ -140,4 +140,20 @@ public class PlaylistTests
         Assert.Single(rig.Lines, l => l.Contains("nope"));
         Assert.Empty(rig.Backend.Played);
     }
+
+    [Fact]
+    public void A_single_looping_track_cross_fades_into_itself_without_a_silent_frame()
+    {
+        var rig = new AudioRig();
+        rig.System.AddPlaylist(new Playlist("loop", AudioRig.Clip("m", 8)) { CrossFadeSeconds = 2 * AudioRig.Dt });
+        rig.System.StartPlaylist("c", "loop");
+
+        for (var frame = 0; frame < 40; frame++)
+        {
+            rig.Frames();
+            Assert.True(rig.Backend.PlayingClips.Any(), $"silent after frame {frame + 1}");
+        }
+
+        Assert.Equal(new[] { 0.0, 6 * AudioRig.Dt, 12 * AudioRig.Dt, 18 * AudioRig.Dt }, rig.Backend.Played.Take(4).Select(p => p.Time));
+    }
 }

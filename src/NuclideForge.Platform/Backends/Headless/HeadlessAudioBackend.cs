@@ -45,12 +45,14 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Forgets the play log (the voices keep playing).</summary>
     public void ClearPlayed() => _played.Clear();
 
+    /// <inheritdoc />
     public int LoadClip(AudioClip clip)
     {
         _clips.Add(clip.Name);
         return _clips.Count - 1;
     }
 
+    /// <inheritdoc />
     public void UnloadClip(int clip)
     {
         foreach (var id in _voices.Where(v => v.Value.ClipHandle == clip).Select(v => v.Key).ToList())
@@ -59,6 +61,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc />
     public int Play(int clip, AudioPlayback playback)
     {
         if (clip < 0 || clip >= _clips.Count)
@@ -72,8 +75,10 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         return id;
     }
 
+    /// <inheritdoc />
     public void Stop(int voice) => _voices.Remove(voice);
 
+    /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
         if (_voices.TryGetValue(voice, out var v))
@@ -82,14 +87,18 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc />
     public void SetPitch(int voice, float pitch)
     {
     }
 
+    /// <inheritdoc />
     public bool IsSounding(int voice) => false;
 
+    /// <inheritdoc />
     public void Update(float unscaledDeltaTime) => Time += unscaledDeltaTime;
 
+    /// <inheritdoc />
     public void Dispose() => _voices.Clear();
 
     private sealed class Voice(int clipHandle, string clip, float volume)

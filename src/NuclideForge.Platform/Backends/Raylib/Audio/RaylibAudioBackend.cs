@@ -9,7 +9,8 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// Plays sound through raylib's audio device. Each clip becomes one raylib sound made from its PCM, plus aliases so
 /// the same clip can sound several times at once. When the device does not open (no sound card) it logs
 /// <see cref="SilentMessage"/> once and stays silent; the audio system's clock keeps the game's timing the same.
-/// Construct, use and dispose it on the thread that runs the frames. Audio needs no window or display.
+/// Construct, use and dispose it on the thread that runs the frames, one at a time (raylib has one device per
+/// process). Audio needs no window or display.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
@@ -50,6 +51,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>True when the device opened.</summary>
     public bool IsAudible => _ready && !_disposed;
 
+    /// <inheritdoc />
     public int LoadClip(AudioClip clip)
     {
         if (!IsAudible || clip.IsSilent)
@@ -82,6 +84,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return _clips.Count - 1;
     }
 
+    /// <inheritdoc />
     public void UnloadClip(int clip)
     {
         var entry = ClipAt(clip);
@@ -102,6 +105,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _clips[clip] = null;
     }
 
+    /// <inheritdoc />
     public int Play(int clip, AudioPlayback playback)
     {
         var entry = ClipAt(clip);
@@ -126,6 +130,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return id;
     }
 
+    /// <inheritdoc />
     public void Stop(int voice)
     {
         if (!TryVoice(voice, out var v, out var entry))
@@ -139,6 +144,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _freeVoices.Push(voice);
     }
 
+    /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
         if (TryVoice(voice, out var v, out var entry))
@@ -147,6 +153,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc />
     public void SetPitch(int voice, float pitch)
     {
         if (TryVoice(voice, out var v, out var entry))
@@ -155,8 +162,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <inheritdoc />
     public bool IsSounding(int voice) => TryVoice(voice, out var v, out var entry) && RL.IsSoundPlaying(entry.Sounds[v.Slot]);
 
+    /// <inheritdoc />
     public void Update(float unscaledDeltaTime)
     {
         if (!IsAudible)
