@@ -1,0 +1,13 @@
+using System.Collections;
+
+namespace NuclideForge.Flow;
+
+/// <summary>A chart marker that falls through the chart at launch (the player's marker and the goal marker).</summary>
+public interface IFallingMarker
+{
+    /// <summary>Ends the fall.</summary>
+    bool fallstop { get; set; }
+
+    /// <summary>A routine that moves the marker behind the chart, faster each physics step, until <see cref="fallstop"/>.</summary>
+    IEnumerator Fall();
+}

@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Phases.Ionization;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Tweening;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Flow;
+
+/// <summary>
+/// Launches a run: the marker falls through the chart and rises as the atom, the ionization scene is let in, and the
+/// marker's nucleus becomes the ionization atom.
+/// </summary>
+public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
+{
+    public const string PlayerNuclideName = "PlayerNuclide";
+    public const string MenuTutorialCanvasName = "MainMenuTutorialCanvas";
+    public const string GoalAtomName = "GoalAtomObj";
+    public const float LaunchDepth = 2.5f;
+
+    public SceneObject? playerNuclide;
+    public bool isInitialLaunch;
+
+    /// <summary>"Gotta Splode": the electrons come from the list with more exploding ones.</summary>
+    public bool splosion;
+
+    public VoxPhaseIonizationLoader()
+    {
+        levelName = IonizationNames.SceneName;
+    }
+
+    public override IEnumerator LoadPhase()
+    {
+        var world = World;
+        if (isInitialLaunch)
+        {
+            yield return Wait.Seconds(0.25f);
+        }
+
+        playerNuclide = Find(PlayerNuclideName);
+        var marker = playerNuclide?.GetComponent<ILaunchMarker>();
+        if (playerNuclide != null)
+        {
+            var p = playerNuclide.Transform.Position;
+            PrefKeys.CurrentPosX.Write(world.Prefs, p.X);
+            PrefKeys.CurrentPosY.Write(world.Prefs, p.Y);
+        }
+
+        Find(MenuTutorialCanvasName)?.SetActive(false);
+        var load = world.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
+        load.AllowSceneActivation = false;
+
+        if (isInitialLaunch)
+        {
+            world.Log.Info("isInitialLaunch");
+            ShowAsLaunchAtom(marker);
+            yield return null;
+        }
+        else
+        {
+            var camera = world.FindObjectOfType<ILaunchCamera>();
+            while (camera != null && !camera.Snap())
+            {
+                yield return null;
+            }
+
+            camera?.Launch();
+            StartMarkerRoutine(marker, marker?.Fall());
+            if (VoxProgressionManager.IsCurrentRowGoal())
+            {
+                foreach (var other in world.FindObjectsOfType<IFallingMarker>())
+                {
+                    if (other != marker)
+                    {
+                        StartMarkerRoutine(other, other.Fall());
+                    }
+                }
+            }
+
+            yield return Wait.Seconds(1f);
+            if (marker != null)
+            {
+                marker.fallstop = true;
+            }
+
+            ShowAsLaunchAtom(marker);
+            StartMarkerRoutine(marker, marker?.Rise());
+            while (playerNuclide is { IsAlive: true } && playerNuclide.Transform.LocalPosition.Z >= -0.7f)
+            {
+                yield return null;
+            }
+
+            camera?.FollowMarker();
+            yield return Wait.Seconds(2f);
+            yield return null;
+        }
+
+        load.AllowSceneActivation = true;
+        var hud = PhaseInfoUI.instance;
+        hud?.setTextStatus(true);
+        hud?.Activate(0);
+
+        SceneObject? atom;
+        while ((atom = Find(IonizationNames.IonizationAtom)) == null)
+        {
+            yield return null;
+        }
+
+        if (PhaseData.Instance is { } phases)
+        {
+            phases._CurrentLevel = IonizationNames.SceneName;
+        }
+
+        var electrons = HandOverAtom(marker, atom);
+        var isotope = atom.GetComponent<IsotopeManager>();
+        if (isotope != null)
+        {
+            isotope.ElectronStart = electrons;
+            var manager = isotope.Electrons ?? ElectronManager.Instance;
+            if (manager != null)
+            {
+                manager.splode = splosion;
+            }
+
+            isotope.CreateElectrons();
+        }
+
+        Destroy(Find(PhaseData.MainMenu));
+        yield return Wait.Seconds(2f);
+    }
+
+    /// <summary>Moves the marker's nucleus under the ionization atom and returns how many electrons the marker showed.</summary>
+    internal static int HandOverAtom(ILaunchMarker? marker, SceneObject atom)
+    {
+        var electrons = 0;
+        if (marker?.ElectronContainer is { IsAlive: true } container)
+        {
+            for (var i = 0; i < container.Transform.ChildCount; i++)
+            {
+                var child = container.Transform.GetChild(i).SceneObject;
+                if (child.ActiveSelf)
+                {
+                    electrons++;
+
+                    // The phase makes its own electrons; the marker's little ones would only stand in their way.
+                    child.SetActive(false);
+                }
+            }
+        }
+
+        var holder = atom.Transform.ChildCount > 0 ? atom.Transform.GetChild(0) : atom.Transform;
+        var content = marker?.AtomContent;
+        if (content is { IsAlive: true })
+        {
+            var world = content.World;
+            world.Destroy(content.GetComponent<SphereCollider>());
+            var tweens = new List<Tween>();
+            content.GetComponents(tweens);
+            foreach (var tween in tweens)
+            {
+                world.Destroy(tween);
+            }
+
+            content.Transform.SetParent(null);
+            content.Name = IonizationNames.AtomContent;
+            content.Transform.SetParent(holder, false);
+            content.Transform.LocalScale = Vector3.One;
+            content.Transform.LocalPosition = Vector3.Zero;
+            world.Destroy(world.Find(GoalAtomName));
+        }
+
+        return electrons > 0 ? electrons : Math.Max(1, VoxProgressionManager.playingElement?.Protons ?? 1);
+    }
+
+    private static void StartMarkerRoutine(object? owner, IEnumerator? routine)
+    {
+        if (owner is Behaviour behaviour && routine != null && behaviour.IsActiveAndEnabled)
+        {
+            behaviour.StartRoutine(routine);
+        }
+    }
+
+    private static void ShowAsLaunchAtom(ILaunchMarker? marker)
+    {
+        if (marker is not Behaviour { IsAlive: true } behaviour)
+        {
+            return;
+        }
+
+        var t = behaviour.Transform;
+        t.LocalPosition = new Vector3(t.LocalPosition.X, t.LocalPosition.Y, LaunchDepth);
+        var cell = marker.currentPosition;
+        marker.currentPosition = new Vector2Int(cell.y, cell.y);
+        marker.FakePosition();
+    }
+}

@@ -1,0 +1,248 @@
+using System.Collections;
+using NuclideForge.Flow;
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Phases.Ionization;
+
+/// <summary>
+/// Turns the end of the ionization attempt (all clear or time out) into the score keeper's inputs, applies the
+/// scoring and hard-mode variants, and hands over to the acceleration phase.
+/// </summary>
+public sealed class IonizationEndManager : Behaviour
+{
+    public static IonizationEndManager? instance;
+
+    public PlayerTapElectron? playerControl;
+    public bool startEnd;
+    public bool loadInPhaseLoader;
+    public float timeLimit = 30f;
+    public float m_startTime;
+    public float timeElapsed;
+    public float timePercentage;
+    public bool increasePoints;
+    public bool doubleOrNothing;
+    public bool hardcore;
+    public float minPercentNeeded = 0.66f;
+    public bool secondWind;
+    public int bonusCount;
+
+    private static int StartCount => IsotopeManager.Instance?.ElectronStart ?? 1;
+
+    private PhaseAccelerationLoader? AccelerationLoader =>
+        Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
+
+    private int Remaining => GetComponent<ElectronManager>()?.m_electrons.Count ?? 0;
+
+    /// <summary>Every electron is gone: score them all and move on.</summary>
+    public void allClear()
+    {
+        var n = StartCount;
+        timeElapsed = World.Time.Time - m_startTime;
+        timePercentage = (1f - (timeElapsed / timeLimit)) * 100f;
+        if (hardcore)
+        {
+            bonusCount += n;
+        }
+
+        int counted;
+        if (increasePoints)
+        {
+            counted = n + (n / 2);
+            bonusCount += n / 2;
+        }
+        else if (doubleOrNothing)
+        {
+            counted = 2 * n;
+            bonusCount += n;
+        }
+        else
+        {
+            counted = n;
+        }
+
+        RecordShareLeft(0, n);
+        Score(counted);
+        if (loadInPhaseLoader)
+        {
+            AccelerationLoader?.StartLoading();
+        }
+        else
+        {
+            PlayEnd(stopElectrons: false);
+        }
+
+        GetComponent<ElectronManager>()?.stopKeepingUIOn();
+    }
+
+    /// <summary>The time is up: score what was removed, or fail the hard mode.</summary>
+    public void timeOut()
+    {
+        var n = StartCount;
+        var r = Remaining;
+        if (hardcore && 1f - (r / (float)n) < minPercentNeeded)
+        {
+            hardcoreFailure();
+            return;
+        }
+
+        timeElapsed = World.Time.Time - m_startTime;
+        var k = n - r;
+        if (hardcore)
+        {
+            bonusCount += k;
+        }
+
+        int counted;
+        if (increasePoints)
+        {
+            counted = k + (k / 2);
+            bonusCount += k / 2;
+        }
+        else if (doubleOrNothing)
+        {
+            counted = 0;
+        }
+        else
+        {
+            counted = k;
+        }
+
+        // The share left is taken now, before the electrons are thrown off.
+        RecordShareLeft(r, n);
+        Score(counted);
+        var loader = AccelerationLoader;
+        if (loadInPhaseLoader)
+        {
+            if (loader != null)
+            {
+                loader.stop = true;
+                loader.StartLoading();
+            }
+        }
+        else
+        {
+            PlayEnd(stopElectrons: true);
+        }
+    }
+
+    /// <summary>The hard mode was not met: spend the second wind, or end the run without a score.</summary>
+    public void hardcoreFailure()
+    {
+        var store = World.Prefs;
+        if (secondWind && PrefKeys.IonSecondWind.Read(store) != 1)
+        {
+            PrefKeys.IonSecondWind.Write(store, 1);
+            resetPhase();
+            return;
+        }
+
+        World.Log.Info("[IonizationEndManager] Hardcore failure");
+        PrefKeys.Failure.Write(store, 1);
+
+        // The menu would otherwise show the result screen of an earlier run as if this one had earned it.
+        PrefKeys.PhaseComplete.Write(store, 0);
+        World.Scenes.LoadScene(PhaseData.MainMenu);
+    }
+
+    /// <summary>Starts the attempt again with fresh electrons; the limit, the flags and the bonus stay.</summary>
+    public void resetPhase()
+    {
+        var now = World.Time.Time;
+        m_startTime = now;
+        var manager = GetComponent<ElectronManager>();
+        if (manager != null)
+        {
+            manager.m_startTime = now;
+            manager.StopElectrons();
+            manager.numberRemoved = 0;
+            manager.twoferSecond = false;
+        }
+
+        IsotopeManager.Instance?.CreateElectrons();
+        if (manager != null)
+        {
+            manager.startEnd = false;
+        }
+
+        if (PhaseData.Instance is { } phases)
+        {
+            phases._CurrentLevel = IonizationNames.SceneName;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        m_startTime = World.Time.Time;
+        PrefKeys.IonSecondWind.Write(World.Prefs, 0);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void RecordShareLeft(int remaining, int n)
+    {
+        if (PhaseData.Instance is { } phases)
+        {
+            phases._Ionization = remaining / (float)n;
+        }
+    }
+
+    private void Score(int counted)
+    {
+        var keeper = Scorekeeper.Instance;
+        if (keeper == null)
+        {
+            World.Log.Warning("[IonizationEndManager] No score keeper: the ionization is not scored.");
+            return;
+        }
+
+        keeper.particlesHit = counted;
+        keeper.ionizationTime = timeElapsed;
+        keeper.m_bpoints.ionizationBonusPoints = bonusCount;
+        keeper.CalculateIonizationScore();
+    }
+
+    private void PlayEnd(bool stopElectrons)
+    {
+        startEnd = true;
+        if (playerControl != null)
+        {
+            playerControl.touchOn = false;
+        }
+
+        if (stopElectrons)
+        {
+            GetComponent<ElectronManager>()?.StopElectrons();
+        }
+
+        var atom = World.FindObjectOfType<AtomController>();
+        if (atom != null)
+        {
+            atom.finalSize = 0.5f;
+        }
+
+        StartRoutine(FlyOffSoon(atom));
+        StartRoutine(NextPhaseSoon());
+    }
+
+    private static IEnumerator FlyOffSoon(AtomController? atom)
+    {
+        yield return Wait.Seconds(1f);
+        if (atom is { IsAlive: true })
+        {
+            atom.startMoving();
+        }
+    }
+
+    private IEnumerator NextPhaseSoon()
+    {
+        yield return Wait.Seconds(5f);
+        AccelerationLoader?.StartLoading();
+    }
+}

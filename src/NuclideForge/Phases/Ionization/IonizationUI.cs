@@ -1,0 +1,78 @@
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Phases.Ionization;
+
+/// <summary>
+/// The hint of the very first level (a one-proton nuclide): a small card that rides on the first electron and faces
+/// the camera.
+/// </summary>
+public sealed class IonizationUI : Behaviour
+{
+    public static IonizationUI? instance;
+
+    /// <summary>The card's picture and its words (child objects, hidden until <see cref="Go"/>).</summary>
+    public SceneObject? image;
+    public SceneObject? text;
+    public bool canGo;
+
+    /// <summary>Whether the card is showing.</summary>
+    public bool Showing => image is { ActiveSelf: true } || text is { ActiveSelf: true };
+
+    /// <summary>Attaches the hint to the first electron and shows it (one-proton nuclides only).</summary>
+    public void Go()
+    {
+        if (!canGo || !IsAlive)
+        {
+            return;
+        }
+
+        var electron = FindWithTag(IonizationNames.ElectronTag);
+        if (electron != null)
+        {
+            Transform.SetParent(electron.Transform, false);
+            Transform.LocalPosition = Vector3.Zero;
+        }
+
+        image?.SetActive(true);
+        text?.SetActive(true);
+    }
+
+    public void Stop() => Enabled = false;
+
+    protected override void Awake()
+    {
+        image?.SetActive(false);
+        text?.SetActive(false);
+        instance = this;
+        canGo = VoxProgressionManager.playingElement?.Protons == 1;
+        if (!canGo)
+        {
+            Enabled = false;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        image?.SetActive(false);
+        text?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var camera = Find(IonizationNames.MainCamera);
+        if (canGo && camera != null)
+        {
+            Transform.LookAt(Transform.Position + (Transform.Position - camera.Transform.Position));
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}
