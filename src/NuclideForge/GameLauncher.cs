@@ -98,8 +98,27 @@ internal static class GameLauncher
 
     private static int RunWindow(World world, GameOptions options, Settings settings, string start)
     {
-        Console.Error.WriteLine("no window backend in this build yet: use --headless");
-        return 1;
+        using (world.MakeCurrent())
+        {
+            world.Scenes.LoadNow(start);
+        }
+
+        var window = new WindowOptions
+        {
+            Width = options.Width ?? 1280,
+            Height = options.Height ?? 720,
+            Fullscreen = options.Fullscreen,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotDirectory = world.Services.Get<DataDirectories>()?.Screenshots ?? "Screenshots",
+        };
+        var code = RaylibHost.Run(world, window);
+        if (code == RaylibHost.NoDisplayExitCode)
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage + " Use --headless to run without a window.");
+        }
+
+        return code;
     }
 
     private static void InstallAudio(World world, IAudioBackend backend, GameOptions options, Settings settings)

@@ -1,0 +1,102 @@
+using System.Numerics;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Chart;
+
+/// <summary>
+/// The chart's cell texture, generated in code: one tile per cell look at the atlas corners the chart's second
+/// texture coordinates name (locked, open, completed, stable and completed), and beside them the looks the chart
+/// adds: stable locked and stable open cells (a yellow corner), and the row goal (a yellow frame).
+/// </summary>
+public static class ChartAtlas
+{
+    /// <summary>Side of the atlas in pixels; a tile (0.1 of it) is 64 pixels.</summary>
+    public const int Size = 640;
+
+    /// <summary>Side of a tile in atlas units.</summary>
+    public const float Tile = 0.1f;
+
+    public static readonly Vector2 StableLocked = new(0.5f, 0f);
+    public static readonly Vector2 StableOpen = new(0.75f, 0f);
+    public static readonly Vector2 GoalOpen = new(0.5f, 0.5f);
+    public static readonly Vector2 GoalLocked = new(0.75f, 0.5f);
+
+    private const int TilePixels = 64;
+    private const int Border = 3;
+    private const int GoalBorder = 9;
+    private const int Corner = 22;
+
+    /// <summary>The tile corner of a cell byte; <paramref name="isGoal"/> marks the row goal's cell.</summary>
+    public static Vector2 TileOf(byte cell, bool isGoal)
+    {
+        var state = cell & VoxelMenuData.StateMask;
+        var stable = (cell & VoxelMenuData.StableBit) != 0;
+        if (isGoal && state is 1 or 2)
+        {
+            return state == 2 ? GoalOpen : GoalLocked;
+        }
+
+        if (stable && state == 1)
+        {
+            return StableLocked;
+        }
+
+        if (stable && state == 2)
+        {
+            return StableOpen;
+        }
+
+        return VoxelMenuData.AtlasTile(cell);
+    }
+
+    /// <summary>Draws the atlas.</summary>
+    public static Texture2D Create()
+    {
+        var tex = new Texture2D(Size, Size, "Chart atlas") { Repeat = false };
+        tex.Fill(Palette.CellLocked);
+        Draw(tex, new Vector2(0f, 0f), Palette.CellLocked, 0, false);
+        Draw(tex, new Vector2(0.25f, 0f), Palette.CellOpen, 0, false);
+        Draw(tex, new Vector2(0.25f, 0.5f), Palette.CellCompleted, 0, false);
+        Draw(tex, new Vector2(0f, 0.5f), Palette.CellStableCompleted, 0, false);
+        Draw(tex, StableLocked, Palette.CellLocked, 0, true);
+        Draw(tex, StableOpen, Palette.CellOpen, 0, true);
+        Draw(tex, GoalOpen, Palette.CellOpen, GoalBorder, false);
+        Draw(tex, GoalLocked, Palette.CellLocked, GoalBorder, false);
+        tex.Apply();
+        return tex;
+    }
+
+    // A tile: the state's colour, a darker rim (the grid lines), optionally a yellow frame or a yellow corner.
+    // The rim runs a few pixels past the tile so filtering at its edge samples the rim colour too.
+    private static void Draw(Texture2D tex, Vector2 corner, Color fill, int goalBorder, bool stableCorner)
+    {
+        var x0 = (int)MathF.Round(corner.X * Size);
+        var y0 = (int)MathF.Round(corner.Y * Size);
+        var rim = Color.Lerp(fill, Color.Black, 0.45f);
+        for (var y = -Border; y < TilePixels + Border; y++)
+        {
+            for (var x = -Border; x < TilePixels + Border; x++)
+            {
+                var edge = Math.Min(Math.Min(x, y), Math.Min(TilePixels - 1 - x, TilePixels - 1 - y));
+                var c = edge < Border ? rim : fill;
+                if (goalBorder > 0 && edge >= Border && edge < Border + goalBorder)
+                {
+                    c = Palette.Goal;
+                }
+
+                if (stableCorner && edge >= Border && (TilePixels - 1 - x) + (TilePixels - 1 - y) < Corner + Border)
+                {
+                    c = Palette.CellStableCompleted;
+                }
+
+                var px = x0 + x;
+                var py = y0 + y;
+                if (px >= 0 && py >= 0 && px < Size && py < Size)
+                {
+                    tex.SetPixel(px, py, c);
+                }
+            }
+        }
+    }
+}

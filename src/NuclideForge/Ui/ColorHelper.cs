@@ -1,0 +1,49 @@
+using NuclideForge.Platform.Rendering;
+
+namespace NuclideForge.Ui;
+
+/// <summary>The sky's two colours as hues, and the track colour derived from them.</summary>
+public static class ColorHelper
+{
+    public static HSV bg1;
+    public static HSV bg2;
+    public static Color trackColor = Color.White;
+
+    /// <summary>Hue, saturation, value to RGB in six sectors of h × 6; a negative hue gives black.</summary>
+    public static Color HSVToRGB(float h, float s, float v)
+    {
+        var scaled = h * 6f;
+        var sector = (int)MathF.Floor(scaled) % 6;
+        var f = scaled - MathF.Floor(scaled);
+        var p = v * (1f - s);
+        var q = v * (1f - (s * f));
+        var t = v * (1f - (s * (1f - f)));
+        return sector switch
+        {
+            0 => new Color(v, t, p),
+            1 => new Color(q, v, p),
+            2 => new Color(p, v, t),
+            3 => new Color(p, q, v),
+            4 => new Color(t, p, v),
+            5 => new Color(v, p, q),
+            _ => Color.Black,
+        };
+    }
+
+    /// <summary>The track colour: the hue halfway between the sky's two, turned by −0.4, at saturation 0.6.</summary>
+    public static void CalculateTrackColor(float h1, float h2)
+    {
+        var hue = ((h1 + h2) / 2f) - 0.4f;
+        while (hue < 0f)
+        {
+            hue += 1f;
+        }
+
+        while (hue > 1f)
+        {
+            hue -= 1f;
+        }
+
+        trackColor = HSVToRGB(hue, 0.6f, 1f);
+    }
+}

@@ -1,0 +1,590 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
+using NuclideForge.Platform.Rendering;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// The menu camera, on "Main Camera" under its holder: the holder moves over the chart and tilts, the camera moves
+/// along its own depth. Drag to pan (the chart follows the pointer), wheel or ctrl-drag to zoom, click a cell to
+/// choose it, double-click to fly close to the marker. While close, the isotope panel shows instead of the row labels.
+/// </summary>
+public sealed class MainCameraController : Behaviour
+{
+    /// <summary>Camera depth of the close view (tilted), the middle view and the far view.</summary>
+    public const float CloseDepth = -11f;
+    public const float MiddleDepth = -38.7f;
+    public const float FarDepth = -380f;
+
+    /// <summary>Tilt of the holder in the close view, degrees about x.</summary>
+    public const float CloseTilt = -70f;
+
+    /// <summary>Nearest the wheel takes the untilted camera; one more notch flies into the close view.</summary>
+    public const float NearestFreeDepth = -13f;
+
+    /// <summary>How much one wheel notch (40 px of pinch) changes the camera's distance.</summary>
+    public const float WheelZoomFactor = 0.85f;
+
+    private static MainCameraController? s_instance;
+
+    public SceneObject? playerNuclide;
+    public Transform? cameraHolder;
+    public Camera? camera;
+    public VoxelMenuData? table;
+
+    public bool updateZoomSensitivity = true;
+    public bool invertMoveX;
+    public bool invertMoveY;
+    public float moveSensitivityX = 1f;
+    public float moveSensitivityY = 1f;
+    public float minZoom = -10f;
+    public float maxZoom = 15f;
+    public float panBoundL = -50f;
+    public float panBoundR = 50f;
+    public float panBoundD = -50f;
+    public float panBoundU = 50f;
+    public float panSpeed = 50f;
+    public float sensitivityScale = 1f;
+    public float rotateStartPos = -38.7f;
+
+    public bool playerHasControl = true;
+    public bool canDrag = true;
+    public bool canZoom = true;
+    public bool canDoubleTap = true;
+
+    public bool canSnap;
+    public bool canMove;
+    public bool zoom_in;
+    public bool zoom_inin;
+    public bool zoom_out_1;
+    public bool zoom_out_0;
+
+    public bool fingerDown;
+    public bool countAsClick;
+    public Vector3 touchDownPos;
+    public float distCanMove = 0.3f;
+
+    public float zoomRange;
+    public float zoomedInMoveSensitivityX;
+    public float zoomedInMoveSensitivityY;
+    public float currentCamZ;
+    public bool snap;
+    public bool savePos = true;
+    public float prevZPos;
+    public bool switched;
+    public bool movedFromCenter;
+    public bool cameraDrift;
+    public Vector3 cameraMove;
+    public bool zoomed;
+
+    private float _tilt;
+
+    /// <summary>The live controller, or null.</summary>
+    public static MainCameraController? instance =>
+        s_instance != null && s_instance.IsAlive && s_instance.World == World.CurrentOrNull ? s_instance : null;
+
+    /// <summary>Set by the launch: the panel stops following the zoom.</summary>
+    public bool launched { get; set; }
+
+    /// <summary>Whether a flight or zoom is running (a zoom request is then ignored).</summary>
+    public bool Flying => canSnap || zoom_in || zoom_inin || zoom_out_0 || zoom_out_1;
+
+    /// <summary>The holder's tilt about x, degrees (0 flat, −70 in the close view).</summary>
+    public float Tilt
+    {
+        get => _tilt;
+        set
+        {
+            _tilt = value;
+            if (cameraHolder != null)
+            {
+                cameraHolder.LocalRotation = Rotation.Euler(_tilt, 0f, 0f);
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(this);
+            return;
+        }
+
+        s_instance = this;
+    }
+
+    protected override void Start()
+    {
+        camera ??= GetComponent<Camera>();
+        cameraHolder ??= Transform.Parent;
+        var marker = playerNuclide?.GetComponent<VoxPlayerNuclidaController>();
+        table ??= marker?.table;
+        if (World.Screen.Dpi > 0f)
+        {
+            sensitivityScale = World.Screen.Dpi / 150f;
+        }
+
+        zoomedInMoveSensitivityX = moveSensitivityX * sensitivityScale;
+        zoomedInMoveSensitivityY = moveSensitivityY * sensitivityScale;
+        zoomRange = maxZoom - minZoom;
+        distCanMove = 0.3f;
+        _tilt = cameraHolder != null ? Rotation.ToEuler(cameraHolder.LocalRotation).X : 0f;
+        if (_tilt > 180f)
+        {
+            _tilt -= 360f;
+        }
+
+        UpdateMoveSensitivity();
+    }
+
+    /// <summary>
+    /// The pan speed for the current distance: a pixel of drag moves the view by what a pixel covers on the chart,
+    /// so the chart stays under the pointer at every zoom.
+    /// </summary>
+    public void UpdateMoveSensitivity()
+    {
+        var perPixel = WorldPerPixel();
+        moveSensitivityX = zoomedInMoveSensitivityX * perPixel;
+        moveSensitivityY = zoomedInMoveSensitivityY * perPixel;
+    }
+
+    /// <summary>World units one screen pixel covers on the chart at the camera's distance.</summary>
+    public float WorldPerPixel()
+    {
+        var height = Math.Max(1, World.Screen.Height);
+        var fov = camera?.FieldOfView ?? 60f;
+        return 2f * CameraDistance * MathF.Tan(fov * 0.5f * Rotation.DegToRad) / height;
+    }
+
+    /// <summary>Distance from the camera to its holder's point on the chart.</summary>
+    public float CameraDistance => MathF.Abs(Transform.LocalPosition.Z);
+
+    public void Zoom_In(int num)
+    {
+        if (Flying)
+        {
+            return;
+        }
+
+        if (num == 1)
+        {
+            zoom_in = true;
+        }
+        else
+        {
+            zoom_inin = true;
+        }
+    }
+
+    public void Zoom_Out(int num)
+    {
+        if (Flying)
+        {
+            return;
+        }
+
+        if (num == 1)
+        {
+            zoom_out_1 = true;
+        }
+        else
+        {
+            zoom_out_0 = true;
+        }
+    }
+
+    /// <summary>Fades the isotope panel and the labels out over a second (the launch).</summary>
+    public void FadeUI() => StartRoutine(FadeOut());
+
+    protected override void Update()
+    {
+        if (cameraHolder is null)
+        {
+            return;
+        }
+
+        currentCamZ = Transform.Position.Z;
+        if (updateZoomSensitivity)
+        {
+            UpdateMoveSensitivity();
+        }
+
+        RunRequests();
+        UpdateUI();
+        if (playerHasControl)
+        {
+            HandlePointer();
+        }
+    }
+
+    /// <summary>One step of the fly-in to the marker; true on arrival.</summary>
+    public bool Snap()
+    {
+        var marker = MarkerPosition();
+        playerHasControl = false;
+        canZoom = false;
+        canDoubleTap = false;
+        var tilt = Transform.LocalPosition.Z > rotateStartPos ? CloseTilt : (float?)null;
+        if (!Fly(new Vector3(marker.X - 1f, marker.Y, cameraHolder!.Position.Z), CloseDepth, tilt))
+        {
+            return false;
+        }
+
+        canSnap = false;
+        playerHasControl = true;
+        savePos = true;
+        zoomed = true;
+        return true;
+    }
+
+    /// <summary>Moves the holder over the marker keeping the camera's depth; true on arrival.</summary>
+    public bool MoveToSelected()
+    {
+        if (savePos)
+        {
+            prevZPos = Transform.LocalPosition.Z;
+            savePos = false;
+        }
+
+        playerHasControl = false;
+        Transform.LocalPosition = new Vector3(0f, 0f, prevZPos);
+        var marker = MarkerPosition();
+        var target = new Vector3(marker.X - (_tilt != 0f ? 1f : 0f), marker.Y, cameraHolder!.Position.Z);
+        var step = World.Time.DeltaTime * MathF.Max(panSpeed, Vector3.Distance(cameraHolder.Position, target));
+        cameraHolder.Position = VectorMath.MoveTowards(cameraHolder.Position, target, step);
+        if (cameraHolder.Position != target)
+        {
+            return false;
+        }
+
+        canMove = false;
+        playerHasControl = true;
+        savePos = true;
+        return true;
+    }
+
+    /// <summary>Shows the panel while the camera is close (world depth −6 or nearer), else the row labels.</summary>
+    public void UpdateUI()
+    {
+        var panel = InfoUI.instance;
+        if (launched || panel is null)
+        {
+            return;
+        }
+
+        var close = Transform.Position.Z >= -6f;
+        panel.UpdateAlpha(close ? 1f : 0f);
+        panel.UpdateSpecialAlpha(close ? 1f : 0f);
+        panel.UpdateWorldAlpha(close ? 0f : 1f);
+    }
+
+    private void RunRequests()
+    {
+        if (canSnap)
+        {
+            canMove = false;
+            Snap();
+        }
+
+        var marker = MarkerPosition();
+        var z = cameraHolder!.Position.Z;
+        if (zoom_in && Fly(new Vector3(marker.X, marker.Y, z), MiddleDepth, null))
+        {
+            zoom_in = false;
+            RestoreAll();
+        }
+
+        if (zoom_inin && Fly(new Vector3(marker.X - 1f, marker.Y, z), CloseDepth, Transform.LocalPosition.Z > rotateStartPos ? CloseTilt : null))
+        {
+            zoom_inin = false;
+            playerHasControl = true;
+            canDrag = true;
+            savePos = true;
+            zoomed = true;
+        }
+
+        if (zoom_out_0 && Fly(new Vector3(marker.X, marker.Y, z), FarDepth, 0f))
+        {
+            zoom_out_0 = false;
+            RestoreAll();
+        }
+
+        if (zoom_out_1 && Fly(new Vector3(marker.X, marker.Y, z), MiddleDepth, 0f))
+        {
+            zoom_out_1 = false;
+            RestoreAll();
+        }
+
+        if (canMove)
+        {
+            MoveToSelected();
+        }
+    }
+
+    // One flight step of holder and camera with a shared step length, so a flight lasts about a second at most.
+    private bool Fly(Vector3 holderTarget, float cameraDepth, float? tiltTarget)
+    {
+        var holder = cameraHolder!;
+        var cameraTarget = new Vector3(0f, 0f, cameraDepth);
+        if (zoom_in || zoom_inin || zoom_out_0 || zoom_out_1)
+        {
+            playerHasControl = false;
+            canDrag = false;
+            canZoom = false;
+            canDoubleTap = false;
+        }
+
+        var step = World.Time.DeltaTime * MathF.Max(panSpeed,
+            MathF.Max(Vector3.Distance(holder.Position, holderTarget), Vector3.Distance(Transform.LocalPosition, cameraTarget)));
+        holder.Position = VectorMath.MoveTowards(holder.Position, holderTarget, step);
+        Transform.LocalPosition = VectorMath.MoveTowards(Transform.LocalPosition, cameraTarget, step);
+        if (tiltTarget is float tilt)
+        {
+            Tilt = VectorMath.MoveTowards(_tilt, tilt, 2f);
+        }
+
+        snap = true;
+        switched = true;
+        movedFromCenter = false;
+        return holder.Position == holderTarget && Transform.LocalPosition == cameraTarget && (tiltTarget is null || _tilt == tiltTarget);
+    }
+
+    private void RestoreAll()
+    {
+        playerHasControl = true;
+        canDrag = true;
+        canZoom = true;
+        canDoubleTap = true;
+        zoomed = false;
+        switched = _tilt != 0f;
+    }
+
+    private void HandlePointer()
+    {
+        var input = World.Input;
+        var holder = cameraHolder!;
+        if (input.PinchDelta != 0f)
+        {
+            Pinch(input.PinchDelta);
+        }
+
+        if (input.TouchCount == 0)
+        {
+            Drift();
+            return;
+        }
+
+        if (input.GetMouseButtonDown(0))
+        {
+            fingerDown = !OverScreenArea(input.PointerPosition);
+            countAsClick = fingerDown;
+            touchDownPos = holder.Position;
+            cameraDrift = false;
+            return;
+        }
+
+        if (!fingerDown)
+        {
+            return;
+        }
+
+        if (input.GetMouseButton(0))
+        {
+            if (canDrag && !input.ControlHeld && input.PointerDelta != Vector2.Zero)
+            {
+                Pan(input.PointerDelta);
+            }
+
+            if (Vector3.Distance(holder.Position, touchDownPos) > distCanMove * ZoomScale())
+            {
+                countAsClick = false;
+            }
+
+            return;
+        }
+
+        fingerDown = false;
+        if (countAsClick && canDrag && !input.ControlHeld)
+        {
+            TapAt(input.PointerPosition);
+            if (input.Gesture == GestureKind.DoubleTap && canDoubleTap)
+            {
+                canMove = false;
+                canSnap = true;
+            }
+        }
+    }
+
+    /// <summary>Chooses the open or completed cell under a screen point; true when the marker moved there.</summary>
+    public bool TapAt(Vector2 screenPoint)
+    {
+        var marker = playerNuclide?.GetComponent<VoxPlayerNuclidaController>();
+        if (camera is null || table is null || marker is null)
+        {
+            return false;
+        }
+
+        var ray = camera.ScreenPointToRay(screenPoint);
+        var cell = ChartPicker.CellAt(table.Transform, ray.Origin, ray.Direction);
+        if (cell == Vector2Int.neg || table.GetState(cell) is not (2 or 3))
+        {
+            return false;
+        }
+
+        marker.currentPosition = cell;
+        marker.UpdatePosition();
+        marker.UpdateUI(cell);
+        canMove = true;
+        return true;
+    }
+
+    private void Pan(Vector2 delta)
+    {
+        var holder = cameraHolder!;
+        var dx = delta.X * moveSensitivityX * (invertMoveX ? 1f : -1f);
+        var dy = delta.Y * moveSensitivityY * (invertMoveY ? 1f : -1f);
+        var old = holder.Position;
+        var next = old + new Vector3(dx, dy, 0f);
+        if (!AllowedMove(old, next))
+        {
+            return;
+        }
+
+        holder.Position = next;
+        cameraDrift = true;
+        cameraMove = new Vector3(dx / 3f, dy / 3f, 0f);
+    }
+
+    // Inside the bounds, or outside them but coming back on the first side that is crossed.
+    private bool AllowedMove(Vector3 old, Vector3 next)
+    {
+        if (next.X > panBoundL && next.X < panBoundR && next.Y > panBoundD && next.Y < panBoundU)
+        {
+            return true;
+        }
+
+        if (next.X <= panBoundL)
+        {
+            return next.X > old.X;
+        }
+
+        if (next.X >= panBoundR)
+        {
+            return next.X < old.X;
+        }
+
+        if (next.Y >= panBoundU)
+        {
+            return next.Y < old.Y;
+        }
+
+        return next.Y > old.Y;
+    }
+
+    // The view keeps gliding after a drag, slowing by a fixed amount per frame (scaled with the distance, so a
+    // far view glides as far on screen as a near one).
+    private void Drift()
+    {
+        if (!cameraDrift)
+        {
+            return;
+        }
+
+        var holder = cameraHolder!;
+        var next = holder.Position + cameraMove;
+        if (AllowedMove(holder.Position, next))
+        {
+            holder.Position = next;
+        }
+
+        var decay = 0.05f * ZoomScale();
+        cameraMove = new Vector3(Toward0(cameraMove.X, decay), Toward0(cameraMove.Y, decay), 0f);
+        if (MathF.Abs(cameraMove.X) <= decay && MathF.Abs(cameraMove.Y) <= decay)
+        {
+            cameraDrift = false;
+        }
+    }
+
+    private static float Toward0(float v, float step) => v > 0f ? MathF.Max(0f, v - step) : MathF.Min(0f, v + step);
+
+    // Wheel and ctrl-drag: the flat view zooms smoothly between the far and the nearest free distance; zooming in
+    // past that flies into the close, tilted view, and zooming out of the close view flies back to the middle.
+    private void Pinch(float pinch)
+    {
+        if (Flying || canMove)
+        {
+            return;
+        }
+
+        if (_tilt != 0f)
+        {
+            if (pinch < 0f)
+            {
+                canZoom = true;
+                canDoubleTap = true;
+                Zoom_Out(1);
+            }
+
+            return;
+        }
+
+        if (!canZoom)
+        {
+            return;
+        }
+
+        var distance = CameraDistance * MathF.Pow(WheelZoomFactor, pinch / 40f);
+        if (pinch > 0f && distance < -NearestFreeDepth)
+        {
+            if (CameraDistance <= -NearestFreeDepth + 0.01f)
+            {
+                Zoom_In(2);
+                return;
+            }
+
+            distance = -NearestFreeDepth;
+        }
+
+        distance = Math.Clamp(distance, -NearestFreeDepth, -FarDepth);
+        Transform.LocalPosition = new Vector3(0f, 0f, -distance);
+        savePos = true;
+    }
+
+    private bool OverScreenArea(Vector2 point)
+    {
+        var areas = World.Registry<IScreenHitArea>().Items;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            if (areas[i].Contains(point))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // 1 at the middle view and nearer, growing with the distance beyond it.
+    private float ZoomScale() => MathF.Max(1f, CameraDistance / -MiddleDepth);
+
+    private Vector3 MarkerPosition() => playerNuclide?.Transform.Position ?? Vector3.Zero;
+
+    private IEnumerator FadeOut()
+    {
+        var t = 0f;
+        var panel = InfoUI.instance;
+        while (t < 1f && panel != null)
+        {
+            t += World.Time.DeltaTime;
+            var a = MathF.Max(0f, 1f - t);
+            panel.UpdateAlpha(a);
+            panel.UpdateWorldAlpha(a);
+            panel.UpdateSpecialAlpha(a);
+            yield return null;
+        }
+    }
+}
