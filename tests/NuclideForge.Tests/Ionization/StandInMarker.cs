@@ -11,6 +11,8 @@ public sealed class StandInMarker : Behaviour, ILaunchMarker
 {
     private float _v;
 
+    public Behaviour Owner => this;
+
     public Vector2Int currentPosition { get; set; }
 
     public SceneObject? AtomContent { get; private set; }
