@@ -3,6 +3,8 @@ using NuclideForge.Effects;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Scenes;
 
@@ -18,23 +20,34 @@ internal static class IonizationScene
     public static void Build(World world, Scene scene)
     {
         var root = world.CreateObject(IonizationNames.Root);
-        root.AddComponent<IonizationStandalone>();
+        root.AddComponent(new IonizationStandalone { Dress = DressNucleus });
 
         var cameraObject = world.CreateObject(IonizationNames.MainCamera, root.Transform);
-        cameraObject.Tag = "MainCamera";
+        cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.Position = CameraPosition;
+        cameraObject.AddComponent(new Camera { FieldOfView = 60f, Depth = 1f, Clear = CameraClear.Sky, SkyMaterial = Sky() });
         var tap = cameraObject.AddComponent(new PlayerTapElectron { BeamStart = BeamStart, aimRayLength = 100f });
 
         var wall = world.CreateObject(IonizationNames.BackWall, root.Transform);
         wall.Transform.Position = new Vector3(0f, 0f, 8f);
         wall.AddComponent(new BoxCollider { Size = new Vector3(80f, 50f, 0.5f) });
 
-        var sparks = world.CreateObject(IonizationNames.Sparks, root.Transform);
-        sparks.Transform.Position = BeamStart;
-        tap.particleEffect = sparks.AddComponent<BeamSparks>();
+        var sparksObject = world.CreateObject(IonizationNames.Sparks, root.Transform);
+        var emitter = sparksObject.AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 160,
+            Lifetime = 0.45f,
+            Speed = 6f,
+            SpreadDegrees = 25f,
+            StartColor = Color.White,
+            EndColor = Palette.Electron.WithAlpha(0f),
+            StartSize = 0.12f,
+            EndSize = 0.02f,
+        });
+        tap.particleEffect = sparksObject.AddComponent(new BeamSparks { emitter = emitter });
 
         var beam = world.CreateObject(IonizationNames.Beam, root.Transform);
-        tap.LaserBeam = beam.AddComponent<BeamLine>();
+        tap.LaserBeam = beam.AddComponent(new LineRenderer { PositionCount = 2 });
         beam.AddComponent(new IonizationBeam { PTE = tap });
 
         var atom = world.CreateObject(IonizationNames.IonizationAtom, root.Transform);
@@ -44,7 +57,7 @@ internal static class IonizationScene
         {
             decrementAmount = 0.01f,
             camera = cameraObject,
-            particleManager = sparks,
+            particleManager = sparksObject,
         });
 
         var electronsObject = world.CreateObject(IonizationNames.Electrons, root.Transform);
@@ -71,7 +84,31 @@ internal static class IonizationScene
 
         var hint = world.CreateObject("Ionization Hint", root.Transform);
         var image = world.CreateObject("Hint Image", hint.Transform);
+        image.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        image.Transform.LocalScale = new Vector3(0.12f);
+        image.AddComponent<MeshRenderer>().With(IonizationTemplates.Sphere, new Material(Material.Unlit, "Hint") { Color = Palette.Alpha });
         var text = world.CreateObject("Hint Text", hint.Transform);
+        text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.35f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
         hint.AddComponent(new IonizationUI { image = image, text = text });
+    }
+
+    private static void DressNucleus(SceneObject content)
+    {
+        for (var i = 0; i < content.Transform.ChildCount; i++)
+        {
+            var nucleon = content.Transform.GetChild(i).SceneObject;
+            IonizationTemplates.DressNucleon(nucleon, nucleon.Name == NucleusModel.ProtonName);
+        }
+    }
+
+    private static Material Sky()
+    {
+        var sky = new Material(Material.Sky, "Ionization sky");
+        sky.SetColor("_TopColor", Color.FromHex("#05081A"));
+        sky.SetColor("_HorizonColor", Color.FromHex("#14284A"));
+        sky.SetColor("_BottomColor", Color.FromHex("#080C1C"));
+        sky.SetFloat("_Horizon", 0.45f);
+        return sky;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Flow;
 using NuclideForge.Phases.Ionization;
+using NuclideForge.Platform.Rendering;
 using NuclideForge.Scenes;
 
 namespace NuclideForge.Tests.Ionization;
@@ -17,7 +18,7 @@ public class BeamTests : IonizationRig
 
     private PlayerTapElectron Tap => World.Find("Main Camera")!.GetComponent<PlayerTapElectron>()!;
 
-    private BeamLine Line => World.Find("Beam")!.GetComponent<BeamLine>()!;
+    private LineRenderer Line => World.Find("Beam")!.GetComponent<LineRenderer>()!;
 
     [Fact]
     public void A_tap_on_an_electron_fires_one_beam_that_strips_it()
@@ -28,14 +29,14 @@ public class BeamTests : IonizationRig
 
         TapAt(electrons[1].Transform.Position, holdFrames: 3);
         Host.RunFrames(2);
-        Assert.True(Line.Visible);
+        Assert.True(Line.Enabled);
         Assert.Equal(IonizationScene.BeamStart, Line.GetPosition(0));
         Host.RunFrames(30);
 
         Assert.Equal(1, Tap.BeamsFired);
         Assert.True(electrons[1].deactive);
         Assert.False(electrons[0].deactive || electrons[2].deactive);
-        Assert.False(Line.Visible);
+        Assert.False(Line.Enabled);
         Assert.False(Tap.fireLock);
     }
 
@@ -97,6 +98,6 @@ public class BeamTests : IonizationRig
         beam.SetBeamType((BeamTypes)42);
 
         Assert.Equal((Colors.Red, BeamTypes.E, 1.0f, 0.3f), (beam.m_color, beam.m_BeamType, Tap.beamLife, Line.EndWidth));
-        Assert.Equal(beam.m_colorOptions.Red, Line.MainColor);
+        Assert.Equal(beam.m_colorOptions.Red, Line.StartColor);
     }
 }

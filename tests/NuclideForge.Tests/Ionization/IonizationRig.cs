@@ -5,6 +5,7 @@ using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
 using NuclideForge.Scenes;
 using NuclideForge.Tests.Support;
 using NuclideForge.Ui;
@@ -87,8 +88,9 @@ public abstract class IonizationRig : ProgressTest
     /// <summary>Presses on the screen where a world point shows, through the phase's camera.</summary>
     protected void TapAt(Vector3 world, int holdFrames = 2)
     {
-        var tap = World.Find(IonizationNames.MainCamera)!.GetComponent<PlayerTapElectron>()!;
-        Host.Input.Tap(tap.WorldToScreenPoint(world), holdFrames);
+        var camera = World.Find(IonizationNames.MainCamera)!.GetComponent<Camera>()!;
+        var screen = camera.WorldToScreenPoint(world);
+        Host.Input.Tap(new Vector2(screen.X, screen.Y), holdFrames);
     }
 
     private void BuildMenu(World world, Scene scene)

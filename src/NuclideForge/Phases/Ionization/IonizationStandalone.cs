@@ -17,6 +17,9 @@ public sealed class IonizationStandalone : Behaviour
     public int defaultProtons = 6;
     public int defaultNeutrons = 6;
 
+    /// <summary>Gives the stand-alone nucleus its look (set by the scene).</summary>
+    public Action<SceneObject>? Dress;
+
     /// <summary>Whether the scene runs without a menu to hand the atom over.</summary>
     public bool IsStandalone { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class IonizationStandalone : Behaviour
 
         var holder = atom.Transform.ChildCount > 0 ? atom.Transform.GetChild(0) : atom.Transform;
         var content = NucleusModel.Build(World, defaultProtons, defaultNeutrons, holder);
+        Dress?.Invoke(content);
         content.AddComponent<RotateAtom>();
         isotope.ElectronStart = defaultProtons;
         isotope.CreateElectrons();
