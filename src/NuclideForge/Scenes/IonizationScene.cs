@@ -15,7 +15,7 @@ namespace NuclideForge.Scenes;
 internal static class IonizationScene
 {
     public static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
-    public static readonly Vector3 BeamStart = new(0f, -4.5f, -8f);
+    public static readonly Vector3 BeamStart = new(0f, -3.5f, -5f);
 
     public static void Build(World world, Scene scene)
     {
