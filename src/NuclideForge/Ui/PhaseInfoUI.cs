@@ -20,6 +20,7 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
     public string[] Phase_Names = ["Ionization", "Acceleration", "Collision", "Assembly"];
 
     private Routine? _fade;
+    private int _shownScore;
 
     /// <summary>The display of the current world, or null when it has none (or it was destroyed).</summary>
     public static PhaseInfoUI? Live => instance is { IsAlive: true } i && i.World == World.CurrentOrNull ? i : null;
@@ -71,7 +72,15 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
 
     public void setTextStatus(bool state) => ScoreVisible = state;
 
-    public void UpdateScoreText(int value) => m_Score = value.ToString(CultureInfo.InvariantCulture);
+    public void UpdateScoreText(int value)
+    {
+        // Called every frame by the phases; the text is only rebuilt when the number changes.
+        if (value != _shownScore || m_Score.Length == 0)
+        {
+            _shownScore = value;
+            m_Score = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     public void UpdateSlider(float value) => SliderValue = value;
 
