@@ -99,28 +99,8 @@ public abstract class IonizationRig : ProgressTest
         var grid = world.CreateObject("Grid", mainMenu.Transform).AddComponent(new VoxelMenuData { dataFile = Chart, DataFileName = "test chart" });
         world.CreateObject(Scorekeeper.ObjectName).AddComponent<Scorekeeper>();
 
-        var controller = world.CreateObject(PhaseLoaderBase.LoadControllerName);
-        controller.AddComponent<PhaseData>();
-        var play = controller.AddComponent(new VoxPhaseIonizationLoader());
-        var initial = controller.AddComponent(new VoxPhaseIonizationLoader { isInitialLaunch = true });
-        controller.AddComponent(new PhaseAccelerationLoader { resultSeconds = 1f });
-
-        var hub = world.CreateObject("Progression HQ");
-        hub.Tag = ProgressionHQ.Tag;
-        var progression = hub.AddComponent(new IonizationProgression());
-        progression.Enabled = false;
-        var overlayObject = world.CreateObject("Ionization Overlay", hub.Transform);
-        overlayObject.AddComponent(new UIOverlay_Manager
-        {
-            stage = 2,
-            isFirst = PrefKeys.FirstRunTut.Read(world.Prefs) == 0,
-            hintLines = ["Tap an electron to fire the beam"],
-            tutorialTitle = "Ionization",
-            tutorialLines = ["Strip every electron before the time runs out."],
-        });
-        var hq = hub.AddComponent(new ProgressionHQ { IUI = overlayObject, grid = grid, IP = progression });
-        world.CreateObject("Phase Display").AddComponent<PhaseInfoUI>();
-        var launcher = controller.AddComponent(new RunLauncher { loader = play, initialLoader = initial, hub = hq, grid = grid });
+        var launcher = MenuLaunchObjects.Build(world, grid);
+        launcher.GetComponent<PhaseAccelerationLoader>()!.resultSeconds = 1f;
 
         if (!FullMenu)
         {
