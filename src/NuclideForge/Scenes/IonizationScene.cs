@@ -82,6 +82,23 @@ internal static class IonizationScene
 
         world.CreateObject("Ionization Satellite", root.Transform).AddComponent(new IonizationSatellite { ElectronManager = electrons });
 
+        // The scene's own piece of track stays unbuilt (its loading flag is left set): the atom floats in open sky.
+        var track = world.CreateObject("Ionization Track", root.Transform);
+        track.AddComponent(new MeshRenderer { Material = new Material(Material.Lit, "Ionization track") });
+        var curve = track.AddComponent(new IonCatmullCurve
+        {
+            loading = true,
+            curveRangeX = -10f,
+            curveRangeY = -10f,
+            curveMaxX = 10f,
+            curveMaxY = 10f,
+            offsetZ = 20f,
+            particleBoundLower = 20,
+            particleBoundUpper = 40,
+        });
+        var swerves = track.AddComponent(new DangerZoneCreatorIon { theNewCurve = curve, dangerValue = -20f, dangerMaxValue = 20f });
+        curve.dangerZone = swerves;
+
         var hint = world.CreateObject("Ionization Hint", root.Transform);
         var image = world.CreateObject("Hint Image", hint.Transform);
         image.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
