@@ -98,8 +98,32 @@ internal static class GameLauncher
 
     private static int RunWindow(World world, GameOptions options, Settings settings, string start)
     {
-        Console.Error.WriteLine("no window backend in this build yet: use --headless");
-        return 1;
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            world.Log.Debug($"Display check: {reason}");
+            return RaylibHost.NoDisplayExitCode;
+        }
+
+        InstallAudio(world, options.Mute ? new HeadlessAudioBackend() : new RaylibAudioBackend(world.Log), options, settings);
+        using (world.MakeCurrent())
+        {
+            world.Scenes.LoadNow(start);
+        }
+
+        var dirs = world.Services.Get<DataDirectories>()!;
+        var window = new WindowOptions
+        {
+            Width = options.Width ?? settings.WindowWidth,
+            Height = options.Height ?? settings.WindowHeight,
+            Fullscreen = options.Fullscreen || settings.Fullscreen,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotDirectory = dirs.Screenshots,
+        };
+        var code = RaylibHost.Run(world, window);
+        world.Services.Get<AudioSystem>()?.Dispose();
+        return code;
     }
 
     private static void InstallAudio(World world, IAudioBackend backend, GameOptions options, Settings settings)

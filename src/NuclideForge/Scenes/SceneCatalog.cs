@@ -5,7 +5,7 @@ namespace NuclideForge.Scenes;
 /// <summary>Every scene of the game, by name and build index, and the scene the game starts in.</summary>
 public static class SceneCatalog
 {
-    public const string Demo = "Demo";
+    public const string Demo = DemoScene.Name;
 
     /// <summary>The scene the game starts in.</summary>
     public static string StartScene => Demo;
@@ -15,6 +15,6 @@ public static class SceneCatalog
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(Demo, 100, static (w, _) => w.CreateObject("Demo Root"));
+        world.Scenes.Register(Demo, 100, DemoScene.Build);
     }
 }

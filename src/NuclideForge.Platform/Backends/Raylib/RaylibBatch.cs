@@ -1,0 +1,37 @@
+using System.Numerics;
+using NuclideForge.Platform.Rendering;
+
+namespace NuclideForge.Platform.Backends.Raylib;
+
+/// <summary>The renderers of one frame that share a mesh and a material: their model matrices in raylib's layout.</summary>
+internal sealed class RaylibBatch
+{
+    public RaylibBatch(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+    }
+
+    public Mesh Mesh { get; }
+
+    public Material Material { get; }
+
+    public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[4];
+
+    public int Count { get; set; }
+
+    /// <summary>Frames in a row this batch had nothing to draw (dropped after a while).</summary>
+    public int IdleFrames { get; set; }
+
+    public void Add(in Matrix4x4 raylibTransform)
+    {
+        if (Count == Transforms.Length)
+        {
+            var grown = new Matrix4x4[Count * 2];
+            Array.Copy(Transforms, grown, Count);
+            Transforms = grown;
+        }
+
+        Transforms[Count++] = raylibTransform;
+    }
+}

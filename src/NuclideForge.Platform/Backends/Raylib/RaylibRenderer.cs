@@ -1,0 +1,426 @@
+using System.Numerics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using Raylib_cs;
+using Color = NuclideForge.Platform.Rendering.Color;
+using Material = NuclideForge.Platform.Rendering.Material;
+using Mesh = NuclideForge.Platform.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
+
+namespace NuclideForge.Platform.Backends.Raylib;
+
+/// <summary>
+/// Draws the world's cameras in depth order: sky or clear, opaque meshes (batched by mesh and material, instanced when
+/// repeated), then transparent meshes, lines and particles. Nothing here allocates per frame.
+/// </summary>
+internal sealed class RaylibRenderer
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly RaylibShaders _shaders;
+    private readonly Raylib_cs.Material _plainMaterial;
+    private readonly Raylib_cs.Material _instancedMaterial;
+    private readonly Raylib_cs.Texture2D _white;
+    private readonly Raylib_cs.Texture2D _spark;
+    private readonly List<Camera> _cameras = new();
+    private readonly Dictionary<(Mesh, Material), RaylibBatch> _batchIndex = new();
+    private readonly List<RaylibBatch> _batches = new();
+
+    public RaylibRenderer(Log log)
+    {
+        _shaders = new RaylibShaders(log);
+        _plainMaterial = RL.LoadMaterialDefault();
+        _instancedMaterial = RL.LoadMaterialDefault();
+        _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _spark = RaylibTexture.For(CreateSpark()).Texture;
+    }
+
+    /// <summary>Direction the light travels, in world space.</summary>
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f));
+
+    public Vector3 LightColor { get; set; } = new(1.0f, 0.97f, 0.92f);
+
+    public Vector3 SkyAmbient { get; set; } = new(0.34f, 0.38f, 0.46f);
+
+    public Vector3 GroundAmbient { get; set; } = new(0.16f, 0.15f, 0.17f);
+
+    public int DrawCalls { get; private set; }
+
+    public int Triangles { get; private set; }
+
+    /// <summary>The enabled cameras drawing to the window this frame, in depth order (for world-space text).</summary>
+    public IReadOnlyList<Camera> ScreenCameras => _cameras;
+
+    /// <summary>Draws every camera; cameras with a target texture draw into it, the others into the window.</summary>
+    public void DrawWorld(World world, int screenWidth, int screenHeight)
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        CollectCameras(world);
+        if (_cameras.Count == 0)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        var clearedScreen = false;
+        for (var i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            if (cam.TargetTexture != null)
+            {
+                var target = RaylibRenderTarget.For(cam.TargetTexture);
+                RL.BeginTextureMode(target.Target);
+                DrawCamera(world, cam, cam.TargetTexture.Width, cam.TargetTexture.Height, false);
+                RL.EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(world, cam, screenWidth, screenHeight, clearedScreen);
+                clearedScreen = true;
+            }
+        }
+
+        if (!clearedScreen)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        // Only window cameras stay in the list for the text pass.
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+        {
+            if (_cameras[i].TargetTexture != null)
+            {
+                _cameras.RemoveAt(i);
+            }
+        }
+    }
+
+    public void Unload()
+    {
+        _shaders.Unload();
+        RL.UnloadTexture(_spark);
+    }
+
+    private void CollectCameras(World world)
+    {
+        _cameras.Clear();
+        var all = world.Registry<Camera>().Items;
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].IsActiveAndEnabled)
+            {
+                _cameras.Add(all[i]);
+            }
+        }
+
+        // Insertion sort: stable and allocation-free for the handful of cameras a scene has.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = c;
+        }
+    }
+
+    private void DrawCamera(World world, Camera cam, int width, int height, bool earlierScreenCamera)
+    {
+        ClearFor(cam, width, height, earlierScreenCamera);
+
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(RaylibConvert.GlProjection(cam)));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(RaylibConvert.GlView(cam)));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+
+        GatherBatches(world, cam.CullingMask);
+        var camPos = cam.Transform.Position;
+        DrawBatches(camPos, transparent: false);
+        Rlgl.DisableDepthMask();
+        DrawBatches(camPos, transparent: true);
+        Rlgl.DisableBackfaceCulling();
+        DrawLines(world, cam);
+        DrawParticles(world, cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    private void ClearFor(Camera cam, int width, int height, bool earlierScreenCamera)
+    {
+        switch (cam.Clear)
+        {
+            case CameraClear.DepthOnly when earlierScreenCamera:
+                ClearDepthOnly();
+                break;
+            case CameraClear.Sky when cam.SkyMaterial != null:
+                // The sky covers every pixel, so only depth needs clearing (software GL pays for every clear).
+                ClearDepthOnly();
+                DrawSky(cam.SkyMaterial, width, height);
+                break;
+            default:
+                RL.ClearBackground(RaylibConvert.ToRaylib(cam.BackgroundColor.WithAlpha(1f)));
+                break;
+        }
+    }
+
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    private void DrawSky(Material sky, int width, int height)
+    {
+        var p = _shaders.Sky;
+        SetVec4(p, p.Location("_TopColor"), sky.GetColor("_TopColor"));
+        SetVec4(p, p.Location("_HorizonColor"), sky.GetColor("_HorizonColor"));
+        SetVec4(p, p.Location("_BottomColor"), sky.GetColor("_BottomColor"));
+        var horizon = sky.Floats.TryGetValue("_Horizon", out var hz) ? hz : 0.35f;
+        RL.SetShaderValue(p.Shader, p.Location("_Horizon"), horizon, ShaderUniformDataType.Float);
+        RL.SetShaderValue(p.Shader, p.Location("_TargetHeight"), (float)height, ShaderUniformDataType.Float);
+        RL.BeginShaderMode(p.Shader);
+        RL.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        RL.EndShaderMode();
+        DrawCalls++;
+    }
+
+    private void GatherBatches(World world, int cullingMask)
+    {
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Count = 0;
+        }
+
+        var renderers = world.Registry<MeshRenderer>().Items;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            var material = r.Material;
+            if (mesh == null || material == null || mesh.TriangleCount == 0 || !r.IsActiveAndEnabled ||
+                (cullingMask & (1 << (r.SceneObject.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
+            if (!_batchIndex.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new RaylibBatch(mesh, material);
+                _batchIndex[(mesh, material)] = batch;
+                _batches.Add(batch);
+            }
+
+            batch.Add(RaylibConvert.ToRaylib(r.Transform.WorldMatrix));
+        }
+
+        // Forget batches of meshes and materials that stopped being drawn, so they can be collected.
+        for (var i = _batches.Count - 1; i >= 0; i--)
+        {
+            var b = _batches[i];
+            b.IdleFrames = b.Count == 0 ? b.IdleFrames + 1 : 0;
+            if (b.IdleFrames > 120)
+            {
+                _batchIndex.Remove((b.Mesh, b.Material));
+                _batches.RemoveAt(i);
+            }
+        }
+    }
+
+    private void DrawBatches(Vector3 cameraPosition, bool transparent)
+    {
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            if (b.Count == 0 || b.Material.IsTransparent != transparent)
+            {
+                continue;
+            }
+
+            var gpu = RaylibMesh.For(b.Mesh);
+            var instanced = b.Count > 1;
+            var program = _shaders.Get(b.Material.Shader, instanced);
+            var material = instanced ? _instancedMaterial : _plainMaterial;
+            material.Shader = program.Shader;
+            Bind(program, b.Material, ref material, cameraPosition);
+            var parts = gpu.Parts;
+            for (var p = 0; p < parts.Length; p++)
+            {
+                if (instanced)
+                {
+                    RL.DrawMeshInstanced(parts[p], material, b.Transforms, b.Count);
+                }
+                else
+                {
+                    RL.DrawMesh(parts[p], material, b.Transforms[0]);
+                }
+
+                DrawCalls++;
+            }
+
+            Triangles += gpu.Triangles * b.Count;
+        }
+    }
+
+    private unsafe void Bind(RaylibShaderProgram p, Material m, ref Raylib_cs.Material material, Vector3 cameraPosition)
+    {
+        var shader = p.Shader;
+        RL.SetShaderValue(shader, p.LightDir, LightDirection, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, p.LightColor, LightColor, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, p.SkyAmbient, SkyAmbient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, p.GroundAmbient, GroundAmbient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(shader, p.CameraPos, cameraPosition, ShaderUniformDataType.Vec3);
+        // Defaults first, so one material's emission or rim never leaks into the next.
+        SetVec4(p, p.MainColor, Color.White);
+        SetVec4(p, p.EmissionColor, Color.Black);
+        RL.SetShaderValue(shader, p.Rim, 0f, ShaderUniformDataType.Float);
+        foreach (var kv in m.ColorTable)
+        {
+            SetVec4(p, p.Location(kv.Key), kv.Value);
+        }
+
+        foreach (var kv in m.FloatTable)
+        {
+            var loc = p.Location(kv.Key);
+            if (loc >= 0)
+            {
+                RL.SetShaderValue(shader, loc, kv.Value, ShaderUniformDataType.Float);
+            }
+        }
+
+        var main = m.MainTexture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = main != null ? RaylibTexture.For(main).Texture : _white;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+    }
+
+    private static void SetVec4(RaylibShaderProgram p, int loc, Color c)
+    {
+        if (loc >= 0)
+        {
+            RL.SetShaderValue(p.Shader, loc, RaylibConvert.ToVector(c), ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private void DrawLines(World world, Camera cam)
+    {
+        var lines = world.Registry<LineRenderer>().Items;
+        var eye = cam.Transform.Position;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (!line.IsActiveAndEnabled || line.Count < 2 || (cam.CullingMask & (1 << (line.SceneObject.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
+            var segments = line.Loop ? line.Count : line.Count - 1;
+            Rlgl.CheckRenderBatchLimit(segments * 4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var s = 0; s < segments; s++)
+            {
+                var i1 = (s + 1) % line.Count;
+                var a = line.GetWorldPosition(s);
+                var b = line.GetWorldPosition(i1);
+                var t0 = s / (float)segments;
+                var t1 = (s + 1) / (float)segments;
+                var side = VectorMath.SafeNormalize(Vector3.Cross(b - a, eye - ((a + b) * 0.5f)));
+                var w0 = side * (0.5f * (line.StartWidth + ((line.EndWidth - line.StartWidth) * t0)));
+                var w1 = side * (0.5f * (line.StartWidth + ((line.EndWidth - line.StartWidth) * t1)));
+                var c0 = Color.Lerp(line.StartColor, line.EndColor, t0);
+                var c1 = Color.Lerp(line.StartColor, line.EndColor, t1);
+                Vertex(a - w0, c0);
+                Vertex(a + w0, c0);
+                Vertex(b + w1, c1);
+                Vertex(b - w1, c1);
+            }
+
+            Rlgl.End();
+            DrawCalls++;
+            Triangles += segments * 2;
+        }
+    }
+
+    private void DrawParticles(World world, Camera cam)
+    {
+        var emitters = world.Registry<ParticleEmitter>().Items;
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            var e = emitters[i];
+            if (!e.IsActiveAndEnabled || e.AliveCount == 0 || (cam.CullingMask & (1 << (e.SceneObject.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
+            var particles = e.Particles;
+            Rlgl.CheckRenderBatchLimit(particles.Length * 4);
+            Rlgl.SetTexture(_spark.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var k = 0; k < particles.Length; k++)
+            {
+                ref readonly var p = ref particles[k];
+                var r = right * (p.Size * 0.5f);
+                var u = up * (p.Size * 0.5f);
+                Vertex(p.Position - r - u, p.Color, 0f, 1f);
+                Vertex(p.Position - r + u, p.Color, 0f, 0f);
+                Vertex(p.Position + r + u, p.Color, 1f, 0f);
+                Vertex(p.Position + r - u, p.Color, 1f, 1f);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            DrawCalls++;
+            Triangles += particles.Length * 2;
+        }
+    }
+
+    // A round spot with a soft edge, so particles read as sparks rather than squares.
+    private static Rendering.Texture2D CreateSpark()
+    {
+        const int size = 32;
+        var tex = new Rendering.Texture2D(size, size, "spark");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                var a = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                tex.SetPixel(x, y, Color.White.WithAlpha(MathF.Min(1f, a * 1.8f)));
+            }
+        }
+
+        tex.Apply();
+        return tex;
+    }
+
+    private static void Vertex(Vector3 p, Color c, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Vertex(p, c);
+    }
+
+    private static void Vertex(Vector3 p, Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace NuclideForge.Platform.Backends.Raylib;
+
+/// <summary>
+/// Names numbered screenshots "Screenshot_&lt;W&gt;x&lt;H&gt;_&lt;n&gt;.png": one running number over every size, continuing
+/// after the highest one already in the folder and skipping numbers taken since, so a new picture never replaces an
+/// old one.
+/// </summary>
+internal sealed class ScreenshotFiles
+{
+    private const string Prefix = "Screenshot_";
+    private readonly string _directory;
+    private int _next;
+
+    public ScreenshotFiles(string directory)
+    {
+        _directory = directory;
+        _next = HighestNumber(directory) + 1;
+    }
+
+    /// <summary>The path for the next screenshot of this size; the folder is created when missing.</summary>
+    public string NextPath(int width, int height)
+    {
+        Directory.CreateDirectory(_directory);
+        while (true)
+        {
+            var path = Path.Combine(_directory, string.Create(CultureInfo.InvariantCulture, $"{Prefix}{width}x{height}_{_next}.png"));
+            _next++;
+            if (!Directory.EnumerateFiles(_directory, string.Create(CultureInfo.InvariantCulture, $"{Prefix}*_{_next - 1}.png")).Any())
+            {
+                return path;
+            }
+        }
+    }
+
+    /// <summary>The highest running number among the folder's screenshots, or 0.</summary>
+    public static int HighestNumber(string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            return 0;
+        }
+
+        var highest = 0;
+        foreach (var file in Directory.EnumerateFiles(directory, Prefix + "*.png"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            var underscore = name.LastIndexOf('_');
+            if (underscore > Prefix.Length - 1 &&
+                int.TryParse(name.AsSpan(underscore + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            {
+                highest = Math.Max(highest, n);
+            }
+        }
+
+        return highest;
+    }
+}

@@ -1,0 +1,28 @@
+namespace NuclideForge.Platform.Backends.Raylib;
+
+/// <summary>How the window host opens and runs the window.</summary>
+public sealed class WindowOptions
+{
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+
+    public bool Fullscreen { get; set; }
+
+    public string Title { get; set; } = "Nuclide Forge";
+
+    /// <summary>Frames to run before quitting; 0 runs until the window closes or the game quits.</summary>
+    public int MaxFrames { get; set; }
+
+    /// <summary>Where the last frame is saved as a PNG when the run ends, or null.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>The folder for numbered screenshots taken with F12 or P (the data folder's Screenshots/).</summary>
+    public string ScreenshotDirectory { get; set; } = "Screenshots";
+
+    /// <summary>Frames per second the host paces to (measured and slept, not vsync); 0 runs unpaced.</summary>
+    public int TargetFps { get; set; } = 60;
+
+    /// <summary>Opens the window hidden (tests and benchmarks that read pixels back).</summary>
+    public bool Hidden { get; set; }
+}

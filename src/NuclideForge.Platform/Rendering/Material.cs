@@ -1,0 +1,120 @@
+namespace NuclideForge.Platform.Rendering;
+
+/// <summary>
+/// A shader by name and its named properties ("_MainColor", "_MainTex", "_EmissionColor", ...). Each property maps to
+/// the shader uniform of the same name; properties the shader does not declare are ignored.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>Lit by the scene's directional light, with a rim term: "_MainColor", "_MainTex", "_EmissionColor", "_Rim".</summary>
+    public const string Lit = "Lit";
+
+    /// <summary>Flat colour and texture: "_MainColor", "_MainTex".</summary>
+    public const string Unlit = "Unlit";
+
+    /// <summary>Unlit and alpha blended, drawn after opaque geometry without writing depth.</summary>
+    public const string Transparent = "Transparent";
+
+    /// <summary>A vertical gradient behind the scene: "_TopColor", "_HorizonColor", "_BottomColor".</summary>
+    public const string Sky = "Sky";
+
+    public const string MainColor = "_MainColor";
+    public const string MainTex = "_MainTex";
+    public const string EmissionColor = "_EmissionColor";
+
+    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+
+    public Material(string shader = Lit, string name = "material")
+    {
+        Shader = shader;
+        Name = name;
+        _colors[MainColor] = Color.White;
+    }
+
+    /// <summary>A copy with the same shader and properties (for per-object tweaks that must not touch the shared one).</summary>
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name;
+        foreach (var kv in source._colors)
+        {
+            _colors[kv.Key] = kv.Value;
+        }
+
+        foreach (var kv in source._floats)
+        {
+            _floats[kv.Key] = kv.Value;
+        }
+
+        foreach (var kv in source._textures)
+        {
+            _textures[kv.Key] = kv.Value;
+        }
+    }
+
+    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/> or <see cref="Sky"/>.</summary>
+    public string Shader { get; set; }
+
+    public string Name { get; set; }
+
+    /// <summary>"_MainColor".</summary>
+    public Color Color
+    {
+        get => GetColor(MainColor);
+        set => SetColor(MainColor, value);
+    }
+
+    /// <summary>"_MainTex", or null.</summary>
+    public Texture2D? MainTexture
+    {
+        get => GetTexture(MainTex);
+        set => SetTexture(MainTex, value);
+    }
+
+    /// <summary>Whether this material blends with what is behind it.</summary>
+    public bool IsTransparent => string.Equals(Shader, Transparent, StringComparison.Ordinal);
+
+    /// <summary>Colour properties, for the backend.</summary>
+    public IReadOnlyDictionary<string, Color> Colors => _colors;
+
+    /// <summary>Number properties, for the backend.</summary>
+    public IReadOnlyDictionary<string, float> Floats => _floats;
+
+    /// <summary>Texture properties, for the backend.</summary>
+    public IReadOnlyDictionary<string, Texture2D> Textures => _textures;
+
+    internal Dictionary<string, Color> ColorTable => _colors;
+
+    internal Dictionary<string, float> FloatTable => _floats;
+
+    internal Dictionary<string, Texture2D> TextureTable => _textures;
+
+    public void SetColor(string name, Color value) => _colors[name] = value;
+
+    /// <summary>The colour property, or white when it is not set.</summary>
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    /// <summary>The number property, or 0 when it is not set.</summary>
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
+
+    /// <summary>Sets a texture property; null removes it.</summary>
+    public void SetTexture(string name, Texture2D? texture)
+    {
+        if (texture == null)
+        {
+            _textures.Remove(name);
+        }
+        else
+        {
+            _textures[name] = texture;
+        }
+    }
+
+    public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+
+    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+}
