@@ -1,5 +1,7 @@
 using NuclideForge.Platform.Analytics;
+using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
+using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 using NuclideForge.Scenes;
@@ -81,6 +83,7 @@ internal static class GameLauncher
 
     private static int RunHeadless(World world, GameOptions options, string start)
     {
+        InstallAudio(world, new HeadlessAudioBackend(), options, world.Services.Get<Settings>()!);
         var host = new HeadlessHost(world);
         using (world.MakeCurrent())
         {
@@ -97,6 +100,16 @@ internal static class GameLauncher
     {
         Console.Error.WriteLine("no window backend in this build yet: use --headless");
         return 1;
+    }
+
+    private static void InstallAudio(World world, IAudioBackend backend, GameOptions options, Settings settings)
+    {
+        var audio = AudioSystem.Install(world, backend);
+        audio.Volumes.Master = settings.MasterVolume;
+        audio.Volumes.Music = settings.MusicVolume;
+        audio.Volumes.Effects = settings.EffectsVolume;
+        audio.Volumes.Voice = settings.VoiceVolume;
+        audio.Volumes.Muted = options.Mute;
     }
 
     private static LogLevel ParseLevel(string text) => text switch

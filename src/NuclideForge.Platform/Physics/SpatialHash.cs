@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace NuclideForge.Platform.Physics;
+
+/// <summary>
+/// Uniform grid of boxes for the trigger pass. Each candidate pair is reported once: by the cell that holds the
+/// lower corner of the two boxes' intersection. Boxes spanning too many cells go to a list tested against all.
+/// Storage is reused between passes, so a steady scene allocates nothing.
+/// </summary>
+internal sealed class SpatialHash
+{
+    private const int MaxCellsPerItem = 64;
+    private const int CoordLimit = 1 << 20;
+
+    private readonly Dictionary<long, int> _cellIndex = new();
+    private readonly List<(int X, int Y, int Z)> _cellCoords = new();
+    private readonly List<int> _cellHead = new();
+    private readonly List<int> _large = new();
+    private int[] _entryItem = new int[256];
+    private int[] _entryNext = new int[256];
+    private int _entryCount;
+    private Vector3[] _min = new Vector3[64];
+    private Vector3[] _max = new Vector3[64];
+    private bool[] _isLarge = new bool[64];
+    private int _itemCount;
+
+    public SpatialHash(float cellSize)
+    {
+        CellSize = cellSize;
+    }
+
+    public float CellSize { get; set; }
+
+    public void Clear()
+    {
+        _cellIndex.Clear();
+        _cellCoords.Clear();
+        _cellHead.Clear();
+        _large.Clear();
+        _entryCount = 0;
+        _itemCount = 0;
+    }
+
+    /// <summary>Adds the box of item number <see cref="_itemCount"/> (items are numbered in the order they are added).</summary>
+    public void Add(Vector3 min, Vector3 max)
+    {
+        var item = _itemCount++;
+        if (item >= _min.Length)
+        {
+            Array.Resize(ref _min, _min.Length * 2);
+            Array.Resize(ref _max, _max.Length * 2);
+            Array.Resize(ref _isLarge, _isLarge.Length * 2);
+        }
+
+        _min[item] = min;
+        _max[item] = max;
+        var lo = Cell(min);
+        var hi = Cell(max);
+        var count = (long)(hi.X - lo.X + 1) * (hi.Y - lo.Y + 1) * (hi.Z - lo.Z + 1);
+        _isLarge[item] = count > MaxCellsPerItem;
+        if (_isLarge[item])
+        {
+            _large.Add(item);
+            return;
+        }
+
+        for (var x = lo.X; x <= hi.X; x++)
+        {
+            for (var y = lo.Y; y <= hi.Y; y++)
+            {
+                for (var z = lo.Z; z <= hi.Z; z++)
+                {
+                    Insert(x, y, z, item);
+                }
+            }
+        }
+    }
+
+    /// <summary>Every pair of items whose boxes overlap, lower item first.</summary>
+    public void FindPairs(List<(int A, int B)> pairs)
+    {
+        pairs.Clear();
+        for (var c = 0; c < _cellHead.Count; c++)
+        {
+            var coords = _cellCoords[c];
+            for (var e1 = _cellHead[c]; e1 >= 0; e1 = _entryNext[e1])
+            {
+                for (var e2 = _entryNext[e1]; e2 >= 0; e2 = _entryNext[e2])
+                {
+                    var a = _entryItem[e1];
+                    var b = _entryItem[e2];
+                    if (!Overlap(a, b) || Cell(Vector3.Max(_min[a], _min[b])) != coords)
+                    {
+                        continue;
+                    }
+
+                    pairs.Add(a < b ? (a, b) : (b, a));
+                }
+            }
+        }
+
+        for (var i = 0; i < _large.Count; i++)
+        {
+            var a = _large[i];
+            for (var b = 0; b < _itemCount; b++)
+            {
+                if (b == a || (b < a && _isLarge[b]) || !Overlap(a, b))
+                {
+                    continue;
+                }
+
+                pairs.Add(a < b ? (a, b) : (b, a));
+            }
+        }
+    }
+
+    private bool Overlap(int a, int b) =>
+        _min[a].X <= _max[b].X && _max[a].X >= _min[b].X &&
+        _min[a].Y <= _max[b].Y && _max[a].Y >= _min[b].Y &&
+        _min[a].Z <= _max[b].Z && _max[a].Z >= _min[b].Z;
+
+    private (int X, int Y, int Z) Cell(Vector3 p) => (Coord(p.X), Coord(p.Y), Coord(p.Z));
+
+    private int Coord(float v)
+    {
+        var c = MathF.Floor(v / CellSize);
+        return float.IsNaN(c) ? 0 : (int)Math.Clamp(c, -CoordLimit, CoordLimit);
+    }
+
+    private void Insert(int x, int y, int z, int item)
+    {
+        var key = ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+        if (!_cellIndex.TryGetValue(key, out var cell))
+        {
+            cell = _cellHead.Count;
+            _cellIndex[key] = cell;
+            _cellHead.Add(-1);
+            _cellCoords.Add((x, y, z));
+        }
+
+        if (_entryCount >= _entryItem.Length)
+        {
+            Array.Resize(ref _entryItem, _entryItem.Length * 2);
+            Array.Resize(ref _entryNext, _entryNext.Length * 2);
+        }
+
+        _entryItem[_entryCount] = item;
+        _entryNext[_entryCount] = _cellHead[cell];
+        _cellHead[cell] = _entryCount++;
+    }
+}
