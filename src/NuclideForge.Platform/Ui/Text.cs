@@ -1,0 +1,170 @@
+using System.Numerics;
+using NuclideForge.Platform.Rendering;
+
+namespace NuclideForge.Platform.Ui;
+
+/// <summary>
+/// A text in its rectangle: size in canvas units, colour, alignment, lines split at "\n" and, with
+/// <see cref="Wrap"/>, at spaces to fit the width. Lines are laid out again only when the text, the width or the
+/// size changes, so a steady text costs no allocation. Glyphs (⁴He, Greek letters) are the painter's business.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private readonly List<string> _lines = new();
+    private readonly List<float> _widths = new();
+    private float _lineHeight;
+    private IPainter2D? _laidPainter;
+    private string? _laidText;
+    private float _laidWidth = -1f;
+    private float _laidSize = -1f;
+    private bool _laidWrap;
+
+    /// <summary>Creates a text that lets the pointer through to what it labels.</summary>
+    public Text()
+    {
+        RaycastTarget = false;
+    }
+
+    /// <summary>The shown text.</summary>
+    public string Value { get; set; } = string.Empty;
+
+    /// <summary>Type size in canvas units (body 30 at the reference resolution).</summary>
+    public float FontSize { get; set; } = UiStyle.BodySize;
+
+    /// <summary>Where the block of lines sits in the rectangle.</summary>
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Line height as a multiple of the font's line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The lines of the last layout.</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
+    /// <inheritdoc />
+    protected internal override void Draw(IPainter2D painter)
+    {
+        var color = DrawColor;
+        if (color.A <= 0f || Value.Length == 0)
+        {
+            return;
+        }
+
+        var rt = RectTransform;
+        var r = rt.ScreenRect;
+        var size = FontSize * rt.PixelScale;
+        if (size < 0.5f)
+        {
+            return;
+        }
+
+        LayoutLines(painter, r.Width, size);
+        var lineHeight = _lineHeight * LineSpacing;
+        var block = lineHeight * _lines.Count;
+        var column = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
+        var top = row switch
+        {
+            0 => r.YMax,
+            1 => r.Y + ((r.Height + block) / 2f),
+            _ => r.Y + block,
+        };
+
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var line = _lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var x = column switch
+            {
+                0 => r.X,
+                1 => r.X + ((r.Width - _widths[i]) / 2f),
+                _ => r.XMax - _widths[i],
+            };
+
+            painter.DrawText(line, new Vector2(x, top - (i * lineHeight)), size, color);
+        }
+    }
+
+    private void LayoutLines(IPainter2D painter, float width, float size)
+    {
+        if (ReferenceEquals(_laidText, Value) && ReferenceEquals(_laidPainter, painter) && _laidWidth == width && _laidSize == size && _laidWrap == Wrap)
+        {
+            return;
+        }
+
+        _laidText = Value;
+        _laidPainter = painter;
+        _laidWidth = width;
+        _laidSize = size;
+        _laidWrap = Wrap;
+        _lines.Clear();
+        _widths.Clear();
+        _lineHeight = painter.MeasureText(string.Empty, size).Y;
+        SplitLines(painter, width, size);
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            _widths.Add(_lines[i].Length == 0 ? 0f : painter.MeasureText(_lines[i], size).X);
+        }
+    }
+
+    private void SplitLines(IPainter2D painter, float width, float size)
+    {
+        var text = Value;
+        if (text.IndexOf('\n') < 0 && (!Wrap || painter.MeasureText(text, size).X <= width))
+        {
+            _lines.Add(text);
+            return;
+        }
+
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var end = text.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = text.Length;
+            }
+
+            var paragraph = text.Substring(start, end - start).TrimEnd('\r');
+            if (Wrap)
+            {
+                WrapParagraph(painter, paragraph, width, size);
+            }
+            else
+            {
+                _lines.Add(paragraph);
+            }
+
+            start = end + 1;
+        }
+    }
+
+    private void WrapParagraph(IPainter2D painter, string paragraph, float width, float size)
+    {
+        var lineStart = 0;
+        var lastBreak = -1;
+        for (var i = 0; i <= paragraph.Length; i++)
+        {
+            if (i < paragraph.Length && paragraph[i] != ' ')
+            {
+                continue;
+            }
+
+            if (painter.MeasureText(paragraph.Substring(lineStart, i - lineStart), size).X > width && lastBreak > lineStart)
+            {
+                _lines.Add(paragraph.Substring(lineStart, lastBreak - lineStart));
+                lineStart = lastBreak + 1;
+            }
+
+            lastBreak = i;
+        }
+
+        _lines.Add(paragraph.Substring(lineStart));
+    }
+}
