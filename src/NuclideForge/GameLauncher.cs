@@ -2,8 +2,10 @@ using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Backends.Raylib;
+using NuclideForge.Platform.Console;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
+using NuclideForge.Platform.Ui;
 using NuclideForge.Scenes;
 
 namespace NuclideForge;
@@ -60,6 +62,14 @@ internal static class GameLauncher
         world.Services.Set<IAnalytics>(analytics);
         world.Services.Set(settings);
         world.Services.Set(dirs);
+        world.Services.Set(new CommandRegistry());
+        using (world.MakeCurrent())
+        {
+            // Kept across loads and made first, so pointer events are settled before any game update reads them.
+            UiEventSystem.Ensure(world);
+            ConsoleOverlay.Ensure(world);
+        }
+
         log.Info($"Nuclide Forge starting: seed {options.Seed}, data folder '{dirs.Root}'.");
 
         try

@@ -7,14 +7,17 @@ public static class SceneCatalog
 {
     public const string Demo = DemoScene.Name;
 
+    public const string UiGallery = "ui-gallery";
+
     /// <summary>The scene the game starts in.</summary>
     public static string StartScene => Demo;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { Demo };
+    public static IReadOnlyList<string> Names { get; } = new[] { Demo, UiGallery };
 
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(Demo, 100, DemoScene.Build);
+        world.Scenes.Register(UiGallery, 101, UiGalleryScene.Build);
     }
 }
