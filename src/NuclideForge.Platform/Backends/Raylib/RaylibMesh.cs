@@ -33,6 +33,9 @@ internal sealed class RaylibMesh
 
     public int Triangles { get; }
 
+    /// <summary>Triangles left out at upload because they name missing vertices.</summary>
+    public int SkippedTriangles { get; private init; }
+
     /// <summary>The uploaded copy of <paramref name="mesh"/>, uploading it first when it is new or changed.</summary>
     public static RaylibMesh For(Rendering.Mesh mesh)
     {
@@ -53,7 +56,10 @@ internal sealed class RaylibMesh
         return uploaded;
     }
 
-    /// <summary>Splits triangles into parts of at most <paramref name="maxVertices"/> distinct vertices each.</summary>
+    /// <summary>
+    /// Splits triangles into parts of at most <paramref name="maxVertices"/> distinct vertices each; triangles that name
+    /// a vertex that does not exist are left out.
+    /// </summary>
     public static List<(int[] VertexMap, int[] Indices)> Split(int vertexCount, ReadOnlySpan<int> triangles, int maxVertices)
     {
         var parts = new List<(int[] VertexMap, int[] Indices)>();
@@ -63,6 +69,11 @@ internal sealed class RaylibMesh
         var indices = new List<int>();
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
+            if ((uint)triangles[t] >= (uint)vertexCount || (uint)triangles[t + 1] >= (uint)vertexCount || (uint)triangles[t + 2] >= (uint)vertexCount)
+            {
+                continue;
+            }
+
             var fresh = 0;
             for (var k = 0; k < 3; k++)
             {
@@ -146,7 +157,13 @@ internal sealed class RaylibMesh
             maps[i] = map;
         }
 
-        return new RaylibMesh(parts, maps, mesh.Version, mesh.TopologyVersion, mesh.TriangleCount);
+        var drawn = 0;
+        foreach (var (_, idx) in split)
+        {
+            drawn += idx.Length / 3;
+        }
+
+        return new RaylibMesh(parts, maps, mesh.Version, mesh.TopologyVersion, drawn) { SkippedTriangles = mesh.TriangleCount - drawn };
     }
 
     // Same triangles and attributes: rewrite the CPU copies and push them into the existing GPU buffers.

@@ -26,9 +26,12 @@ internal sealed class RaylibRenderer
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<(Mesh, Material), RaylibBatch> _batchIndex = new();
     private readonly List<RaylibBatch> _batches = new();
+    private readonly HashSet<RaylibMesh> _reportedMeshes = new();
+    private readonly Log _log;
 
     public RaylibRenderer(Log log)
     {
+        _log = log;
         _shaders = new RaylibShaders(log);
         _plainMaterial = RL.LoadMaterialDefault();
         _instancedMaterial = RL.LoadMaterialDefault();
@@ -254,6 +257,16 @@ internal sealed class RaylibRenderer
             }
 
             var gpu = RaylibMesh.For(b.Mesh);
+            if (gpu.SkippedTriangles > 0 && _reportedMeshes.Add(gpu))
+            {
+                _log.Warning($"Mesh '{b.Mesh.Name}' has {gpu.SkippedTriangles} triangles that name missing vertices; they are not drawn.");
+            }
+
+            if (gpu.Parts.Length == 0)
+            {
+                continue;
+            }
+
             var instanced = b.Count > 1;
             var program = _shaders.Get(b.Material.Shader, instanced);
             var material = instanced ? _instancedMaterial : _plainMaterial;

@@ -7,10 +7,14 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// <summary>The GPU copy of a <see cref="Rendering.Texture2D"/>, stored top row first as raylib draws it.</summary>
 internal sealed class RaylibTexture
 {
-    private RaylibTexture(RTexture texture, int version)
+    // Kept so textures rewritten every frame do not allocate a new staging buffer each time.
+    private readonly byte[] _staging;
+
+    private RaylibTexture(RTexture texture, int version, byte[] staging)
     {
         Texture = texture;
         Version = version;
+        _staging = staging;
     }
 
     public RTexture Texture { get; }
@@ -27,7 +31,8 @@ internal sealed class RaylibTexture
 
         var w = texture.Width;
         var h = texture.Height;
-        var bytes = new byte[w * h * 4];
+        var existing = texture.BackendHandle as RaylibTexture;
+        var bytes = existing?._staging ?? new byte[w * h * 4];
         var pixels = texture.Pixels;
         for (var y = 0; y < h; y++)
         {
@@ -43,7 +48,7 @@ internal sealed class RaylibTexture
             }
         }
 
-        if (texture.BackendHandle is RaylibTexture existing)
+        if (existing != null)
         {
             RL.UpdateTexture(existing.Texture, bytes);
             existing.Version = texture.Version;
@@ -59,7 +64,7 @@ internal sealed class RaylibTexture
 
         RL.SetTextureFilter(gpu, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        var created = new RaylibTexture(gpu, texture.Version);
+        var created = new RaylibTexture(gpu, texture.Version, bytes);
         texture.BackendHandle = created;
         return created;
     }
