@@ -31,6 +31,12 @@ internal sealed class RaylibMesh
 
     public int Topology { get; }
 
+    /// <summary>Centre of a sphere around the vertices, in the mesh's space (for culling; independent of Mesh.Bounds).</summary>
+    public Vector3 BoundsCentre { get; private set; }
+
+    /// <summary>Radius of that sphere.</summary>
+    public float BoundsRadius { get; private set; }
+
     public int Triangles { get; }
 
     /// <summary>Triangles left out at upload because they name missing vertices.</summary>
@@ -163,7 +169,9 @@ internal sealed class RaylibMesh
             drawn += idx.Length / 3;
         }
 
-        return new RaylibMesh(parts, maps, mesh.Version, mesh.TopologyVersion, drawn) { SkippedTriangles = mesh.TriangleCount - drawn };
+        var uploaded = new RaylibMesh(parts, maps, mesh.Version, mesh.TopologyVersion, drawn) { SkippedTriangles = mesh.TriangleCount - drawn };
+        uploaded.MeasureBounds(mesh.Vertices);
+        return uploaded;
     }
 
     // Same triangles and attributes: rewrite the CPU copies and push them into the existing GPU buffers.
@@ -193,6 +201,28 @@ internal sealed class RaylibMesh
         }
 
         Version = mesh.Version;
+        MeasureBounds(mesh.Vertices);
+    }
+
+    private void MeasureBounds(Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+        {
+            BoundsCentre = Vector3.Zero;
+            BoundsRadius = 0f;
+            return;
+        }
+
+        var min = vertices[0];
+        var max = vertices[0];
+        for (var i = 1; i < vertices.Length; i++)
+        {
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
+        }
+
+        BoundsCentre = (min + max) * 0.5f;
+        BoundsRadius = Vector3.Distance(min, max) * 0.5f;
     }
 
     private static unsafe void Fill(Rendering.Mesh mesh, int[] map, ref RMesh rm)

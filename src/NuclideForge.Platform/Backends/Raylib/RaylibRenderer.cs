@@ -145,7 +145,7 @@ internal sealed class RaylibRenderer
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        GatherBatches(world, cam.CullingMask);
+        GatherBatches(world, cam);
         var camPos = cam.Transform.Position;
         DrawBatches(camPos, transparent: false);
         Rlgl.DisableDepthMask();
@@ -204,8 +204,10 @@ internal sealed class RaylibRenderer
         DrawCalls++;
     }
 
-    private void GatherBatches(World world, int cullingMask)
+    private void GatherBatches(World world, Camera cam)
     {
+        var cullingMask = cam.CullingMask;
+        var frustum = new ViewFrustum(cam);
         for (var i = 0; i < _batches.Count; i++)
         {
             _batches[i].Count = 0;
@@ -223,6 +225,13 @@ internal sealed class RaylibRenderer
                 continue;
             }
 
+            var model = r.Transform.WorldMatrix;
+            var gpuMesh = RaylibMesh.For(mesh);
+            if (!frustum.MayShow(gpuMesh.BoundsCentre, gpuMesh.BoundsRadius, model))
+            {
+                continue;
+            }
+
             if (!_batchIndex.TryGetValue((mesh, material), out var batch))
             {
                 batch = new RaylibBatch(mesh, material);
@@ -230,7 +239,7 @@ internal sealed class RaylibRenderer
                 _batches.Add(batch);
             }
 
-            batch.Add(RaylibConvert.ToRaylib(r.Transform.WorldMatrix));
+            batch.Add(RaylibConvert.ToRaylib(model));
         }
 
         // Forget batches of meshes and materials that stopped being drawn, so they can be collected.
