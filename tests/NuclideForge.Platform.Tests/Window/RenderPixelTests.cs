@@ -67,6 +67,32 @@ public class RenderPixelTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Shared_meshes_and_textures_draw_again_in_a_second_window()
+    {
+        if (WindowTestKit.NoDisplay(output))
+        {
+            return;
+        }
+
+        // The primitives and this material outlive the first window; the second must upload its own copies.
+        var texture = new Texture2D(2, 2);
+        texture.Fill(Color.White);
+        texture.Apply();
+        var material = new Material(Material.Unlit) { Color = Color.Green, MainTexture = texture };
+        for (var run = 0; run < 2; run++)
+        {
+            var world = new World();
+            var target = new RenderTexture(64, 64);
+            var cam = WindowTestKit.AddCamera(world, target);
+            cam.BackgroundColor = Color.Black;
+            var sphere = AddSphere(world, Vector3.Zero, material);
+
+            var c = At(WindowTestKit.RenderAndRead(world, target), cam, sphere);
+            Assert.True(c.G > 0.9f && c.R < 0.1f, $"window {run + 1}: the sphere should be green, was {WindowTestKit.Describe(c)}");
+        }
+    }
+
+    [Fact]
     public void A_mesh_too_big_for_16_bit_indices_is_drawn_whole()
     {
         if (WindowTestKit.NoDisplay(output))

@@ -9,7 +9,7 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// The GPU copy of a <see cref="Rendering.Mesh"/>: one indexed raylib mesh, or several when the vertices do not fit
 /// raylib's 16-bit indices.
 /// </summary>
-internal sealed class RaylibMesh
+internal sealed class RaylibMesh : IRaylibGpuResource
 {
     /// <summary>Vertices one raylib mesh can index.</summary>
     public const int MaxVerticesPerPart = 65536;
@@ -31,6 +31,9 @@ internal sealed class RaylibMesh
 
     public int Topology { get; }
 
+    /// <summary>The GL context the copy lives in.</summary>
+    public int Context { get; } = RaylibGpuResources.Context;
+
     /// <summary>Centre of a sphere around the vertices, in the mesh's space (for culling; independent of Mesh.Bounds).</summary>
     public Vector3 BoundsCentre { get; private set; }
 
@@ -45,20 +48,26 @@ internal sealed class RaylibMesh
     /// <summary>The uploaded copy of <paramref name="mesh"/>, uploading it first when it is new or changed.</summary>
     public static RaylibMesh For(Rendering.Mesh mesh)
     {
-        if (mesh.BackendHandle is RaylibMesh m && m.Version == mesh.Version)
+        var current = mesh.BackendHandle is RaylibMesh h && h.Context == RaylibGpuResources.Context ? h : null;
+        if (current != null && current.Version == mesh.Version)
         {
-            return m;
+            return current;
         }
 
-        if (mesh.BackendHandle is RaylibMesh same && same.Topology == mesh.TopologyVersion)
+        if (current != null && current.Topology == mesh.TopologyVersion)
         {
-            same.Refresh(mesh);
-            return same;
+            current.Refresh(mesh);
+            return current;
         }
 
-        (mesh.BackendHandle as RaylibMesh)?.Unload();
+        if (current != null)
+        {
+            RaylibGpuResources.Release(current);
+        }
+
         var uploaded = Upload(mesh);
         mesh.BackendHandle = uploaded;
+        RaylibGpuResources.Track(mesh, uploaded);
         return uploaded;
     }
 

@@ -22,6 +22,8 @@ internal sealed class RaylibRenderer
     private readonly Raylib_cs.Material _plainMaterial;
     private readonly Raylib_cs.Material _instancedMaterial;
     private readonly Raylib_cs.Texture2D _white;
+    // Held so the resource sweep keeps the spark's GPU copy.
+    private readonly Rendering.Texture2D _sparkSource;
     private readonly Raylib_cs.Texture2D _spark;
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<(Mesh, Material), RaylibBatch> _batchIndex = new();
@@ -36,7 +38,8 @@ internal sealed class RaylibRenderer
         _plainMaterial = RL.LoadMaterialDefault();
         _instancedMaterial = RL.LoadMaterialDefault();
         _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _spark = RaylibTexture.For(CreateSpark()).Texture;
+        _sparkSource = CreateSpark();
+        _spark = RaylibTexture.For(_sparkSource).Texture;
     }
 
     /// <summary>Direction the light travels, in world space.</summary>
@@ -103,7 +106,6 @@ internal sealed class RaylibRenderer
     public void Unload()
     {
         _shaders.Unload();
-        RL.UnloadTexture(_spark);
     }
 
     private void CollectCameras(World world)

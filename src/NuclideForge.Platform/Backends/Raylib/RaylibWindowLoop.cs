@@ -91,6 +91,10 @@ internal sealed class RaylibWindowLoop
             RL.EndDrawing();
             var drawEnd = _clock.Elapsed.TotalSeconds;
             _world.EndFrame();
+            if (frames % 300 == 0)
+            {
+                RaylibGpuResources.Sweep();
+            }
 
             Record(frames, drawStart - updateStart, drawEnd - drawStart, GC.GetAllocatedBytesForCurrentThread() - alloc);
             if (lastFrame)
