@@ -36,7 +36,7 @@ internal sealed class RaylibWindowLoop
         _renderer = new RaylibRenderer(world.Log);
         _screenshots = new ScreenshotFiles(options.ScreenshotDirectory);
         world.Services.Set(_stats);
-        world.Services.Set<IRenderTargets>(new RaylibRenderTargets());
+        world.Services.Set<IRenderTargets>(new RaylibRenderTargets(_painter));
     }
 
     public void Run()
