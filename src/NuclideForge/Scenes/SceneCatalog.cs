@@ -5,18 +5,22 @@ namespace NuclideForge.Scenes;
 /// <summary>Every scene of the game, by name and build index, and the scene the game starts in.</summary>
 public static class SceneCatalog
 {
-    public const string Demo = "Demo";
+    public const string Demo = DemoScene.Name;
+
+    public const string UiGallery = "ui-gallery";
+
     public const string Ionization = Phases.Ionization.IonizationNames.SceneName;
 
     /// <summary>The scene the game starts in.</summary>
     public static string StartScene => Demo;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { Demo, Ionization };
+    public static IReadOnlyList<string> Names { get; } = new[] { Demo, UiGallery, Ionization };
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(Demo, 100, static (w, _) => w.CreateObject("Demo Root"));
+        world.Scenes.Register(Demo, 100, DemoScene.Build);
+        world.Scenes.Register(UiGallery, 101, UiGalleryScene.Build);
         world.Scenes.Register(Ionization, Phases.Ionization.IonizationNames.BuildIndex, IonizationScene.Build);
     }
 }
