@@ -98,6 +98,7 @@ internal static class GameLauncher
 
     private static int RunWindow(World world, GameOptions options, Settings settings, string start)
     {
+        InstallAudio(world, options.Mute ? new HeadlessAudioBackend() : new RaylibAudioBackend(world.Log), options, settings);
         using (world.MakeCurrent())
         {
             world.Scenes.LoadNow(start);

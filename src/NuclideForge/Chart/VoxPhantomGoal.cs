@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using NuclideForge.Flow;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Chart;
@@ -8,7 +9,7 @@ namespace NuclideForge.Chart;
 /// The goal marker: a small yellow nucleus of the current row goal standing on its cell. It loads (or chooses) the
 /// goal when it starts, after the chart has read its file.
 /// </summary>
-public sealed class VoxPhantomGoal : Behaviour
+public sealed class VoxPhantomGoal : Behaviour, IFallingMarker
 {
     public const string ObjectName = "GoalAtom";
     public const string ContentName = "GoalAtomObj";
@@ -20,7 +21,7 @@ public sealed class VoxPhantomGoal : Behaviour
     public VoxelMenuData? table;
     public Vector2Int currentPosition;
     public float v;
-    public bool fallstop;
+    public bool fallstop { get; set; }
 
     /// <summary>Parent of the goal model's nucleons.</summary>
     public SceneObject? Content;

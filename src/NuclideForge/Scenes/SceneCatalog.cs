@@ -7,14 +7,15 @@ public static class SceneCatalog
 {
     public const string Demo = "Demo";
 
-    /// <summary>The scene the game starts in.</summary>
-    public static string StartScene => Demo;
+    /// <summary>The scene the game starts in (the chart, until the title scene exists).</summary>
+    public static string StartScene => MainMenuScene.Name;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { Demo };
+    public static IReadOnlyList<string> Names { get; } = new[] { MainMenuScene.Name, Demo };
 
     public static void RegisterAll(World world)
     {
-        world.Scenes.Register(Demo, 100, static (w, _) => w.CreateObject("Demo Root"));
+        world.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
+        world.Scenes.Register(Demo, 100, DemoScene.Build);
     }
 }
