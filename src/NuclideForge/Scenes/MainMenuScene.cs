@@ -57,11 +57,12 @@ public static class MainMenuScene
         var camObj = world.CreateObject("Main Camera", holder.Transform);
         camObj.Tag = Camera.MainCameraTag;
         var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
+        cam.FieldOfView = 45f;
         cam.Clear = CameraClear.Sky;
         cam.SkyMaterial = new Material(Material.Sky, "Menu sky");
         cam.SkyMaterial.SetFloat("_Horizon", 0.45f);
-        camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial });
+        // The sky's hue runs from blue over the light elements to violet over the heavy ones as the view moves.
+        camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial, TopPos = new Vector3(-500f, -300f, 777f), Offset = new Vector3(40f, 0f, 0f) });
 
         var transition = world.CreateObject("Menu Transition").AddComponent(new MenuTransition { grid = view.Material, tiles = tiles });
 

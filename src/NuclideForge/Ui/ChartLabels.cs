@@ -80,8 +80,8 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         var colour = Palette.TextDim.WithAlpha(alpha);
         for (var row = 1; row < VoxelMenuData.Size; row++)
         {
-            var min = chart.GetMin(row);
-            if (min >= VoxelMenuData.Size || chart.isHidden(min, row))
+            var min = FirstShown(chart, row);
+            if (min < 0)
             {
                 continue;
             }
@@ -182,6 +182,21 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         y0 = Math.Clamp((int)MathF.Floor(minY) - 1, 0, VoxelMenuData.Size - 1);
         y1 = Math.Clamp((int)MathF.Ceiling(maxY) + 1, 0, VoxelMenuData.Size - 1);
         return true;
+    }
+
+    // The row's first cell that is drawn, or −1.
+    private static int FirstShown(VoxelMenuData chart, int row)
+    {
+        for (var x = chart.GetMin(row); x < VoxelMenuData.Size; x++)
+        {
+            var cell = chart.GetData(x, row);
+            if ((cell & VoxelMenuData.StateMask) != 0 && (cell & VoxelMenuData.HiddenBit) == 0)
+            {
+                return x;
+            }
+        }
+
+        return -1;
     }
 
     private static Color InkFor(byte cell) =>
