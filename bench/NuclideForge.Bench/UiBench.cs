@@ -20,7 +20,11 @@ public static class UiBench
     public static void Run(TextWriter output)
     {
         Measure(output, "100 widgets", BuildScreen);
-        Measure(output, "ui-gallery", w => UiGalleryScene.Build(w, null!));
+        Measure(output, "ui-gallery", w =>
+        {
+            w.Scenes.Register("ui-gallery", 100, UiGalleryScene.Build);
+            w.Scenes.LoadNow("ui-gallery");
+        });
     }
 
     private static void Measure(TextWriter output, string name, Action<World> build)

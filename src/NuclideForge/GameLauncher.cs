@@ -2,8 +2,10 @@ using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Backends.Raylib;
+using NuclideForge.Platform.Console;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
+using NuclideForge.Platform.Ui;
 using NuclideForge.Scenes;
 
 namespace NuclideForge;
@@ -60,6 +62,14 @@ internal static class GameLauncher
         world.Services.Set<IAnalytics>(analytics);
         world.Services.Set(settings);
         world.Services.Set(dirs);
+        world.Services.Set(new CommandRegistry());
+        using (world.MakeCurrent())
+        {
+            // Kept across loads and made first, so pointer events are settled before any game update reads them.
+            UiEventSystem.Ensure(world);
+            ConsoleOverlay.Ensure(world);
+        }
+
         log.Info($"Nuclide Forge starting: seed {options.Seed}, data folder '{dirs.Root}'.");
 
         try
@@ -98,27 +108,31 @@ internal static class GameLauncher
 
     private static int RunWindow(World world, GameOptions options, Settings settings, string start)
     {
+        if (!DisplayProbe.CanOpenWindow(out var reason))
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            world.Log.Debug($"Display check: {reason}");
+            return RaylibHost.NoDisplayExitCode;
+        }
+
         InstallAudio(world, options.Mute ? new HeadlessAudioBackend() : new RaylibAudioBackend(world.Log), options, settings);
         using (world.MakeCurrent())
         {
             world.Scenes.LoadNow(start);
         }
 
+        var dirs = world.Services.Get<DataDirectories>()!;
         var window = new WindowOptions
         {
-            Width = options.Width ?? 1280,
-            Height = options.Height ?? 720,
-            Fullscreen = options.Fullscreen,
+            Width = options.Width ?? settings.WindowWidth,
+            Height = options.Height ?? settings.WindowHeight,
+            Fullscreen = options.Fullscreen || settings.Fullscreen,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            ScreenshotDirectory = world.Services.Get<DataDirectories>()?.Screenshots ?? "Screenshots",
+            ScreenshotDirectory = dirs.Screenshots,
         };
         var code = RaylibHost.Run(world, window);
-        if (code == RaylibHost.NoDisplayExitCode)
-        {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage + " Use --headless to run without a window.");
-        }
-
+        world.Services.Get<AudioSystem>()?.Dispose();
         return code;
     }
 

@@ -8,12 +8,12 @@ namespace NuclideForge.Platform.Console;
 
 /// <summary>
 /// The in-game console: the backquote key opens and closes it; while open it holds the keyboard (the game's key
-/// queries read as released). Enter runs the line through the <see cref="Registry"/> (or the world's
+/// queries read as released) and the pointer over it. Enter runs the line through the <see cref="Registry"/> (or the world's
 /// <see cref="CommandRegistry"/> service) and prints the line and the registry's reply; Up and Down walk the
 /// history; Page Up, Page Down and the wheel scroll the output. Drawn over everything else across the top of the
 /// window.
 /// </summary>
-public sealed class ConsoleOverlay : Behaviour, IScreenDrawer
+public sealed class ConsoleOverlay : Behaviour, IScreenDrawer, IPointerBlocker
 {
     /// <summary>Lines of output kept.</summary>
     public const int MaxOutputLines = 300;
@@ -125,6 +125,9 @@ public sealed class ConsoleOverlay : Behaviour, IScreenDrawer
     }
 
     /// <inheritdoc />
+    public bool BlocksPointerAt(Vector2 screen) => IsOpen && screen.Y >= World.Screen.Height * (1f - HeightShare);
+
+    /// <inheritdoc />
     public void DrawScreen(IPainter2D painter)
     {
         if (!IsOpen)
@@ -161,6 +164,7 @@ public sealed class ConsoleOverlay : Behaviour, IScreenDrawer
     protected internal override void OnEnable()
     {
         World.Registry<IScreenDrawer>().Add(this);
+        World.Registry<IPointerBlocker>().Add(this);
         World.Registry<ConsoleOverlay>().Add(this);
     }
 
@@ -168,6 +172,7 @@ public sealed class ConsoleOverlay : Behaviour, IScreenDrawer
     protected internal override void OnDisable()
     {
         World.Registry<IScreenDrawer>().Remove(this);
+        World.Registry<IPointerBlocker>().Remove(this);
         World.Registry<ConsoleOverlay>().Remove(this);
         Close();
     }

@@ -6,8 +6,8 @@ namespace NuclideForge.Platform.Ui;
 
 /// <summary>
 /// The root of a user interface. A screen canvas covers the window and scales its reference resolution
-/// (1920×1080) to the window, blending between matching the width and matching the height, so a resized window
-/// keeps its layout. A world canvas sits at its object's place in the scene and is drawn facing the screen at the
+/// (1920×1080) to the window so a resized window keeps its layout: by default so the whole reference fits, or by
+/// matching the width, the height or a blend of the two. A world canvas sits at its object's place in the scene and is drawn facing the screen at the
 /// size the camera's perspective gives it. Canvases draw in ascending <see cref="SortOrder"/>; inside one, in
 /// hierarchy order (parents before children, earlier siblings first). A canvas under another canvas is part of it.
 /// </summary>
@@ -31,7 +31,10 @@ public sealed class Canvas : Behaviour, IScreenDrawer
     /// <summary>The resolution the layout is written for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
 
-    /// <summary>0 scales with the width, 1 with the height, between blends the two (logarithmically).</summary>
+    /// <summary>How the reference resolution is scaled to the window.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+
+    /// <summary>With <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 scales with the width, 1 with the height, between blends the two (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
     /// <summary>The projection of a world canvas; null uses the world's <see cref="IWorldToScreen"/> service.</summary>
@@ -48,7 +51,7 @@ public sealed class Canvas : Behaviour, IScreenDrawer
 
     internal IReadOnlyList<UiDrawItem> Items => _items;
 
-    /// <summary>The scale factor a screen canvas has on a screen of this size.</summary>
+    /// <summary>The scale factor of matching width or height (blend <paramref name="match"/>) on a screen of this size.</summary>
     public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
     {
         if (screen.X <= 0f || screen.Y <= 0f || reference.X <= 0f || reference.Y <= 0f)
@@ -161,7 +164,10 @@ public sealed class Canvas : Behaviour, IScreenDrawer
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
         if (RenderMode == CanvasRenderMode.ScreenSpaceOverlay)
         {
-            var scale = ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+            var scale = ScaleMode == CanvasScaleMode.Expand
+                ? MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y)
+                : ScaleFor(screen, ReferenceResolution, MatchWidthOrHeight);
+            scale = scale > 0f && float.IsFinite(scale) ? scale : 1f;
             ScaleFactor = scale;
             var size = screen / scale;
             rt.SetRoot(Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(rt.Pivot * screen), size, scale);

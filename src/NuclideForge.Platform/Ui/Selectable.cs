@@ -1,4 +1,5 @@
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Platform.Ui;
 
@@ -9,12 +10,20 @@ namespace NuclideForge.Platform.Ui;
 public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     private RectTransform? _rect;
+    private Graphic? _target;
 
     /// <summary>Whether the control reacts (an unusable control still catches the pointer).</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic tinted for the state (the object's own graphic unless set).</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => _target ??= GetComponent<Graphic>();
+        set => _target = value;
+    }
+
+    /// <summary>A label dimmed with the disabled tint while the control is not interactable (the button's text).</summary>
+    public Graphic? Label { get; set; }
 
     /// <summary>Tints for normal, hovered, pressed and disabled.</summary>
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
@@ -44,9 +53,6 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public virtual void OnPointerUp(PointerEventData data) => IsPressed = false;
 
     /// <inheritdoc />
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
-
-    /// <inheritdoc />
     protected internal override void OnDisable()
     {
         IsHovered = false;
@@ -56,12 +62,18 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <inheritdoc />
     protected internal override void LateUpdate()
     {
+        var interactable = IsInteractable();
+        if (Label is { IsAlive: true } label)
+        {
+            label.StateTint = interactable ? Color.White : Colors.Disabled;
+        }
+
         if (TargetGraphic is not { IsAlive: true } g)
         {
             return;
         }
 
-        g.StateTint = !IsInteractable() ? Colors.Disabled
+        g.StateTint = !interactable ? Colors.Disabled
             : IsPressed ? Colors.Pressed
             : IsHovered ? Colors.Highlighted
             : Colors.Normal;

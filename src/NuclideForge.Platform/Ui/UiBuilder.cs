@@ -62,8 +62,9 @@ public static class UiBuilder
         face.CornerRadius = 10f;
         face.BorderColor = new Color(1f, 1f, 1f, 0.18f);
         face.BorderThickness = 1f;
-        Text(face, "Label", label);
+        var text = Text(face, "Label", label);
         var button = face.SceneObject.AddComponent<Button>();
+        button.Label = text;
         if (onClick != null)
         {
             button.Clicked += onClick;
@@ -153,6 +154,7 @@ public static class UiBuilder
         var text = Text(root, "Label", label, UiStyle.BodySize, TextAnchor.MiddleLeft);
         text.RectTransform.Stretch(56f, 0f, 0f, 0f);
         var toggle = root.SceneObject.AddComponent<Toggle>();
+        toggle.Label = text;
         toggle.TargetGraphic = box;
         toggle.Checkmark = check;
         toggle.IsOn = isOn;

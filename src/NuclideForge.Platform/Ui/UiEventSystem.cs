@@ -7,7 +7,7 @@ namespace NuclideForge.Platform.Ui;
 /// Turns the pointer into user-interface events each frame: it hit-tests the canvases from the top (highest sort
 /// order, last drawn first), honouring canvas groups that let the pointer through and masks, and sends enter, exit,
 /// down, up, click, begin-drag, drag, drop and end-drag to the first object up the hierarchy from the hit that
-/// handles each. It sets <see cref="Input.InputState.PointerOverUi"/> while the pointer is over a widget, or while a
+/// handles each. Where an <see cref="IPointerBlocker"/> (the console) covers the pointer, nothing beneath is hit. It sets <see cref="Input.InputState.PointerOverUi"/> while the pointer is over a widget, or while a
 /// press that began on one is held, so the world does not also act on it. One per world, kept across scene loads;
 /// the first canvas creates it.
 /// </summary>
@@ -115,7 +115,8 @@ public sealed class UiEventSystem : Behaviour
         var d = Pointer;
         d.Delta = input.PointerPosition - d.Position;
         d.Position = input.PointerPosition;
-        HitGraphic = HitTest(d.Position);
+        var blocked = IsBlocked(d.Position);
+        HitGraphic = blocked ? null : HitTest(d.Position);
         var hit = HitGraphic?.SceneObject;
         d.Hovered = hit;
 
@@ -135,7 +136,7 @@ public sealed class UiEventSystem : Behaviour
             Release(hit, d);
         }
 
-        input.PointerOverUi = hit != null || (input.GetMouseButton(0) && _pressOverUi) || (input.GetMouseButtonUp(0) && _pressOverUi);
+        input.PointerOverUi = blocked || hit != null || (input.GetMouseButton(0) && _pressOverUi) || (input.GetMouseButtonUp(0) && _pressOverUi);
         if (!input.GetMouseButton(0))
         {
             _pressOverUi = false;
@@ -199,6 +200,20 @@ public sealed class UiEventSystem : Behaviour
         }
     }
 
+    private bool IsBlocked(Vector2 screen)
+    {
+        var blockers = World.Registry<IPointerBlocker>().Items;
+        for (var i = 0; i < blockers.Count; i++)
+        {
+            if (blockers[i].BlocksPointerAt(screen))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Press(SceneObject? hit, PointerEventData d)
     {
         d.PressPosition = d.Position;
@@ -209,7 +224,7 @@ public sealed class UiEventSystem : Behaviour
         _clickTarget = FindHandler<IPointerClickHandler>(hit);
         d.PointerPress = down ?? _clickTarget;
         d.PointerDrag = FindHandler<IDragHandler>(hit);
-        _pressOverUi = hit != null;
+        _pressOverUi = hit != null || IsBlocked(d.Position);
         Focus(FindHandler<IUiFocusable>(hit));
         Execute(down, DownCall);
     }

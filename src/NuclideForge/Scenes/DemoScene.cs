@@ -97,7 +97,7 @@ public static class DemoScene
         emitter.Speed = 3.2f;
         emitter.StartColor = Color.FromHex("#F0E442");
         emitter.EndColor = Color.FromHex("#E69F00").WithAlpha(0f);
-        emitter.StartSize = 0.12f;
+        emitter.StartSize = 0.18f;
         emitter.EndSize = 0.03f;
         sparks.AddComponent<Burster>();
 
@@ -224,6 +224,9 @@ public static class DemoScene
 
     private sealed class Overlay : Component, IScreenDrawer
     {
+        private static readonly Color Panel = Color.FromHex("#121826").WithAlpha(0.85f);
+        private static readonly Color Neutral = Color.FromHex("#E6E6E6");
+
         public int SortOrder => 0;
 
         public void DrawScreen(IPainter2D painter)
@@ -231,10 +234,10 @@ public static class DemoScene
             var scale = painter.Height / 1080f;
             var title = 44f * scale;
             var body = 22f * scale;
-            painter.FillRect(new Rect(24f * scale, painter.Height - (150f * scale), 520f * scale, 120f * scale), Color.FromHex("#121826").WithAlpha(0.85f), 10f * scale);
-            painter.StrokeRect(new Rect(24f * scale, painter.Height - (150f * scale), 520f * scale, 120f * scale), Color.FromHex("#E6E6E6"), 2f, 10f * scale);
+            painter.FillRect(new Rect(24f * scale, painter.Height - (150f * scale), 520f * scale, 120f * scale), Panel, 10f * scale);
+            painter.StrokeRect(new Rect(24f * scale, painter.Height - (150f * scale), 520f * scale, 120f * scale), Neutral, 2f, 10f * scale);
             painter.DrawText("Nuclide Forge", new Vector2(44f * scale, painter.Height - (44f * scale)), title, Color.White);
-            painter.DrawText("Protons, neutrons and electrons — F3 statistics, F12 screenshot", new Vector2(44f * scale, painter.Height - (100f * scale)), body, Color.FromHex("#E6E6E6"));
+            painter.DrawText("Protons, neutrons and electrons — F3 statistics, F12 screenshot", new Vector2(44f * scale, painter.Height - (100f * scale)), body, Neutral);
         }
 
         protected override void OnEnable() => World.Registry<IScreenDrawer>().Add(this);

@@ -90,7 +90,7 @@ public static class UiGalleryScene
         UiBuilder.Text(panel, "Body", "Body text, 30 px", UiStyle.BodySize, TextAnchor.MiddleLeft).At(Top, new Vector2(0f, -200f), new Vector2(500f, 40f));
         UiBuilder.Text(panel, "Small", "Small text, 22 px", UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.MutedText).At(Top, new Vector2(0f, -240f), new Vector2(500f, 30f));
         UiBuilder.Text(panel, "Description", "Protons: 2\n\nNeutrons: 2\n\nHalf-Life: Stable\n\nA long line wraps at spaces to fit the width of its box.", UiStyle.SmallSize)
-            .At(Top, new Vector2(0f, -270f), new Vector2(500f, 250f), Top).Alignment = TextAnchor.UpperLeft;
+            .At(Top, new Vector2(0f, -300f), new Vector2(500f, 250f), Top).Alignment = TextAnchor.UpperLeft;
 
         var y = -600f;
         UiBuilder.Image(panel, "Solid", UiStyle.PhaseColors[1]).At(Top, new Vector2(-190f, y), new Vector2(100f, 100f)).CornerRadius = 18f;

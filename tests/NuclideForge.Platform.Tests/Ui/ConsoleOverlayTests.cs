@@ -1,4 +1,6 @@
+using System.Numerics;
 using NuclideForge.Platform.Console;
+using NuclideForge.Platform.Ui;
 using NuclideForge.Platform.Input;
 
 namespace NuclideForge.Platform.Tests.Ui;
@@ -47,6 +49,25 @@ public class ConsoleOverlayTests
         Assert.False(console.IsOpen);
         Assert.False(rig.World.Input.KeyboardCaptured);
         Assert.DoesNotContain("Carbon7unlocked", rig.Draw().Texts);
+    }
+
+    [Fact]
+    public void OpenConsoleCoversTheWidgetsBeneathIt()
+    {
+        using var rig = new UiRig();
+        var clicks = 0;
+        UiBuilder.Button(rig.Canvas, "Top", "Top", () => clicks++).At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(300f, 100f));
+        var console = ConsoleOverlay.Ensure(rig.World);
+        var onButton = new Vector2(960f, 980f);
+        rig.Click(onButton);
+        Assert.Equal(1, clicks);
+
+        console.Open();
+        rig.Click(onButton);
+        Assert.Equal(1, clicks);
+        Assert.True(rig.World.Input.PointerOverUi);
+        rig.Frame(new Vector2(960f, 100f));
+        Assert.False(rig.World.Input.PointerOverUi);
     }
 
     [Fact]

@@ -32,20 +32,28 @@ public class UiLayoutTests
         AssertRect(new Rect(10f * scale, 10f * scale, w - (20f * scale), 50f * scale), bar.RectTransform.ScreenRect);
     }
 
-    [Fact]
-    public void ResizedWindowKeepsTheLayoutProportions()
+    [Theory]
+    [InlineData(CanvasScaleMode.Expand, 0f, 1000f / 1920f)]
+    [InlineData(CanvasScaleMode.MatchWidthOrHeight, 0f, 1000f / 1920f)]
+    [InlineData(CanvasScaleMode.MatchWidthOrHeight, 1f, 1000f / 1080f)]
+    [InlineData(CanvasScaleMode.MatchWidthOrHeight, 0.5f, 0.69444f)]
+    public void OtherAspectsScaleByTheMode(CanvasScaleMode mode, float match, float scale)
     {
         using var rig = new UiRig();
+        rig.Canvas.ScaleMode = mode;
+        rig.Canvas.MatchWidthOrHeight = match;
         var centre = UiBuilder.Image(rig.Canvas, "Centre", Color.White).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
+        var corner = UiBuilder.Image(rig.Canvas, "Corner", Color.White).At(Vector2.One, Vector2.Zero, new Vector2(100f, 100f));
         rig.Idle();
         AssertRect(new Rect(860f, 440f, 200f, 200f), centre.RectTransform.ScreenRect);
 
-        // A square window halfway between matching width (scale 0.52) and height (0.93): the geometric mean.
+        // A square window: the centre stays centred, the corner stays in the corner, both scaled.
         rig.Resize(1000, 1000);
         rig.Idle();
-        var s = MathF.Sqrt((1000f / 1920f) * (1000f / 1080f));
-        Assert.Equal(s, rig.Canvas.ScaleFactor, 4);
+        Assert.Equal(scale, rig.Canvas.ScaleFactor, 3);
+        var s = rig.Canvas.ScaleFactor;
         AssertRect(new Rect(500f - (100f * s), 500f - (100f * s), 200f * s, 200f * s), centre.RectTransform.ScreenRect);
+        AssertRect(new Rect(1000f - (100f * s), 1000f - (100f * s), 100f * s, 100f * s), corner.RectTransform.ScreenRect);
     }
 
     [Fact]

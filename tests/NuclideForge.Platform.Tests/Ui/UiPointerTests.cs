@@ -186,6 +186,23 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void ControlsBuiltInASceneWorkOnceItHasLoaded()
+    {
+        using var rig = new UiRig();
+        var clicks = 0;
+        rig.World.Scenes.Register("Screen", 7, (w, _) =>
+        {
+            var canvas = UiBuilder.Canvas(w, "Screen Canvas", 1);
+            var b = UiBuilder.Button(canvas, "Go", "Go", () => clicks++).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 80f));
+            b.TargetGraphic!.Color = Color.Red;
+        });
+        rig.World.Scenes.LoadNow("Screen");
+        rig.Click(Centre);
+        Assert.Equal(1, clicks);
+        Assert.Equal(0, rig.World.Log.ProblemCount);
+    }
+
+    [Fact]
     public void ControlsThatVanishMidGestureAreLeftAlone()
     {
         using var rig = new UiRig();

@@ -29,7 +29,8 @@ public static partial class DisplayProbe
 
         try
         {
-            var handle = XOpenDisplay(IntPtr.Zero);
+            // The name is passed on, so the check sees the same DISPLAY as this process's environment.
+            var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero)
             {
                 reason = $"cannot open display {display}";
@@ -47,8 +48,8 @@ public static partial class DisplayProbe
         }
     }
 
-    [LibraryImport("libX11.so.6")]
-    private static partial IntPtr XOpenDisplay(IntPtr name);
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

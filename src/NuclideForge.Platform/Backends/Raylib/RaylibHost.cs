@@ -34,9 +34,10 @@ public static class RaylibHost
         }
 
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        var stray = OpenWindow(options);
         if (!RL.IsWindowReady())
         {
+            DeleteQuietly(stray);
             world.Log.Error("The window could not be created.");
             return WindowFailedExitCode;
         }
@@ -66,8 +67,54 @@ public static class RaylibHost
         finally
         {
             RL.CloseWindow();
+            DeleteQuietly(stray);
         }
 
         return 0;
+    }
+
+    // raylib's built-in F12 capture cannot be switched off and writes into the working directory it saw at start-up;
+    // starting in a scratch directory keeps those files out of the player's folders (they are deleted at quit).
+    private static string? OpenWindow(WindowOptions options)
+    {
+        var previous = Directory.GetCurrentDirectory();
+        string? scratch = null;
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("nuclideforge-raylib-").FullName;
+            Directory.SetCurrentDirectory(scratch);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            scratch = null;
+        }
+
+        try
+        {
+            RL.InitWindow(Math.Max(64, options.Width), Math.Max(64, options.Height), options.Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+        }
+
+        return scratch;
+    }
+
+    private static void DeleteQuietly(string? directory)
+    {
+        if (directory == null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(directory, true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A leftover scratch folder in the temp directory does no harm.
+        }
     }
 }

@@ -22,6 +22,7 @@ internal sealed class RaylibRenderer
     private readonly Raylib_cs.Material _plainMaterial;
     private readonly Raylib_cs.Material _instancedMaterial;
     private readonly Raylib_cs.Texture2D _white;
+    private readonly Raylib_cs.Texture2D _spark;
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<(Mesh, Material), RaylibBatch> _batchIndex = new();
     private readonly List<RaylibBatch> _batches = new();
@@ -32,6 +33,7 @@ internal sealed class RaylibRenderer
         _plainMaterial = RL.LoadMaterialDefault();
         _instancedMaterial = RL.LoadMaterialDefault();
         _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _spark = RaylibTexture.For(CreateSpark()).Texture;
     }
 
     /// <summary>Direction the light travels, in world space.</summary>
@@ -98,6 +100,7 @@ internal sealed class RaylibRenderer
     public void Unload()
     {
         _shaders.Unload();
+        RL.UnloadTexture(_spark);
     }
 
     private void CollectCameras(World world)
@@ -162,19 +165,25 @@ internal sealed class RaylibRenderer
         switch (cam.Clear)
         {
             case CameraClear.DepthOnly when earlierScreenCamera:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepthOnly();
                 break;
             case CameraClear.Sky when cam.SkyMaterial != null:
-                RL.ClearBackground(Raylib_cs.Color.Black);
+                // The sky covers every pixel, so only depth needs clearing (software GL pays for every clear).
+                ClearDepthOnly();
                 DrawSky(cam.SkyMaterial, width, height);
                 break;
             default:
                 RL.ClearBackground(RaylibConvert.ToRaylib(cam.BackgroundColor.WithAlpha(1f)));
                 break;
         }
+    }
+
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void DrawSky(Material sky, int width, int height)
@@ -362,22 +371,50 @@ internal sealed class RaylibRenderer
 
             var particles = e.Particles;
             Rlgl.CheckRenderBatchLimit(particles.Length * 4);
+            Rlgl.SetTexture(_spark.Id);
             Rlgl.Begin((int)DrawMode.Quads);
             for (var k = 0; k < particles.Length; k++)
             {
                 ref readonly var p = ref particles[k];
                 var r = right * (p.Size * 0.5f);
                 var u = up * (p.Size * 0.5f);
-                Vertex(p.Position - r - u, p.Color);
-                Vertex(p.Position - r + u, p.Color);
-                Vertex(p.Position + r + u, p.Color);
-                Vertex(p.Position + r - u, p.Color);
+                Vertex(p.Position - r - u, p.Color, 0f, 1f);
+                Vertex(p.Position - r + u, p.Color, 0f, 0f);
+                Vertex(p.Position + r + u, p.Color, 1f, 0f);
+                Vertex(p.Position + r - u, p.Color, 1f, 1f);
             }
 
             Rlgl.End();
+            Rlgl.SetTexture(0);
             DrawCalls++;
             Triangles += particles.Length * 2;
         }
+    }
+
+    // A round spot with a soft edge, so particles read as sparks rather than squares.
+    private static Rendering.Texture2D CreateSpark()
+    {
+        const int size = 32;
+        var tex = new Rendering.Texture2D(size, size, "spark");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                var a = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                tex.SetPixel(x, y, Color.White.WithAlpha(MathF.Min(1f, a * 1.8f)));
+            }
+        }
+
+        tex.Apply();
+        return tex;
+    }
+
+    private static void Vertex(Vector3 p, Color c, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Vertex(p, c);
     }
 
     private static void Vertex(Vector3 p, Color c)

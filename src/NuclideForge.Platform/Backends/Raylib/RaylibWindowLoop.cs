@@ -26,6 +26,8 @@ internal sealed class RaylibWindowLoop
     private readonly ScreenshotFiles _screenshots;
     private readonly List<IScreenDrawer> _drawers = new();
     private readonly Stopwatch _clock = new();
+    private bool _screenshotRequested;
+    private int _timedFrames;
 
     public RaylibWindowLoop(World world, WindowOptions options)
     {
@@ -101,6 +103,7 @@ internal sealed class RaylibWindowLoop
             if (frames > WarmupFrames)
             {
                 _stats.TotalFrameMs += _stats.FrameMs;
+                _timedFrames++;
                 _stats.WorstFrameMs = Math.Max(_stats.WorstFrameMs, _stats.FrameMs);
             }
         }
@@ -108,9 +111,15 @@ internal sealed class RaylibWindowLoop
 
     public void LogSummary()
     {
-        var measured = Math.Max(1, _stats.Frames - WarmupFrames);
+        var measured = _stats.Frames - WarmupFrames;
+        if (measured <= 0 || _timedFrames == 0)
+        {
+            _world.Log.Info($"Frames: {_stats.Frames} (too few for averages after the {WarmupFrames}-frame warm-up).");
+            return;
+        }
+
         _world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Frames: {_stats.Frames}, average {_stats.TotalFrameMs / measured:0.00} ms, worst {_stats.WorstFrameMs:0.00} ms, " +
+            $"Frames: {_stats.Frames}, average {_stats.TotalFrameMs / _timedFrames:0.00} ms, worst {_stats.WorstFrameMs:0.00} ms, " +
             $"last update {_stats.UpdateMs:0.00} ms, draw {_stats.DrawMs:0.00} ms, {_stats.DrawCalls} draw calls, {_stats.Triangles} triangles, " +
             $"{_stats.TotalAllocatedBytes / (double)measured:0} B allocated per frame after warm-up"));
     }
@@ -120,8 +129,6 @@ internal sealed class RaylibWindowLoop
         _renderer.Unload();
         _painter.Unload();
     }
-
-    private bool _screenshotRequested;
 
     private void HandleHostKeys()
     {

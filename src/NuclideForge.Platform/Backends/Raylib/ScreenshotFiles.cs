@@ -3,8 +3,9 @@ using System.Globalization;
 namespace NuclideForge.Platform.Backends.Raylib;
 
 /// <summary>
-/// Names numbered screenshots "Screenshot_&lt;W&gt;x&lt;H&gt;_&lt;n&gt;.png": the number continues after the highest one
-/// already in the folder (of any size), so a new picture never replaces an old one.
+/// Names numbered screenshots "Screenshot_&lt;W&gt;x&lt;H&gt;_&lt;n&gt;.png": one running number over every size, continuing
+/// after the highest one already in the folder and skipping numbers taken since, so a new picture never replaces an
+/// old one.
 /// </summary>
 internal sealed class ScreenshotFiles
 {
@@ -26,7 +27,7 @@ internal sealed class ScreenshotFiles
         {
             var path = Path.Combine(_directory, string.Create(CultureInfo.InvariantCulture, $"{Prefix}{width}x{height}_{_next}.png"));
             _next++;
-            if (!File.Exists(path))
+            if (!Directory.EnumerateFiles(_directory, string.Create(CultureInfo.InvariantCulture, $"{Prefix}*_{_next - 1}.png")).Any())
             {
                 return path;
             }

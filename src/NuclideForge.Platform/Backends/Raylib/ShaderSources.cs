@@ -110,7 +110,7 @@ void main()
     /// <summary>The built-in copy of sky.fs.</summary>
     public const string SkyFragment = """
 #version 330
-// A vertical gradient over the whole target: bottom to horizon to top.
+// A vertical gradient over the whole target: bottom to horizon to top (kept branch-free: it covers every pixel).
 uniform vec4 _TopColor;
 uniform vec4 _HorizonColor;
 uniform vec4 _BottomColor;
@@ -121,11 +121,10 @@ out vec4 finalColor;
 
 void main()
 {
-    float y = clamp(gl_FragCoord.y / max(_TargetHeight, 1.0), 0.0, 1.0);
-    vec4 c = y < _Horizon
-        ? mix(_BottomColor, _HorizonColor, smoothstep(0.0, 1.0, y / max(_Horizon, 0.0001)))
-        : mix(_HorizonColor, _TopColor, smoothstep(0.0, 1.0, (y - _Horizon) / max(1.0 - _Horizon, 0.0001)));
-    finalColor = vec4(c.rgb, 1.0);
+    float y = gl_FragCoord.y / max(_TargetHeight, 1.0);
+    float h = clamp(_Horizon, 0.001, 0.999);
+    vec3 lower = mix(_BottomColor.rgb, _HorizonColor.rgb, clamp(y / h, 0.0, 1.0));
+    finalColor = vec4(mix(lower, _TopColor.rgb, clamp((y - h) / (1.0 - h), 0.0, 1.0)), 1.0);
 }
 """;
 

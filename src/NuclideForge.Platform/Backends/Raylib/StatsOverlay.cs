@@ -3,9 +3,10 @@ using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Platform.Backends.Raylib;
 
-/// <summary>The F3 overlay: frame statistics, refreshed twice a second so formatting does not allocate every frame.</summary>
+/// <summary>The F3 overlay at the bottom left: frame statistics, refreshed twice a second so formatting does not allocate every frame.</summary>
 internal sealed class StatsOverlay
 {
+    private static readonly Rendering.Color Background = new(0.07f, 0.09f, 0.15f, 0.85f);
     private readonly char[] _buffer = new char[160];
     private int _length;
     private double _nextRefresh;
@@ -30,7 +31,7 @@ internal sealed class StatsOverlay
 
         var size = MathF.Max(14f, painter.Height / 45f);
         var width = painter.MeasureText(_buffer.AsSpan(0, _length), size).X;
-        painter.FillRect(new Rect(6f, painter.Height - size - 14f, width + 16f, size + 8f), new Rendering.Color(0.07f, 0.09f, 0.15f, 0.85f), 4f);
-        painter.DrawText(_buffer.AsSpan(0, _length), new Vector2(14f, painter.Height - 10f), size, Rendering.Color.White);
+        painter.FillRect(new Rect(6f, 6f, width + 16f, size + 8f), Background, 4f);
+        painter.DrawText(_buffer.AsSpan(0, _length), new Vector2(14f, size + 10f), size, Rendering.Color.White);
     }
 }

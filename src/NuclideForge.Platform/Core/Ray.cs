@@ -1,7 +1,6 @@
 using System.Numerics;
-using NuclideForge.Platform.Core;
 
-namespace NuclideForge.Platform.Physics;
+namespace NuclideForge.Platform.Core;
 
 /// <summary>A half-line: an origin and a unit direction (a zero direction stays zero).</summary>
 public readonly struct Ray

@@ -1,0 +1,47 @@
+using NuclideForge.Platform.Backends.Raylib;
+
+namespace NuclideForge.Platform.Tests.Rendering;
+
+public class ScreenshotFilesTests
+{
+    [Fact]
+    public void Numbers_continue_after_the_highest_on_disk_and_never_reuse_a_file()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "nf-shots-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, "Screenshot_800x600_3.png"), "old");
+            File.WriteAllText(Path.Combine(dir, "Screenshot_1280x720_5.png"), "old");
+            File.WriteAllText(Path.Combine(dir, "notes.png"), "other");
+
+            var files = new ScreenshotFiles(dir);
+            var first = files.NextPath(1280, 720);
+            Assert.Equal(Path.Combine(dir, "Screenshot_1280x720_6.png"), first);
+            File.WriteAllText(first, "new");
+            File.WriteAllText(Path.Combine(dir, "Screenshot_1280x720_7.png"), "someone else");
+
+            Assert.Equal(Path.Combine(dir, "Screenshot_1920x1080_8.png"), files.NextPath(1920, 1080));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_missing_folder_starts_at_one_and_is_created()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "nf-shots-" + Guid.NewGuid().ToString("N"), "Screenshots");
+        try
+        {
+            var path = new ScreenshotFiles(dir).NextPath(640, 480);
+            Assert.Equal(Path.Combine(dir, "Screenshot_640x480_1.png"), path);
+            Assert.True(Directory.Exists(dir));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(dir)!, true);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using Xunit.Abstractions;
+
+namespace NuclideForge.Platform.Tests.Window;
+
+[Collection("window")]
+public class RenderPixelTests(ITestOutputHelper output)
+{
+    private static readonly Color Vermillion = Color.FromHex("#D55E00");
+    private static readonly Color Grey = Color.FromHex("#A7B0BA");
+
+    [Fact]
+    public void Lit_spheres_appear_where_the_camera_projects_them_in_their_colours()
+    {
+        if (WindowTestKit.NoDisplay(output))
+        {
+            return;
+        }
+
+        var world = new World();
+        var target = new RenderTexture(160, 90);
+        var cam = WindowTestKit.AddCamera(world, target);
+        var proton = new Material(Material.Lit) { Color = Vermillion };
+        var neutron = new Material(Material.Lit) { Color = Grey };
+        // Two protons share a material (one instanced draw); the neutron is drawn alone.
+        var right = AddSphere(world, new Vector3(1.3f, 0f, 0f), proton);
+        var top = AddSphere(world, new Vector3(0f, 1.1f, 0f), proton);
+        var left = AddSphere(world, new Vector3(-1.3f, 0f, 0f), neutron);
+
+        var pixels = WindowTestKit.RenderAndRead(world, target);
+
+        var r = At(pixels, cam, right);
+        var t = At(pixels, cam, top);
+        var l = At(pixels, cam, left);
+        var below = At(pixels, cam, new Vector3(0f, -1.1f, 0f));
+        output.WriteLine($"right {WindowTestKit.Describe(r)} top {WindowTestKit.Describe(t)} left {WindowTestKit.Describe(l)} below {WindowTestKit.Describe(below)}");
+        Assert.True(r.R > r.G + 0.25f && r.R > r.B + 0.3f, $"right sphere should be vermillion, was {WindowTestKit.Describe(r)}");
+        Assert.True(t.R > t.G + 0.25f, $"top sphere should be vermillion, was {WindowTestKit.Describe(t)}");
+        Assert.True(MathF.Abs(l.R - l.G) < 0.15f && l.G > 0.3f, $"left sphere should be grey, was {WindowTestKit.Describe(l)}");
+        Assert.True(MathF.Abs(below.B - 0.3f) < 0.05f && below.R < 0.15f, $"below the spheres is background, was {WindowTestKit.Describe(below)}");
+    }
+
+    [Fact]
+    public void A_triangle_wound_clockwise_towards_the_camera_is_drawn_and_its_mirror_is_culled()
+    {
+        if (WindowTestKit.NoDisplay(output))
+        {
+            return;
+        }
+
+        var world = new World();
+        var target = new RenderTexture(160, 90);
+        var cam = WindowTestKit.AddCamera(world, target);
+        cam.BackgroundColor = Color.Black;
+        var white = new Material(Material.Unlit) { Color = Color.White };
+        var front = AddTriangle(world, new Vector3(-1.5f, 0f, 0f), clockwise: true, white);
+        var back = AddTriangle(world, new Vector3(1.5f, 0f, 0f), clockwise: false, white);
+
+        var pixels = WindowTestKit.RenderAndRead(world, target);
+
+        var f = At(pixels, cam, front);
+        var b = At(pixels, cam, back);
+        Assert.True(f.R > 0.9f && f.G > 0.9f, $"the clockwise triangle should be white, was {WindowTestKit.Describe(f)}");
+        Assert.True(b.R < 0.05f, $"the counter-clockwise triangle faces away and should be culled, was {WindowTestKit.Describe(b)}");
+    }
+
+    private static Vector3 AddSphere(World world, Vector3 position, Material material)
+    {
+        var obj = world.CreateObject("Sphere");
+        obj.Transform.Position = position;
+        obj.AddComponent<MeshRenderer>().With(Primitives.Sphere, material);
+        return position;
+    }
+
+    private static Vector3 AddTriangle(World world, Vector3 centre, bool clockwise, Material material)
+    {
+        // Seen from a camera looking along +z: bottom left, top, bottom right runs clockwise.
+        var mesh = new Mesh("Triangle")
+        {
+            Vertices = new[] { new Vector3(-0.8f, -0.6f, 0f), new Vector3(0f, 0.8f, 0f), new Vector3(0.8f, -0.6f, 0f) },
+            Triangles = clockwise ? new[] { 0, 1, 2 } : new[] { 0, 2, 1 },
+        };
+        mesh.RecalculateNormals();
+        var obj = world.CreateObject("Triangle");
+        obj.Transform.Position = centre;
+        obj.AddComponent<MeshRenderer>().With(mesh, material);
+        return centre;
+    }
+
+    private static Color At(Texture2D pixels, Camera cam, Vector3 world)
+    {
+        var s = cam.WorldToScreenPoint(world);
+        return pixels.GetPixel((int)s.X, (int)s.Y);
+    }
+}

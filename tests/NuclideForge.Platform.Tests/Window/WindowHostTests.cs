@@ -1,0 +1,127 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using NuclideForge.Platform.Backends.Raylib;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using Xunit.Abstractions;
+
+namespace NuclideForge.Platform.Tests.Window;
+
+[Collection("window")]
+public class WindowHostTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void The_last_frame_is_saved_as_a_png_of_the_window_size_and_the_world_is_shut_down()
+    {
+        if (WindowTestKit.NoDisplay(output))
+        {
+            return;
+        }
+
+        var dir = Path.Combine(Path.GetTempPath(), "nf-window-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(dir, "nested", "last.png");
+        try
+        {
+            var world = new World();
+            world.Log.AddSink((_, line) => output.WriteLine(line));
+            var probe = world.CreateObject("Probe").AddComponent<ShutdownProbe>();
+            world.CreateObject("Camera").AddComponent<Camera>();
+            var stats = (FrameStats?)null;
+            var code = RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 3, ScreenshotPath = path });
+            stats = world.Services.Get<FrameStats>();
+
+            Assert.Equal(0, code);
+            Assert.True(probe.WasDestroyed, "Shutdown should destroy the objects");
+            Assert.Equal(3, stats!.Frames);
+            var bytes = File.ReadAllBytes(path);
+            Assert.Equal(0x89, bytes[0]);
+            Assert.Equal("PNG", System.Text.Encoding.ASCII.GetString(bytes, 1, 3));
+            Assert.Equal(320, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
+            Assert.Equal(200, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, true);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":987", "cannot open display :987")]
+    public void The_display_check_refuses_a_missing_display_without_touching_raylib(string? display, string reason)
+    {
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Assert.False(DisplayProbe.CanOpenWindow(out var why));
+            Assert.Equal(reason, why);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
+        }
+    }
+
+    [Fact]
+    public async Task The_game_without_a_display_exits_with_the_message_instead_of_crashing()
+    {
+        var dll = FindGame();
+        if (dll == null)
+        {
+            output.WriteLine("skipped: the game has not been built (src/NuclideForge/bin/*/net10.0/NuclideForge.dll)");
+            return;
+        }
+
+        var start = new ProcessStartInfo("dotnet", $"\"{dll}\"") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment.Remove("DISPLAY");
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await process.WaitForExitAsync(timeout.Token);
+        var text = await stderr + await stdout;
+        output.WriteLine(text);
+
+        Assert.NotEqual(0, process.ExitCode);
+        Assert.NotEqual(139, process.ExitCode);
+        Assert.Contains(DisplayProbe.NoDisplayMessage, text);
+    }
+
+    private static string? FindGame()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir != null && !File.Exists(Path.Combine(dir, "NuclideForge.sln")))
+        {
+            dir = Path.GetDirectoryName(dir);
+        }
+
+        if (dir == null)
+        {
+            return null;
+        }
+
+        // Prefer the configuration the tests were built in.
+        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        foreach (var c in new[] { config, config == "Release" ? "Debug" : "Release" })
+        {
+            var path = Path.Combine(dir, "src", "NuclideForge", "bin", c, "net10.0", "NuclideForge.dll");
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
+
+    private sealed class ShutdownProbe : Behaviour
+    {
+        public bool WasDestroyed { get; private set; }
+
+        protected internal override void OnDestroy() => WasDestroyed = true;
+    }
+}

@@ -1,0 +1,66 @@
+using NuclideForge.Platform.Backends.Raylib;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using Xunit.Abstractions;
+
+namespace NuclideForge.Platform.Tests.Window;
+
+/// <summary>Shared steps of the window tests: the display guard, a hidden window run, and a render-target capture.</summary>
+internal static class WindowTestKit
+{
+    /// <summary>True (and the reason written out) when no display exists, so the test returns early.</summary>
+    public static bool NoDisplay(ITestOutputHelper output)
+    {
+        if (DisplayProbe.CanOpenWindow(out var reason))
+        {
+            return false;
+        }
+
+        output.WriteLine($"skipped: needs an X display, run under 'xvfb-run -a' ({reason})");
+        return true;
+    }
+
+    /// <summary>A camera at <paramref name="z"/> on the z axis looking along +z into a small render target.</summary>
+    public static Camera AddCamera(World world, RenderTexture target, float z = -5f)
+    {
+        var obj = world.CreateObject("Test Camera");
+        obj.Transform.Position = new System.Numerics.Vector3(0f, 0f, z);
+        var cam = obj.AddComponent<Camera>();
+        cam.TargetTexture = target;
+        cam.BackgroundColor = new Color(0.1f, 0.1f, 0.3f);
+        return cam;
+    }
+
+    /// <summary>Runs the world in a hidden window and returns the target's pixels as drawn by an early frame.</summary>
+    public static Texture2D RenderAndRead(World world, RenderTexture target)
+    {
+        var pixels = new Texture2D(target.Width, target.Height, "readback");
+        RunUntil(world, 3, w => w.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels));
+        return pixels;
+    }
+
+    /// <summary>Runs the world in a hidden window, calls <paramref name="action"/> in the update of frame <paramref name="frame"/> and quits.</summary>
+    public static void RunUntil(World world, int frame, Action<World> action)
+    {
+        world.CreateObject("Test Driver").AddComponent(new Driver(frame, action));
+        var code = RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 30 });
+        Assert.Equal(0, code);
+    }
+
+    public static string Describe(Color c) => $"({c.R:0.00}, {c.G:0.00}, {c.B:0.00})";
+
+    // Acts once on its frame (earlier frames have been drawn by then) and ends the run.
+    private sealed class Driver(int frame, Action<World> action) : Behaviour
+    {
+        protected internal override void Update()
+        {
+            if (World.Time.FrameCount < frame || World.QuitRequested)
+            {
+                return;
+            }
+
+            action(World);
+            World.Quit();
+        }
+    }
+}
