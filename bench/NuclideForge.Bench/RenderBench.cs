@@ -35,17 +35,21 @@ public static class RenderBench
         var platformTimes = new List<double>();
         var bareTimes = new List<double>();
         long platformAllocated = 0;
+        var triangles = 0;
+        var drawCalls = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            var (times, allocated) = MeasurePlatform();
+            var (times, allocated, tris, calls) = MeasurePlatform();
             platformTimes.AddRange(times);
             platformAllocated += allocated;
+            triangles = tris;
+            drawCalls = calls;
             bareTimes.AddRange(MeasureBare());
         }
 
         var platform = Summarise(platformTimes, platformAllocated);
         var bare = Summarise(bareTimes, 0);
-        output.WriteLine(Invariant($"platform: median {platform.Median:0.00} ms, p95 {platform.P95:0.00} ms, {platform.AllocPerFrame:0.0} B allocated per frame ({platformAllocated} B in {platformTimes.Count} frames)"));
+        output.WriteLine(Invariant($"platform: median {platform.Median:0.00} ms, p95 {platform.P95:0.00} ms, {platform.AllocPerFrame:0.0} B allocated per frame ({platformAllocated} B in {platformTimes.Count} frames), {triangles} triangles and {drawCalls} draw calls a frame"));
         output.WriteLine(Invariant($"bare raylib: median {bare.Median:0.00} ms, p95 {bare.P95:0.00} ms"));
         output.WriteLine(Invariant($"ratio platform / bare: median {platform.Median / bare.Median:0.00}, p95 {platform.P95 / bare.P95:0.00}"));
     }
@@ -90,13 +94,13 @@ public static class RenderBench
         return world;
     }
 
-    private static (List<double> Times, long Allocated) MeasurePlatform()
+    private static (List<double> Times, long Allocated, int Triangles, int DrawCalls) MeasurePlatform()
     {
         var world = NewDemoWorld();
         var probe = new FrameProbe(world);
         world.Registry<IFrameTicker>().Add(probe);
         RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = Warmup + Measured + 1, TargetFps = 0, Title = "render bench" });
-        return (probe.Times, probe.Allocated);
+        return (probe.Times, probe.Allocated, probe.Triangles, probe.DrawCalls);
     }
 
     // Frame times from one tick to the next (the whole host frame), and the allocations the host measured.
@@ -112,6 +116,10 @@ public static class RenderBench
 
         public long Allocated { get; private set; }
 
+        public int Triangles { get; private set; }
+
+        public int DrawCalls { get; private set; }
+
         public void Tick(float unscaledDeltaTime)
         {
             var now = Stopwatch.GetTimestamp();
@@ -119,7 +127,10 @@ public static class RenderBench
             if (_frame > Warmup + 1)
             {
                 Times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
-                Allocated += _world.Services.Get<FrameStats>()?.AllocatedBytes ?? 0;
+                var stats = _world.Services.Get<FrameStats>();
+                Allocated += stats?.AllocatedBytes ?? 0;
+                Triangles = stats?.Triangles ?? 0;
+                DrawCalls = stats?.DrawCalls ?? 0;
             }
 
             _last = now;

@@ -11,4 +11,10 @@ public interface IRenderTargets
 
     /// <summary>Draws <paramref name="source"/> stretched over <paramref name="destination"/>, tinted (a blit).</summary>
     void Blit(Texture2D source, RenderTexture destination, Color tint);
+
+    /// <summary>
+    /// Shows a render texture in a screen rectangle (pixels, origin bottom left), tinted; call it from
+    /// <see cref="IScreenDrawer.DrawScreen"/> so it lands in the 2D pass in the drawer's order.
+    /// </summary>
+    void DrawOnScreen(RenderTexture source, Rect destination, Color tint);
 }

@@ -96,6 +96,15 @@ public class MeshTests
     }
 
     [Fact]
+    public void Triangles_naming_missing_vertices_are_left_out_of_the_upload()
+    {
+        var parts = RaylibMesh.Split(4, new[] { 0, 1, 2, 0, 2, 9, -1, 1, 2, 1, 2, 3 }, 65_536);
+
+        var (map, indices) = Assert.Single(parts);
+        Assert.Equal(new[] { 0, 1, 2, 1, 2, 3 }, indices.Select(i => map[i]));
+    }
+
+    [Fact]
     public void Writing_vertices_in_place_keeps_the_topology_but_new_triangles_change_it()
     {
         var mesh = new Mesh { Vertices = new Vector3[3], Triangles = new[] { 0, 1, 2 } };

@@ -66,6 +66,93 @@ public class RenderPixelTests(ITestOutputHelper output)
         Assert.True(b.R < 0.05f, $"the counter-clockwise triangle faces away and should be culled, was {WindowTestKit.Describe(b)}");
     }
 
+    [Fact]
+    public void Shared_meshes_and_textures_draw_again_in_a_second_window()
+    {
+        if (WindowTestKit.NoDisplay(output))
+        {
+            return;
+        }
+
+        // The primitives and this material outlive the first window; the second must upload its own copies.
+        var texture = new Texture2D(2, 2);
+        texture.Fill(Color.White);
+        texture.Apply();
+        var material = new Material(Material.Unlit) { Color = Color.Green, MainTexture = texture };
+        for (var run = 0; run < 2; run++)
+        {
+            var world = new World();
+            var target = new RenderTexture(64, 64);
+            var cam = WindowTestKit.AddCamera(world, target);
+            cam.BackgroundColor = Color.Black;
+            var sphere = AddSphere(world, Vector3.Zero, material);
+
+            var c = At(WindowTestKit.RenderAndRead(world, target), cam, sphere);
+            Assert.True(c.G > 0.9f && c.R < 0.1f, $"window {run + 1}: the sphere should be green, was {WindowTestKit.Describe(c)}");
+        }
+    }
+
+    [Fact]
+    public void A_mesh_too_big_for_16_bit_indices_is_drawn_whole()
+    {
+        if (WindowTestKit.NoDisplay(output))
+        {
+            return;
+        }
+
+        var world = new World();
+        var target = new RenderTexture(160, 90);
+        var cam = WindowTestKit.AddCamera(world, target, z: -3f);
+        cam.BackgroundColor = Color.Black;
+        const int cells = 300; // 301 × 301 = 90 601 vertices
+        var grid = world.CreateObject("Grid");
+        grid.AddComponent<MeshRenderer>().With(Wall(cells, 6f), new Material(Material.Unlit) { Color = Color.Yellow });
+
+        var pixels = WindowTestKit.RenderAndRead(world, target);
+
+        // The rows are split in order, so the bottom and the top of the wall come from different parts.
+        foreach (var y in new[] { 5, 45, 85 })
+        {
+            var c = pixels.GetPixel(80, y);
+            Assert.True(c.R > 0.9f && c.G > 0.8f, $"row {y} should be yellow, was {WindowTestKit.Describe(c)}");
+        }
+    }
+
+    // A square wall facing the camera (-z), made of cells × cells quads.
+    private static Mesh Wall(int cells, float size)
+    {
+        var n = cells + 1;
+        var vertices = new Vector3[n * n];
+        for (var y = 0; y < n; y++)
+        {
+            for (var x = 0; x < n; x++)
+            {
+                vertices[(y * n) + x] = new Vector3(((x / (float)cells) - 0.5f) * size, ((y / (float)cells) - 0.5f) * size, 0f);
+            }
+        }
+
+        var tris = new int[cells * cells * 6];
+        var t = 0;
+        for (var y = 0; y < cells; y++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var i = (y * n) + x;
+                // Clockwise from -z: bottom left, top left, top right; bottom left, top right, bottom right.
+                tris[t++] = i;
+                tris[t++] = i + n;
+                tris[t++] = i + n + 1;
+                tris[t++] = i;
+                tris[t++] = i + n + 1;
+                tris[t++] = i + 1;
+            }
+        }
+
+        var mesh = new Mesh("Wall") { Vertices = vertices, Triangles = tris };
+        Assert.True(mesh.VertexCount > 65_536);
+        return mesh;
+    }
+
     private static Vector3 AddSphere(World world, Vector3 position, Material material)
     {
         var obj = world.CreateObject("Sphere");

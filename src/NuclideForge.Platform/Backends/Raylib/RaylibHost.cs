@@ -20,7 +20,8 @@ public static class RaylibHost
     /// <summary>Runs the window; returns 0 after a clean quit, or a non-zero exit code when the window cannot open.</summary>
     public static int Run(World world, WindowOptions options)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        var held = DisplayProbe.Hold(out var reason);
+        if (held == IntPtr.Zero && reason != "ok")
         {
             world.Log.Error($"{DisplayProbe.NoDisplayMessage} ({reason})");
             return NoDisplayExitCode;
@@ -34,7 +35,15 @@ public static class RaylibHost
         }
 
         RL.SetConfigFlags(flags);
-        var stray = OpenWindow(options);
+        string? stray;
+        try
+        {
+            stray = OpenWindow(options);
+        }
+        finally
+        {
+            DisplayProbe.Release(held);
+        }
         if (!RL.IsWindowReady())
         {
             DeleteQuietly(stray);
@@ -42,6 +51,7 @@ public static class RaylibHost
             return WindowFailedExitCode;
         }
 
+        RaylibGpuResources.Open();
         try
         {
             // The game decides what Escape and the screenshot keys do.
@@ -66,6 +76,7 @@ public static class RaylibHost
         }
         finally
         {
+            RaylibGpuResources.Close();
             RL.CloseWindow();
             DeleteQuietly(stray);
         }

@@ -9,7 +9,7 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// The GPU copy of a <see cref="Rendering.Mesh"/>: one indexed raylib mesh, or several when the vertices do not fit
 /// raylib's 16-bit indices.
 /// </summary>
-internal sealed class RaylibMesh
+internal sealed class RaylibMesh : IRaylibGpuResource
 {
     /// <summary>Vertices one raylib mesh can index.</summary>
     public const int MaxVerticesPerPart = 65536;
@@ -31,29 +31,50 @@ internal sealed class RaylibMesh
 
     public int Topology { get; }
 
+    /// <summary>The GL context the copy lives in.</summary>
+    public int Context { get; } = RaylibGpuResources.Context;
+
+    /// <summary>Centre of a sphere around the vertices, in the mesh's space (for culling; independent of Mesh.Bounds).</summary>
+    public Vector3 BoundsCentre { get; private set; }
+
+    /// <summary>Radius of that sphere.</summary>
+    public float BoundsRadius { get; private set; }
+
     public int Triangles { get; }
+
+    /// <summary>Triangles left out at upload because they name missing vertices.</summary>
+    public int SkippedTriangles { get; private init; }
 
     /// <summary>The uploaded copy of <paramref name="mesh"/>, uploading it first when it is new or changed.</summary>
     public static RaylibMesh For(Rendering.Mesh mesh)
     {
-        if (mesh.BackendHandle is RaylibMesh m && m.Version == mesh.Version)
+        var current = mesh.BackendHandle is RaylibMesh h && h.Context == RaylibGpuResources.Context ? h : null;
+        if (current != null && current.Version == mesh.Version)
         {
-            return m;
+            return current;
         }
 
-        if (mesh.BackendHandle is RaylibMesh same && same.Topology == mesh.TopologyVersion)
+        if (current != null && current.Topology == mesh.TopologyVersion)
         {
-            same.Refresh(mesh);
-            return same;
+            current.Refresh(mesh);
+            return current;
         }
 
-        (mesh.BackendHandle as RaylibMesh)?.Unload();
+        if (current != null)
+        {
+            RaylibGpuResources.Release(current);
+        }
+
         var uploaded = Upload(mesh);
         mesh.BackendHandle = uploaded;
+        RaylibGpuResources.Track(mesh, uploaded);
         return uploaded;
     }
 
-    /// <summary>Splits triangles into parts of at most <paramref name="maxVertices"/> distinct vertices each.</summary>
+    /// <summary>
+    /// Splits triangles into parts of at most <paramref name="maxVertices"/> distinct vertices each; triangles that name
+    /// a vertex that does not exist are left out.
+    /// </summary>
     public static List<(int[] VertexMap, int[] Indices)> Split(int vertexCount, ReadOnlySpan<int> triangles, int maxVertices)
     {
         var parts = new List<(int[] VertexMap, int[] Indices)>();
@@ -63,6 +84,11 @@ internal sealed class RaylibMesh
         var indices = new List<int>();
         for (var t = 0; t + 2 < triangles.Length; t += 3)
         {
+            if ((uint)triangles[t] >= (uint)vertexCount || (uint)triangles[t + 1] >= (uint)vertexCount || (uint)triangles[t + 2] >= (uint)vertexCount)
+            {
+                continue;
+            }
+
             var fresh = 0;
             for (var k = 0; k < 3; k++)
             {
@@ -146,7 +172,15 @@ internal sealed class RaylibMesh
             maps[i] = map;
         }
 
-        return new RaylibMesh(parts, maps, mesh.Version, mesh.TopologyVersion, mesh.TriangleCount);
+        var drawn = 0;
+        foreach (var (_, idx) in split)
+        {
+            drawn += idx.Length / 3;
+        }
+
+        var uploaded = new RaylibMesh(parts, maps, mesh.Version, mesh.TopologyVersion, drawn) { SkippedTriangles = mesh.TriangleCount - drawn };
+        uploaded.MeasureBounds(mesh.Vertices);
+        return uploaded;
     }
 
     // Same triangles and attributes: rewrite the CPU copies and push them into the existing GPU buffers.
@@ -176,6 +210,28 @@ internal sealed class RaylibMesh
         }
 
         Version = mesh.Version;
+        MeasureBounds(mesh.Vertices);
+    }
+
+    private void MeasureBounds(Vector3[] vertices)
+    {
+        if (vertices.Length == 0)
+        {
+            BoundsCentre = Vector3.Zero;
+            BoundsRadius = 0f;
+            return;
+        }
+
+        var min = vertices[0];
+        var max = vertices[0];
+        for (var i = 1; i < vertices.Length; i++)
+        {
+            min = Vector3.Min(min, vertices[i]);
+            max = Vector3.Max(max, vertices[i]);
+        }
+
+        BoundsCentre = (min + max) * 0.5f;
+        BoundsRadius = Vector3.Distance(min, max) * 0.5f;
     }
 
     private static unsafe void Fill(Rendering.Mesh mesh, int[] map, ref RMesh rm)

@@ -4,9 +4,13 @@ using RL = Raylib_cs.Raylib;
 
 namespace NuclideForge.Platform.Backends.Raylib;
 
-/// <summary>Reads render targets back into CPU textures and blits textures into them.</summary>
+/// <summary>Reads render targets back into CPU textures, blits textures into them and shows them on screen.</summary>
 internal sealed class RaylibRenderTargets : IRenderTargets
 {
+    private readonly RaylibPainter _painter;
+
+    public RaylibRenderTargets(RaylibPainter painter) => _painter = painter;
+
     /// <inheritdoc />
     public unsafe void ReadPixels(RenderTexture source, Rendering.Texture2D destination)
     {
@@ -44,5 +48,14 @@ internal sealed class RaylibRenderTargets : IRenderTargets
         RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, destination.Width, destination.Height),
             System.Numerics.Vector2.Zero, 0f, RaylibConvert.ToRaylib(tint));
         RL.EndTextureMode();
+    }
+
+    /// <inheritdoc />
+    public void DrawOnScreen(RenderTexture source, Rect destination, Rendering.Color tint)
+    {
+        var tex = RaylibRenderTarget.For(source).Target.Texture;
+        // Targets are stored bottom row first: a negative source height turns them upright.
+        var dst = new Rectangle(destination.X, _painter.Height - destination.Y - destination.Height, destination.Width, destination.Height);
+        RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dst, System.Numerics.Vector2.Zero, 0f, RaylibConvert.ToRaylib(tint));
     }
 }

@@ -22,18 +22,24 @@ internal sealed class RaylibRenderer
     private readonly Raylib_cs.Material _plainMaterial;
     private readonly Raylib_cs.Material _instancedMaterial;
     private readonly Raylib_cs.Texture2D _white;
+    // Held so the resource sweep keeps the spark's GPU copy.
+    private readonly Rendering.Texture2D _sparkSource;
     private readonly Raylib_cs.Texture2D _spark;
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<(Mesh, Material), RaylibBatch> _batchIndex = new();
     private readonly List<RaylibBatch> _batches = new();
+    private readonly HashSet<RaylibMesh> _reportedMeshes = new();
+    private readonly Log _log;
 
     public RaylibRenderer(Log log)
     {
+        _log = log;
         _shaders = new RaylibShaders(log);
         _plainMaterial = RL.LoadMaterialDefault();
         _instancedMaterial = RL.LoadMaterialDefault();
         _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _spark = RaylibTexture.For(CreateSpark()).Texture;
+        _sparkSource = CreateSpark();
+        _spark = RaylibTexture.For(_sparkSource).Texture;
     }
 
     /// <summary>Direction the light travels, in world space.</summary>
@@ -100,7 +106,6 @@ internal sealed class RaylibRenderer
     public void Unload()
     {
         _shaders.Unload();
-        RL.UnloadTexture(_spark);
     }
 
     private void CollectCameras(World world)
@@ -142,7 +147,7 @@ internal sealed class RaylibRenderer
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullFront);
 
-        GatherBatches(world, cam.CullingMask);
+        GatherBatches(world, cam);
         var camPos = cam.Transform.Position;
         DrawBatches(camPos, transparent: false);
         Rlgl.DisableDepthMask();
@@ -201,8 +206,10 @@ internal sealed class RaylibRenderer
         DrawCalls++;
     }
 
-    private void GatherBatches(World world, int cullingMask)
+    private void GatherBatches(World world, Camera cam)
     {
+        var cullingMask = cam.CullingMask;
+        var frustum = new ViewFrustum(cam);
         for (var i = 0; i < _batches.Count; i++)
         {
             _batches[i].Count = 0;
@@ -220,6 +227,13 @@ internal sealed class RaylibRenderer
                 continue;
             }
 
+            var model = r.Transform.WorldMatrix;
+            var gpuMesh = RaylibMesh.For(mesh);
+            if (!frustum.MayShow(gpuMesh.BoundsCentre, gpuMesh.BoundsRadius, model))
+            {
+                continue;
+            }
+
             if (!_batchIndex.TryGetValue((mesh, material), out var batch))
             {
                 batch = new RaylibBatch(mesh, material);
@@ -227,7 +241,7 @@ internal sealed class RaylibRenderer
                 _batches.Add(batch);
             }
 
-            batch.Add(RaylibConvert.ToRaylib(r.Transform.WorldMatrix));
+            batch.Add(RaylibConvert.ToRaylib(model));
         }
 
         // Forget batches of meshes and materials that stopped being drawn, so they can be collected.
@@ -254,6 +268,16 @@ internal sealed class RaylibRenderer
             }
 
             var gpu = RaylibMesh.For(b.Mesh);
+            if (gpu.SkippedTriangles > 0 && _reportedMeshes.Add(gpu))
+            {
+                _log.Warning($"Mesh '{b.Mesh.Name}' has {gpu.SkippedTriangles} triangles that name missing vertices; they are not drawn.");
+            }
+
+            if (gpu.Parts.Length == 0)
+            {
+                continue;
+            }
+
             var instanced = b.Count > 1;
             var program = _shaders.Get(b.Material.Shader, instanced);
             var material = instanced ? _instancedMaterial : _plainMaterial;

@@ -5,29 +5,37 @@ using RTexture = Raylib_cs.Texture2D;
 namespace NuclideForge.Platform.Backends.Raylib;
 
 /// <summary>The GPU copy of a <see cref="Rendering.Texture2D"/>, stored top row first as raylib draws it.</summary>
-internal sealed class RaylibTexture
+internal sealed class RaylibTexture : IRaylibGpuResource
 {
-    private RaylibTexture(RTexture texture, int version)
+    // Kept so textures rewritten every frame do not allocate a new staging buffer each time.
+    private readonly byte[] _staging;
+
+    private RaylibTexture(RTexture texture, int version, byte[] staging)
     {
         Texture = texture;
         Version = version;
+        _staging = staging;
     }
 
     public RTexture Texture { get; }
+
+    /// <summary>The GL context the copy lives in.</summary>
+    public int Context { get; } = RaylibGpuResources.Context;
 
     public int Version { get; private set; }
 
     /// <summary>The uploaded copy, created or refreshed when the texture changed.</summary>
     public static unsafe RaylibTexture For(Rendering.Texture2D texture)
     {
-        if (texture.BackendHandle is RaylibTexture t && t.Version == texture.Version)
+        var existing = texture.BackendHandle is RaylibTexture t && t.Context == RaylibGpuResources.Context ? t : null;
+        if (existing != null && existing.Version == texture.Version)
         {
-            return t;
+            return existing;
         }
 
         var w = texture.Width;
         var h = texture.Height;
-        var bytes = new byte[w * h * 4];
+        var bytes = existing?._staging ?? new byte[w * h * 4];
         var pixels = texture.Pixels;
         for (var y = 0; y < h; y++)
         {
@@ -43,7 +51,7 @@ internal sealed class RaylibTexture
             }
         }
 
-        if (texture.BackendHandle is RaylibTexture existing)
+        if (existing != null)
         {
             RL.UpdateTexture(existing.Texture, bytes);
             existing.Version = texture.Version;
@@ -59,8 +67,9 @@ internal sealed class RaylibTexture
 
         RL.SetTextureFilter(gpu, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        var created = new RaylibTexture(gpu, texture.Version);
+        var created = new RaylibTexture(gpu, texture.Version, bytes);
         texture.BackendHandle = created;
+        RaylibGpuResources.Track(texture, created);
         return created;
     }
 

@@ -36,7 +36,7 @@ internal sealed class RaylibWindowLoop
         _renderer = new RaylibRenderer(world.Log);
         _screenshots = new ScreenshotFiles(options.ScreenshotDirectory);
         world.Services.Set(_stats);
-        world.Services.Set<IRenderTargets>(new RaylibRenderTargets());
+        world.Services.Set<IRenderTargets>(new RaylibRenderTargets(_painter));
     }
 
     public void Run()
@@ -91,6 +91,10 @@ internal sealed class RaylibWindowLoop
             RL.EndDrawing();
             var drawEnd = _clock.Elapsed.TotalSeconds;
             _world.EndFrame();
+            if (frames % 300 == 0)
+            {
+                RaylibGpuResources.Sweep();
+            }
 
             Record(frames, drawStart - updateStart, drawEnd - drawStart, GC.GetAllocatedBytesForCurrentThread() - alloc);
             if (lastFrame)
