@@ -124,7 +124,7 @@ public sealed class AudioClip
         }
         else
         {
-            global::System.Console.Error.WriteLine(message);
+            System.Console.Error.WriteLine(message);
         }
 
         return new AudioClip(name, Array.Empty<short>(), 1, 22050, path, error);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using NuclideForge.Flow;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Chart;
@@ -9,7 +8,7 @@ namespace NuclideForge.Chart;
 /// The goal marker: a small yellow nucleus of the current row goal standing on its cell. It loads (or chooses) the
 /// goal when it starts, after the chart has read its file.
 /// </summary>
-public sealed class VoxPhantomGoal : Behaviour, IFallingMarker
+public sealed class VoxPhantomGoal : Behaviour
 {
     public const string ObjectName = "GoalAtom";
     public const string ContentName = "GoalAtomObj";

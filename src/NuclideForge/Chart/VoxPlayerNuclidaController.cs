@@ -13,7 +13,7 @@ namespace NuclideForge.Chart;
 /// in <see cref="AtomContent"/>, electron shells in <see cref="ElectronContainer"/>) standing on its cell. Moving it
 /// makes the cell's nuclide the playing one. At a launch it falls through the chart and rises as the atom.
 /// </summary>
-public sealed class VoxPlayerNuclidaController : Behaviour, ILaunchMarker
+public sealed class VoxPlayerNuclidaController : Behaviour
 {
     public const string ObjectName = "PlayerNuclide";
 

@@ -1,10 +1,14 @@
 using System.Collections;
+using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Flow;
 
 /// <summary>A chart marker that falls through the chart at launch (the player's marker and the goal marker).</summary>
 public interface IFallingMarker
 {
+    /// <summary>The behaviour the marker's routines run on.</summary>
+    Behaviour Owner { get; }
+
     /// <summary>Ends the fall.</summary>
     bool fallstop { get; set; }
 

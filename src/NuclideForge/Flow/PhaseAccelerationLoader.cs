@@ -61,7 +61,7 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
         }
 
         electrons = ElectronManager.Instance;
-        end = IonizationEndManager.instance is { IsAlive: true } e ? e : null;
+        end = IonizationEndManager.instance is { IsAlive: true } e && e.World == world ? e : null;
         playerControl = Find(IonizationNames.MainCamera)?.GetComponent<PlayerTapElectron>();
         atomControl = FindObjectOfType<AtomController>();
         if (world.Scenes.IsRegistered(levelName))
@@ -101,7 +101,7 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
         if (Aop == null)
         {
             // No acceleration phase in this build yet: show the ionization result and go back to the chart.
-            var hud = PhaseInfoUI.instance;
+            var hud = PhaseInfoUI.Live;
             if (hud != null)
             {
                 hud.Activate(4);

@@ -24,7 +24,7 @@ public sealed class PhaseData : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true })
+            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
             {
                 instance = World.CurrentOrNull?.FindObjectOfType<PhaseData>();
             }

@@ -1,6 +1,7 @@
 using System.Collections;
 using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Flow;
 
@@ -29,7 +30,7 @@ public sealed class RunLauncher : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true })
+            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
             {
                 instance = World.CurrentOrNull?.FindObjectOfType<RunLauncher>();
             }
@@ -44,6 +45,16 @@ public sealed class RunLauncher : Behaviour
     /// </summary>
     public void Launch()
     {
+        if (Find(IsotopeNameSynthesis.ObjectName)?.GetComponent<IsotopeNameSynthesis>() is { } voice)
+        {
+            voice.skipVoice = true;
+        }
+
+        if (World.FindObjectOfType<MainCameraController>() is { } camera)
+        {
+            new MenuCameraLaunch(camera).LockControls();
+        }
+
         foreach (var listener in World.FindObjectsOfType<ILaunchListener>())
         {
             listener.OnLaunch();
@@ -51,7 +62,7 @@ public sealed class RunLauncher : Behaviour
 
         loader?.StartLoading();
         hub?.setNeutronDistance();
-        var marker = Find(VoxPhaseIonizationLoader.PlayerNuclideName)?.GetComponent<ILaunchMarker>();
+        var marker = PlayerMarkerLaunch.Of(Find(VoxPhaseIonizationLoader.PlayerNuclideName));
         if (grid != null && marker != null)
         {
             DataSaverData.Launch(World, grid, marker.currentPosition);

@@ -40,7 +40,7 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         }
 
         playerNuclide = Find(PlayerNuclideName);
-        var marker = playerNuclide?.GetComponent<ILaunchMarker>();
+        var marker = PlayerMarkerLaunch.Of(playerNuclide);
         if (playerNuclide != null)
         {
             var p = playerNuclide.Transform.Position;
@@ -60,7 +60,7 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         }
         else
         {
-            var camera = world.FindObjectOfType<ILaunchCamera>();
+            var camera = LaunchCameraOf(world);
             while (camera != null && !camera.Snap())
             {
                 yield return null;
@@ -68,15 +68,10 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
 
             camera?.Launch();
             StartMarkerRoutine(marker, marker?.Fall());
-            if (VoxProgressionManager.IsCurrentRowGoal())
+            if (VoxProgressionManager.IsCurrentRowGoal() && world.FindObjectOfType<VoxPhantomGoal>() is { } goal)
             {
-                foreach (var other in world.FindObjectsOfType<IFallingMarker>())
-                {
-                    if (other != marker)
-                    {
-                        StartMarkerRoutine(other, other.Fall());
-                    }
-                }
+                var fall = new GoalMarkerFall(goal);
+                StartMarkerRoutine(fall, fall.Fall());
             }
 
             yield return Wait.Seconds(1f);
@@ -98,7 +93,7 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         }
 
         load.AllowSceneActivation = true;
-        var hud = PhaseInfoUI.instance;
+        var hud = PhaseInfoUI.Live;
         hud?.setTextStatus(true);
         hud?.Activate(0);
 
@@ -174,22 +169,27 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         return electrons > 0 ? electrons : Math.Max(1, VoxProgressionManager.playingElement?.Protons ?? 1);
     }
 
-    private static void StartMarkerRoutine(object? owner, IEnumerator? routine)
+    /// <summary>The menu camera as the launch sees it: a component of its own, or the chart's camera controller.</summary>
+    internal static ILaunchCamera? LaunchCameraOf(World world) =>
+        world.FindObjectOfType<ILaunchCamera>() ??
+        (world.FindObjectOfType<MainCameraController>() is { } chart ? new MenuCameraLaunch(chart) : null);
+
+    private static void StartMarkerRoutine(IFallingMarker? marker, IEnumerator? routine)
     {
-        if (owner is Behaviour behaviour && routine != null && behaviour.IsActiveAndEnabled)
+        if (marker?.Owner is { IsActiveAndEnabled: true } owner && routine != null)
         {
-            behaviour.StartRoutine(routine);
+            owner.StartRoutine(routine);
         }
     }
 
     private static void ShowAsLaunchAtom(ILaunchMarker? marker)
     {
-        if (marker is not Behaviour { IsAlive: true } behaviour)
+        if (marker?.Owner is not { IsAlive: true } owner)
         {
             return;
         }
 
-        var t = behaviour.Transform;
+        var t = owner.Transform;
         t.LocalPosition = new Vector3(t.LocalPosition.X, t.LocalPosition.Y, LaunchDepth);
         var cell = marker.currentPosition;
         marker.currentPosition = new Vector2Int(cell.y, cell.y);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
-using NuclideForge.Flow;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -13,7 +12,7 @@ namespace NuclideForge.Ui;
 /// along its own depth. Drag to pan (the chart follows the pointer), wheel or ctrl-drag to zoom, click a cell to
 /// choose it, double-click to fly close to the marker. While close, the isotope panel shows instead of the row labels.
 /// </summary>
-public sealed class MainCameraController : Behaviour, ILaunchCamera
+public sealed class MainCameraController : Behaviour
 {
     /// <summary>Camera depth of the close view (tilted), the middle view and the far view.</summary>
     public const float CloseDepth = -11f;
@@ -82,7 +81,6 @@ public sealed class MainCameraController : Behaviour, ILaunchCamera
     public bool zoomed;
 
     private float _tilt;
-    private bool _follow;
 
     /// <summary>The live controller, or null.</summary>
     public static MainCameraController? instance =>
@@ -199,17 +197,6 @@ public sealed class MainCameraController : Behaviour, ILaunchCamera
         }
     }
 
-    /// <summary>The run has been launched: the panels fade, the player loses control.</summary>
-    public void Launch()
-    {
-        launched = true;
-        playerHasControl = false;
-        FadeUI();
-    }
-
-    /// <summary>From now on the holder keeps over the marker.</summary>
-    public void FollowMarker() => _follow = true;
-
     /// <summary>Fades the isotope panel and the labels out over a second (the launch).</summary>
     public void FadeUI() => StartRoutine(FadeOut());
 
@@ -227,12 +214,6 @@ public sealed class MainCameraController : Behaviour, ILaunchCamera
         }
 
         RunRequests();
-        if (_follow)
-        {
-            var m = MarkerPosition();
-            cameraHolder.Position = new Vector3(m.X - (_tilt != 0f ? 1f : 0f), m.Y, cameraHolder.Position.Z);
-        }
-
         UpdateUI();
         if (playerHasControl)
         {

@@ -21,6 +21,9 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
 
     private Routine? _fade;
 
+    /// <summary>The display of the current world, or null when it has none (or it was destroyed).</summary>
+    public static PhaseInfoUI? Live => instance is { IsAlive: true } i && i.World == World.CurrentOrNull ? i : null;
+
     /// <summary>The shown phase name.</summary>
     public string m_PhaseName { get; private set; } = string.Empty;
 

@@ -46,7 +46,7 @@ public sealed class ElectronManager : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true })
+            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
             {
                 instance = World.CurrentOrNull?.FindObjectOfType<ElectronManager>();
             }
@@ -174,7 +174,7 @@ public sealed class ElectronManager : Behaviour
         }
         else if (!startEnd)
         {
-            var hud = PhaseInfoUI.instance;
+            var hud = PhaseInfoUI.Live;
             hud?.UpdateScoreText(StartCount);
             hud?.Deactivate();
             startEnd = true;
@@ -218,7 +218,7 @@ public sealed class ElectronManager : Behaviour
     protected override void Update()
     {
         var now = World.Time.Time;
-        var hud = PhaseInfoUI.instance;
+        var hud = PhaseInfoUI.Live;
         if (now >= m_startTime + timeLimit)
         {
             if (!startEnd)

@@ -1,4 +1,5 @@
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Phases.Ionization;
 
@@ -19,10 +20,11 @@ public sealed class IonizationBeam : Behaviour
         }
 
         m_color = c;
-        var line = GetComponent<BeamLine>();
+        var line = GetComponent<LineRenderer>();
         if (line != null)
         {
-            line.MainColor = colour;
+            line.StartColor = colour;
+            line.EndColor = colour.WithAlpha(0.6f);
         }
     }
 
@@ -50,7 +52,7 @@ public sealed class IonizationBeam : Behaviour
             PTE.beamLife = s.Life;
         }
 
-        var line = GetComponent<BeamLine>();
+        var line = GetComponent<LineRenderer>();
         if (line != null)
         {
             line.StartWidth = s.Width;

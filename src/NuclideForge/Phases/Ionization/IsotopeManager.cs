@@ -18,7 +18,7 @@ public sealed class IsotopeManager : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true })
+            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
             {
                 instance = World.CurrentOrNull?.FindObjectOfType<IsotopeManager>();
             }
@@ -52,6 +52,9 @@ public sealed class IsotopeManager : Behaviour
             }
         }
 
-        IonizationUI.instance?.Go();
+        if (IonizationUI.instance is { IsAlive: true } hint && hint.World == World)
+        {
+            hint.Go();
+        }
     }
 }

@@ -7,6 +7,9 @@ public sealed class ShieldElectron : TapableElectron
 {
     public Color weakColor = Color.White;
 
+    /// <summary>The shared material in <see cref="weakColor"/>, so weakened electrons still draw in one batch.</summary>
+    public Material? weakMaterial;
+
     protected override void Ability()
     {
         if (m_rotate != null)
@@ -15,5 +18,10 @@ public sealed class ShieldElectron : TapableElectron
         }
 
         CurrentColor = weakColor;
+        var look = GetComponent<MeshRenderer>();
+        if (look != null && weakMaterial != null)
+        {
+            look.Material = weakMaterial;
+        }
     }
 }

@@ -1,0 +1,71 @@
+using NuclideForge.Chart;
+using NuclideForge.Effects;
+using NuclideForge.Flow;
+using NuclideForge.Platform.Core;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Phases.Ionization;
+
+/// <summary>
+/// Lets the ionization scene run on its own (started by name, without the menu): it plays a default nuclide with a
+/// nucleus of its own, a score keeper and a phase display.
+/// </summary>
+public sealed class IonizationStandalone : Behaviour
+{
+    public string defaultName = "Carbon";
+    public string defaultSymbol = "C";
+    public int defaultProtons = 6;
+    public int defaultNeutrons = 6;
+
+    /// <summary>Gives the stand-alone nucleus its look (set by the scene).</summary>
+    public Action<SceneObject>? Dress;
+
+    /// <summary>Whether the scene runs without a menu to hand the atom over.</summary>
+    public bool IsStandalone { get; private set; }
+
+    protected override void Awake()
+    {
+        IsStandalone = Find(PhaseLoaderBase.LoadControllerName) == null;
+        if (!IsStandalone)
+        {
+            return;
+        }
+
+        World.Log.Info("[IonizationStandalone] No menu: playing " + defaultName + " " + (defaultProtons + defaultNeutrons) + ".");
+        VoxProgressionManager.playingElement = new VoxElement(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
+        if (Scorekeeper.Instance == null)
+        {
+            World.CreateObject(Scorekeeper.ObjectName, Transform).AddComponent<Scorekeeper>();
+        }
+
+        if (PhaseInfoUI.Live == null)
+        {
+            World.CreateObject("Phase Display", Transform).AddComponent<PhaseInfoUI>();
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!IsStandalone)
+        {
+            return;
+        }
+
+        var atom = Find(IonizationNames.IonizationAtom);
+        var isotope = atom?.GetComponent<IsotopeManager>();
+        if (atom == null || isotope == null)
+        {
+            return;
+        }
+
+        var holder = atom.Transform.ChildCount > 0 ? atom.Transform.GetChild(0) : atom.Transform;
+        var content = NucleusModel.Build(World, defaultProtons, defaultNeutrons, holder);
+        Dress?.Invoke(content);
+        content.AddComponent<RotateAtom>();
+        isotope.ElectronStart = defaultProtons;
+        isotope.CreateElectrons();
+        var hud = PhaseInfoUI.Live;
+        hud?.setTextStatus(true);
+        hud?.Activate(0);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using NuclideForge.Effects;
+using NuclideForge.Phases.Ionization;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Scenes;
+
+/// <summary>
+/// The ionization scene: the atom in the middle, its electrons, the camera that taps fire through, the beam and the
+/// wall behind the atom that catches taps on empty space.
+/// </summary>
+internal static class IonizationScene
+{
+    public static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
+    public static readonly Vector3 BeamStart = new(0f, -3.5f, -5f);
+
+    public static void Build(World world, Scene scene)
+    {
+        var root = world.CreateObject(IonizationNames.Root);
+        root.AddComponent(new IonizationStandalone { Dress = DressNucleus });
+
+        var cameraObject = world.CreateObject(IonizationNames.MainCamera, root.Transform);
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.AddComponent(new Camera { FieldOfView = 60f, Depth = 1f, Clear = CameraClear.Sky, SkyMaterial = Sky() });
+        var tap = cameraObject.AddComponent(new PlayerTapElectron { BeamStart = BeamStart, aimRayLength = 100f });
+
+        var wall = world.CreateObject(IonizationNames.BackWall, root.Transform);
+        wall.Transform.Position = new Vector3(0f, 0f, 8f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(80f, 50f, 0.5f) });
+
+        var sparksObject = world.CreateObject(IonizationNames.Sparks, root.Transform);
+        var emitter = sparksObject.AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 160,
+            Lifetime = 0.45f,
+            Speed = 6f,
+            SpreadDegrees = 25f,
+            StartColor = Color.White,
+            EndColor = Palette.Electron.WithAlpha(0f),
+            StartSize = 0.12f,
+            EndSize = 0.02f,
+        });
+        tap.particleEffect = sparksObject.AddComponent(new BeamSparks { emitter = emitter });
+
+        var beam = world.CreateObject(IonizationNames.Beam, root.Transform);
+        tap.LaserBeam = beam.AddComponent(new LineRenderer { PositionCount = 2 });
+        beam.AddComponent(new IonizationBeam { PTE = tap });
+
+        var atom = world.CreateObject(IonizationNames.IonizationAtom, root.Transform);
+        world.CreateObject("Nucleus Holder", atom.Transform);
+        var shaker = atom.AddComponent(new Shake());
+        atom.AddComponent(new AtomController
+        {
+            decrementAmount = 0.01f,
+            camera = cameraObject,
+            particleManager = sparksObject,
+        });
+
+        var electronsObject = world.CreateObject(IonizationNames.Electrons, root.Transform);
+        var electrons = electronsObject.AddComponent(new ElectronManager
+        {
+            electronPrefabAndWeight = IonizationTemplates.Weighted(),
+            electronPrefabAndWeightSplosion = IonizationTemplates.WeightedSplosion(),
+            playerControl = tap,
+            particlePrefab = IonizationTemplates.Burst,
+            spawnRadiusMin = 1.5f,
+            spawnRadiusMax = 4f,
+            timeLimit = 30f,
+        });
+        electronsObject.AddComponent(new IonizationEndManager
+        {
+            playerControl = tap,
+            loadInPhaseLoader = false,
+            timeLimit = 30f,
+            minPercentNeeded = 0.66f,
+        });
+        atom.AddComponent(new IsotopeManager { Electrons = electrons, shaker = shaker });
+
+        world.CreateObject("Ionization Satellite", root.Transform).AddComponent(new IonizationSatellite { ElectronManager = electrons });
+
+        var hint = world.CreateObject("Ionization Hint", root.Transform);
+        var image = world.CreateObject("Hint Image", hint.Transform);
+        image.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
+        image.Transform.LocalScale = new Vector3(0.12f);
+        image.AddComponent<MeshRenderer>().With(IonizationTemplates.Sphere, new Material(Material.Unlit, "Hint") { Color = Palette.Alpha });
+        var text = world.CreateObject("Hint Text", hint.Transform);
+        text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.35f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
+        hint.AddComponent(new IonizationUI { image = image, text = text });
+    }
+
+    private static void DressNucleus(SceneObject content)
+    {
+        for (var i = 0; i < content.Transform.ChildCount; i++)
+        {
+            var nucleon = content.Transform.GetChild(i).SceneObject;
+            IonizationTemplates.DressNucleon(nucleon, nucleon.Name == NucleusModel.ProtonName);
+        }
+    }
+
+    private static Material Sky()
+    {
+        var sky = new Material(Material.Sky, "Ionization sky");
+        sky.SetColor("_TopColor", Color.FromHex("#05081A"));
+        sky.SetColor("_HorizonColor", Color.FromHex("#14284A"));
+        sky.SetColor("_BottomColor", Color.FromHex("#080C1C"));
+        sky.SetFloat("_Horizon", 0.45f);
+        return sky;
+    }
+}

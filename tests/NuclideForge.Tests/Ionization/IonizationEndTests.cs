@@ -1,0 +1,170 @@
+using NuclideForge.Flow;
+using NuclideForge.Scenes;
+
+namespace NuclideForge.Tests.Ionization;
+
+public class IonizationEndTests : IonizationRig
+{
+    public IonizationEndTests()
+    {
+        PrefKeys.FirstRunTut.Write(Store, 1);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void All_clear_scores_every_electron_with_the_time_taken(int n)
+    {
+        LoadPhase("Boron", n, n);
+        var electrons = MakeElectrons(n);
+        Host.RunSeconds(1f);
+
+        foreach (var e in electrons)
+        {
+            e.Hit(true, false);
+        }
+
+        Assert.True(Manager.startEnd);
+        Assert.Equal(n, Keeper.particlesHit);
+        Assert.Equal(0, Keeper.m_bpoints.ionizationBonusPoints);
+        Assert.InRange(Keeper.ionizationTime, 1.2f, 1.5f);
+        Assert.Equal(0f, PhaseData.Instance!._Ionization);
+        Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(5, 2)]
+    [InlineData(6, 4)]
+    public void Time_out_scores_the_removed_electrons_and_records_the_share_left(int n, int removed)
+    {
+        LoadPhase("Boron", n, n);
+        var electrons = MakeElectrons(n);
+        for (var i = 0; i < removed; i++)
+        {
+            electrons[i].Hit(true, false);
+        }
+
+        Host.RunUntil(() => End.startEnd, 31 * 60, "the time-out");
+
+        Assert.Equal(removed, Keeper.particlesHit);
+        Assert.InRange(Keeper.ionizationTime, 29.9f, 30.2f);
+        Assert.Equal((n - removed) / (float)n, PhaseData.Instance!._Ionization, 4);
+        Assert.Empty(Manager.m_electrons);
+        Assert.All(electrons, e => Assert.True(e.deactive));
+        Assert.False(World.Find("Main Camera")!.GetComponent<Phases.Ionization.PlayerTapElectron>()!.touchOn);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, 6, 0)]
+    [InlineData(false, true, false, 12, 6)]
+    [InlineData(false, false, true, 6, 6)]
+    [InlineData(true, false, false, 9, 3)]
+    public void All_clear_variants_count_and_give_bonus(bool hunter, bool doubleOrNothing, bool hardcore, int counted, int bonus)
+    {
+        LoadPhase("Carbon", 6, 6);
+        End.increasePoints = hunter;
+        End.doubleOrNothing = doubleOrNothing;
+        End.hardcore = hardcore;
+        foreach (var e in MakeElectrons(6))
+        {
+            e.Hit(true, false);
+        }
+
+        Assert.Equal(counted, Keeper.particlesHit);
+        Assert.Equal(bonus, End.bonusCount);
+    }
+
+    [Theory]
+    [InlineData(false, true, 0, 0)]
+    [InlineData(true, false, 6, 2)]
+    public void Time_out_variants_with_four_of_six_removed(bool hunter, bool doubleOrNothing, int counted, int bonus)
+    {
+        LoadPhase("Carbon", 6, 6);
+        End.increasePoints = hunter;
+        End.doubleOrNothing = doubleOrNothing;
+        var electrons = MakeElectrons(6);
+        for (var i = 0; i < 4; i++)
+        {
+            electrons[i].Hit(true, false);
+        }
+
+        Host.RunUntil(() => End.startEnd, 31 * 60, "the time-out");
+
+        Assert.Equal(counted, Keeper.particlesHit);
+        Assert.Equal(bonus, End.bonusCount);
+    }
+
+    [Fact]
+    public void Hardcore_passes_at_two_thirds_and_fails_below_to_the_menu_without_a_result_screen()
+    {
+        LoadPhase("Carbon", 6, 6);
+        End.hardcore = true;
+        var electrons = MakeElectrons(6);
+        for (var i = 0; i < 4; i++)
+        {
+            electrons[i].Hit(true, false);
+        }
+
+        Host.RunUntil(() => End.startEnd, 31 * 60, "the time-out");
+        Assert.Equal(4, Keeper.particlesHit);
+
+        // A fresh attempt where only three are removed: the run fails, and an earlier run's result is not shown.
+        PrefKeys.PhaseComplete.Write(Store, 1);
+        LoadPhase("Carbon", 6, 6);
+        End.hardcore = true;
+        electrons = MakeElectrons(6);
+        for (var i = 0; i < 3; i++)
+        {
+            electrons[i].Hit(true, false);
+        }
+
+        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 31 * 60, "the failure");
+
+        Assert.Equal(1, PrefKeys.Failure.Read(Store));
+        Assert.Equal(0, PrefKeys.PhaseComplete.Read(Store));
+        Assert.Single(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.False(Store.HasKey("IonScore"));
+    }
+
+    [Fact]
+    public void Second_wind_restarts_the_attempt_once_with_fresh_electrons()
+    {
+        LoadPhase("Carbon", 6, 6);
+        End.hardcore = true;
+        End.secondWind = true;
+        var first = MakeElectrons(6);
+        first[0].Hit(true, false);
+
+        Host.RunUntil(() => PrefKeys.IonSecondWind.Read(Store) == 1, 31 * 60, "the second wind");
+        Assert.Equal("Ionization", PhaseData.Instance!._CurrentLevel);
+        Assert.False(Manager.startEnd);
+        Assert.All(first, e => Assert.True(e.deactive));
+        Host.RunUntil(() => Manager.m_electrons.Count == 6, 60, "the fresh electrons");
+        Assert.DoesNotContain(Manager.m_electrons, e => first.Any(f => f.SceneObject == e));
+
+        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 31 * 60, "the second failure");
+        Assert.Equal(1, PrefKeys.Failure.Read(Store));
+    }
+
+    [Fact]
+    public void After_the_end_the_atom_flies_off_and_the_run_returns_to_the_chart_storing_nothing()
+    {
+        LoadPhase("Carbon", 6, 6);
+        foreach (var e in MakeElectrons(6))
+        {
+            e.Hit(true, false);
+        }
+
+        var atom = World.Find("Ionization Atom")!.GetComponent<Phases.Ionization.AtomController>()!;
+        Host.RunSeconds(1.2f);
+        Assert.True(atom.moving);
+        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
+
+        Assert.Equal("Main Menu", PhaseData.Instance!._CurrentLevel);
+        Assert.True(World.Scenes.IsLoaded(PhaseData.MainMenu));
+        Assert.False(Store.HasKey("IonScore"));
+        Assert.Contains("load", Log);
+    }
+}
