@@ -40,7 +40,9 @@ public static class MainMenuScene
         var stability = Stability(world, factsText);
         BuildPool(world);
 
-        var gridObj = world.CreateObject("Grid");
+        // The chart and what stands on it go when a run starts; the camera, the marker and the panels stay.
+        var menuRoot = world.CreateObject(PhaseData.MainMenu);
+        var gridObj = world.CreateObject("Grid", menuRoot.Transform);
         gridObj.Tag = GridTag;
         gridObj.AddComponent(new VoxGridSection());
         var chart = gridObj.AddComponent(new VoxelMenuData
@@ -72,7 +74,7 @@ public static class MainMenuScene
         var shake = atomContent.AddComponent(new Shake { rotation = false });
         var electrons = world.CreateObject("Electrons", markerObj.Transform);
 
-        var goalObj = world.CreateObject(VoxPhantomGoal.ObjectName);
+        var goalObj = world.CreateObject(VoxPhantomGoal.ObjectName, menuRoot.Transform);
         goalObj.Transform.Position = new Vector3(4.5f, 1.5f, -0.35f);
         goalObj.Transform.LocalScale = new Vector3(0.7f);
         var goalContent = world.CreateObject(VoxPhantomGoal.ContentName, goalObj.Transform);
@@ -109,8 +111,8 @@ public static class MainMenuScene
         transition.camera = controller;
         transition.marker = marker;
 
-        world.CreateObject("Menu HUD").AddComponent<MenuHUD>();
-        world.CreateObject("Chart Labels").AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
+        world.CreateObject("Menu HUD", menuRoot.Transform).AddComponent<MenuHUD>();
+        world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
     }
 
