@@ -114,6 +114,9 @@ public static class MainMenuScene
         world.CreateObject("Menu HUD", menuRoot.Transform).AddComponent<MenuHUD>();
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
+
+        // Last, so a progression hub made with the menu is there to hear it.
+        world.CreateObject("Menu Satellite").AddComponent<MenuSatellite>();
     }
 
     private static void BuildPool(World world)
