@@ -23,7 +23,7 @@ public static class ChartAtlas
     public static readonly Vector2 GoalLocked = new(0.75f, 0.5f);
 
     private const int TilePixels = 64;
-    private const int Border = 3;
+    private const int Border = 2;
     private const int GoalBorder = 9;
     private const int Corner = 22;
 
@@ -73,7 +73,8 @@ public static class ChartAtlas
     {
         var x0 = (int)MathF.Round(corner.X * Size);
         var y0 = (int)MathF.Round(corner.Y * Size);
-        var rim = Color.Lerp(fill, Color.Black, 0.45f);
+        // Light grid lines read on the deep sky at every zoom, where a dark rim would swallow small cells.
+        var rim = Color.Lerp(fill, Color.White, 0.22f);
         for (var y = -Border; y < TilePixels + Border; y++)
         {
             for (var x = -Border; x < TilePixels + Border; x++)

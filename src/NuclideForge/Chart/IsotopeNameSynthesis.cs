@@ -1,4 +1,5 @@
 using NuclideForge.Data;
+using NuclideForge.Flow;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -10,7 +11,7 @@ namespace NuclideForge.Chart;
 /// element's name and the mass number ("carbon, twelve"), one clip per turn while the voice is silent, or says
 /// "undiscovered" for a nuclide not yet made.
 /// </summary>
-public sealed class IsotopeNameSynthesis : Behaviour
+public sealed class IsotopeNameSynthesis : Behaviour, ILaunchListener
 {
     public const string ObjectName = "IsotopeInfo_HUD";
     public const string AudioManagerName = "AudioHQ";
@@ -54,6 +55,13 @@ public sealed class IsotopeNameSynthesis : Behaviour
             xCor = vpnc.currentPosition.x;
             yCor = vpnc.currentPosition.y;
         }
+    }
+
+    /// <summary>A launched run silences the voice.</summary>
+    public void OnLaunch()
+    {
+        skipVoice = true;
+        @as?.Stop();
     }
 
     protected override void Update()

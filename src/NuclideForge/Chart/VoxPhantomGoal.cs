@@ -20,7 +20,7 @@ public sealed class VoxPhantomGoal : Behaviour
     public VoxelMenuData? table;
     public Vector2Int currentPosition;
     public float v;
-    public bool fallstop;
+    public bool fallstop { get; set; }
 
     /// <summary>Parent of the goal model's nucleons.</summary>
     public SceneObject? Content;

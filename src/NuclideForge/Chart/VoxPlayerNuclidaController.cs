@@ -31,17 +31,17 @@ public sealed class VoxPlayerNuclidaController : Behaviour
     private readonly List<Vector3> _points = new();
 
     public VoxelMenuData? table;
-    public Vector2Int currentPosition;
+    public Vector2Int currentPosition { get; set; }
     public int gridLayer;
-    public SceneObject? AtomContent;
+    public SceneObject? AtomContent { get; set; }
     public Shake? AtomShake;
-    public SceneObject? ElectronContainer;
+    public SceneObject? ElectronContainer { get; set; }
     public InfoUI? InfoUI;
     public float DistanceFromCenterToFirstRing = 1f;
     public bool debug;
-    public Vector2Int lastPos = Vector2Int.neg;
+    public Vector2Int lastPos { get; set; } = Vector2Int.neg;
     public float v;
-    public bool fallstop;
+    public bool fallstop { get; set; }
 
     /// <summary>The live marker, or null.</summary>
     public static VoxPlayerNuclidaController? Instance =>

@@ -107,7 +107,8 @@ public sealed class MenuObjectPoolManager : Behaviour
         if (!_mystery.TryGetValue(kind, out var look))
         {
             look = new Material(mysteryMat) { Name = kind.Name + " (mystery)" };
-            look.Color = Color.Lerp(mysteryMat.Color, kind.Color, 0.45f);
+            look.Color = Color.Lerp(kind.Color, mysteryMat.Color, 0.55f);
+            look.SetColor(Material.EmissionColor, look.Color * 0.25f);
             _mystery[kind] = look;
         }
 

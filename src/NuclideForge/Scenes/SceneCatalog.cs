@@ -6,21 +6,21 @@ namespace NuclideForge.Scenes;
 public static class SceneCatalog
 {
     public const string Demo = DemoScene.Name;
+    public const string Ionization = Phases.Ionization.IonizationNames.SceneName;
 
     public const string UiGallery = "ui-gallery";
 
-    public const string Ionization = Phases.Ionization.IonizationNames.SceneName;
-
-    /// <summary>The scene the game starts in.</summary>
-    public static string StartScene => Demo;
+    /// <summary>The scene the game starts in (the chart, until the title scene exists).</summary>
+    public static string StartScene => MainMenuScene.Name;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { Demo, UiGallery, Ionization };
+    public static IReadOnlyList<string> Names { get; } = new[] { MainMenuScene.Name, Ionization, Demo, UiGallery };
 
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
+        world.Scenes.Register(Ionization, Phases.Ionization.IonizationNames.BuildIndex, IonizationScene.Build);
         world.Scenes.Register(Demo, 100, DemoScene.Build);
         world.Scenes.Register(UiGallery, 101, UiGalleryScene.Build);
-        world.Scenes.Register(Ionization, Phases.Ionization.IonizationNames.BuildIndex, IonizationScene.Build);
     }
 }

@@ -65,9 +65,9 @@ public sealed class MenuHUD : Behaviour, IScreenDrawer
         if (side.Z > 0f)
         {
             var y = Math.Clamp(side.Y, size, painter.Height - size);
-            painter.FillCircle(new Vector2(size * 0.2f, y), size, colour, -25f, 50f);
+            painter.FillCircle(new Vector2(size * 1.1f, y), size, colour, 155f, 50f);
             var x = Math.Clamp(side.X, size, painter.Width - size);
-            painter.FillCircle(new Vector2(x, size * 0.2f), size, colour, 65f, 50f);
+            painter.FillCircle(new Vector2(x, size * 1.1f), size, colour, 245f, 50f);
         }
     }
 

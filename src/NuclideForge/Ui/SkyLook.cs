@@ -12,9 +12,9 @@ public static class SkyLook
     public const string EndColor = "_EndColor";
 
     /// <summary>How much of the hue shows in the deep sky (the rest is the night blue below).</summary>
-    public const float Depth = 0.28f;
+    public const float Depth = 0.22f;
 
-    private static readonly Color Night = Color.FromHex("#05081A");
+    private static readonly Color Night = Color.FromHex("#070C24");
 
     public static void Apply(Material sky, Color start, Color end)
     {

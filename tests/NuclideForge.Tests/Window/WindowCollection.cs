@@ -1,7 +1,8 @@
 namespace NuclideForge.Tests.Window;
 
-/// <summary>raylib is one window per process: tests that open it run one after another, apart from all others.</summary>
-[CollectionDefinition("window", DisableParallelization = true)]
+/// <summary>Tests that open the real window run one at a time: raylib is one per process.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection
 {
+    public const string Name = "window";
 }

@@ -1,0 +1,184 @@
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Data;
+using NuclideForge.Effects;
+using NuclideForge.Flow;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Scenes;
+
+/// <summary>
+/// The chart menu ("Main Menu", build index 1): the chart on "Grid", the player's marker "PlayerNuclide" and the goal
+/// marker, the menu camera under its holder, the isotope panel with its voice, the arrows, the row and cell labels
+/// and the play button. Objects are made in start order: the chart reads its file before the menu start places the
+/// marker, and the marker and the goal start after both.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "Main Menu";
+    public const int BuildIndex = 1;
+    public const string GridTag = "Grid";
+
+    /// <summary>Where the chart's data files are read from (the game's output folder unless a test says otherwise).</summary>
+    public static string DataDirectory { get; set; } = AppContext.BaseDirectory;
+
+    public static void Build(World world, Scene scene)
+    {
+        if (world.Services.Get<ProcessStart>() is null)
+        {
+            // The first menu of a process stands in for the title scene, which clears "reload" once per process.
+            world.Services.Set(new ProcessStart());
+            world.CreateObject("Title Stand-in").AddComponent<UnsetPlayerPref>();
+        }
+
+        world.CreateObject(Scorekeeper.ObjectName).AddComponent<Scorekeeper>();
+        world.CreateObject(PhaseLoaderBase.LoadControllerName).AddComponent<PhaseData>();
+
+        var factsText = ReadData(world, DataFiles.NuclideFacts);
+        var stability = Stability(world, factsText);
+        BuildPool(world);
+
+        // The chart and what stands on it go when a run starts; the camera, the marker and the panels stay.
+        var menuRoot = world.CreateObject(PhaseData.MainMenu);
+        var gridObj = world.CreateObject("Grid", menuRoot.Transform);
+        gridObj.Tag = GridTag;
+        gridObj.AddComponent(new VoxGridSection());
+        var chart = gridObj.AddComponent(new VoxelMenuData
+        {
+            dataFile = ReadData(world, DataFiles.ChartData),
+            DataFileName = Path.GetFileName(DataFiles.ChartData),
+            IsStableNuclide = stability,
+        });
+        var view = gridObj.AddComponent(new ChartView { Chart = chart });
+        var tiles = new Material(Material.Unlit, "Chart labels");
+        tiles.SetFloat(MenuTransition.LineAlpha, MenuTransition.FadeEnd);
+
+        var holder = world.CreateObject("Camera Holder");
+        var camObj = world.CreateObject("Main Camera", holder.Transform);
+        camObj.Tag = Camera.MainCameraTag;
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 45f;
+        cam.Clear = CameraClear.Sky;
+        cam.SkyMaterial = new Material(Material.Sky, "Menu sky");
+        cam.SkyMaterial.SetFloat("_Horizon", 0.45f);
+        // The sky's hue runs from blue over the light elements to violet over the heavy ones as the view moves.
+        camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial, TopPos = new Vector3(-500f, -300f, 777f), Offset = new Vector3(40f, 0f, 0f) });
+
+        var transition = world.CreateObject("Menu Transition").AddComponent(new MenuTransition { grid = view.Material, tiles = tiles });
+
+        var markerObj = world.CreateObject(VoxPlayerNuclidaController.ObjectName);
+        markerObj.Transform.Position = new Vector3(4.5f, 1.5f, -0.5f);
+        var atomContent = world.CreateObject("AtomContent", markerObj.Transform);
+        var shake = atomContent.AddComponent(new Shake { rotation = false });
+        var electrons = world.CreateObject("Electrons", markerObj.Transform);
+
+        var goalObj = world.CreateObject(VoxPhantomGoal.ObjectName, menuRoot.Transform);
+        goalObj.Transform.Position = new Vector3(4.5f, 1.5f, -0.35f);
+        goalObj.Transform.LocalScale = new Vector3(0.7f);
+        var goalContent = world.CreateObject(VoxPhantomGoal.ContentName, goalObj.Transform);
+        goalContent.AddComponent(new RotateAtom { rotateSpeed = 40f });
+
+        var hud = world.CreateObject(IsotopeNameSynthesis.ObjectName);
+        var info = hud.AddComponent(new InfoUI { dataFile_Facts = factsText, FactsFileName = Path.GetFileName(DataFiles.NuclideFacts), Chart = chart });
+        hud.AddComponent<IsotopeNameSynthesis>();
+
+        var marker = markerObj.AddComponent(new VoxPlayerNuclidaController
+        {
+            table = chart,
+            AtomContent = atomContent,
+            AtomShake = shake,
+            ElectronContainer = electrons,
+            InfoUI = info,
+        });
+        goalObj.AddComponent(new VoxPhantomGoal { table = chart, Content = goalContent });
+
+        var controller = camObj.AddComponent(new MainCameraController
+        {
+            playerNuclide = markerObj,
+            cameraHolder = holder.Transform,
+            camera = cam,
+            table = chart,
+            panBoundL = -10f,
+            panBoundR = 190f,
+            panBoundD = -10f,
+            panBoundU = 130f,
+        });
+        // The menu opens close to the marker, tilted, with the isotope panel showing.
+        controller.Tilt = MainCameraController.CloseTilt;
+        camObj.Transform.LocalPosition = new Vector3(0f, 0f, MainCameraController.CloseDepth);
+        transition.camera = controller;
+        transition.marker = marker;
+
+        world.CreateObject("Menu HUD", menuRoot.Transform).AddComponent<MenuHUD>();
+        world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
+        world.CreateObject("Launch_Button").AddComponent<PlayButton>();
+
+        // Last, so a progression hub made with the menu is there to hear it.
+        world.CreateObject("Menu Satellite").AddComponent<MenuSatellite>();
+    }
+
+    private static void BuildPool(World world)
+    {
+        var protonMat = new Material(Material.Lit, "Proton") { Color = Palette.Proton };
+        protonMat.SetFloat("_Rim", 0.1f);
+        var neutronMat = new Material(Material.Lit, "Neutron") { Color = Palette.Neutron };
+        neutronMat.SetFloat("_Rim", -0.2f);
+        var electronMat = new Material(Material.Lit, "Electron") { Color = Palette.Electron };
+        electronMat.SetColor(Material.EmissionColor, Palette.Electron * 0.6f);
+        electronMat.SetFloat("_Rim", 0.4f);
+        var goalMat = new Material(Material.Lit, "Goal") { Color = Palette.Goal };
+        goalMat.SetColor(Material.EmissionColor, Palette.Goal * 0.25f);
+        var mysteryMat = new Material(Material.Lit, "Mystery") { Color = Palette.Mystery };
+
+        // Electrons are placed at a twentieth of the model's scale; their sphere is drawn bigger inside them.
+        var electronPrefab = new Template(MenuObjectPoolManager.ElectronName, o =>
+        {
+            var shell = o.World.CreateObject("Sphere", o.Transform);
+            shell.Transform.LocalScale = new Vector3(4f);
+            shell.AddComponent<MeshRenderer>().With(Primitives.Sphere, electronMat);
+        });
+
+        var poolObj = world.CreateObject("MenuObjectPoolManager");
+        poolObj.AddComponent(new MenuObjectPoolManager
+        {
+            protonMat = protonMat,
+            neutronMat = neutronMat,
+            electronMat = electronMat,
+            goalMat = goalMat,
+            mysteryMat = mysteryMat,
+            electronPrefab = electronPrefab,
+        });
+    }
+
+    private static Func<int, int, bool>? Stability(World world, string factsText)
+    {
+        try
+        {
+            return NuclideFactsFile.Parse(factsText, Path.GetFileName(DataFiles.NuclideFacts)).IsStable;
+        }
+        catch (DataFileException ex)
+        {
+            world.Log.Warning(ex.Message);
+            return null;
+        }
+    }
+
+    private static string ReadData(World world, string relativePath)
+    {
+        var path = Path.Combine(DataDirectory, relativePath);
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Warning($"{relativePath}: {ex.Message}");
+            return string.Empty;
+        }
+    }
+
+    // Marks that the process has shown its first menu.
+    private sealed class ProcessStart;
+}

@@ -1,0 +1,227 @@
+using System.Globalization;
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// The chart's texts on screen: element symbols and mass numbers on the visible cells once a cell is big enough to
+/// read them, the element symbols at the rows' left ends while the camera is far (the world labels), and, when the
+/// chart data file is malformed, the reason instead of a chart.
+/// </summary>
+public sealed class ChartLabels : Behaviour, IScreenDrawer
+{
+    /// <summary>Smallest cell on screen, in pixels, that gets its symbol and mass number.</summary>
+    public const float MinCellPixels = 44f;
+
+    /// <summary>Smallest row height on screen, in pixels, that gets its row label.</summary>
+    public const float MinRowPixels = 9f;
+
+    private static readonly string[] MassTexts = CreateMassTexts();
+
+    /// <summary>The chart it labels.</summary>
+    public VoxelMenuData? Chart { get; set; }
+
+    /// <summary>The material whose "_LineAlpha" (0 to 0.5, the fade-in) sets the labels' opacity.</summary>
+    public Material? Tiles { get; set; }
+
+    /// <inheritdoc />
+    public int SortOrder => 0;
+
+    protected override void OnEnable() => World.Registry<IScreenDrawer>().Add(this);
+
+    protected override void OnDisable() => World.Registry<IScreenDrawer>().Remove(this);
+
+    /// <inheritdoc />
+    public void DrawScreen(IPainter2D painter)
+    {
+        var chart = Chart;
+        var cam = Camera.Main;
+        if (chart is null)
+        {
+            return;
+        }
+
+        if (chart.ReadError != null)
+        {
+            DrawError(painter, chart.ReadError);
+            return;
+        }
+
+        if (cam is null)
+        {
+            return;
+        }
+
+        var alpha = Tiles is null ? 1f : Math.Clamp(Tiles.GetFloat(MenuTransition.LineAlpha) * 2f, 0f, 1f);
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var grid = chart.Transform;
+        var centre = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+        var right = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(1.5f, 0.5f, 0f)));
+        var rowPixels = Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(right.X, right.Y));
+        var world = InfoUI.instance?.WorldHUD ?? 1f;
+        if (world > 0f && rowPixels >= MinRowPixels)
+        {
+            DrawRowLabels(painter, cam, chart, rowPixels, alpha * world);
+        }
+
+        DrawCellLabels(painter, cam, chart, alpha);
+    }
+
+    private static void DrawRowLabels(IPainter2D painter, Camera cam, VoxelMenuData chart, float rowPixels, float alpha)
+    {
+        var size = Math.Clamp(rowPixels * 0.8f, 9f, 28f);
+        var colour = Palette.TextDim.WithAlpha(alpha);
+        for (var row = 1; row < VoxelMenuData.Size; row++)
+        {
+            var min = FirstShown(chart, row);
+            if (min < 0)
+            {
+                continue;
+            }
+
+            var p = cam.WorldToScreenPoint(chart.Transform.TransformPoint(new Vector3(min - 0.25f, row + 0.5f, 0f)));
+            if (p.Z <= 0f || p.Y < 0f || p.Y > painter.Height || p.X < 0f || p.X > painter.Width + 200f)
+            {
+                continue;
+            }
+
+            var symbol = chart.GetSymbol(row);
+            var width = painter.MeasureText(symbol, size).X;
+            painter.DrawText(symbol, new Vector2(p.X - width, p.Y + (size * 0.5f)), size, colour);
+        }
+    }
+
+    private static void DrawCellLabels(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
+    {
+        if (!VisibleCells(painter, cam, chart.Transform, out var x0, out var x1, out var y0, out var y1))
+        {
+            return;
+        }
+
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                var cell = chart.GetData(x, y);
+                if ((cell & VoxelMenuData.StateMask) == 0 || (cell & VoxelMenuData.HiddenBit) != 0)
+                {
+                    continue;
+                }
+
+                var a = cam.WorldToScreenPoint(chart.Transform.TransformPoint(new Vector3(x, y + 1f, 0f)));
+                var b = cam.WorldToScreenPoint(chart.Transform.TransformPoint(new Vector3(x + 1f, y + 1f, 0f)));
+                var c = cam.WorldToScreenPoint(chart.Transform.TransformPoint(new Vector3(x + 0.5f, y + 0.5f, 0f)));
+                var pixels = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+                if (c.Z <= 0f || pixels < MinCellPixels || c.X < -pixels || c.X > painter.Width + pixels || c.Y < -pixels || c.Y > painter.Height + pixels)
+                {
+                    continue;
+                }
+
+                var ink = InkFor(cell).WithAlpha(alpha);
+                var symbol = chart.GetSymbol(y);
+                var symbolSize = pixels * 0.36f;
+                var width = painter.MeasureText(symbol, symbolSize).X;
+                painter.DrawText(symbol, new Vector2(c.X - (width / 2f), c.Y + (symbolSize * 0.35f)), symbolSize, ink);
+                var mass = MassTexts[Math.Min(x + y, MassTexts.Length - 1)];
+                var massSize = pixels * 0.2f;
+                painter.DrawText(mass, new Vector2(a.X + (pixels * 0.1f), a.Y - (pixels * 0.08f)), massSize, ink);
+            }
+        }
+    }
+
+    // The cells under the screen: where the rays through the screen's corners meet the chart, widened where a
+    // corner looks past the chart's horizon.
+    private static bool VisibleCells(IPainter2D painter, Camera cam, Transform grid, out int x0, out int x1, out int y0, out int y1)
+    {
+        var minX = float.MaxValue;
+        var minY = float.MaxValue;
+        var maxX = float.MinValue;
+        var maxY = float.MinValue;
+        var missed = false;
+        for (var i = 0; i < 4; i++)
+        {
+            var screen = new Vector2((i & 1) == 0 ? 0f : painter.Width, (i & 2) == 0 ? 0f : painter.Height);
+            var ray = cam.ScreenPointToRay(screen);
+            var o = grid.InverseTransformPoint(ray.Origin);
+            var d = grid.InverseTransformPoint(ray.Origin + ray.Direction) - o;
+            if (MathF.Abs(d.Z) < 1e-6f || -o.Z / d.Z < 0f)
+            {
+                missed = true;
+                continue;
+            }
+
+            var hit = o + (d * (-o.Z / d.Z));
+            minX = MathF.Min(minX, hit.X);
+            maxX = MathF.Max(maxX, hit.X);
+            minY = MathF.Min(minY, hit.Y);
+            maxY = MathF.Max(maxY, hit.Y);
+        }
+
+        if (minX > maxX)
+        {
+            x0 = x1 = y0 = y1 = 0;
+            return false;
+        }
+
+        if (missed)
+        {
+            maxY += 30f;
+            minX -= 10f;
+            maxX += 10f;
+        }
+
+        x0 = Math.Clamp((int)MathF.Floor(minX) - 1, 0, VoxelMenuData.Size - 1);
+        x1 = Math.Clamp((int)MathF.Ceiling(maxX) + 1, 0, VoxelMenuData.Size - 1);
+        y0 = Math.Clamp((int)MathF.Floor(minY) - 1, 0, VoxelMenuData.Size - 1);
+        y1 = Math.Clamp((int)MathF.Ceiling(maxY) + 1, 0, VoxelMenuData.Size - 1);
+        return true;
+    }
+
+    // The row's first cell that is drawn, or −1.
+    private static int FirstShown(VoxelMenuData chart, int row)
+    {
+        for (var x = chart.GetMin(row); x < VoxelMenuData.Size; x++)
+        {
+            var cell = chart.GetData(x, row);
+            if ((cell & VoxelMenuData.StateMask) != 0 && (cell & VoxelMenuData.HiddenBit) == 0)
+            {
+                return x;
+            }
+        }
+
+        return -1;
+    }
+
+    private static Color InkFor(byte cell) =>
+        (cell & VoxelMenuData.StateMask) == 3 ? Palette.Panel.WithAlpha(1f) : Palette.Text;
+
+    private static void DrawError(IPainter2D painter, string error)
+    {
+        var s = painter.Height / 1080f;
+        var body = 30f * s;
+        var width = Math.Min(painter.Width - (80f * s), Math.Max(painter.MeasureText(error, body).X, 700f * s) + (80f * s));
+        var rect = new Rect((painter.Width - width) / 2f, (painter.Height / 2f) - (90f * s), width, 180f * s);
+        painter.FillRect(rect, Palette.Panel, 12f * s);
+        painter.StrokeRect(rect, Palette.CellCompleted, 2f * s, 12f * s);
+        painter.DrawText("The chart data file could not be read", new Vector2(rect.X + (40f * s), rect.YMax - (40f * s)), 44f * s, Palette.Text);
+        painter.DrawText(error, new Vector2(rect.X + (40f * s), rect.YMax - (110f * s)), body, Palette.TextDim);
+    }
+
+    private static string[] CreateMassTexts()
+    {
+        var texts = new string[2 * VoxelMenuData.Size];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return texts;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Platform.Audio;
+using NuclideForge.Platform.Backends.Headless;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Scenes;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Tests.Menu;
+
+/// <summary>The shipped "Main Menu" scene in a headless host, with headless audio.</summary>
+public sealed class MenuRig
+{
+    public MenuRig(World world)
+    {
+        World = world;
+        Audio = new HeadlessAudioBackend();
+        AudioSystem.Install(world, Audio);
+        Host = new HeadlessHost(world);
+        SceneCatalog.RegisterAll(world);
+        world.Scenes.LoadNow(MainMenuScene.Name);
+        Host.RunFrames(2);
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public HeadlessAudioBackend Audio { get; }
+
+    public VoxPlayerNuclidaController Marker => VoxPlayerNuclidaController.Instance!;
+
+    public MainCameraController Camera => MainCameraController.instance!;
+
+    public VoxelMenuData Chart => World.FindObjectOfType<VoxelMenuData>()!;
+
+    /// <summary>Puts the camera flat over a cell at a depth.</summary>
+    public void LookAt(Vector2Int cell, float depth)
+    {
+        Camera.Tilt = 0f;
+        Camera.Transform.LocalPosition = new Vector3(0f, 0f, depth);
+        Camera.cameraHolder!.Position = new Vector3(cell.x + 0.5f, cell.y + 0.5f, 0f);
+    }
+
+    /// <summary>The screen point of a cell's centre.</summary>
+    public Vector2 ScreenOf(Vector2Int cell)
+    {
+        var p = Camera.camera!.WorldToScreenPoint(new Vector3(cell.x + 0.5f, cell.y + 0.5f, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Tap(Vector2Int cell)
+    {
+        Host.Input.Tap(ScreenOf(cell));
+        Host.RunFrames(6);
+    }
+}

@@ -1,0 +1,87 @@
+using NuclideForge.Chart;
+using NuclideForge.Tests.Support;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Tests.Menu;
+
+public class MenuSceneTests : ProgressTest
+{
+    [Fact]
+    public void A_first_start_puts_the_marker_on_hydrogen_with_four_neutrons_beside_the_goal()
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        var rig = new MenuRig(World);
+
+        Assert.Equal(new Vector2Int(4, 1), rig.Marker.currentPosition);
+        Assert.Equal(("Hydrogen", 1, 4), (VoxProgressionManager.playingElement!.Name, VoxProgressionManager.playingElement.Protons, VoxProgressionManager.playingElement.Neutrons));
+        Assert.Equal(new Vector2Int(4, 1), VoxPhantomGoal.Instance!.currentPosition);
+        Assert.Equal(1, Store.GetInt("firstPlay"));
+        Assert.Contains(Log, l => l.Contains("no run launcher", StringComparison.Ordinal));
+        Assert.Equal("Undiscovered", InfoUI.instance!.IsotopeStateText.Value);
+    }
+
+    [Theory]
+    [InlineData(-38.7f)]
+    [InlineData(-120f)]
+    public void A_tap_chooses_an_open_cell_through_the_camera_ray_and_ignores_locked_and_empty_ones(float depth)
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        Store.SetInt("firstPlay", 1);
+        Store.SetString("RowGoalElementDone", "2");
+        Store.SetString("Helium_VoxMenuData", "2,100");
+        Store.SetFloat("currentPosX", 2.5f);
+        Store.SetFloat("currentPosY", 2.5f);
+        var rig = new MenuRig(World);
+        var open = FindCell(rig.Chart, 2, except: new Vector2Int(2, 2));
+        var locked = FindCell(rig.Chart, 1, except: Vector2Int.neg);
+        rig.LookAt(open, depth);
+        rig.Host.RunFrames(1);
+
+        rig.Tap(locked);
+        Assert.Equal(new Vector2Int(2, 2), rig.Marker.currentPosition);
+        rig.Tap(new Vector2Int(open.x, 40));
+        Assert.Equal(new Vector2Int(2, 2), rig.Marker.currentPosition);
+
+        rig.Tap(open);
+        Assert.Equal(open, rig.Marker.currentPosition);
+        Assert.Equal(open.x, VoxProgressionManager.playingElement!.Neutrons);
+        Assert.Equal(open.y, VoxProgressionManager.playingElement.Protons);
+        Assert.Equal("Undiscovered", InfoUI.instance!.IsotopeStateText.Value);
+    }
+
+    private static Vector2Int FindCell(VoxelMenuData chart, int state, Vector2Int except)
+    {
+        for (var y = 1; y < 12; y++)
+        {
+            for (var x = 0; x < 30; x++)
+            {
+                var cell = new Vector2Int(x, y);
+                if (cell != except && chart.GetState(cell) == state && !chart.isHidden(x, y))
+                {
+                    return cell;
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"no visible cell in state {state}");
+    }
+
+    [Fact]
+    public void A_malformed_chart_file_leaves_the_reason_to_show()
+    {
+        var chart = ChartFiles.Grid("empty,n,0,0,0\nHydrogen,H,1,0");
+        chart.Rebuild();
+        var mesh = ChartView.Build(chart, 4, 1);
+
+        Assert.NotNull(chart.ReadError);
+        Assert.Equal(0, mesh.VertexCount);
+    }
+}
