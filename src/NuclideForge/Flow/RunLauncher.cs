@@ -55,11 +55,7 @@ public sealed class RunLauncher : Behaviour
             new MenuCameraLaunch(camera).LockControls();
         }
 
-        foreach (var listener in World.FindObjectsOfType<ILaunchListener>())
-        {
-            listener.OnLaunch();
-        }
-
+        TellListeners();
         loader?.StartLoading();
         hub?.setNeutronDistance();
         var marker = PlayerMarkerLaunch.Of(Find(VoxPhaseIonizationLoader.PlayerNuclideName));
@@ -85,7 +81,23 @@ public sealed class RunLauncher : Behaviour
     private IEnumerator FirstRun()
     {
         yield return Wait.Seconds(firstRunDelay);
+
+        // No play button is pressed, but the chart's buttons and panels still make way for the run.
+        TellListeners();
+        if (VoxPhaseIonizationLoader.LaunchCameraOf(World) is { } camera)
+        {
+            camera.Launch();
+        }
+
         hub?.setNeutronDistance();
         (initialLoader ?? loader)?.StartLoading();
+    }
+
+    private void TellListeners()
+    {
+        foreach (var listener in World.FindObjectsOfType<ILaunchListener>())
+        {
+            listener.OnLaunch();
+        }
     }
 }
