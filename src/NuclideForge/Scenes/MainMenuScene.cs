@@ -115,8 +115,6 @@ public static class MainMenuScene
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
 
-        MenuLaunchObjects.Build(world, chart);
-
         // Last, so a progression hub made with the menu is there to hear it.
         world.CreateObject("Menu Satellite").AddComponent<MenuSatellite>();
     }

@@ -1,0 +1,55 @@
+using NuclideForge.Chart;
+using NuclideForge.Flow;
+using NuclideForge.Phases.Ionization;
+using NuclideForge.Platform.Audio;
+using NuclideForge.Platform.Backends.Headless;
+using NuclideForge.Platform.Core;
+using NuclideForge.Scenes;
+using NuclideForge.Tests.Support;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Tests.Ionization;
+
+public class ChartLaunchTests : ProgressTest
+{
+    [Fact]
+    public void The_chart_menu_with_the_launch_objects_plays_carbon_twelve_through_the_ionization_and_back()
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        Store.SetInt("firstPlay", 1);
+        Store.SetInt("FirstRunTut", 1);
+        Store.SetFloat("currentPosX", 6.5f);
+        Store.SetFloat("currentPosY", 6.5f);
+        AudioSystem.Install(World, new HeadlessAudioBackend());
+        var host = new HeadlessHost(World);
+        SceneCatalog.RegisterAll(World);
+        World.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, (world, scene) =>
+        {
+            MainMenuScene.Build(world, scene);
+            MenuLaunchObjects.Build(world, world.FindObjectOfType<VoxelMenuData>()!);
+        });
+        World.Scenes.LoadNow(MainMenuScene.Name);
+        host.RunFrames(3);
+        var marker = VoxPlayerNuclidaController.Instance!;
+        Assert.Equal(new Vector2Int(6, 6), marker.currentPosition);
+
+        World.FindObjectOfType<PlayButton>()!.Click();
+        host.RunUntil(() => ElectronManager.Instance?.m_electrons.Count == 6, 20 * 60, "the carbon atom's electrons");
+
+        Assert.Null(World.Find(PhaseData.MainMenu));
+        Assert.NotNull(World.Find("Ionization/Ionization Atom/Nucleus Holder/AtomContent"));
+        Assert.True(MainCameraController.instance!.launched);
+        Assert.Equal(("Carbon", 12), (World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!.elementName, World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!.number));
+
+        host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 45 * 60, "the time-out and the return to the chart");
+        host.RunFrames(2);
+        Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.NotNull(World.FindObjectOfType<VoxelMenuData>());
+        Assert.Equal((6.5f, 6.5f), (Store.GetFloat("currentPosX"), Store.GetFloat("currentPosY")));
+        Assert.Equal(new Vector2Int(6, 6), VoxPlayerNuclidaController.Instance!.currentPosition);
+    }
+}
