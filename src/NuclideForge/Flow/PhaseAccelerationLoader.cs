@@ -62,7 +62,7 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
 
         electrons = ElectronManager.Instance;
         end = IonizationEndManager.instance is { IsAlive: true } e && e.World == world ? e : null;
-        playerControl = Find(IonizationNames.MainCamera)?.GetComponent<PlayerTapElectron>();
+        playerControl = FindObjectOfType<PlayerTapElectron>();
         atomControl = FindObjectOfType<AtomController>();
         if (world.Scenes.IsRegistered(levelName))
         {

@@ -107,7 +107,7 @@ internal static class IonizationScene
         var text = world.CreateObject("Hint Text", hint.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.35f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
-        hint.AddComponent(new IonizationUI { image = image, text = text });
+        hint.AddComponent(new IonizationUI { image = image, text = text, viewer = cameraObject });
     }
 
     private static void DressNucleus(SceneObject content)

@@ -108,7 +108,10 @@ public sealed class AtomController : Behaviour
     private IEnumerator FindTarget()
     {
         yield return Wait.Seconds(0.5f);
-        target = Find(IonizationNames.AtomContent);
+
+        // The nucleus sits under this atom's first child; the menu may hold other objects of that name.
+        var holder = Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
+        target = holder.Find(IonizationNames.AtomContent)?.SceneObject ?? Find(IonizationNames.AtomContent);
     }
 
     private IEnumerator SpeedUpSoon()

@@ -17,6 +17,9 @@ public sealed class IonizationUI : Behaviour
     public SceneObject? text;
     public bool canGo;
 
+    /// <summary>The camera the card turns to (the phase's own; the menu has a "Main Camera" too).</summary>
+    public SceneObject? viewer;
+
     /// <summary>Whether the card is showing.</summary>
     public bool Showing => image is { ActiveSelf: true } || text is { ActiveSelf: true };
 
@@ -61,7 +64,7 @@ public sealed class IonizationUI : Behaviour
 
     protected override void Update()
     {
-        var camera = Find(IonizationNames.MainCamera);
+        var camera = viewer ?? Find(IonizationNames.MainCamera);
         if (canGo && camera != null)
         {
             Transform.LookAt(Transform.Position + (Transform.Position - camera.Transform.Position));
