@@ -106,6 +106,14 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         if (PhaseData.Instance is { } phases)
         {
             phases._CurrentLevel = IonizationNames.SceneName;
+
+            // The modifiers' start actions follow the phase name a frame later; they may set the flag copied below.
+            yield return null;
+        }
+
+        if (!atom.IsAlive)
+        {
+            yield break;
         }
 
         var electrons = HandOverAtom(marker, atom);

@@ -18,6 +18,7 @@ public class LaunchTests : IonizationRig
     {
         World.Scenes.LoadNow(PhaseData.MainMenu);
         Host.RunUntil(() => PhaseData.Instance?._CurrentLevel == "Ionization", 10 * 60, "the first run's ionization");
+        Host.RunFrame();
 
         Assert.Contains("isInitialLaunch", Log);
         Assert.Null(World.Find(DataSaverData.ObjectName));
