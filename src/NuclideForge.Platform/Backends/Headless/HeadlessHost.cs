@@ -15,6 +15,10 @@ public sealed class HeadlessHost
     {
         World = world;
         FrameTime = frameTime;
+        if (world.Services.Get<IRenderTargets>() == null)
+        {
+            world.Services.Set<IRenderTargets>(new HeadlessRenderTargets());
+        }
     }
 
     public World World { get; }
