@@ -32,7 +32,6 @@ public sealed class VoxPlayerNuclidaController : Behaviour
 
     public VoxelMenuData? table;
     public Vector2Int currentPosition { get; set; }
-    public int gridLayer;
     public SceneObject? AtomContent { get; set; }
     public Shake? AtomShake;
     public SceneObject? ElectronContainer { get; set; }

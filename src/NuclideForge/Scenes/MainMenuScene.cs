@@ -136,7 +136,7 @@ public static class MainMenuScene
         var electronPrefab = new Template(MenuObjectPoolManager.ElectronName, o =>
         {
             var shell = o.World.CreateObject("Sphere", o.Transform);
-            shell.Transform.LocalScale = new Vector3(4f);
+            shell.Transform.LocalScale = new Vector3(7f);
             shell.AddComponent<MeshRenderer>().With(Primitives.Sphere, electronMat);
         });
 

@@ -40,8 +40,6 @@ public sealed class MainCameraController : Behaviour
     public bool invertMoveY;
     public float moveSensitivityX = 1f;
     public float moveSensitivityY = 1f;
-    public float minZoom = -10f;
-    public float maxZoom = 15f;
     public float panBoundL = -50f;
     public float panBoundR = 50f;
     public float panBoundD = -50f;
@@ -67,15 +65,10 @@ public sealed class MainCameraController : Behaviour
     public Vector3 touchDownPos;
     public float distCanMove = 0.3f;
 
-    public float zoomRange;
     public float zoomedInMoveSensitivityX;
     public float zoomedInMoveSensitivityY;
-    public float currentCamZ;
-    public bool snap;
     public bool savePos = true;
     public float prevZPos;
-    public bool switched;
-    public bool movedFromCenter;
     public bool cameraDrift;
     public Vector3 cameraMove;
     public bool zoomed;
@@ -130,7 +123,6 @@ public sealed class MainCameraController : Behaviour
 
         zoomedInMoveSensitivityX = moveSensitivityX * sensitivityScale;
         zoomedInMoveSensitivityY = moveSensitivityY * sensitivityScale;
-        zoomRange = maxZoom - minZoom;
         distCanMove = 0.3f;
         _tilt = cameraHolder != null ? Rotation.ToEuler(cameraHolder.LocalRotation).X : 0f;
         if (_tilt > 180f)
@@ -207,7 +199,6 @@ public sealed class MainCameraController : Behaviour
             return;
         }
 
-        currentCamZ = Transform.Position.Z;
         if (updateZoomSensitivity)
         {
             UpdateMoveSensitivity();
@@ -347,9 +338,6 @@ public sealed class MainCameraController : Behaviour
             Tilt = VectorMath.MoveTowards(_tilt, tilt, 2f);
         }
 
-        snap = true;
-        switched = true;
-        movedFromCenter = false;
         return holder.Position == holderTarget && Transform.LocalPosition == cameraTarget && (tiltTarget is null || _tilt == tiltTarget);
     }
 
@@ -360,7 +348,6 @@ public sealed class MainCameraController : Behaviour
         canZoom = true;
         canDoubleTap = true;
         zoomed = false;
-        switched = _tilt != 0f;
     }
 
     private void HandlePointer()

@@ -20,8 +20,6 @@ public sealed class MenuTransition : Behaviour
 
     public bool reset;
     public bool first = true;
-    public bool firstMove = true;
-    public int foundCount;
     public bool activated;
     public MainCameraController? camera;
     public Material? grid;
