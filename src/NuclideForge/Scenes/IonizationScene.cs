@@ -51,7 +51,7 @@ internal static class IonizationScene
         beam.AddComponent(new IonizationBeam { PTE = tap });
 
         var atom = world.CreateObject(IonizationNames.IonizationAtom, root.Transform);
-        world.CreateObject("Nucleus Holder", atom.Transform);
+        world.CreateObject("Nucleus Holder", atom.Transform).AddComponent<NucleusFit>();
         var shaker = atom.AddComponent(new Shake());
         atom.AddComponent(new AtomController
         {

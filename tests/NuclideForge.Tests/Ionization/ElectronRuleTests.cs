@@ -210,4 +210,18 @@ public class ElectronRuleTests : IonizationRig
         Assert.True(hint.Showing);
         Assert.Same(electron.Transform, hint.Transform.Parent);
     }
+
+    [Theory]
+    [InlineData(6, 6, false)]
+    [InlineData(118, 176, true)]
+    public void A_heavy_nucleus_is_scaled_to_stay_inside_the_orbits(int protons, int neutrons, bool shrunk)
+    {
+        var holder = World.Find("Ionization/Ionization Atom/Nucleus Holder")!;
+        var content = NucleusModel.Build(World, protons, neutrons, holder.Transform);
+        Host.RunFrame();
+
+        var shown = NucleusFit.RadiusOf(content.Transform) * holder.Transform.LossyScale.X;
+        Assert.Equal(shrunk, holder.Transform.LocalScale.X < 1f);
+        Assert.True(shown <= 1.1f + 1e-4f || !shrunk);
+    }
 }
