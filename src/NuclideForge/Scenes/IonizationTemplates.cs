@@ -19,6 +19,9 @@ internal static class IonizationTemplates
     /// <summary>A low-poly sphere: plenty at this size, and cheap when a heavy atom brings 118 of them.</summary>
     public static readonly Mesh Sphere = Primitives.CreateSphere(8);
 
+    /// <summary>Coarser still for nucleons: a heavy nucleus packs hundreds of them into a small ball.</summary>
+    public static readonly Mesh NucleonSphere = Primitives.CreateSphere(6);
+
     public static readonly Material ElectronMaterial = Emissive("Electron", Palette.Electron, 0.7f);
     public static readonly Material ShieldMaterial = Emissive("Shield Electron", Color.FromHex("#0072B2"), 0.35f);
     public static readonly Material ExplodeMaterial = Emissive("Explode Electron", Color.FromHex("#E69F00"), 0.3f);
@@ -72,7 +75,7 @@ internal static class IonizationTemplates
 
     /// <summary>Gives a nucleon of the stand-alone nucleus its look.</summary>
     public static void DressNucleon(SceneObject nucleon, bool proton) =>
-        nucleon.AddComponent<MeshRenderer>().With(Sphere, proton ? ProtonMaterial : NeutronMaterial);
+        nucleon.AddComponent<MeshRenderer>().With(NucleonSphere, proton ? ProtonMaterial : NeutronMaterial);
 
     private static void Dress(SceneObject obj, TapableElectron electron, Material material, float size)
     {
