@@ -160,6 +160,9 @@ public class IonizationEndTests : IonizationRig
         var atom = World.Find("Ionization Atom")!.GetComponent<Phases.Ionization.AtomController>()!;
         Host.RunSeconds(1.2f);
         Assert.True(atom.moving);
+        var hud = Ui.PhaseInfoUI.Live!;
+        Host.RunUntil(() => hud.m_PhaseName == Ui.PhaseInfoUI.Success, 7 * 60, "the result on the phase display");
+        Assert.Equal(Keeper.m_gpoints.ionizationPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.m_Score);
         Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
 
         Assert.Equal("Main Menu", PhaseData.Instance!._CurrentLevel);

@@ -17,6 +17,8 @@ public class LaunchTests : IonizationRig
     public void A_fresh_store_plays_hydrogen_four_from_the_chart_through_the_ionization_and_back()
     {
         World.Scenes.LoadNow(PhaseData.MainMenu);
+        var framesBeforeLoad = Host.RunUntil(() => Log.Contains("load"), 5 * 60, "the first run's start");
+        Assert.InRange(framesBeforeLoad, 2 * 60, (2 * 60) + 3);
         Host.RunUntil(() => PhaseData.Instance?._CurrentLevel == "Ionization", 10 * 60, "the first run's ionization");
         Host.RunFrame();
 
