@@ -1,3 +1,4 @@
+using NuclideForge.Audio;
 using System.Collections;
 using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
@@ -58,6 +59,7 @@ public sealed class RunLauncher : Behaviour
         TellListeners();
         loader?.StartLoading();
         hub?.setNeutronDistance();
+        AudioHQ.instance?.Touch();
         var marker = PlayerMarkerLaunch.Of(Find(VoxPhaseIonizationLoader.PlayerNuclideName));
         if (grid != null && marker != null)
         {

@@ -1,3 +1,4 @@
+using NuclideForge.Audio;
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Data;
@@ -33,6 +34,7 @@ public static class MainMenuScene
             world.CreateObject("Title Stand-in").AddComponent<UnsetPlayerPref>();
         }
 
+        world.CreateObject("AudioHQ").AddComponent<AudioHQ>();
         world.CreateObject(Scorekeeper.ObjectName).AddComponent<Scorekeeper>();
         world.CreateObject(PhaseLoaderBase.LoadControllerName).AddComponent<PhaseData>();
 
@@ -115,7 +117,9 @@ public static class MainMenuScene
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
 
-        // Last, so a progression hub made with the menu is there to hear it.
+        MenuLaunchObjects.Build(world, chart);
+
+        // Last, so the progression hub made with the menu is there to hear it.
         world.CreateObject("Menu Satellite").AddComponent<MenuSatellite>();
     }
 

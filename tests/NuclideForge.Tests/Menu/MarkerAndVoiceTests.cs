@@ -45,7 +45,7 @@ public class MarkerAndVoiceTests : ProgressTest
         }
 
         Store.SetString("Carbon_VoxMenuData", "6,100");
-        var rig = new MenuRig(World);
+        var rig = new MenuRig(World, returningPlayer: true);
         var marker = rig.Marker;
 
         marker.currentPosition = new Vector2Int(6, 6);
@@ -82,7 +82,7 @@ public class MarkerAndVoiceTests : ProgressTest
         }
 
         Store.SetString("Carbon_VoxMenuData", "6,100");
-        var rig = new MenuRig(World);
+        var rig = new MenuRig(World, returningPlayer: true);
         var panel = InfoUI.instance!;
         panel.dataFile_Facts = "6,6,Stable,,98.94,1919,stable,,0+\n6,8,5.70,thousand years,,1936,unstable,B-=100,0+\n";
         panel.ReadNuclideFacts();
@@ -113,7 +113,7 @@ public class MarkerAndVoiceTests : ProgressTest
         }
 
         Store.SetString("Carbon_VoxMenuData", "6,100");
-        var rig = new MenuRig(World);
+        var rig = new MenuRig(World, returningPlayer: true);
         rig.Host.RunSeconds(3f);
         Assert.Equal(["undiscovered"], Clips(rig));
 
@@ -125,7 +125,8 @@ public class MarkerAndVoiceTests : ProgressTest
         Assert.Equal(["element_006", "number_twelve"], Clips(rig));
     }
 
-    private static List<string> Clips(MenuRig rig) => rig.Audio.Played.Select(p => p.Clip).ToList();
+    private static List<string> Clips(MenuRig rig) =>
+        rig.Audio.Played.Where(p => p.Channel == NuclideForge.Platform.Audio.AudioChannel.Voice).Select(p => p.Clip).ToList();
 
     private static int Active(NuclideForge.Platform.Core.SceneObject parent, out List<string> names)
     {

@@ -15,7 +15,7 @@ public class MenuCameraTests : ProgressTest
             return;
         }
 
-        var rig = new MenuRig(World);
+        var rig = new MenuRig(World, returningPlayer: true);
         var cam = rig.Camera;
         Assert.Equal(1f, InfoUI.instance!.IsotopeHUD);
 

@@ -12,9 +12,20 @@ namespace NuclideForge.Tests.Menu;
 /// <summary>The shipped "Main Menu" scene in a headless host, with headless audio.</summary>
 public sealed class MenuRig
 {
-    public MenuRig(World world)
+    /// <summary>
+    /// Loads the menu. With <paramref name="returningPlayer"/> the store says the game was started before, with the
+    /// marker on hydrogen with four neutrons, so the first-start run does not take over the menu.
+    /// </summary>
+    public MenuRig(World world, bool returningPlayer = false)
     {
         World = world;
+        if (returningPlayer && !world.Prefs.HasKey("firstPlay"))
+        {
+            world.Prefs.SetInt("firstPlay", 1);
+            world.Prefs.SetFloat("currentPosX", 4.5f);
+            world.Prefs.SetFloat("currentPosY", 1.5f);
+        }
+
         Audio = new HeadlessAudioBackend();
         AudioSystem.Install(world, Audio);
         Host = new HeadlessHost(world);

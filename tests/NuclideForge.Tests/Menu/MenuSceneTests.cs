@@ -20,8 +20,12 @@ public class MenuSceneTests : ProgressTest
         Assert.Equal(("Hydrogen", 1, 4), (VoxProgressionManager.playingElement!.Name, VoxProgressionManager.playingElement.Protons, VoxProgressionManager.playingElement.Neutrons));
         Assert.Equal(new Vector2Int(4, 1), VoxPhantomGoal.Instance!.currentPosition);
         Assert.Equal(1, Store.GetInt("firstPlay"));
-        Assert.Contains(Log, l => l.Contains("no run launcher", StringComparison.Ordinal));
         Assert.Equal("Undiscovered", InfoUI.instance!.IsotopeStateText.Value);
+
+        // The very first start plays its first run by itself, two seconds in.
+        Assert.False(World.Scenes.IsLoaded("Ionization"));
+        rig.Host.RunUntil(() => World.Scenes.IsLoaded("Ionization"), 600, "the first-start run");
+        Assert.InRange(World.Time.Time, 2f, 10f);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using NuclideForge.Audio;
 using NuclideForge.Chart;
 using NuclideForge.Flow;
 using NuclideForge.Platform.Analytics;
@@ -21,6 +22,8 @@ public sealed class IonizationSatellite : Behaviour
         {
             HQ.SetIonization(ElectronManager);
         }
+
+        AudioHQ.instance?.Gameplay();
 
         var element = VoxProgressionManager.playingElement;
         var analytics = World.Services.Get<IAnalytics>();
