@@ -30,9 +30,9 @@ public class GalleryWindowTests(ITestOutputHelper output)
             Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { MaxFrames = 30, ScreenshotPath = shot }));
             var image = PngImage.Load(shot);
 
-            // The title is light text across the top band.
+            // The title is light text across the top band (rows counted from the bottom).
             var light = 0;
-            for (var y = 20; y < 80; y++)
+            for (var y = 640; y < 700; y++)
             {
                 for (var x = 300; x < 980; x++)
                 {
@@ -46,7 +46,7 @@ public class GalleryWindowTests(ITestOutputHelper output)
 
             // The slider's sky-blue fill sits in the left panel; the panels stand out from the background.
             var found = false;
-            for (var y = 380; y < 420 && !found; y++)
+            for (var y = 300; y < 340 && !found; y++)
             {
                 for (var x = 60; x < 390 && !found; x++)
                 {
