@@ -1,3 +1,4 @@
+using NuclideForge.Debug;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
@@ -98,6 +99,7 @@ internal static class GameLauncher
         using (world.MakeCurrent())
         {
             world.Scenes.LoadNow(start);
+            AddAutoplayer(world, options);
         }
 
         host.RunFrames(options.Frames > 0 ? options.Frames : DefaultHeadlessFrames);
@@ -119,6 +121,7 @@ internal static class GameLauncher
         using (world.MakeCurrent())
         {
             world.Scenes.LoadNow(start);
+            AddAutoplayer(world, options);
         }
 
         var dirs = world.Services.Get<DataDirectories>()!;
@@ -134,6 +137,16 @@ internal static class GameLauncher
         var code = RaylibHost.Run(world, window);
         world.Services.Get<AudioSystem>()?.Dispose();
         return code;
+    }
+
+    private static void AddAutoplayer(World world, GameOptions options)
+    {
+        if (options.Autoplay)
+        {
+            var player = world.CreateObject("Autoplayer");
+            world.DontDestroyOnLoad(player);
+            player.AddComponent<Autoplayer>();
+        }
     }
 
     private static void InstallAudio(World world, IAudioBackend backend, GameOptions options, Settings settings)
