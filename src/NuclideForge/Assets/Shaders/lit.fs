@@ -26,8 +26,8 @@ void main()
     float diffuse = max(dot(n, -_LightDir), 0.0);
     vec3 ambient = mix(_GroundAmbient, _SkyAmbient, n.y * 0.5 + 0.5);
     vec3 h = normalize(v - _LightDir);
-    float spec = pow(max(dot(n, h), 0.0), 32.0) * 0.25;
+    float specular = pow(max(dot(n, h), 0.0), 32.0) * 0.25;
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * (0.35 + _Rim);
-    vec3 colour = albedo.rgb * (ambient + _LightColor * diffuse) + _LightColor * spec + rim * mix(vec3(0.6, 0.75, 1.0), albedo.rgb, 0.5);
+    vec3 colour = albedo.rgb * (ambient + _LightColor * diffuse) + _LightColor * specular + rim * mix(vec3(0.6, 0.75, 1.0), albedo.rgb, 0.5);
     finalColor = vec4(colour + _EmissionColor.rgb, albedo.a);
 }
