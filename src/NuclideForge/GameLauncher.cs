@@ -48,6 +48,11 @@ internal static class GameLauncher
         });
 
         var settings = Settings.Load(dirs.SettingsFile, log);
+        if (!File.Exists(dirs.SettingsFile))
+        {
+            // Written once with the defaults, so a player can find and edit them.
+            TrySave(settings, dirs.SettingsFile, log);
+        }
         var prefs = JsonPreferenceStore.Open(dirs.PrefsFile, log);
         var world = new World(options.Seed, prefs, log);
         var analytics = new AnalyticsClient(log);
@@ -58,6 +63,12 @@ internal static class GameLauncher
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Usage events will not be kept: {ex.Message}");
+        }
+
+        if (settings.AnalyticsConsent && Uri.TryCreate(settings.AnalyticsEndpoint, UriKind.Absolute, out var endpoint) &&
+            (endpoint.Scheme == Uri.UriSchemeHttps || endpoint.Scheme == Uri.UriSchemeHttp))
+        {
+            analytics.AddSink(new HttpAnalyticsSink(endpoint, log));
         }
 
         world.Services.Set<IAnalytics>(analytics);
@@ -157,6 +168,18 @@ internal static class GameLauncher
         audio.Volumes.Effects = settings.EffectsVolume;
         audio.Volumes.Voice = settings.VoiceVolume;
         audio.Volumes.Muted = options.Mute;
+    }
+
+    private static void TrySave(Settings settings, string path, Log log)
+    {
+        try
+        {
+            settings.Save(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings could not be written: {ex.Message}");
+        }
     }
 
     private static LogLevel ParseLevel(string text) => text switch
