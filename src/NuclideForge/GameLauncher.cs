@@ -74,7 +74,9 @@ internal static class GameLauncher
         world.Services.Set<IAnalytics>(analytics);
         world.Services.Set(settings);
         world.Services.Set(dirs);
-        world.Services.Set(new CommandRegistry());
+        var commands = new CommandRegistry();
+        world.Services.Set(commands);
+        ConsoleCommands.Register(world, commands);
         using (world.MakeCurrent())
         {
             // Kept across loads and made first, so pointer events are settled before any game update reads them.
