@@ -149,6 +149,19 @@ internal static class GameLauncher
         };
         var code = RaylibHost.Run(world, window);
         world.Services.Get<AudioSystem>()?.Dispose();
+        if (code == 0 && options.Frames == 0)
+        {
+            // The next start opens the window as the player left it (scripted runs with --frames leave it alone).
+            settings.Fullscreen = world.Screen.Fullscreen;
+            if (!world.Screen.Fullscreen)
+            {
+                settings.WindowWidth = world.Screen.Width;
+                settings.WindowHeight = world.Screen.Height;
+            }
+
+            TrySave(settings, world.Services.Get<DataDirectories>()!.SettingsFile, world.Log);
+        }
+
         return code;
     }
 
