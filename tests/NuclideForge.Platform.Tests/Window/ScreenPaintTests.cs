@@ -34,10 +34,10 @@ public class ScreenPaintTests(ITestOutputHelper output)
 
             Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 3, ScreenshotPath = path }));
 
-            var png = PngReader.Read(path);
-            var red = png.At(5, 5);
-            var green = png.At(60, 45);
-            var background = png.At(300, 100);
+            var png = PngImage.Load(path);
+            var red = png.ColorAt(5, 5);
+            var green = png.ColorAt(60, 45);
+            var background = png.ColorAt(300, 100);
             Assert.True(red.R > 0.9f && red.G < 0.1f, $"the front drawer's rectangle sits at the bottom left, was {WindowTestKit.Describe(red)}");
             Assert.True(green.G > 0.9f && green.R < 0.1f, $"the back drawer shows around it, was {WindowTestKit.Describe(green)}");
             Assert.True(background.B > 0.45f && background.R < 0.05f, $"the camera's clear colour elsewhere, was {WindowTestKit.Describe(background)}");
@@ -46,7 +46,7 @@ public class ScreenPaintTests(ITestOutputHelper output)
             {
                 for (var x = 150; x < 300; x++)
                 {
-                    lit += png.At(x, y).R > 0.7f ? 1 : 0;
+                    lit += png.ColorAt(x, y).R > 0.7f ? 1 : 0;
                 }
             }
 
@@ -96,10 +96,10 @@ public class ScreenPaintTests(ITestOutputHelper output)
 
             Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 3, ScreenshotPath = path }));
 
-            var png = PngReader.Read(path);
-            var upper = png.At(60, 90);
-            var lower = png.At(60, 30);
-            var screenBehindPanel = png.At(160, 150);
+            var png = PngImage.Load(path);
+            var upper = png.ColorAt(60, 90);
+            var lower = png.ColorAt(60, 30);
+            var screenBehindPanel = png.ColorAt(160, 150);
             Assert.True(upper.R > 0.9f, $"the top of the minimap shows the panel, was {WindowTestKit.Describe(upper)}");
             Assert.True(lower.R < 0.1f && lower.B < 0.1f, $"the bottom of the minimap is its black background, was {WindowTestKit.Describe(lower)}");
             Assert.True(screenBehindPanel.B > 0.45f && screenBehindPanel.R < 0.05f, $"the screen camera must not draw the minimap layer, was {WindowTestKit.Describe(screenBehindPanel)}");

@@ -47,6 +47,13 @@ internal static class WindowTestKit
         Assert.Equal(0, code);
     }
 
+    /// <summary>The read-back pixel where <paramref name="cam"/> projects the world point <paramref name="world"/>.</summary>
+    public static Color PixelAt(Texture2D pixels, Camera cam, System.Numerics.Vector3 world)
+    {
+        var s = cam.WorldToScreenPoint(world);
+        return pixels.GetPixel((int)s.X, (int)s.Y);
+    }
+
     public static string Describe(Color c) => $"({c.R:0.00}, {c.G:0.00}, {c.B:0.00})";
 
     // Acts once on its frame (earlier frames have been drawn by then) and ends the run.
