@@ -50,8 +50,9 @@ public sealed class Settings
             {
                 DurableFile.SetAside(path);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
+                log.Warning($"Could not move the unreadable settings aside ({moveError.Message}).");
             }
 
             return new Settings();
