@@ -1,14 +1,5 @@
 namespace NuclideForge.Platform.Core;
 
-/// <summary>How much a log line matters.</summary>
-public enum LogLevel
-{
-    Debug,
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>
 /// The game's log: lines go to every attached sink at or above <see cref="MinimumLevel"/>.
 /// Errors that repeat (same source and message) are written once, then counted.
@@ -34,12 +25,16 @@ public sealed class Log
         }
     }
 
+    /// <summary>Writes a line for developers.</summary>
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
+    /// <summary>Writes a line about normal progress.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes a line about a handled problem.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Writes a line about a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>
@@ -75,6 +70,7 @@ public sealed class Log
         }
     }
 
+    /// <summary>Writes a line at <paramref name="level"/> to every sink that takes it.</summary>
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)
