@@ -34,7 +34,7 @@ internal sealed class RaylibRenderer
     public RaylibRenderer(Log log)
     {
         _log = log;
-        _shaders = new RaylibShaders(log);
+        _shaders = new RaylibShaders();
         _plainMaterial = RL.LoadMaterialDefault();
         _instancedMaterial = RL.LoadMaterialDefault();
         _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
