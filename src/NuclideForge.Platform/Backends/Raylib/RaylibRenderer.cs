@@ -103,9 +103,12 @@ internal sealed class RaylibRenderer
         }
     }
 
-    public void Unload()
+    public unsafe void Unload()
     {
         _shaders.Unload();
+        // Only the map arrays are ours to free: the materials borrow the shaders (unloaded above) and default texture.
+        RL.MemFree(_plainMaterial.Maps);
+        RL.MemFree(_instancedMaterial.Maps);
     }
 
     private void CollectCameras(World world)
