@@ -16,10 +16,7 @@ public class OtherRendererTests(ITestOutputHelper output)
             return;
         }
 
-        var world = new World();
-        var target = new RenderTexture(160, 90);
-        var cam = WindowTestKit.AddCamera(world, target);
-        cam.BackgroundColor = Color.Black;
+        var (world, target, cam) = WindowTestKit.BlackScene(160, 90);
 
         var glass = world.CreateObject("Glass");
         glass.Transform.Position = new Vector3(-1.5f, 0f, 0f);

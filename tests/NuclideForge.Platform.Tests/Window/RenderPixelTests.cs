@@ -50,10 +50,7 @@ public class RenderPixelTests(ITestOutputHelper output)
             return;
         }
 
-        var world = new World();
-        var target = new RenderTexture(160, 90);
-        var cam = WindowTestKit.AddCamera(world, target);
-        cam.BackgroundColor = Color.Black;
+        var (world, target, cam) = WindowTestKit.BlackScene(160, 90);
         var white = new Material(Material.Unlit) { Color = Color.White };
         var front = AddTriangle(world, new Vector3(-1.5f, 0f, 0f), clockwise: true, white);
         var back = AddTriangle(world, new Vector3(1.5f, 0f, 0f), clockwise: false, white);
@@ -81,10 +78,7 @@ public class RenderPixelTests(ITestOutputHelper output)
         var material = new Material(Material.Unlit) { Color = Color.Green, MainTexture = texture };
         for (var run = 0; run < 2; run++)
         {
-            var world = new World();
-            var target = new RenderTexture(64, 64);
-            var cam = WindowTestKit.AddCamera(world, target);
-            cam.BackgroundColor = Color.Black;
+            var (world, target, cam) = WindowTestKit.BlackScene(64, 64);
             var sphere = AddSphere(world, Vector3.Zero, material);
 
             var c = WindowTestKit.PixelAt(WindowTestKit.RenderAndRead(world, target), cam, sphere);
@@ -100,10 +94,7 @@ public class RenderPixelTests(ITestOutputHelper output)
             return;
         }
 
-        var world = new World();
-        var target = new RenderTexture(160, 90);
-        var cam = WindowTestKit.AddCamera(world, target, z: -3f);
-        cam.BackgroundColor = Color.Black;
+        var (world, target, cam) = WindowTestKit.BlackScene(160, 90, z: -3f);
         const int cells = 300; // 301 × 301 = 90 601 vertices
         var grid = world.CreateObject("Grid");
         grid.AddComponent<MeshRenderer>().With(Wall(cells, 6f), new Material(Material.Unlit) { Color = Color.Yellow });

@@ -31,6 +31,16 @@ internal static class WindowTestKit
         return cam;
     }
 
+    /// <summary>A new world with a test camera (at <paramref name="z"/>) drawing on black into a target of the given size.</summary>
+    public static (World World, RenderTexture Target, Camera Camera) BlackScene(int width, int height, float z = -5f)
+    {
+        var world = new World();
+        var target = new RenderTexture(width, height);
+        var cam = AddCamera(world, target, z);
+        cam.BackgroundColor = Color.Black;
+        return (world, target, cam);
+    }
+
     /// <summary>Runs the world in a hidden window and returns the target's pixels as drawn by an early frame.</summary>
     public static Texture2D RenderAndRead(World world, RenderTexture target)
     {
