@@ -41,6 +41,10 @@ internal static class WindowTestKit
         return (world, target, cam);
     }
 
+    /// <summary>Runs the world for three frames in a hidden 320×200 window, saving the last frame at <paramref name="path"/>; returns the exit code.</summary>
+    public static int RunAndSave(World world, string path) =>
+        RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 3, ScreenshotPath = path });
+
     /// <summary>Runs the world in a hidden window and returns the target's pixels as drawn by an early frame.</summary>
     public static Texture2D RenderAndRead(World world, RenderTexture target)
     {
