@@ -1,8 +1,13 @@
+using System.Globalization;
+
 namespace NuclideForge.Bench;
 
-/// <summary>Median and 95th percentile of a set of timings.</summary>
+/// <summary>Median and 95th percentile of a set of timings, and the bench's number formatting.</summary>
 internal static class BenchStats
 {
+    /// <summary>Formats with invariant culture, so every machine prints the same decimal point.</summary>
+    public static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+
     public static (double Median, double P95) Summarise(List<double> samples)
     {
         if (samples.Count == 0)

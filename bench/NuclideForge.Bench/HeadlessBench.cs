@@ -20,7 +20,8 @@ public static class HeadlessBench
                 world.Scenes.LoadNow(name);
             }
 
-            host.RunFrames(120);
+            // Five seconds: the menu's opening moves still grow a few buffers (once) until about frame 200.
+            host.RunFrames(300);
             const int frames = 600;
             var samples = new List<double>(frames);
             var allocBefore = GC.GetAllocatedBytesForCurrentThread();

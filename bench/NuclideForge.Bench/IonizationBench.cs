@@ -1,9 +1,6 @@
-using System.Diagnostics;
-using System.Globalization;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
-using NuclideForge.Platform.Rendering;
 using NuclideForge.Scenes;
 
 namespace NuclideForge.Bench;
@@ -29,16 +26,14 @@ public static class IonizationBench
         }
 
         var world = NewWorld();
-        var probe = new FrameProbe(world);
-        world.Registry<IFrameTicker>().Add(probe);
+        var probe = WindowFrameProbe.AddTo(world, Warmup, Measured);
         RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = Warmup + Measured + 1, TargetFps = 0, Title = "ionization bench" });
-        probe.Times.Sort();
-        var frames = Math.Max(1, probe.Times.Count);
+        var (windowMedian, windowP95) = BenchStats.Summarise(probe.Times);
         output.WriteLine(Invariant(
-            $"118 electrons, window: median {probe.Times[frames / 2]:0.00} ms, p95 {probe.Times[(int)(frames * 0.95)]:0.00} ms, {probe.Allocated / (double)frames:0.0} B allocated per frame"));
+            $"118 electrons, window: median {windowMedian:0.00} ms, p95 {windowP95:0.00} ms, {probe.Allocated / (double)Math.Max(1, probe.Times.Count):0.0} B allocated per frame"));
     }
 
-    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+    private static string Invariant(FormattableString s) => BenchStats.Invariant(s);
 
     private static World NewWorld()
     {
@@ -59,22 +54,7 @@ public static class IonizationBench
     private static (double Median, double P95, double AllocPerFrame) MeasureHeadless()
     {
         var world = NewWorld();
-        var times = new List<double>(Measured);
-        long allocated = 0;
-        var t = 0.0;
-        for (var i = 0; i < Warmup + Measured; i++)
-        {
-            var a = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            world.Step(1f / 60f, t);
-            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            t += 1.0 / 60.0;
-            if (i >= Warmup)
-            {
-                times.Add(ms);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - a;
-            }
-        }
+        var (times, allocated) = HeadlessTiming.Measure(world, Warmup, Measured);
 
         using (world.MakeCurrent())
         {
@@ -86,30 +66,7 @@ public static class IonizationBench
         }
 
         world.Shutdown();
-        times.Sort();
-        return (times[times.Count / 2], times[(int)(times.Count * 0.95)], allocated / (double)times.Count);
-    }
-
-    private sealed class FrameProbe(World world) : IFrameTicker
-    {
-        private long _last;
-        private int _frame;
-
-        public List<double> Times { get; } = new(Measured);
-
-        public long Allocated { get; private set; }
-
-        public void Tick(float unscaledDeltaTime)
-        {
-            var now = Stopwatch.GetTimestamp();
-            _frame++;
-            if (_frame > Warmup + 1)
-            {
-                Times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
-                Allocated += world.Services.Get<FrameStats>()?.AllocatedBytes ?? 0;
-            }
-
-            _last = now;
-        }
+        var (median, p95) = BenchStats.Summarise(times);
+        return (median, p95, allocated / (double)times.Count);
     }
 }

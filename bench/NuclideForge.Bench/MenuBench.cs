@@ -1,11 +1,9 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
-using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Storage;
 using NuclideForge.Scenes;
 using NuclideForge.Ui;
@@ -34,15 +32,14 @@ public static class MenuBench
         foreach (var (name, depth, tilt) in new[] { ("close", MainCameraController.CloseDepth, MainCameraController.CloseTilt), ("middle", MainCameraController.MiddleDepth, 0f), ("far", MainCameraController.FarDepth, 0f) })
         {
             var world = NewMenuWorld();
-            var probe = new FrameProbe(world, depth, tilt);
-            world.Registry<IFrameTicker>().Add(probe);
+            var probe = WindowFrameProbe.AddTo(world, Warmup, Measured, frame => PutCamera(frame, depth, tilt));
             RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = Warmup + Measured + 1, TargetFps = 0, Title = "menu bench" });
-            var times = probe.Times.Order().ToList();
-            output.WriteLine(Invariant($"menu {name}: median {times[times.Count / 2]:0.00} ms, p95 {times[(int)(times.Count * 0.95)]:0.00} ms, {probe.Allocated / (double)Measured:0.0} B allocated per frame, {probe.Triangles} triangles, {probe.DrawCalls} draw calls"));
+            var (frameMedian, frameP95) = BenchStats.Summarise(probe.Times);
+            output.WriteLine(Invariant($"menu {name}: median {frameMedian:0.00} ms, p95 {frameP95:0.00} ms, {probe.Allocated / (double)Measured:0.0} B allocated per frame, {probe.Triangles} triangles, {probe.DrawCalls} draw calls"));
         }
     }
 
-    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+    private static string Invariant(FormattableString s) => BenchStats.Invariant(s);
 
     private static World NewMenuWorld()
     {
@@ -81,45 +78,18 @@ public static class MenuBench
             }
 
             var alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
-            times.Sort();
-            return (times[Measured / 2], times[(int)(Measured * 0.95)], alloc);
+            var (median, p95) = BenchStats.Summarise(times);
+            return (median, p95, alloc);
         }
     }
 
-    // Puts the camera in its view once the menu has started, then times whole host frames.
-    private sealed class FrameProbe(World world, float depth, float tilt) : IFrameTicker
+    // Puts the camera in its view once the menu has started.
+    private static void PutCamera(int frame, float depth, float tilt)
     {
-        private long _last;
-        private int _frame;
-
-        public List<double> Times { get; } = new(Measured);
-
-        public long Allocated { get; private set; }
-
-        public int Triangles { get; private set; }
-
-        public int DrawCalls { get; private set; }
-
-        public void Tick(float unscaledDeltaTime)
+        if (frame == 2 && MainCameraController.instance is { } cam)
         {
-            var now = Stopwatch.GetTimestamp();
-            _frame++;
-            if (_frame == 2 && MainCameraController.instance is { } cam)
-            {
-                cam.Tilt = tilt;
-                cam.Transform.LocalPosition = new Vector3(0f, 0f, depth);
-            }
-
-            if (_frame > Warmup + 1)
-            {
-                Times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
-                var stats = world.Services.Get<FrameStats>();
-                Allocated += stats?.AllocatedBytes ?? 0;
-                Triangles = stats?.Triangles ?? 0;
-                DrawCalls = stats?.DrawCalls ?? 0;
-            }
-
-            _last = now;
+            cam.Tilt = tilt;
+            cam.Transform.LocalPosition = new Vector3(0f, 0f, depth);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
@@ -54,34 +53,18 @@ public static class RenderBench
         output.WriteLine(Invariant($"ratio platform / bare: median {platform.Median / bare.Median:0.00}, p95 {platform.P95 / bare.P95:0.00}"));
     }
 
-    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+    private static string Invariant(FormattableString s) => BenchStats.Invariant(s);
 
     private static (double Median, double P95, double AllocPerFrame) Summarise(List<double> times, long allocated)
     {
-        times.Sort();
-        return (times[times.Count / 2], times[(int)(times.Count * 0.95)], allocated / (double)times.Count);
+        var (median, p95) = BenchStats.Summarise(times);
+        return (median, p95, allocated / (double)Math.Max(1, times.Count));
     }
 
     private static (double Median, double P95, double AllocPerFrame) MeasureHeadless()
     {
         var world = NewDemoWorld();
-        var times = new List<double>(Measured);
-        long allocated = 0;
-        var t = 0.0;
-        for (var i = 0; i < Warmup + Measured; i++)
-        {
-            var a = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            world.Step(1f / 60f, t);
-            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            t += 1.0 / 60.0;
-            if (i >= Warmup)
-            {
-                times.Add(ms);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - a;
-            }
-        }
-
+        var (times, allocated) = HeadlessTiming.Measure(world, Warmup, Measured);
         world.Shutdown();
         return Summarise(times, allocated);
     }
@@ -97,44 +80,9 @@ public static class RenderBench
     private static (List<double> Times, long Allocated, int Triangles, int DrawCalls) MeasurePlatform()
     {
         var world = NewDemoWorld();
-        var probe = new FrameProbe(world);
-        world.Registry<IFrameTicker>().Add(probe);
+        var probe = WindowFrameProbe.AddTo(world, Warmup, Measured);
         RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = Warmup + Measured + 1, TargetFps = 0, Title = "render bench" });
         return (probe.Times, probe.Allocated, probe.Triangles, probe.DrawCalls);
-    }
-
-    // Frame times from one tick to the next (the whole host frame), and the allocations the host measured.
-    private sealed class FrameProbe : IFrameTicker
-    {
-        private readonly World _world;
-        private long _last;
-        private int _frame;
-
-        public FrameProbe(World world) => _world = world;
-
-        public List<double> Times { get; } = new(Measured);
-
-        public long Allocated { get; private set; }
-
-        public int Triangles { get; private set; }
-
-        public int DrawCalls { get; private set; }
-
-        public void Tick(float unscaledDeltaTime)
-        {
-            var now = Stopwatch.GetTimestamp();
-            _frame++;
-            if (_frame > Warmup + 1)
-            {
-                Times.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
-                var stats = _world.Services.Get<FrameStats>();
-                Allocated += stats?.AllocatedBytes ?? 0;
-                Triangles = stats?.Triangles ?? 0;
-                DrawCalls = stats?.DrawCalls ?? 0;
-            }
-
-            _last = now;
-        }
     }
 
     private static unsafe List<double> MeasureBare()

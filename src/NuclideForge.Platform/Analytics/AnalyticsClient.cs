@@ -4,14 +4,17 @@ namespace NuclideForge.Platform.Analytics;
 
 /// <summary>
 /// The game's analytics client: turns calls into events and hands them to its sinks. Sinks never throw into the
-/// game: a failing sink is logged once and the game goes on.
+/// game: a failing sink is logged once and the game goes on. Events may come from any thread.
 /// </summary>
 public sealed class AnalyticsClient : IAnalytics
 {
-    private readonly List<IAnalyticsSink> _sinks = new();
+    // Replaced whole when a sink is added, so a send on another thread walks a list that never changes under it.
+    private readonly object _gate = new();
+    private IAnalyticsSink[] _sinks = Array.Empty<IAnalyticsSink>();
     private readonly Log _log;
     private readonly Func<DateTimeOffset> _clock;
 
+    /// <summary>A client that logs sink failures to <paramref name="log"/> and stamps events with <paramref name="clock"/> (default: UTC now).</summary>
     public AnalyticsClient(Log log, Func<DateTimeOffset>? clock = null)
     {
         _log = log;
@@ -19,10 +22,18 @@ public sealed class AnalyticsClient : IAnalytics
     }
 
     /// <summary>Adds a sink.</summary>
-    public void AddSink(IAnalyticsSink sink) => _sinks.Add(sink);
+    public void AddSink(IAnalyticsSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks = [.. _sinks, sink];
+        }
+    }
 
+    /// <inheritdoc />
     public void ScreenView(string screenName) => Send(new AnalyticsEvent(_clock(), "screen", screenName, string.Empty, string.Empty, -1));
 
+    /// <inheritdoc />
     public void Event(string category, string action, string label = "", long value = -1) =>
         Send(new AnalyticsEvent(_clock(), "event", category, action, label, value));
 

@@ -26,6 +26,7 @@ public sealed class HttpAnalyticsSink : IAnalyticsSink
     private readonly Task _pump;
     private int _failures;
 
+    /// <summary>Starts the sender for an http or https endpoint; <paramref name="handler"/> replaces the network (tests).</summary>
     public HttpAnalyticsSink(Uri endpoint, Log log, HttpMessageHandler? handler = null)
     {
         if (endpoint.Scheme != Uri.UriSchemeHttps && endpoint.Scheme != Uri.UriSchemeHttp)
@@ -43,6 +44,7 @@ public sealed class HttpAnalyticsSink : IAnalyticsSink
     /// <summary>Events sent successfully so far.</summary>
     public int Sent { get; private set; }
 
+    /// <summary>Queues an event; never blocks (a full queue drops its oldest event).</summary>
     public void Write(AnalyticsEvent e) => _queue.Writer.TryWrite(e);
 
     /// <summary>Sends what is queued (waiting at most two seconds) and stops.</summary>

@@ -5,11 +5,28 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 {
     private readonly List<AnalyticsEvent> _events = new();
 
-    /// <summary>Every event received, in order.</summary>
-    public IReadOnlyList<AnalyticsEvent> Events => _events;
+    /// <summary>A copy of every event received, in order.</summary>
+    public IReadOnlyList<AnalyticsEvent> Events
+    {
+        get
+        {
+            lock (_events)
+            {
+                return _events.ToArray();
+            }
+        }
+    }
 
-    public void Write(AnalyticsEvent e) => _events.Add(e);
+    /// <inheritdoc />
+    public void Write(AnalyticsEvent e)
+    {
+        lock (_events)
+        {
+            _events.Add(e);
+        }
+    }
 
+    /// <inheritdoc />
     public void Dispose()
     {
     }

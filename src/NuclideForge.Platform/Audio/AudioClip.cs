@@ -112,6 +112,7 @@ public sealed class AudioClip
         return FromSamples(name, new short[frames], 1, sampleRate);
     }
 
+    /// <inheritdoc />
     public override string ToString() => Name;
 
     private static AudioClip Failed(string name, string? path, string error, Log? log)

@@ -98,8 +98,10 @@ public sealed class AudioSource : Component
         return _sequence;
     }
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => Stop();
 
+    /// <inheritdoc />
     protected internal override void OnDestroy() => Stop();
 
     // A disabled or inactive source would never get the OnDisable that stops it, so it does not start.

@@ -10,6 +10,7 @@ public sealed class GameRandom
 {
     private Random _random;
 
+    /// <summary>A generator that gives the same draws for the same <paramref name="seed"/>.</summary>
     public GameRandom(int seed)
     {
         Seed = seed;

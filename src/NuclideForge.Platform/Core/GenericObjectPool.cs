@@ -69,6 +69,7 @@ public abstract class GenericObjectPool<TSelf, T> : Singleton<TSelf>
         return made;
     }
 
+    /// <inheritdoc />
     protected internal override void Start()
     {
         for (var i = 0; i < poolSize; i++)

@@ -1,21 +1,14 @@
 namespace NuclideForge.Platform.Core;
 
-/// <summary>How much a log line matters.</summary>
-public enum LogLevel
-{
-    Debug,
-    Info,
-    Warning,
-    Error,
-}
-
 /// <summary>
 /// The game's log: lines go to every attached sink at or above <see cref="MinimumLevel"/>.
-/// Errors that repeat (same source and message) are written once, then counted.
+/// Errors that repeat (same source and message) are written once, then counted. A sink that throws (a full disk, a
+/// closed console) is dropped and the others are told once: logging never ends the frame that logs.
 /// </summary>
 public sealed class Log
 {
-    private readonly List<Action<LogLevel, string>> _sinks = new();
+    // Replaced whole on change, so writing walks an array that never changes under it and allocates nothing.
+    private Action<LogLevel, string>[] _sinks = Array.Empty<Action<LogLevel, string>>();
     private readonly Dictionary<string, int> _repeats = new(StringComparer.Ordinal);
     private readonly object _gate = new();
 
@@ -30,16 +23,20 @@ public sealed class Log
     {
         lock (_gate)
         {
-            _sinks.Add(sink);
+            _sinks = [.. _sinks, sink];
         }
     }
 
+    /// <summary>Writes a line for developers.</summary>
     public void Debug(string message) => Write(LogLevel.Debug, message);
 
+    /// <summary>Writes a line about normal progress.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes a line about a handled problem.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Writes a line about a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>
@@ -75,6 +72,7 @@ public sealed class Log
         }
     }
 
+    /// <summary>Writes a line at <paramref name="level"/> to every sink that takes it.</summary>
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)
@@ -90,17 +88,47 @@ public sealed class Log
                 ProblemCount++;
             }
 
-            if (_sinks.Count == 0)
-            {
-                return;
-            }
-
-            sinks = _sinks.ToArray();
+            sinks = _sinks;
         }
 
         foreach (var sink in sinks)
         {
-            sink(level, message);
+            try
+            {
+                sink(level, message);
+            }
+            catch (Exception ex)
+            {
+                Drop(sink, ex);
+            }
+        }
+    }
+
+    private void Drop(Action<LogLevel, string> failed, Exception ex)
+    {
+        Action<LogLevel, string>[] rest;
+        lock (_gate)
+        {
+            if (Array.IndexOf(_sinks, failed) < 0)
+            {
+                return;
+            }
+
+            _sinks = Array.FindAll(_sinks, s => s != failed);
+            rest = _sinks;
+        }
+
+        var note = $"A log sink failed and no longer receives lines: {ex.GetType().Name}: {ex.Message}";
+        foreach (var sink in rest)
+        {
+            try
+            {
+                sink(LogLevel.Warning, note);
+            }
+            catch (Exception again)
+            {
+                Drop(sink, again);
+            }
         }
     }
 

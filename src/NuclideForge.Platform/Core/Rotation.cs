@@ -8,7 +8,9 @@ namespace NuclideForge.Platform.Core;
 /// </summary>
 public static class Rotation
 {
+    /// <summary>Degrees to radians.</summary>
     public const float DegToRad = MathF.PI / 180f;
+    /// <summary>Radians to degrees.</summary>
     public const float RadToDeg = 180f / MathF.PI;
 
     /// <summary>The rotation for Euler angles in degrees (z first, then x, then y).</summary>

@@ -9,6 +9,7 @@ public sealed class Template
 {
     private readonly Action<SceneObject> _build;
 
+    /// <summary>A template called <paramref name="name"/> whose objects <paramref name="build"/> fills in.</summary>
     public Template(string name, Action<SceneObject> build)
     {
         Name = name;

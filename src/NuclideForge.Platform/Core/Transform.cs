@@ -51,6 +51,7 @@ public sealed class Transform
     /// <summary>Increments on every change of this transform's world placement.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -61,6 +62,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
@@ -71,6 +73,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;

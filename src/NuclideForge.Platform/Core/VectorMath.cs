@@ -11,8 +11,10 @@ public static class VectorMath
     /// <summary>World forward (+z), up (+y) and right (+x).</summary>
     public static readonly Vector3 Forward = new(0f, 0f, 1f);
 
+    /// <summary>World up (+y).</summary>
     public static readonly Vector3 Up = new(0f, 1f, 0f);
 
+    /// <summary>World right (+x).</summary>
     public static readonly Vector3 Right = new(1f, 0f, 0f);
 
     private const float Epsilon = 1e-5f;

@@ -47,21 +47,28 @@ public sealed partial class World
     /// <summary>The current world, or null.</summary>
     public static World? CurrentOrNull => _current;
 
+    /// <summary>The world's clock.</summary>
     public Clock Time { get; } = new();
 
+    /// <summary>The world's seeded random numbers.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>The world's log.</summary>
     public Log Log { get; }
 
     /// <summary>The saved-progress store.</summary>
     public IPreferenceStore Prefs { get; set; }
 
+    /// <summary>This frame's input.</summary>
     public InputState Input { get; } = new();
 
+    /// <summary>The world's physics.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The world's scenes.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>The routines running in this world.</summary>
     public RoutineScheduler Routines { get; }
 
     /// <summary>Services set by the host (audio, renderer facts, screen capture...).</summary>
@@ -313,6 +320,7 @@ public sealed partial class World
             _current = world;
         }
 
+        /// <summary>Makes the previous world current again.</summary>
         public void Dispose() => _current = _previous;
     }
 }

@@ -89,13 +89,18 @@ public abstract class Collider : Component
 
     internal abstract WorldShape BuildShape(Transform t);
 
+    /// <summary>Makes the world shape be built again before the next query (after a size changed).</summary>
     protected void MarkShapeDirty() => _shapeDirty = true;
 
+    /// <inheritdoc />
     protected internal override void OnEnable() => World.Physics.AddCollider(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => World.Physics.RemoveCollider(this);
 
+    /// <inheritdoc />
     protected internal override void OnDestroy() => World.Physics.RemoveCollider(this);
 
+    /// <summary>The larger of the two magnitudes.</summary>
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -47,7 +47,9 @@ public sealed class ConstantForce : Component
         }
     }
 
+    /// <inheritdoc />
     protected internal override void OnEnable() => World.Physics.AddConstantForce(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => World.Physics.RemoveConstantForce(this);
 }

@@ -195,8 +195,10 @@ public sealed class Rigidbody : Component
         ClearAccumulators();
     }
 
+    /// <inheritdoc />
     protected internal override void OnEnable() => World.Physics.AddBody(this);
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => World.Physics.RemoveBody(this);
 
     private void IntegrateDynamic(Transform t, Vector3 start, float dt, Vector3 gravity)

@@ -5,10 +5,13 @@ namespace NuclideForge.Platform.Rendering;
 /// <summary>An axis-aligned box given by its centre and full size.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 {
+    /// <summary>Half the size.</summary>
     public Vector3 Extents => Size * 0.5f;
 
+    /// <summary>The smallest corner.</summary>
     public Vector3 Min => Center - Extents;
 
+    /// <summary>The largest corner.</summary>
     public Vector3 Max => Center + Extents;
 
     /// <summary>The box from a minimum and a maximum corner.</summary>

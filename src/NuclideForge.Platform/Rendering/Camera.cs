@@ -22,8 +22,10 @@ public sealed class Camera : Component
     /// <summary>Orthographic instead of perspective projection.</summary>
     public bool Orthographic { get; set; }
 
+    /// <summary>The near clipping distance.</summary>
     public float NearClip { get; set; } = 0.3f;
 
+    /// <summary>The far clipping distance.</summary>
     public float FarClip { get; set; } = 1000f;
 
     /// <summary>Draw order among cameras: lower first.</summary>
@@ -32,8 +34,10 @@ public sealed class Camera : Component
     /// <summary>Layers drawn by this camera, one bit per <see cref="SceneObject.Layer"/>.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>What the camera clears its view to before drawing.</summary>
     public CameraClear Clear { get; set; } = CameraClear.SolidColor;
 
+    /// <summary>The colour the camera clears to.</summary>
     public Color BackgroundColor { get; set; } = new(0.05f, 0.07f, 0.12f);
 
     /// <summary>The sky drawn when <see cref="Clear"/> is <see cref="CameraClear.Sky"/> (a <see cref="Material.Sky"/> material).</summary>

@@ -15,8 +15,10 @@ public sealed class FrameStats
     /// <summary>Drawing and presenting, in milliseconds.</summary>
     public double DrawMs { get; set; }
 
+    /// <summary>Draw calls in the last frame.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Triangles drawn in the last frame.</summary>
     public int Triangles { get; set; }
 
     /// <summary>Managed bytes allocated on the game thread during the frame.</summary>

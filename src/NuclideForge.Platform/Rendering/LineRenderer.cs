@@ -26,12 +26,16 @@ public sealed class LineRenderer : Component
         }
     }
 
+    /// <summary>The width at the first point.</summary>
     public float StartWidth { get; set; } = 0.1f;
 
+    /// <summary>The width at the last point.</summary>
     public float EndWidth { get; set; } = 0.1f;
 
+    /// <summary>The colour at the first point.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The colour at the last point.</summary>
     public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Points are world positions (true) or in the object's local space.</summary>
@@ -42,8 +46,10 @@ public sealed class LineRenderer : Component
 
     internal int Count { get; private set; } = 2;
 
+    /// <summary>The point at <paramref name="index"/>.</summary>
     public Vector3 GetPosition(int index) => _positions[index];
 
+    /// <summary>Moves the point at <paramref name="index"/>.</summary>
     public void SetPosition(int index, Vector3 position) => _positions[index] = position;
 
     /// <summary>Sets the count and every point from a span.</summary>

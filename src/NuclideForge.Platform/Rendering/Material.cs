@@ -18,14 +18,18 @@ public sealed class Material
     /// <summary>A vertical gradient behind the scene: "_TopColor", "_HorizonColor", "_BottomColor".</summary>
     public const string Sky = "Sky";
 
+    /// <summary>The base colour property.</summary>
     public const string MainColor = "_MainColor";
+    /// <summary>The base texture property.</summary>
     public const string MainTex = "_MainTex";
+    /// <summary>The glow colour property.</summary>
     public const string EmissionColor = "_EmissionColor";
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
 
+    /// <summary>A material drawn with <paramref name="shader"/>.</summary>
     public Material(string shader = Lit, string name = "material")
     {
         Shader = shader;
@@ -57,6 +61,7 @@ public sealed class Material
     /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/> or <see cref="Sky"/>.</summary>
     public string Shader { get; set; }
 
+    /// <summary>The material's name, for logs.</summary>
     public string Name { get; set; }
 
     /// <summary>"_MainColor".</summary>
@@ -91,11 +96,13 @@ public sealed class Material
 
     internal Dictionary<string, Texture2D> TextureTable => _textures;
 
+    /// <summary>Sets a colour property.</summary>
     public void SetColor(string name, Color value) => _colors[name] = value;
 
     /// <summary>The colour property, or white when it is not set.</summary>
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.White;
 
+    /// <summary>Sets a number property.</summary>
     public void SetFloat(string name, float value) => _floats[name] = value;
 
     /// <summary>The number property, or 0 when it is not set.</summary>
@@ -114,7 +121,9 @@ public sealed class Material
         }
     }
 
+    /// <summary>The texture set for <paramref name="name"/>, or null.</summary>
     public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 
+    /// <summary>Whether a colour, number or texture is set for <paramref name="name"/>.</summary>
     public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
 }

@@ -16,8 +16,10 @@ public sealed class Mesh
     private Vector3[]? _normals;
     private Color[]? _colors;
 
+    /// <summary>An empty mesh called <paramref name="name"/>.</summary>
     public Mesh(string name = "mesh") => Name = name;
 
+    /// <summary>The mesh's name, for logs.</summary>
     public string Name { get; }
 
     /// <summary>Vertex positions.</summary>
@@ -80,8 +82,10 @@ public sealed class Mesh
     /// <summary>The box around the vertices (see <see cref="RecalculateBounds"/>).</summary>
     public Bounds Bounds { get; set; }
 
+    /// <summary>How many vertices the mesh has.</summary>
     public int VertexCount => _vertices.Length;
 
+    /// <summary>How many triangles the mesh has.</summary>
     public int TriangleCount => _triangles.Length / 3;
 
     /// <summary>Increments on every change; the backend re-uploads when it differs.</summary>

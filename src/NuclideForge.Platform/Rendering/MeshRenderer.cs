@@ -8,8 +8,10 @@ namespace NuclideForge.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>The mesh drawn.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>The material it is drawn with.</summary>
     public Material? Material { get; set; }
 
     /// <summary>A convenience: sets mesh and material in one call and returns this renderer.</summary>

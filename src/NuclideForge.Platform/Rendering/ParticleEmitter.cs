@@ -41,12 +41,16 @@ public sealed class ParticleEmitter : Component
     /// <summary>Half-angle of the emission cone around the object's forward; 180 emits in every direction.</summary>
     public float SpreadDegrees { get; set; } = 180f;
 
+    /// <summary>The colour of a new particle.</summary>
     public Color StartColor { get; set; } = Color.White;
 
+    /// <summary>The colour at the end of its life.</summary>
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
+    /// <summary>The size of a new particle.</summary>
     public float StartSize { get; set; } = 0.2f;
 
+    /// <summary>The size at the end of its life.</summary>
     public float EndSize { get; set; } = 0.05f;
 
     /// <summary>Constant acceleration applied to every particle (world units per second squared).</summary>

@@ -18,14 +18,19 @@ public static class Primitives
     private static readonly Lazy<Mesh> CylinderMesh = new(() => CreateCylinder(16));
     private static readonly Lazy<Mesh> CapsuleMesh = new(() => CreateCapsule(12));
 
+    /// <summary>A sphere of diameter 1.</summary>
     public static Mesh Sphere => SphereMesh.Value;
 
+    /// <summary>A cube of side 1.</summary>
     public static Mesh Cube => CubeMesh.Value;
 
+    /// <summary>A 1 × 1 square facing -z.</summary>
     public static Mesh Quad => QuadMesh.Value;
 
+    /// <summary>A cylinder of diameter 1 and height 2.</summary>
     public static Mesh Cylinder => CylinderMesh.Value;
 
+    /// <summary>A capsule of diameter 1 and height 2.</summary>
     public static Mesh Capsule => CapsuleMesh.Value;
 
     /// <summary>A UV sphere of diameter 1 with <paramref name="segments"/> slices and rings.</summary>

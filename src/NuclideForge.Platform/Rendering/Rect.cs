@@ -5,14 +5,19 @@ namespace NuclideForge.Platform.Rendering;
 /// <summary>An axis-aligned rectangle in pixels; screen rectangles have their origin at the bottom left.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
+    /// <summary>The right edge.</summary>
     public float XMax => X + Width;
 
+    /// <summary>The top edge.</summary>
     public float YMax => Y + Height;
 
+    /// <summary>The middle.</summary>
     public Vector2 Center => new(X + (Width / 2f), Y + (Height / 2f));
 
+    /// <summary>The bottom left corner.</summary>
     public Vector2 Min => new(X, Y);
 
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
     /// <summary>Whether the point lies inside (edges included on the low side).</summary>

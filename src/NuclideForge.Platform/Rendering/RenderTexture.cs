@@ -7,6 +7,7 @@ namespace NuclideForge.Platform.Rendering;
 /// </summary>
 public sealed class RenderTexture
 {
+    /// <summary>A target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public RenderTexture(int width, int height, string name = "render texture")
     {
         if (width <= 0 || height <= 0)
@@ -19,10 +20,13 @@ public sealed class RenderTexture
         Name = name;
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
+    /// <summary>The target's name, for logs.</summary>
     public string Name { get; }
 
     /// <summary>The backend's target.</summary>

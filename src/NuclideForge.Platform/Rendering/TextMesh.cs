@@ -8,13 +8,16 @@ namespace NuclideForge.Platform.Rendering;
 /// </summary>
 public sealed class TextMesh : Component
 {
+    /// <summary>The text shown.</summary>
     public string Text { get; set; } = string.Empty;
 
     /// <summary>Line height in world units.</summary>
     public float CharacterSize { get; set; } = 0.5f;
 
+    /// <summary>The text's colour.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Which point of the text sits at the object's position.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
     /// <inheritdoc />

@@ -8,6 +8,7 @@ public sealed class Texture2D
 {
     private readonly Color[] _pixels;
 
+    /// <summary>A texture of <paramref name="width"/> × <paramref name="height"/> pixels, all transparent.</summary>
     public Texture2D(int width, int height, string name = "texture")
     {
         if (width <= 0 || height <= 0)
@@ -21,10 +22,13 @@ public sealed class Texture2D
         _pixels = new Color[width * height];
     }
 
+    /// <summary>The texture's name, for logs.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>Sample pixels as they are (true) or interpolate between them.</summary>
@@ -39,8 +43,10 @@ public sealed class Texture2D
     /// <summary>The backend's handle for the uploaded copy.</summary>
     internal object? BackendHandle { get; set; }
 
+    /// <summary>The pixel at (x, y), counted from the bottom left.</summary>
     public Color GetPixel(int x, int y) => _pixels[Index(x, y)];
 
+    /// <summary>Sets the pixel at (x, y), counted from the bottom left.</summary>
     public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = color;
 
     /// <summary>Fills every pixel with one colour.</summary>

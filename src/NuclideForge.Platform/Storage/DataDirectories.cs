@@ -6,6 +6,7 @@ namespace NuclideForge.Platform.Storage;
 /// </summary>
 public sealed class DataDirectories
 {
+    /// <summary>The folders under <paramref name="root"/>.</summary>
     public DataDirectories(string root)
     {
         Root = Path.GetFullPath(root);

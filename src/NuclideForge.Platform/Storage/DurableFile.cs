@@ -49,7 +49,8 @@ public static class DurableFile
     public static string SetAside(string path)
     {
         var target = path + ".corrupt";
-        for (var n = 1; File.Exists(target); n++)
+        // A folder can hold a name as well as a file can.
+        for (var n = 1; Path.Exists(target); n++)
         {
             target = $"{path}.{n}.corrupt";
         }

@@ -136,8 +136,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         var backup = DurableFile.BackupOf(Path);
         if (File.Exists(Path))
         {
-            var aside = DurableFile.SetAside(Path);
-            _log.Warning($"Progress file was unreadable; kept it as '{aside}'.");
+            KeepAside(Path, "Progress file was unreadable");
         }
 
         if (TryRead(backup, out values))
@@ -150,8 +149,8 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
         if (File.Exists(backup))
         {
-            var aside = DurableFile.SetAside(backup);
-            _log.Warning($"Backup was unreadable too; kept it as '{aside}'. Starting with fresh progress.");
+            KeepAside(backup, "Backup was unreadable too");
+            _log.Warning("Starting with fresh progress.");
         }
 
         ReplaceAll(Array.Empty<KeyValuePair<string, PreferenceValue>>());
@@ -177,14 +176,28 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private static void TryDelete(string path)
+    private void KeepAside(string path, string why)
+    {
+        try
+        {
+            _log.Warning($"{why}; kept it as '{DurableFile.SetAside(path)}'.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left where it is: the game still starts, and the file is not lost.
+            _log.Warning($"{why} and could not be moved aside ({ex.Message}).");
+        }
+    }
+
+    private void TryDelete(string path)
     {
         try
         {
             File.Delete(path);
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            _log.Warning($"Could not delete '{path}': {ex.Message}");
         }
     }
 }

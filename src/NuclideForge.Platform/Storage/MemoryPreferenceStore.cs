@@ -13,23 +13,31 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <summary>The stored keys and values, in no particular order.</summary>
     public IReadOnlyDictionary<string, PreferenceValue> Values => _values;
 
+    /// <inheritdoc />
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
 
+    /// <inheritdoc />
     public void SetFloat(string key, float value) => Put(key, PreferenceValue.Of(value));
 
+    /// <inheritdoc />
     public void SetString(string key, string value) => Put(key, PreferenceValue.Of(value ?? string.Empty));
 
+    /// <inheritdoc />
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 
+    /// <inheritdoc />
     public float GetFloat(string key, float defaultValue = 0f) =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
+    /// <inheritdoc />
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text ?? string.Empty : defaultValue;
 
+    /// <inheritdoc />
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <inheritdoc />
     public void DeleteKey(string key)
     {
         if (_values.Remove(key))
@@ -38,6 +46,7 @@ public class MemoryPreferenceStore : IPreferenceStore
         }
     }
 
+    /// <inheritdoc />
     public void DeleteAll()
     {
         if (_values.Count > 0)

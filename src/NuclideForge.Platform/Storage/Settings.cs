@@ -9,18 +9,25 @@ public sealed class Settings
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
+    /// <summary>The window's width in pixels.</summary>
     public int WindowWidth { get; set; } = 1280;
 
+    /// <summary>The window's height in pixels.</summary>
     public int WindowHeight { get; set; } = 720;
 
+    /// <summary>Whether the game runs fullscreen.</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>Volume of everything, 0 to 1.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Volume of the music, 0 to 1.</summary>
     public float MusicVolume { get; set; } = 0.7f;
 
+    /// <summary>Volume of the sound effects, 0 to 1.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
+    /// <summary>Volume of the spoken clips, 0 to 1.</summary>
     public float VoiceVolume { get; set; } = 1f;
 
     /// <summary>Whether the player agreed to send usage events to a configured endpoint.</summary>
@@ -50,8 +57,9 @@ public sealed class Settings
             {
                 DurableFile.SetAside(path);
             }
-            catch (IOException)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
+                log.Warning($"Could not move the unreadable settings aside ({moveError.Message}).");
             }
 
             return new Settings();

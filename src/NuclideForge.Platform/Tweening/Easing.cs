@@ -3,6 +3,7 @@ namespace NuclideForge.Platform.Tweening;
 /// <summary>Evaluates easing curves: t in 0..1 (clamped) to progress (0 at t = 0, 1 at t = 1; some overshoot between).</summary>
 public static class Easing
 {
+    /// <summary>The eased value of <paramref name="t"/> (0 to 1) along the curve <paramref name="ease"/>.</summary>
     public static float Evaluate(Ease ease, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -96,6 +96,7 @@ public sealed class Tween : Component
         World.Destroy(this);
     }
 
+    /// <inheritdoc />
     protected internal override void Update()
     {
         if (_completed)

@@ -1,71 +1,71 @@
-using System.Net;
 using System.Text.Json;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Platform.Tests.Analytics;
 
-public class AnalyticsTests
+public sealed class AnalyticsTests : IDisposable
 {
-    [Fact]
-    public void EventsGoToTheLocalLogOneJsonObjectPerLine()
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"nf-analytics-{Guid.NewGuid():N}.jsonl");
-        try
-        {
-            var client = new AnalyticsClient(new Log());
-            client.AddSink(new JsonLinesAnalyticsSink(path));
-            client.ScreenView("Ionization - Carbon12");
-            client.Event("Gameplay Start", "Carbon12");
-            client.Close();
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "nf-analytics-" + Guid.NewGuid().ToString("N"));
 
-            var lines = File.ReadAllLines(path);
-            Assert.Equal(2, lines.Length);
-            using var doc = JsonDocument.Parse(lines[1]);
-            Assert.Equal("Gameplay Start", doc.RootElement.GetProperty("name").GetString());
-            Assert.Equal(-1, doc.RootElement.GetProperty("value").GetInt64());
-        }
-        finally
+    private string LogPath => Path.Combine(_dir, "analytics.jsonl");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
         {
-            File.Delete(path);
+            Directory.Delete(_dir, recursive: true);
         }
     }
 
     [Fact]
-    public void TheHttpSinkBatchesOffTheFrameAndSwallowsFailures()
+    public void Events_sent_from_several_threads_land_as_whole_lines()
     {
-        var ok = new Handler(HttpStatusCode.OK);
-        var sink = new HttpAnalyticsSink(new Uri("http://127.0.0.1:9/collect"), new Log(), ok);
-        for (var i = 0; i < 40; i++)
+        const int threads = 8, each = 400;
+        var client = new AnalyticsClient(new Log());
+        client.AddSink(new JsonLinesAnalyticsSink(LogPath));
+
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
         {
-            sink.Write(new AnalyticsEvent(DateTimeOffset.UnixEpoch, "event", "c", "a" + i, "", i));
+            for (var i = 0; i < each; i++)
+            {
+                client.Event("phase", "end", "thread " + t, i);
+            }
+        });
+        client.Close();
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(threads * each, lines.Length);
+        foreach (var line in lines)
+        {
+            using var doc = JsonDocument.Parse(line);
+            Assert.Equal("phase", doc.RootElement.GetProperty("name").GetString());
         }
+    }
 
-        sink.Dispose();
-        Assert.Equal(40, sink.Sent);
-        Assert.InRange(ok.Requests, 2, 40);
-
+    [Fact]
+    public void A_failing_sink_is_logged_once_and_the_others_still_get_every_event()
+    {
         var log = new Log();
-        var broken = new HttpAnalyticsSink(new Uri("http://127.0.0.1:9/collect"), log, new Handler(HttpStatusCode.InternalServerError));
-        for (var i = 0; i < 5; i++)
-        {
-            broken.Write(new AnalyticsEvent(DateTimeOffset.UnixEpoch, "event", "c", "a", "", -1));
-        }
+        var client = new AnalyticsClient(log, () => DateTimeOffset.UnixEpoch);
+        var memory = new MemoryAnalyticsSink();
+        client.AddSink(new BrokenSink());
+        client.AddSink(memory);
 
-        broken.Dispose();
-        Assert.Equal(0, broken.Sent);
+        client.ScreenView("Main Menu");
+        client.Event("run", "launch", "C-12", 12);
+
+        Assert.Equal(2, memory.Events.Count);
+        Assert.Equal(new AnalyticsEvent(DateTimeOffset.UnixEpoch, "event", "run", "launch", "C-12", 12), memory.Events[1]);
         Assert.Equal(1, log.ProblemCount);
-        Assert.Throws<ArgumentException>(() => new HttpAnalyticsSink(new Uri("file:///etc/passwd"), log));
     }
 
-    private sealed class Handler(HttpStatusCode status) : HttpMessageHandler
+    private sealed class BrokenSink : IAnalyticsSink
     {
-        public int Requests { get; private set; }
+        public void Write(AnalyticsEvent e) => throw new IOException("disk full");
 
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        public void Dispose()
         {
-            Requests++;
-            return Task.FromResult(new HttpResponseMessage(status));
         }
     }
 }

@@ -4,11 +4,6 @@ using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Platform.Tests.Audio;
 
-[CollectionDefinition("raylib audio", DisableParallelization = true)]
-public sealed class RaylibAudioCollection
-{
-}
-
 // raylib's audio device is one per process, so these run alone. They need no display.
 [Collection("raylib audio")]
 public class RaylibAudioBackendTests

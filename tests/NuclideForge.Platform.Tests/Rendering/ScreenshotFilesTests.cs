@@ -44,4 +44,23 @@ public class ScreenshotFilesTests
             Directory.Delete(Path.GetDirectoryName(dir)!, true);
         }
     }
+
+    [Fact]
+    public void A_file_where_the_folder_should_be_fails_the_screenshot_without_throwing()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "nf-shots-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "not a folder");
+        try
+        {
+            var files = new ScreenshotFiles(blocker);
+            Assert.False(files.TryNextPath(640, 480, out var path, out var error));
+            Assert.Equal(string.Empty, path);
+            Assert.NotEmpty(error);
+            Assert.Equal("not a folder", File.ReadAllText(blocker));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
 }

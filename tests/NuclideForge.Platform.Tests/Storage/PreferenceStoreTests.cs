@@ -58,6 +58,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFolderHoldingTheAsideNameDoesNotStopTheStoreOpening()
+    {
+        var s = JsonPreferenceStore.Open(FilePath, _log);
+        s.SetInt("Level", 3);
+        s.Save();
+        s.SetInt("Level", 4);
+        s.Save();
+        File.WriteAllText(FilePath, "garbage");
+        Directory.CreateDirectory(FilePath + ".corrupt");
+
+        var t = JsonPreferenceStore.Open(FilePath, _log);
+        Assert.Equal(3, t.GetInt("Level"));
+        Assert.Equal("garbage", File.ReadAllText(FilePath + ".1.corrupt"));
+    }
+
+    [Fact]
     public void AWriteThatDiedBeforeTheReplaceLeavesTheLastCompleteSave()
     {
         var s = JsonPreferenceStore.Open(FilePath, _log);

@@ -16,10 +16,7 @@ public class OtherRendererTests(ITestOutputHelper output)
             return;
         }
 
-        var world = new World();
-        var target = new RenderTexture(160, 90);
-        var cam = WindowTestKit.AddCamera(world, target);
-        cam.BackgroundColor = Color.Black;
+        var (world, target, cam) = WindowTestKit.BlackScene(160, 90);
 
         var glass = world.CreateObject("Glass");
         glass.Transform.Position = new Vector3(-1.5f, 0f, 0f);
@@ -41,9 +38,9 @@ public class OtherRendererTests(ITestOutputHelper output)
 
         var pixels = WindowTestKit.RenderAndRead(world, target);
 
-        var g = At(pixels, cam, glass.Transform.Position);
-        var l = At(pixels, cam, new Vector3(1.5f, 1f, 0f));
-        var p = At(pixels, cam, sparks.Transform.Position);
+        var g = WindowTestKit.PixelAt(pixels, cam, glass.Transform.Position);
+        var l = WindowTestKit.PixelAt(pixels, cam, new Vector3(1.5f, 1f, 0f));
+        var p = WindowTestKit.PixelAt(pixels, cam, sparks.Transform.Position);
         output.WriteLine($"glass {WindowTestKit.Describe(g)} line {WindowTestKit.Describe(l)} particle {WindowTestKit.Describe(p)}");
         Assert.InRange(g.R, 0.4f, 0.6f);
         Assert.True(l.G > 0.8f && l.R < 0.2f, $"the line should be green, was {WindowTestKit.Describe(l)}");
@@ -78,11 +75,5 @@ public class OtherRendererTests(ITestOutputHelper output)
 
         Assert.True(pixels.GetPixel(4, 0).G > 0.9f, $"bottom should be green, was {WindowTestKit.Describe(pixels.GetPixel(4, 0))}");
         Assert.True(pixels.GetPixel(4, 7).B > 0.9f, $"top should be blue, was {WindowTestKit.Describe(pixels.GetPixel(4, 7))}");
-    }
-
-    private static Color At(Texture2D pixels, Camera cam, Vector3 world)
-    {
-        var s = cam.WorldToScreenPoint(world);
-        return pixels.GetPixel((int)s.X, (int)s.Y);
     }
 }

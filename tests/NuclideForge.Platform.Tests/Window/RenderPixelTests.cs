@@ -31,10 +31,10 @@ public class RenderPixelTests(ITestOutputHelper output)
 
         var pixels = WindowTestKit.RenderAndRead(world, target);
 
-        var r = At(pixels, cam, right);
-        var t = At(pixels, cam, top);
-        var l = At(pixels, cam, left);
-        var below = At(pixels, cam, new Vector3(0f, -1.1f, 0f));
+        var r = WindowTestKit.PixelAt(pixels, cam, right);
+        var t = WindowTestKit.PixelAt(pixels, cam, top);
+        var l = WindowTestKit.PixelAt(pixels, cam, left);
+        var below = WindowTestKit.PixelAt(pixels, cam, new Vector3(0f, -1.1f, 0f));
         output.WriteLine($"right {WindowTestKit.Describe(r)} top {WindowTestKit.Describe(t)} left {WindowTestKit.Describe(l)} below {WindowTestKit.Describe(below)}");
         Assert.True(r.R > r.G + 0.25f && r.R > r.B + 0.3f, $"right sphere should be vermillion, was {WindowTestKit.Describe(r)}");
         Assert.True(t.R > t.G + 0.25f, $"top sphere should be vermillion, was {WindowTestKit.Describe(t)}");
@@ -50,18 +50,15 @@ public class RenderPixelTests(ITestOutputHelper output)
             return;
         }
 
-        var world = new World();
-        var target = new RenderTexture(160, 90);
-        var cam = WindowTestKit.AddCamera(world, target);
-        cam.BackgroundColor = Color.Black;
+        var (world, target, cam) = WindowTestKit.BlackScene(160, 90);
         var white = new Material(Material.Unlit) { Color = Color.White };
         var front = AddTriangle(world, new Vector3(-1.5f, 0f, 0f), clockwise: true, white);
         var back = AddTriangle(world, new Vector3(1.5f, 0f, 0f), clockwise: false, white);
 
         var pixels = WindowTestKit.RenderAndRead(world, target);
 
-        var f = At(pixels, cam, front);
-        var b = At(pixels, cam, back);
+        var f = WindowTestKit.PixelAt(pixels, cam, front);
+        var b = WindowTestKit.PixelAt(pixels, cam, back);
         Assert.True(f.R > 0.9f && f.G > 0.9f, $"the clockwise triangle should be white, was {WindowTestKit.Describe(f)}");
         Assert.True(b.R < 0.05f, $"the counter-clockwise triangle faces away and should be culled, was {WindowTestKit.Describe(b)}");
     }
@@ -81,13 +78,10 @@ public class RenderPixelTests(ITestOutputHelper output)
         var material = new Material(Material.Unlit) { Color = Color.Green, MainTexture = texture };
         for (var run = 0; run < 2; run++)
         {
-            var world = new World();
-            var target = new RenderTexture(64, 64);
-            var cam = WindowTestKit.AddCamera(world, target);
-            cam.BackgroundColor = Color.Black;
+            var (world, target, cam) = WindowTestKit.BlackScene(64, 64);
             var sphere = AddSphere(world, Vector3.Zero, material);
 
-            var c = At(WindowTestKit.RenderAndRead(world, target), cam, sphere);
+            var c = WindowTestKit.PixelAt(WindowTestKit.RenderAndRead(world, target), cam, sphere);
             Assert.True(c.G > 0.9f && c.R < 0.1f, $"window {run + 1}: the sphere should be green, was {WindowTestKit.Describe(c)}");
         }
     }
@@ -100,10 +94,7 @@ public class RenderPixelTests(ITestOutputHelper output)
             return;
         }
 
-        var world = new World();
-        var target = new RenderTexture(160, 90);
-        var cam = WindowTestKit.AddCamera(world, target, z: -3f);
-        cam.BackgroundColor = Color.Black;
+        var (world, target, cam) = WindowTestKit.BlackScene(160, 90, z: -3f);
         const int cells = 300; // 301 × 301 = 90 601 vertices
         var grid = world.CreateObject("Grid");
         grid.AddComponent<MeshRenderer>().With(Wall(cells, 6f), new Material(Material.Unlit) { Color = Color.Yellow });
@@ -174,11 +165,5 @@ public class RenderPixelTests(ITestOutputHelper output)
         obj.Transform.Position = centre;
         obj.AddComponent<MeshRenderer>().With(mesh, material);
         return centre;
-    }
-
-    private static Color At(Texture2D pixels, Camera cam, Vector3 world)
-    {
-        var s = cam.WorldToScreenPoint(world);
-        return pixels.GetPixel((int)s.X, (int)s.Y);
     }
 }

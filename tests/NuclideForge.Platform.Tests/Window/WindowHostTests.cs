@@ -8,8 +8,18 @@ using Xunit.Abstractions;
 namespace NuclideForge.Platform.Tests.Window;
 
 [Collection("window")]
-public class WindowHostTests(ITestOutputHelper output)
+public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
 {
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "nf-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, true);
+        }
+    }
+
     [Fact]
     public void The_last_frame_is_saved_as_a_png_of_the_window_size_and_the_world_is_shut_down()
     {
@@ -18,34 +28,23 @@ public class WindowHostTests(ITestOutputHelper output)
             return;
         }
 
-        var dir = Path.Combine(Path.GetTempPath(), "nf-window-" + Guid.NewGuid().ToString("N"));
-        var path = Path.Combine(dir, "nested", "last.png");
-        try
-        {
-            var world = new World();
-            world.Log.AddSink((_, line) => output.WriteLine(line));
-            var probe = world.CreateObject("Probe").AddComponent<ShutdownProbe>();
-            world.CreateObject("Camera").AddComponent<Camera>();
-            var stats = (FrameStats?)null;
-            var code = RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 3, ScreenshotPath = path });
-            stats = world.Services.Get<FrameStats>();
+        var path = Path.Combine(_dir, "nested", "last.png");
+        var world = new World();
+        world.Log.AddSink((_, line) => output.WriteLine(line));
+        var probe = world.CreateObject("Probe").AddComponent<ShutdownProbe>();
+        world.CreateObject("Camera").AddComponent<Camera>();
+        var stats = (FrameStats?)null;
+        var code = WindowTestKit.RunAndSave(world, path);
+        stats = world.Services.Get<FrameStats>();
 
-            Assert.Equal(0, code);
-            Assert.True(probe.WasDestroyed, "Shutdown should destroy the objects");
-            Assert.Equal(3, stats!.Frames);
-            var bytes = File.ReadAllBytes(path);
-            Assert.Equal(0x89, bytes[0]);
-            Assert.Equal("PNG", System.Text.Encoding.ASCII.GetString(bytes, 1, 3));
-            Assert.Equal(320, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
-            Assert.Equal(200, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
-        }
-        finally
-        {
-            if (Directory.Exists(dir))
-            {
-                Directory.Delete(dir, true);
-            }
-        }
+        Assert.Equal(0, code);
+        Assert.True(probe.WasDestroyed, "Shutdown should destroy the objects");
+        Assert.Equal(3, stats!.Frames);
+        var bytes = File.ReadAllBytes(path);
+        Assert.Equal(0x89, bytes[0]);
+        Assert.Equal("PNG", System.Text.Encoding.ASCII.GetString(bytes, 1, 3));
+        Assert.Equal(320, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
+        Assert.Equal(200, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
     }
 
     [Theory]

@@ -31,6 +31,20 @@ internal static class WindowTestKit
         return cam;
     }
 
+    /// <summary>A new world with a test camera (at <paramref name="z"/>) drawing on black into a target of the given size.</summary>
+    public static (World World, RenderTexture Target, Camera Camera) BlackScene(int width, int height, float z = -5f)
+    {
+        var world = new World();
+        var target = new RenderTexture(width, height);
+        var cam = AddCamera(world, target, z);
+        cam.BackgroundColor = Color.Black;
+        return (world, target, cam);
+    }
+
+    /// <summary>Runs the world for three frames in a hidden 320×200 window, saving the last frame at <paramref name="path"/>; returns the exit code.</summary>
+    public static int RunAndSave(World world, string path) =>
+        RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 3, ScreenshotPath = path });
+
     /// <summary>Runs the world in a hidden window and returns the target's pixels as drawn by an early frame.</summary>
     public static Texture2D RenderAndRead(World world, RenderTexture target)
     {
@@ -45,6 +59,13 @@ internal static class WindowTestKit
         world.CreateObject("Test Driver").AddComponent(new Driver(frame, action));
         var code = RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 30 });
         Assert.Equal(0, code);
+    }
+
+    /// <summary>The read-back pixel where <paramref name="cam"/> projects the world point <paramref name="world"/>.</summary>
+    public static Color PixelAt(Texture2D pixels, Camera cam, System.Numerics.Vector3 world)
+    {
+        var s = cam.WorldToScreenPoint(world);
+        return pixels.GetPixel((int)s.X, (int)s.Y);
     }
 
     public static string Describe(Color c) => $"({c.R:0.00}, {c.G:0.00}, {c.B:0.00})";

@@ -11,6 +11,7 @@ public sealed class HeadlessHost
 {
     private double _realTime;
 
+    /// <summary>A host for <paramref name="world"/> that steps it by <paramref name="frameTime"/> seconds a frame.</summary>
     public HeadlessHost(World world, float frameTime = 1f / 60f)
     {
         World = world;
@@ -21,6 +22,7 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>The world this host runs.</summary>
     public World World { get; }
 
     /// <summary>Seconds per frame.</summary>

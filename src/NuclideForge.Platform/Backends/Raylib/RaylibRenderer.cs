@@ -34,7 +34,7 @@ internal sealed class RaylibRenderer
     public RaylibRenderer(Log log)
     {
         _log = log;
-        _shaders = new RaylibShaders(log);
+        _shaders = new RaylibShaders();
         _plainMaterial = RL.LoadMaterialDefault();
         _instancedMaterial = RL.LoadMaterialDefault();
         _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -103,9 +103,12 @@ internal sealed class RaylibRenderer
         }
     }
 
-    public void Unload()
+    public unsafe void Unload()
     {
         _shaders.Unload();
+        // Only the map arrays are ours to free: the materials borrow the shaders (unloaded above) and default texture.
+        RL.MemFree(_plainMaterial.Maps);
+        RL.MemFree(_instancedMaterial.Maps);
     }
 
     private void CollectCameras(World world)

@@ -1,4 +1,3 @@
-using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using Raylib_cs;
 using Material = NuclideForge.Platform.Rendering.Material;
@@ -7,24 +6,19 @@ using RL = Raylib_cs.Raylib;
 namespace NuclideForge.Platform.Backends.Raylib;
 
 /// <summary>
-/// The game's shaders, read from Assets/Shaders next to the executable (the built-in copies when a file is missing),
-/// each mesh shader in a plain and an instanced variant.
+/// The game's shaders (<see cref="ShaderSources"/>), each mesh shader in a plain and an instanced variant.
 /// </summary>
 internal sealed class RaylibShaders
 {
     private readonly Dictionary<string, RaylibShaderProgram> _plain = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RaylibShaderProgram> _instanced = new(StringComparer.Ordinal);
 
-    public RaylibShaders(Log log)
+    public RaylibShaders()
     {
-        var dir = Path.Combine(AppContext.BaseDirectory, "Assets", "Shaders");
-        var vs = Read(dir, "mesh.vs", ShaderSources.MeshVertex, log);
-        var lit = Read(dir, "lit.fs", ShaderSources.LitFragment, log);
-        var unlit = Read(dir, "unlit.fs", ShaderSources.UnlitFragment, log);
-        AddMesh(Material.Lit, vs, lit);
-        AddMesh(Material.Unlit, vs, unlit);
-        AddMesh(Material.Transparent, vs, unlit);
-        Sky = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, Read(dir, "sky.fs", ShaderSources.SkyFragment, log)));
+        AddMesh(Material.Lit, ShaderSources.MeshVertex, ShaderSources.LitFragment);
+        AddMesh(Material.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+        AddMesh(Material.Transparent, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+        Sky = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment));
     }
 
     public RaylibShaderProgram Sky { get; }
@@ -44,18 +38,6 @@ internal sealed class RaylibShaders
         {
             p.Unload();
         }
-    }
-
-    private static string Read(string dir, string file, string builtIn, Log log)
-    {
-        var path = Path.Combine(dir, file);
-        if (File.Exists(path))
-        {
-            return File.ReadAllText(path);
-        }
-
-        log.Warning($"Shader {path} is missing; using the built-in copy.");
-        return builtIn;
     }
 
     private void AddMesh(string name, string vs, string fs)

@@ -80,7 +80,14 @@ internal sealed class RaylibWindowLoop
             if (_screenshotRequested)
             {
                 _screenshotRequested = false;
-                SaveScreen(_screenshots.NextPath(w, h));
+                if (_screenshots.TryNextPath(w, h, out var shot, out var why))
+                {
+                    SaveScreen(shot);
+                }
+                else
+                {
+                    _world.Log.Warning($"Could not save a screenshot in {_options.ScreenshotDirectory}: {why}");
+                }
             }
 
             if (lastFrame && !string.IsNullOrEmpty(_options.ScreenshotPath))

@@ -34,6 +34,26 @@ internal sealed class ScreenshotFiles
         }
     }
 
+    /// <summary>
+    /// <see cref="NextPath"/> for the frame loop: false, with the reason, when the folder cannot be made or read (a
+    /// file in its place, no permission), so a failed screenshot never ends the game.
+    /// </summary>
+    public bool TryNextPath(int width, int height, out string path, out string error)
+    {
+        try
+        {
+            path = NextPath(width, height);
+            error = string.Empty;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            path = string.Empty;
+            error = ex.Message;
+            return false;
+        }
+    }
+
     /// <summary>The highest running number among the folder's screenshots, or 0.</summary>
     public static int HighestNumber(string directory)
     {
@@ -43,15 +63,22 @@ internal sealed class ScreenshotFiles
         }
 
         var highest = 0;
-        foreach (var file in Directory.EnumerateFiles(directory, Prefix + "*.png"))
+        try
         {
-            var name = Path.GetFileNameWithoutExtension(file);
-            var underscore = name.LastIndexOf('_');
-            if (underscore > Prefix.Length - 1 &&
-                int.TryParse(name.AsSpan(underscore + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            foreach (var file in Directory.EnumerateFiles(directory, Prefix + "*.png"))
             {
-                highest = Math.Max(highest, n);
+                var name = Path.GetFileNameWithoutExtension(file);
+                var underscore = name.LastIndexOf('_');
+                if (underscore > Prefix.Length - 1 &&
+                    int.TryParse(name.AsSpan(underscore + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+                {
+                    highest = Math.Max(highest, n);
+                }
             }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder is found again when a screenshot is taken; NextPath still never overwrites.
         }
 
         return highest;

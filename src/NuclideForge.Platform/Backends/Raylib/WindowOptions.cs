@@ -3,12 +3,16 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// <summary>How the window host opens and runs the window.</summary>
 public sealed class WindowOptions
 {
+    /// <summary>The window's width in pixels.</summary>
     public int Width { get; set; } = 1280;
 
+    /// <summary>The window's height in pixels.</summary>
     public int Height { get; set; } = 720;
 
+    /// <summary>Whether the window starts fullscreen.</summary>
     public bool Fullscreen { get; set; }
 
+    /// <summary>The window's title.</summary>
     public string Title { get; set; } = "Nuclide Forge";
 
     /// <summary>Frames to run before quitting; 0 runs until the window closes or the game quits.</summary>

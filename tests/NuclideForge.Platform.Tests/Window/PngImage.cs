@@ -1,10 +1,14 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using NuclideForge.Platform.Rendering;
 
-namespace NuclideForge.Tests.Window;
+namespace NuclideForge.Platform.Tests.Window;
 
-/// <summary>A PNG read back for checking pixels: 8-bit RGB or RGBA, unfiltered into rows from the top.</summary>
-public sealed class PngImage
+/// <summary>
+/// A PNG read back for checking pixels: 8-bit RGB or RGBA, unfiltered into rows from the top. One reader for the
+/// platform's and the game's window tests (the game tests compile this file as a link).
+/// </summary>
+internal sealed class PngImage
 {
     private readonly byte[] _pixels;
     private readonly int _channels;
@@ -27,6 +31,13 @@ public sealed class PngImage
         var row = Height - 1 - Math.Clamp(y, 0, Height - 1);
         var i = ((row * Width) + Math.Clamp(x, 0, Width - 1)) * _channels;
         return (_pixels[i], _pixels[i + 1], _pixels[i + 2]);
+    }
+
+    /// <summary>The pixel at (x, y), counted as in <see cref="At"/>, as a colour with channels from 0 to 1.</summary>
+    public Color ColorAt(int x, int y)
+    {
+        var (r, g, b) = At(x, y);
+        return new Color(r / 255f, g / 255f, b / 255f);
     }
 
     public static PngImage Load(string path)

@@ -1,0 +1,71 @@
+using System.Net;
+using System.Text.Json;
+using NuclideForge.Platform.Analytics;
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Platform.Tests.Analytics;
+
+public class AnalyticsSinkTests
+{
+    [Fact]
+    public void EventsGoToTheLocalLogOneJsonObjectPerLine()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"nf-analytics-{Guid.NewGuid():N}.jsonl");
+        try
+        {
+            var client = new AnalyticsClient(new Log());
+            client.AddSink(new JsonLinesAnalyticsSink(path));
+            client.ScreenView("Ionization - Carbon12");
+            client.Event("Gameplay Start", "Carbon12");
+            client.Close();
+
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(2, lines.Length);
+            using var doc = JsonDocument.Parse(lines[1]);
+            Assert.Equal("Gameplay Start", doc.RootElement.GetProperty("name").GetString());
+            Assert.Equal(-1, doc.RootElement.GetProperty("value").GetInt64());
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void TheHttpSinkBatchesOffTheFrameAndSwallowsFailures()
+    {
+        var ok = new Handler(HttpStatusCode.OK);
+        var sink = new HttpAnalyticsSink(new Uri("http://127.0.0.1:9/collect"), new Log(), ok);
+        for (var i = 0; i < 40; i++)
+        {
+            sink.Write(new AnalyticsEvent(DateTimeOffset.UnixEpoch, "event", "c", "a" + i, "", i));
+        }
+
+        sink.Dispose();
+        Assert.Equal(40, sink.Sent);
+        Assert.InRange(ok.Requests, 2, 40);
+
+        var log = new Log();
+        var broken = new HttpAnalyticsSink(new Uri("http://127.0.0.1:9/collect"), log, new Handler(HttpStatusCode.InternalServerError));
+        for (var i = 0; i < 5; i++)
+        {
+            broken.Write(new AnalyticsEvent(DateTimeOffset.UnixEpoch, "event", "c", "a", "", -1));
+        }
+
+        broken.Dispose();
+        Assert.Equal(0, broken.Sent);
+        Assert.Equal(1, log.ProblemCount);
+        Assert.Throws<ArgumentException>(() => new HttpAnalyticsSink(new Uri("file:///etc/passwd"), log));
+    }
+
+    private sealed class Handler(HttpStatusCode status) : HttpMessageHandler
+    {
+        public int Requests { get; private set; }
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Requests++;
+            return Task.FromResult(new HttpResponseMessage(status));
+        }
+    }
+}
