@@ -44,6 +44,7 @@ public static class MainMenuScene
 
         // The chart and what stands on it go when a run starts; the camera, the marker and the panels stay.
         var menuRoot = world.CreateObject(PhaseData.MainMenu);
+        MenuBackdrop.Build(world, menuRoot.Transform);
         var gridObj = world.CreateObject("Grid", menuRoot.Transform);
         gridObj.Tag = GridTag;
         gridObj.AddComponent(new VoxGridSection());

@@ -28,6 +28,12 @@ public sealed class MainCameraController : Behaviour
     /// <summary>How much one wheel notch (40 px of pinch) changes the camera's distance.</summary>
     public const float WheelZoomFactor = 0.85f;
 
+    /// <summary>Pinch of one wheel notch, in pixels; the zoom keys step by it too.</summary>
+    public const float WheelNotch = 40f;
+
+    /// <summary>How fast the arrow keys pan: screen heights per second.</summary>
+    public const float KeyPanScreensPerSecond = 0.9f;
+
     private static MainCameraController? s_instance;
 
     public SceneObject? playerNuclide;
@@ -206,8 +212,9 @@ public sealed class MainCameraController : Behaviour
 
         RunRequests();
         UpdateUI();
-        if (playerHasControl)
+        if (playerHasControl && !launched)
         {
+            HandleKeys();
             HandlePointer();
         }
     }
@@ -350,13 +357,58 @@ public sealed class MainCameraController : Behaviour
         zoomed = false;
     }
 
+    // The desktop keys: arrows pan, + / − and Page Up / Page Down zoom a wheel notch, Home flies to the marker.
+    private void HandleKeys()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Home) && canDoubleTap && !Flying)
+        {
+            canMove = false;
+            canSnap = true;
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Equals) || input.GetKeyDown(Key.PageUp))
+        {
+            Pinch(WheelNotch, null);
+        }
+        else if (input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.PageDown))
+        {
+            Pinch(-WheelNotch, null);
+        }
+
+        if (!canDrag || Flying || canMove)
+        {
+            return;
+        }
+
+        var x = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f);
+        var y = (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f);
+        if (x == 0f && y == 0f)
+        {
+            return;
+        }
+
+        // As fast on screen at every zoom: a share of the screen's height per second.
+        var step = KeyPanScreensPerSecond * World.Screen.Height * WorldPerPixel() * World.Time.UnscaledDeltaTime;
+        var holder = cameraHolder!;
+        var next = holder.Position + new Vector3(x * step, y * step, 0f);
+        if (AllowedMove(holder.Position, next))
+        {
+            holder.Position = next;
+        }
+
+        cameraDrift = false;
+    }
+
     private void HandlePointer()
     {
         var input = World.Input;
         var holder = cameraHolder!;
         if (input.PinchDelta != 0f)
         {
-            Pinch(input.PinchDelta);
+            // The wheel zooms towards the pointer, as desktop maps do; a ctrl-drag zooms about the view's middle.
+            Pinch(input.PinchDelta, input.ScrollDelta != 0f ? input.PointerPosition : null);
         }
 
         if (input.TouchCount == 0)
@@ -500,7 +552,7 @@ public sealed class MainCameraController : Behaviour
 
     // Wheel and ctrl-drag: the flat view zooms smoothly between the far and the nearest free distance; zooming in
     // past that flies into the close, tilted view, and zooming out of the close view flies back to the middle.
-    private void Pinch(float pinch)
+    private void Pinch(float pinch, Vector2? anchor)
     {
         if (Flying || canMove)
         {
@@ -524,7 +576,7 @@ public sealed class MainCameraController : Behaviour
             return;
         }
 
-        var distance = CameraDistance * MathF.Pow(WheelZoomFactor, pinch / 40f);
+        var distance = CameraDistance * MathF.Pow(WheelZoomFactor, pinch / WheelNotch);
         if (pinch > 0f && distance < -NearestFreeDepth)
         {
             if (CameraDistance <= -NearestFreeDepth + 0.01f)
@@ -537,8 +589,34 @@ public sealed class MainCameraController : Behaviour
         }
 
         distance = Math.Clamp(distance, -NearestFreeDepth, -FarDepth);
+        var before = anchor is Vector2 p ? ChartPointUnder(p) : null;
         Transform.LocalPosition = new Vector3(0f, 0f, -distance);
         savePos = true;
+        if (before is Vector3 under && ChartPointUnder(anchor!.Value) is Vector3 after)
+        {
+            var holder = cameraHolder!;
+            var moved = holder.Position + new Vector3(under.X - after.X, under.Y - after.Y, 0f);
+            holder.Position = new Vector3(Math.Clamp(moved.X, panBoundL, panBoundR), Math.Clamp(moved.Y, panBoundD, panBoundU), moved.Z);
+        }
+    }
+
+    // Where the ray through a screen point meets the chart's plane, in world space; null when it misses.
+    private Vector3? ChartPointUnder(Vector2 screenPoint)
+    {
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var ray = camera.ScreenPointToRay(screenPoint);
+        var planeZ = table?.Transform.Position.Z ?? 0f;
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f)
+        {
+            return null;
+        }
+
+        var t = (planeZ - ray.Origin.Z) / ray.Direction.Z;
+        return t > 0f ? ray.Origin + (ray.Direction * t) : null;
     }
 
     private bool OverScreenArea(Vector2 point)
