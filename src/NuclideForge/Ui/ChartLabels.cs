@@ -102,7 +102,7 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         }
     }
 
-    private static void DrawCellLabels(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
+    private void DrawCellLabels(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
     {
         if (!VisibleCells(painter, cam, chart.Transform, out var x0, out var x1, out var y0, out var y1))
         {
@@ -118,6 +118,7 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         var markerDisc = DiscOf(cam, marker?.SceneObject, MarkerRadius);
         var goalDisc = DiscOf(cam, goal?.SceneObject, GoalRadius);
         var grid = chart.Transform;
+        var areas = World.Registry<IScreenHitArea>().Items;
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -139,14 +140,15 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
                     continue;
                 }
 
-                // The cell's width and height on screen: a tilted view squeezes the far cells' height first.
+                // The cell's size on screen: a tilted view squeezes the far cells' height first.
                 var l = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x, y + 0.5f, 0f)));
                 var r = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 1f, y + 0.5f, 0f)));
                 var b = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.5f, y, 0f)));
                 var t = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.5f, y + 1f, 0f)));
-                var width = Vector2.Distance(new Vector2(l.X, l.Y), new Vector2(r.X, r.Y));
-                var height = Vector2.Distance(new Vector2(b.X, b.Y), new Vector2(t.X, t.Y));
-                var readable = MathF.Min(width, height * 2.4f);
+                // Upright text has the cell's horizontal and vertical extent on screen, not its sheared sides.
+                var width = MathF.Abs(r.X - l.X);
+                var height = MathF.Abs(t.Y - b.Y);
+                var readable = MathF.Min(width, height * 3f);
                 var fade = Math.Clamp((readable - MinCellPixels) / (MinCellPixels * 0.5f), 0f, 1f);
                 if (fade <= 0f || c.X < -width || c.X > painter.Width + width || c.Y < -height || c.Y > painter.Height + height)
                 {
@@ -157,7 +159,7 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
                 // cell and shrunk to fit it.
                 var symbol = chart.GetSymbol(y);
                 var mass = MassTexts[Math.Min(x + y, MassTexts.Length - 1)];
-                var symbolSize = MathF.Min(width * 0.4f, height * 0.85f);
+                var symbolSize = MathF.Min(width * 0.4f, height * 0.8f);
                 var massSize = symbolSize * 0.55f;
                 var symbolWidth = painter.MeasureText(symbol, symbolSize).X;
                 var massWidth = painter.MeasureText(mass, massSize).X;
@@ -179,7 +181,7 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
                 var top = c.Y + (symbolSize * 0.5f);
                 var label = new Rect(left, top - symbolSize, total, symbolSize);
                 var a = alpha * fade * markerDisc.Clearance(label) * goalDisc.Clearance(label);
-                if (a <= 0.01f)
+                if (a <= 0.01f || UnderScreenArea(areas, label))
                 {
                     continue;
                 }
@@ -189,6 +191,28 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
                 painter.DrawText(symbol, new Vector2(left + massWidth + gap, top), symbolSize, ink);
             }
         }
+    }
+
+    // Labels under the panel or the play button would show through them and muddle their texts. The glyphs fill
+    // less than the text's line box, so the test uses the box inset by a fifth of its height.
+    private static bool UnderScreenArea(IReadOnlyList<IScreenHitArea> areas, Rect label)
+    {
+        var inset = label.Height * 0.2f;
+        var x0 = label.X + inset;
+        var x1 = label.XMax - inset;
+        var y0 = label.Y + inset;
+        var y1 = label.YMax - inset;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            if (area.Contains(new Vector2(x0, y0)) || area.Contains(new Vector2(x1, y0)) || area.Contains(new Vector2(x0, y1))
+                || area.Contains(new Vector2(x1, y1)) || area.Contains(label.Center))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A marker's atom as a disc on screen; an empty disc when there is no marker or it is behind the camera.

@@ -15,7 +15,7 @@ public static class MenuBackdrop
     public const float Depth = 120f;
 
     /// <summary>World size of one repeat of the texture.</summary>
-    public const float TileWorld = 90f;
+    public const float TileWorld = 60f;
 
     private const int TexturePixels = 256;
     private const int StarCount = 55;
@@ -77,7 +77,7 @@ public static class MenuBackdrop
             var cx = 2f + (random.NextSingle() * (TexturePixels - 4));
             var cy = 2f + (random.NextSingle() * (TexturePixels - 4));
             var bright = 0.2f + (0.5f * random.NextSingle() * random.NextSingle());
-            var radius = 0.9f + (1.3f * random.NextSingle());
+            var radius = 0.6f + (0.9f * random.NextSingle());
             var tint = random.NextSingle() < 0.3f ? new Color(1f, 0.93f, 0.8f) : new Color(0.85f, 0.92f, 1f);
             Star(tex, cx, cy, radius, bright, tint);
         }
