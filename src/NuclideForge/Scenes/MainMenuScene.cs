@@ -67,7 +67,7 @@ public static class MainMenuScene
         cam.SkyMaterial = new Material(Material.Sky, "Menu sky");
         cam.SkyMaterial.SetFloat("_Horizon", 0.45f);
         // The sky's hue runs from blue over the light elements to violet over the heavy ones as the view moves.
-        camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial, TopPos = new Vector3(-500f, -300f, 777f), Offset = new Vector3(40f, 0f, 0f) });
+        camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial, TopPos = new Vector3(-500f, -300f, 777f), Offset = new Vector3(120f, 0f, 0f) });
 
         var transition = world.CreateObject("Menu Transition").AddComponent(new MenuTransition { grid = view.Material, tiles = tiles });
 

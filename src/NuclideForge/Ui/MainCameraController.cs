@@ -31,6 +31,9 @@ public sealed class MainCameraController : Behaviour
     /// <summary>Pinch of one wheel notch, in pixels; the zoom keys step by it too.</summary>
     public const float WheelNotch = 40f;
 
+    /// <summary>Cells of sky kept around the drawn chart at the wheel's farthest.</summary>
+    public const float WheelFarMargin = 6f;
+
     /// <summary>How fast the arrow keys pan: screen heights per second.</summary>
     public const float KeyPanScreensPerSecond = 0.9f;
 
@@ -588,7 +591,7 @@ public sealed class MainCameraController : Behaviour
             distance = -NearestFreeDepth;
         }
 
-        distance = Math.Clamp(distance, -NearestFreeDepth, -FarDepth);
+        distance = Math.Clamp(distance, -NearestFreeDepth, WheelFarDistance());
         var before = anchor is Vector2 p ? ChartPointUnder(p) : null;
         Transform.LocalPosition = new Vector3(0f, 0f, -distance);
         savePos = true;
@@ -598,6 +601,25 @@ public sealed class MainCameraController : Behaviour
             var moved = holder.Position + new Vector3(under.X - after.X, under.Y - after.Y, 0f);
             holder.Position = new Vector3(Math.Clamp(moved.X, panBoundL, panBoundR), Math.Clamp(moved.Y, panBoundD, panBoundU), moved.Z);
         }
+    }
+
+    /// <summary>
+    /// How far the wheel takes the camera: far enough to see every drawn cell with some sky around it, never nearer
+    /// than the middle view nor farther than the far view. A young chart is not lost in a sea of sky.
+    /// </summary>
+    public float WheelFarDistance()
+    {
+        var view = table?.GetComponent<ChartView>();
+        if (view is null || view.Mesh.VertexCount == 0)
+        {
+            return -MiddleDepth;
+        }
+
+        var extents = view.Mesh.Bounds.Extents + new Vector3(WheelFarMargin, WheelFarMargin, 0f);
+        var tanHalf = MathF.Tan((camera?.FieldOfView ?? 60f) * 0.5f * Rotation.DegToRad);
+        var aspect = camera?.Aspect ?? 1f;
+        var fit = MathF.Max(extents.Y / tanHalf, extents.X / (tanHalf * aspect));
+        return Math.Clamp(fit, -MiddleDepth, -FarDepth);
     }
 
     // Where the ray through a screen point meets the chart's plane, in world space; null when it misses.

@@ -13,13 +13,13 @@ public static class SkyLook
     public const string EndColor = "_EndColor";
 
     /// <summary>How much of the hues shows in the horizon's glow (the rest is the night blue).</summary>
-    public const float Depth = 0.42f;
+    public const float Depth = 0.5f;
 
     /// <summary>How much of the first hue shows at the top of the sky.</summary>
-    public const float TopDepth = 0.2f;
+    public const float TopDepth = 0.14f;
 
     /// <summary>How much of the second hue shows at the bottom of the sky.</summary>
-    public const float BottomDepth = 0.3f;
+    public const float BottomDepth = 0.32f;
 
     private static readonly Color Night = Color.FromHex("#060A1E");
 

@@ -120,10 +120,10 @@ public class MenuLookTests : ProgressTest
         }
 
         var rig = GrownChart();
-        rig.LookAt(new Vector2Int(9, 6), MainCameraController.MiddleDepth);
+        rig.LookAt(new Vector2Int(9, 6), -25f);
         var holder = rig.Camera.cameraHolder!.Position;
         var distance = rig.Camera.CameraDistance;
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 2; i++)
         {
             rig.Host.Input.Press(key);
         }
@@ -137,12 +137,12 @@ public class MenuLookTests : ProgressTest
         {
             // Each press is one wheel notch.
             var notches = MathF.Log(rig.Camera.CameraDistance / distance) / MathF.Log(MainCameraController.WheelZoomFactor);
-            Assert.Equal(-5f * farther, notches, 2);
+            Assert.Equal(-2f * farther, notches, 2);
         }
     }
 
     [Fact]
-    public void Home_flies_to_the_marker_and_the_wheel_zooms_about_the_pointer()
+    public void Home_flies_to_the_marker_and_the_wheel_zooms_about_the_pointer_but_not_past_the_whole_chart()
     {
         if (ChartFiles.RealChart is null)
         {
@@ -160,6 +160,19 @@ public class MenuLookTests : ProgressTest
         rig.Host.RunFrames(3);
         Assert.True(rig.Camera.CameraDistance < -MainCameraController.MiddleDepth - 1f);
         Assert.True(Vector2.Distance(before, rig.ScreenOf(target)) < 1f, $"the cell under the pointer moved from {before} to {rig.ScreenOf(target)}");
+
+        // Zooming out stops once the whole drawn chart is in view.
+        rig.LookAt(new Vector2Int(16, 10), MainCameraController.MiddleDepth);
+        rig.Host.Input.Wheel(-30f).Idle(2);
+        rig.Host.RunFrames(3);
+        Assert.Equal(MathF.Max(-MainCameraController.MiddleDepth, rig.Camera.WheelFarDistance()), rig.Camera.CameraDistance, 3);
+        var drawn = World.FindObjectOfType<ChartView>()!.Mesh.Bounds;
+        foreach (var corner in new[] { drawn.Min, drawn.Max })
+        {
+            var p = rig.Camera.camera!.WorldToScreenPoint(new Vector3(corner.X, corner.Y, 0f));
+            Assert.InRange(p.X, 0f, World.Screen.Width);
+            Assert.InRange(p.Y, 0f, World.Screen.Height);
+        }
 
         rig.Host.Input.Press(Key.Home);
         rig.Host.RunUntil(() => rig.Camera.Tilt == MainCameraController.CloseTilt && !rig.Camera.Flying, 600, "the flight to the marker");
