@@ -116,6 +116,7 @@ public static class MainMenuScene
 
         world.CreateObject("Menu HUD", menuRoot.Transform).AddComponent<MenuHUD>();
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
+        world.CreateObject("Chart Hover", menuRoot.Transform).AddComponent(new ChartHover { Chart = chart });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
 
         MenuLaunchObjects.Build(world, chart);

@@ -31,6 +31,9 @@ public sealed class MainCameraController : Behaviour
     /// <summary>Pinch of one wheel notch, in pixels; the zoom keys step by it too.</summary>
     public const float WheelNotch = 40f;
 
+    /// <summary>Largest pan of one frame's drag in the tilted view, in cells.</summary>
+    public const float MaxTiltedPanStep = 3f;
+
     /// <summary>Cells of sky kept around the drawn chart at the wheel's farthest.</summary>
     public const float WheelFarMargin = 6f;
 
@@ -438,7 +441,7 @@ public sealed class MainCameraController : Behaviour
         {
             if (canDrag && !input.ControlHeld && input.PointerDelta != Vector2.Zero)
             {
-                Pan(input.PointerDelta);
+                Pan(input.PointerPosition, input.PointerDelta);
             }
 
             if (Vector3.Distance(holder.Position, touchDownPos) > distCanMove * ZoomScale())
@@ -484,11 +487,25 @@ public sealed class MainCameraController : Behaviour
         return true;
     }
 
-    private void Pan(Vector2 delta)
+    private void Pan(Vector2 pointer, Vector2 delta)
     {
         var holder = cameraHolder!;
         var dx = delta.X * moveSensitivityX * (invertMoveX ? 1f : -1f);
         var dy = delta.Y * moveSensitivityY * (invertMoveY ? 1f : -1f);
+        // Tilted, a pixel covers more of the chart the farther up the screen it is: the view moves by what the
+        // pointer moved over on the chart, so the grabbed cell stays under it (capped towards the horizon).
+        if (_tilt != 0f && !invertMoveX && !invertMoveY && ChartPointUnder(pointer - delta) is Vector3 from && ChartPointUnder(pointer) is Vector3 to)
+        {
+            var step = new Vector2(from.X - to.X, from.Y - to.Y);
+            var length = step.Length();
+            if (length > MaxTiltedPanStep)
+            {
+                step *= MaxTiltedPanStep / length;
+            }
+
+            dx = step.X;
+            dy = step.Y;
+        }
         var old = holder.Position;
         var next = old + new Vector3(dx, dy, 0f);
         if (!AllowedMove(old, next))

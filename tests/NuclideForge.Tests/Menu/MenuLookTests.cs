@@ -211,4 +211,53 @@ public class MenuLookTests : ProgressTest
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - start);
     }
+
+    [Fact]
+    public void A_drag_in_the_tilted_view_keeps_the_grabbed_cell_under_the_pointer()
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        var rig = GrownChart();
+        var cam = rig.Camera.camera!;
+        var grabbed = OnChart(cam, new Vector2(700f, 300f));
+        rig.Host.Input.Drag(new Vector2(700f, 300f), new Vector2(560f, 180f), frames: 20);
+        rig.Host.RunFrames(22);
+
+        var under = OnChart(cam, new Vector2(560f, 180f));
+        Assert.Equal(grabbed.X, under.X, 1);
+        Assert.Equal(grabbed.Y, under.Y, 1);
+    }
+
+    [Fact]
+    public void The_pointer_outlines_a_cell_a_click_would_choose_and_no_other()
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        var rig = GrownChart();
+        rig.LookAt(new Vector2Int(9, 6), MainCameraController.MiddleDepth);
+        var hover = World.FindObjectOfType<ChartHover>()!;
+        var painter = new RecordingPainter(World.Screen.Width, World.Screen.Height);
+        foreach (var (cell, chosen) in new[] { (new Vector2Int(10, 7), true), (new Vector2Int(9, 6), true), (new Vector2Int(12, 8), false), (new Vector2Int(3, 1), false) })
+        {
+            rig.Host.Input.MoveTo(rig.ScreenOf(cell)).Idle(1);
+            rig.Host.RunFrames(2);
+            painter.Clear();
+            hover.DrawScreen(painter);
+            Assert.Equal(chosen ? cell : Vector2Int.neg, hover.Hovered);
+            Assert.Equal(chosen ? 4 : 0, painter.Calls.Count(c => c.Kind == RecordedCallKind.Line));
+        }
+    }
+
+    // Where the ray through a screen point meets the chart's plane.
+    private static Vector3 OnChart(Camera cam, Vector2 screen)
+    {
+        var ray = cam.ScreenPointToRay(screen);
+        return ray.Origin + (ray.Direction * (-ray.Origin.Z / ray.Direction.Z));
+    }
 }
