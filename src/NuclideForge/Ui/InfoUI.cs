@@ -17,7 +17,6 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
 {
     public const string StateTextName = "Nuclide_Name";
 
-    private const float ReferenceHeight = 1080f;
     private const float Margin = 40f;
     private const float Width = 600f;
     private const float TileSize = 176f;
@@ -171,7 +170,7 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
             return;
         }
 
-        var s = painter.Height / ReferenceHeight;
+        var s = MenuUiScale.Of(painter.Width, painter.Height);
         var lineHeight = BodySize * 1.25f * s;
         // The texts wrap inside the panel: decay lists of short-lived nuclides run long.
         var textWidth = (Width - (2f * Margin * 0.6f)) * s;

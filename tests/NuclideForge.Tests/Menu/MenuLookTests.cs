@@ -69,7 +69,8 @@ public class MenuLookTests : ProgressTest
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1000, 800)]
-    public void The_panel_keeps_a_long_decay_text_and_a_long_name_inside_itself(int width, int height)
+    [InlineData(900, 900)]
+    public void The_panel_keeps_a_long_decay_text_and_a_long_name_inside_itself_and_leaves_the_chart_room(int width, int height)
     {
         if (ChartFiles.RealChart is null)
         {
@@ -88,6 +89,7 @@ public class MenuLookTests : ProgressTest
         var painter = new RecordingPainter(width, height);
         panel.DrawScreen(painter);
         var box = painter.Calls.First(c => c.Kind == RecordedCallKind.FillRect).Rect;
+        Assert.True(box.XMax <= width * 0.5f, $"the panel ({box}) covers more than half of a {width}x{height} window");
         var texts = painter.Calls.Where(c => c.Kind == RecordedCallKind.Text).ToList();
         Assert.Contains(texts, t => t.Text == "Boron 14");
         foreach (var t in texts)
