@@ -119,6 +119,7 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         var goalDisc = DiscOf(cam, goal?.SceneObject, GoalRadius);
         var grid = chart.Transform;
         var areas = World.Registry<IScreenHitArea>().Items;
+        var pixelsPerUnit = cam.Orthographic ? float.MaxValue : cam.PixelHeight / (2f * MathF.Tan(cam.FieldOfView * 0.5f * Rotation.DegToRad));
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -135,8 +136,10 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
                 }
 
                 var c = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.5f, y + 0.5f, 0f)));
-                if (c.Z <= 0f)
+                if (c.Z <= 0f || pixelsPerUnit * 1.25f / c.Z < MinCellPixels)
                 {
+                    // Behind the camera, or too far away for any label: the cell's width on screen is at most what
+                    // a unit covers at its distance (with room for a cell that leans towards the camera).
                     continue;
                 }
 
