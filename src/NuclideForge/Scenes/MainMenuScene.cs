@@ -55,6 +55,7 @@ public static class MainMenuScene
             IsStableNuclide = stability,
         });
         var view = gridObj.AddComponent(new ChartView { Chart = chart });
+        world.CreateObject("Marker Cell Glow", menuRoot.Transform).AddComponent(new MarkerCellGlow { Chart = chart });
         var tiles = new Material(Material.Unlit, "Chart labels");
         tiles.SetFloat(MenuTransition.LineAlpha, MenuTransition.FadeEnd);
 

@@ -256,6 +256,25 @@ public class MenuLookTests : ProgressTest
         }
     }
 
+    [Fact]
+    public void The_marker_cell_glow_follows_the_marker_to_a_chosen_cell()
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        var rig = GrownChart();
+        var glow = World.FindObjectOfType<MarkerCellGlow>()!;
+        Assert.Equal(new Vector2Int(9, 6), glow.Cell);
+
+        rig.LookAt(new Vector2Int(9, 6), MainCameraController.MiddleDepth);
+        rig.Tap(new Vector2Int(10, 7));
+        Assert.Equal(new Vector2Int(10, 7), rig.Marker.currentPosition);
+        Assert.Equal(new Vector2Int(10, 7), glow.Cell);
+        Assert.Equal(new Vector3(10f, 7f, 0f), glow.Transform.Position);
+    }
+
     // Where the ray through a screen point meets the chart's plane.
     private static Vector3 OnChart(Camera cam, Vector2 screen)
     {
