@@ -11,9 +11,9 @@ using NuclideForge.Ui;
 namespace NuclideForge.Scenes;
 
 /// <summary>
-/// The chart menu ("Main Menu", build index 1): the chart on "Grid", the player's marker "PlayerNuclide" and the goal
-/// marker, the menu camera under its holder, the isotope panel with its voice, the arrows, the row and cell labels
-/// and the play button. Objects are made in start order: the chart reads its file before the menu start places the
+/// The chart menu ("Main Menu", build index 1): the star backdrop, the chart on "Grid" with the glow on the marker's
+/// cell, the player's marker "PlayerNuclide" and the goal marker, the menu camera under its holder, the isotope panel
+/// with its voice, the arrows, the row and cell labels, the outline of the cell under the pointer and the play button. Objects are made in start order: the chart reads its file before the menu start places the
 /// marker, and the marker and the goal start after both.
 /// </summary>
 public static class MainMenuScene

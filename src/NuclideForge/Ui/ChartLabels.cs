@@ -7,9 +7,10 @@ using NuclideForge.Platform.Rendering;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The chart's texts on screen: element symbols and mass numbers on the visible cells once a cell is big enough to
-/// read them, the element symbols at the rows' left ends while the camera is far (the world labels), and, when the
-/// chart data file is malformed, the reason instead of a chart.
+/// The chart's texts on screen: mass numbers and element symbols (⁶He) on the visible cells, fading in as a cell grows
+/// big enough to read them and left out on the markers' cells, where a marker's atom covers them and under the panel
+/// and the play button; the element symbols at the rows' left ends while the camera is far (the world labels); and,
+/// when the chart data file is malformed, the reason instead of a chart.
 /// </summary>
 public sealed class ChartLabels : Behaviour, IScreenDrawer
 {

@@ -9,8 +9,10 @@ namespace NuclideForge.Ui;
 
 /// <summary>
 /// The menu camera, on "Main Camera" under its holder: the holder moves over the chart and tilts, the camera moves
-/// along its own depth. Drag to pan (the chart follows the pointer), wheel or ctrl-drag to zoom, click a cell to
-/// choose it, double-click to fly close to the marker. While close, the isotope panel shows instead of the row labels.
+/// along its own depth. Drag to pan (the chart follows the pointer), wheel (towards the pointer) or ctrl-drag to zoom,
+/// click a cell to choose it, double-click to fly close to the marker; on the keyboard the arrows pan, + / − and
+/// Page Up / Page Down zoom and Home flies to the marker. While close, the isotope panel shows instead of the row
+/// labels.
 /// </summary>
 public sealed class MainCameraController : Behaviour
 {
