@@ -11,9 +11,9 @@ using NuclideForge.Ui;
 namespace NuclideForge.Scenes;
 
 /// <summary>
-/// The chart menu ("Main Menu", build index 1): the chart on "Grid", the player's marker "PlayerNuclide" and the goal
-/// marker, the menu camera under its holder, the isotope panel with its voice, the arrows, the row and cell labels
-/// and the play button. Objects are made in start order: the chart reads its file before the menu start places the
+/// The chart menu ("Main Menu", build index 1): the star backdrop, the chart on "Grid" with the glow on the marker's
+/// cell, the player's marker "PlayerNuclide" and the goal marker, the menu camera under its holder, the isotope panel
+/// with its voice, the arrows, the row and cell labels, the outline of the cell under the pointer and the play button. Objects are made in start order: the chart reads its file before the menu start places the
 /// marker, and the marker and the goal start after both.
 /// </summary>
 public static class MainMenuScene
@@ -44,6 +44,7 @@ public static class MainMenuScene
 
         // The chart and what stands on it go when a run starts; the camera, the marker and the panels stay.
         var menuRoot = world.CreateObject(PhaseData.MainMenu);
+        MenuBackdrop.Build(world, menuRoot.Transform);
         var gridObj = world.CreateObject("Grid", menuRoot.Transform);
         gridObj.Tag = GridTag;
         gridObj.AddComponent(new VoxGridSection());
@@ -54,6 +55,7 @@ public static class MainMenuScene
             IsStableNuclide = stability,
         });
         var view = gridObj.AddComponent(new ChartView { Chart = chart });
+        world.CreateObject("Marker Cell Glow", menuRoot.Transform).AddComponent(new MarkerCellGlow { Chart = chart });
         var tiles = new Material(Material.Unlit, "Chart labels");
         tiles.SetFloat(MenuTransition.LineAlpha, MenuTransition.FadeEnd);
 
@@ -66,7 +68,7 @@ public static class MainMenuScene
         cam.SkyMaterial = new Material(Material.Sky, "Menu sky");
         cam.SkyMaterial.SetFloat("_Horizon", 0.45f);
         // The sky's hue runs from blue over the light elements to violet over the heavy ones as the view moves.
-        camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial, TopPos = new Vector3(-500f, -300f, 777f), Offset = new Vector3(40f, 0f, 0f) });
+        camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial, TopPos = new Vector3(-500f, -300f, 777f), Offset = new Vector3(120f, 0f, 0f) });
 
         var transition = world.CreateObject("Menu Transition").AddComponent(new MenuTransition { grid = view.Material, tiles = tiles });
 
@@ -115,6 +117,7 @@ public static class MainMenuScene
 
         world.CreateObject("Menu HUD", menuRoot.Transform).AddComponent<MenuHUD>();
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
+        world.CreateObject("Chart Hover", menuRoot.Transform).AddComponent(new ChartHover { Chart = chart });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
 
         MenuLaunchObjects.Build(world, chart);

@@ -7,9 +7,10 @@ using NuclideForge.Platform.Rendering;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The chart's texts on screen: element symbols and mass numbers on the visible cells once a cell is big enough to
-/// read them, the element symbols at the rows' left ends while the camera is far (the world labels), and, when the
-/// chart data file is malformed, the reason instead of a chart.
+/// The chart's texts on screen: mass numbers and element symbols (⁶He) on the visible cells, fading in as a cell grows
+/// big enough to read them and left out on the markers' cells, where a marker's atom covers them and under the panel
+/// and the play button; the element symbols at the rows' left ends while the camera is far (the world labels); and,
+/// when the chart data file is malformed, the reason instead of a chart.
 /// </summary>
 public sealed class ChartLabels : Behaviour, IScreenDrawer
 {
@@ -18,6 +19,10 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
 
     /// <summary>Smallest row height on screen, in pixels, that gets its row label.</summary>
     public const float MinRowPixels = 9f;
+
+    // World radius of the marker's atom with its inner shell, and of the smaller goal atom, for keeping labels clear.
+    private const float MarkerRadius = 0.5f;
+    private const float GoalRadius = 0.35f;
 
     private static readonly string[] MassTexts = CreateMassTexts();
 
@@ -98,13 +103,24 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         }
     }
 
-    private static void DrawCellLabels(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
+    private void DrawCellLabels(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
     {
         if (!VisibleCells(painter, cam, chart.Transform, out var x0, out var x1, out var y0, out var y1))
         {
             return;
         }
 
+        // The markers stand on their cells in 3D: their cells' labels are left out (the panel names the marker's
+        // nuclide), and labels of other cells give way where a marker's atom covers them on screen.
+        var marker = VoxPlayerNuclidaController.Instance;
+        var goal = VoxPhantomGoal.Instance;
+        var markerCell = marker?.currentPosition ?? Vector2Int.neg;
+        var goalCell = goal?.currentPosition ?? Vector2Int.neg;
+        var markerDisc = DiscOf(cam, marker?.SceneObject, MarkerRadius);
+        var goalDisc = DiscOf(cam, goal?.SceneObject, GoalRadius);
+        var grid = chart.Transform;
+        var areas = World.Registry<IScreenHitArea>().Items;
+        var pixelsPerUnit = cam.Orthographic ? float.MaxValue : cam.PixelHeight / (2f * MathF.Tan(cam.FieldOfView * 0.5f * Rotation.DegToRad));
         for (var y = y0; y <= y1; y++)
         {
             for (var x = x0; x <= x1; x++)
@@ -115,25 +131,111 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
                     continue;
                 }
 
-                var a = cam.WorldToScreenPoint(chart.Transform.TransformPoint(new Vector3(x, y + 1f, 0f)));
-                var b = cam.WorldToScreenPoint(chart.Transform.TransformPoint(new Vector3(x + 1f, y + 1f, 0f)));
-                var c = cam.WorldToScreenPoint(chart.Transform.TransformPoint(new Vector3(x + 0.5f, y + 0.5f, 0f)));
-                var pixels = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
-                if (c.Z <= 0f || pixels < MinCellPixels || c.X < -pixels || c.X > painter.Width + pixels || c.Y < -pixels || c.Y > painter.Height + pixels)
+                if ((x == markerCell.x && y == markerCell.y) || (x == goalCell.x && y == goalCell.y))
                 {
                     continue;
                 }
 
-                var ink = InkFor(cell).WithAlpha(alpha);
+                var c = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.5f, y + 0.5f, 0f)));
+                if (c.Z <= 0f || pixelsPerUnit * 1.25f / c.Z < MinCellPixels)
+                {
+                    // Behind the camera, or too far away for any label: the cell's width on screen is at most what
+                    // a unit covers at its distance (with room for a cell that leans towards the camera).
+                    continue;
+                }
+
+                // The cell's size on screen: a tilted view squeezes the far cells' height first.
+                var l = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x, y + 0.5f, 0f)));
+                var r = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 1f, y + 0.5f, 0f)));
+                var b = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.5f, y, 0f)));
+                var t = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.5f, y + 1f, 0f)));
+                // Upright text has the cell's horizontal and vertical extent on screen, not its sheared sides.
+                var width = MathF.Abs(r.X - l.X);
+                var height = MathF.Abs(t.Y - b.Y);
+                var readable = MathF.Min(width, height * 3f);
+                var fade = Math.Clamp((readable - MinCellPixels) / (MinCellPixels * 0.5f), 0f, 1f);
+                if (fade <= 0f || c.X < -width || c.X > painter.Width + width || c.Y < -height || c.Y > painter.Height + height)
+                {
+                    continue;
+                }
+
+                // Written as the chart's notation, the mass number raised before the symbol (⁶He), centred on the
+                // cell and shrunk to fit it.
                 var symbol = chart.GetSymbol(y);
-                var symbolSize = pixels * 0.36f;
-                var width = painter.MeasureText(symbol, symbolSize).X;
-                painter.DrawText(symbol, new Vector2(c.X - (width / 2f), c.Y + (symbolSize * 0.35f)), symbolSize, ink);
                 var mass = MassTexts[Math.Min(x + y, MassTexts.Length - 1)];
-                var massSize = pixels * 0.2f;
-                painter.DrawText(mass, new Vector2(a.X + (pixels * 0.1f), a.Y - (pixels * 0.08f)), massSize, ink);
+                var symbolSize = MathF.Min(width * 0.4f, height * 0.8f);
+                var massSize = symbolSize * 0.55f;
+                var symbolWidth = painter.MeasureText(symbol, symbolSize).X;
+                var massWidth = painter.MeasureText(mass, massSize).X;
+                var gap = symbolSize * 0.06f;
+                var total = massWidth + gap + symbolWidth;
+                var room = width * 0.86f;
+                if (total > room)
+                {
+                    var shrink = room / total;
+                    symbolSize *= shrink;
+                    massSize *= shrink;
+                    symbolWidth *= shrink;
+                    massWidth *= shrink;
+                    gap *= shrink;
+                    total = room;
+                }
+
+                var left = c.X - (total / 2f);
+                var top = c.Y + (symbolSize * 0.5f);
+                var label = new Rect(left, top - symbolSize, total, symbolSize);
+                var a = alpha * fade * markerDisc.Clearance(label) * goalDisc.Clearance(label);
+                if (a <= 0.01f || UnderScreenArea(areas, label))
+                {
+                    continue;
+                }
+
+                var ink = InkFor(cell).WithAlpha(a);
+                painter.DrawText(mass, new Vector2(left, top - (symbolSize * 0.02f)), massSize, ink);
+                painter.DrawText(symbol, new Vector2(left + massWidth + gap, top), symbolSize, ink);
             }
         }
+    }
+
+    // Labels under the panel or the play button would show through them and muddle their texts. The glyphs fill
+    // less than the text's line box, so the test uses the box inset by a fifth of its height.
+    private static bool UnderScreenArea(IReadOnlyList<IScreenHitArea> areas, Rect label)
+    {
+        var inset = label.Height * 0.2f;
+        var x0 = label.X + inset;
+        var x1 = label.XMax - inset;
+        var y0 = label.Y + inset;
+        var y1 = label.YMax - inset;
+        for (var i = 0; i < areas.Count; i++)
+        {
+            var area = areas[i];
+            if (area.Contains(new Vector2(x0, y0)) || area.Contains(new Vector2(x1, y0)) || area.Contains(new Vector2(x0, y1))
+                || area.Contains(new Vector2(x1, y1)) || area.Contains(label.Center))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // A marker's atom as a disc on screen; an empty disc when there is no marker or it is behind the camera.
+    private static ScreenDisc DiscOf(Camera cam, SceneObject? marker, float radius)
+    {
+        if (marker is null || !marker.ActiveInHierarchy)
+        {
+            return default;
+        }
+
+        var centre = cam.WorldToScreenPoint(marker.Transform.Position);
+        var edge = cam.WorldToScreenPoint(marker.Transform.Position + (cam.Transform.Up * radius));
+        if (centre.Z <= 0f || edge.Z <= 0f)
+        {
+            return default;
+        }
+
+        var c = new Vector2(centre.X, centre.Y);
+        return new ScreenDisc(c, Vector2.Distance(c, new Vector2(edge.X, edge.Y)));
     }
 
     // The cells under the screen: where the rays through the screen's corners meet the chart, widened where a
@@ -223,5 +325,22 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         }
 
         return texts;
+    }
+
+    // A disc on screen that labels keep clear of. The default disc (radius 0) covers nothing.
+    private readonly record struct ScreenDisc(Vector2 Centre, float Radius)
+    {
+        // 0 where the rectangle reaches into the disc, rising to 1 a quarter radius outside it.
+        public float Clearance(Rect rect)
+        {
+            if (Radius <= 0f)
+            {
+                return 1f;
+            }
+
+            var nearest = new Vector2(Math.Clamp(Centre.X, rect.X, rect.XMax), Math.Clamp(Centre.Y, rect.Y, rect.YMax));
+            var d = Vector2.Distance(nearest, Centre);
+            return Math.Clamp((d - Radius) / (Radius * 0.25f), 0f, 1f);
+        }
     }
 }

@@ -17,7 +17,6 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
 {
     public const string StateTextName = "Nuclide_Name";
 
-    private const float ReferenceHeight = 1080f;
     private const float Margin = 40f;
     private const float Width = 600f;
     private const float TileSize = 176f;
@@ -26,6 +25,8 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
 
     private static InfoUI? s_instance;
 
+    private readonly WrappedText _description = new();
+    private readonly WrappedText _extra = new();
     private NuclideFactsFile _facts = NuclideFactsFile.Parse(string.Empty, "nuclide facts");
     private Rect _panelRect;
 
@@ -169,9 +170,13 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
             return;
         }
 
-        var s = painter.Height / ReferenceHeight;
+        var s = MenuUiScale.Of(painter.Width, painter.Height);
         var lineHeight = BodySize * 1.25f * s;
-        var textLines = IsotopeDescriptionText.Lines.Count + (IsotopeExtraText.Value.Length > 0 ? IsotopeExtraText.Lines.Count + 1 : 0);
+        // The texts wrap inside the panel: decay lists of short-lived nuclides run long.
+        var textWidth = (Width - (2f * Margin * 0.6f)) * s;
+        var description = _description.Update(painter, IsotopeDescriptionText.Value, BodySize * s, textWidth);
+        var extra = _extra.Update(painter, IsotopeExtraText.Value, BodySize * s, textWidth);
+        var textLines = description.Count + (IsotopeExtraText.Value.Length > 0 ? extra.Count + 1 : 0);
         var height = ((Margin * 1.5f) + TileSize + (HeadingSize * 0.6f)) * s + (textLines * lineHeight);
         var top = painter.Height - (Margin * s);
         _panelRect = new Rect(Margin * s, top - height, Width * s, height);
@@ -179,7 +184,7 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
         painter.StrokeRect(_panelRect, Palette.ColorGuide[0].WithAlpha(alpha), 2f * s, 12f * s);
 
         DrawTile(painter, s, top, IsotopeHUD);
-        DrawTexts(painter, s, top, lineHeight, infoUI);
+        DrawTexts(painter, s, top, lineHeight, infoUI, description, extra);
     }
 
     private void DrawTile(IPainter2D painter, float s, float top, float alpha)
@@ -201,7 +206,7 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
         painter.DrawText(atomicNumberText.Value, new Vector2(tile.X + (12f * s), tile.Y + (40f * s)), 30f * s, ink);
     }
 
-    private void DrawTexts(IPainter2D painter, float s, float top, float lineHeight, float alpha)
+    private void DrawTexts(IPainter2D painter, float s, float top, float lineHeight, float alpha, IReadOnlyList<string> description, IReadOnlyList<string> extra)
     {
         if (alpha <= 0f)
         {
@@ -210,12 +215,21 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
 
         var pad = Margin * 0.6f * s;
         var headingX = _panelRect.X + (2f * pad) + (TileSize * s);
-        painter.DrawText(IsotopeStateText.Value, new Vector2(headingX, top - pad - (20f * s)), HeadingSize * s, Palette.Text.WithAlpha(alpha));
+        // Long names ("Rutherfordium 267") shrink to stay beside the tile.
+        var headingSize = HeadingSize * s;
+        var room = _panelRect.XMax - pad - headingX;
+        var headingWidth = painter.MeasureText(IsotopeStateText.Value, headingSize).X;
+        if (headingWidth > room && headingWidth > 0f)
+        {
+            headingSize *= room / headingWidth;
+        }
+
+        painter.DrawText(IsotopeStateText.Value, new Vector2(headingX, top - pad - (20f * s)), headingSize, Palette.Text.WithAlpha(alpha));
         var y = top - (2f * pad) - (TileSize * s) - (HeadingSize * 0.2f * s);
-        y = DrawLines(painter, IsotopeDescriptionText.Lines, _panelRect.X + pad, y, lineHeight, BodySize * s, Palette.Text.WithAlpha(alpha));
+        y = DrawLines(painter, description, _panelRect.X + pad, y, lineHeight, BodySize * s, Palette.Text.WithAlpha(alpha));
         if (IsotopeExtraText.Value.Length > 0)
         {
-            DrawLines(painter, IsotopeExtraText.Lines, _panelRect.X + pad, y - lineHeight, lineHeight, BodySize * s, Palette.TextDim.WithAlpha(alpha));
+            DrawLines(painter, extra, _panelRect.X + pad, y - lineHeight, lineHeight, BodySize * s, Palette.TextDim.WithAlpha(alpha));
         }
     }
 

@@ -9,8 +9,10 @@ namespace NuclideForge.Ui;
 
 /// <summary>
 /// The menu camera, on "Main Camera" under its holder: the holder moves over the chart and tilts, the camera moves
-/// along its own depth. Drag to pan (the chart follows the pointer), wheel or ctrl-drag to zoom, click a cell to
-/// choose it, double-click to fly close to the marker. While close, the isotope panel shows instead of the row labels.
+/// along its own depth. Drag to pan (the chart follows the pointer), wheel (towards the pointer) or ctrl-drag to zoom,
+/// click a cell to choose it, double-click to fly close to the marker; on the keyboard the arrows pan, + / − and
+/// Page Up / Page Down zoom and Home flies to the marker. While close, the isotope panel shows instead of the row
+/// labels.
 /// </summary>
 public sealed class MainCameraController : Behaviour
 {
@@ -27,6 +29,18 @@ public sealed class MainCameraController : Behaviour
 
     /// <summary>How much one wheel notch (40 px of pinch) changes the camera's distance.</summary>
     public const float WheelZoomFactor = 0.85f;
+
+    /// <summary>Pinch of one wheel notch, in pixels; the zoom keys step by it too.</summary>
+    public const float WheelNotch = 40f;
+
+    /// <summary>Largest pan of one frame's drag in the tilted view, in cells.</summary>
+    public const float MaxTiltedPanStep = 3f;
+
+    /// <summary>Cells of sky kept around the drawn chart at the wheel's farthest.</summary>
+    public const float WheelFarMargin = 6f;
+
+    /// <summary>How fast the arrow keys pan: screen heights per second.</summary>
+    public const float KeyPanScreensPerSecond = 0.9f;
 
     private static MainCameraController? s_instance;
 
@@ -206,8 +220,9 @@ public sealed class MainCameraController : Behaviour
 
         RunRequests();
         UpdateUI();
-        if (playerHasControl)
+        if (playerHasControl && !launched)
         {
+            HandleKeys();
             HandlePointer();
         }
     }
@@ -350,13 +365,58 @@ public sealed class MainCameraController : Behaviour
         zoomed = false;
     }
 
+    // The desktop keys: arrows pan, + / − and Page Up / Page Down zoom a wheel notch, Home flies to the marker.
+    private void HandleKeys()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Home) && canDoubleTap && !Flying)
+        {
+            canMove = false;
+            canSnap = true;
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Equals) || input.GetKeyDown(Key.PageUp))
+        {
+            Pinch(WheelNotch, null);
+        }
+        else if (input.GetKeyDown(Key.Minus) || input.GetKeyDown(Key.PageDown))
+        {
+            Pinch(-WheelNotch, null);
+        }
+
+        if (!canDrag || Flying || canMove)
+        {
+            return;
+        }
+
+        var x = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f);
+        var y = (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f);
+        if (x == 0f && y == 0f)
+        {
+            return;
+        }
+
+        // As fast on screen at every zoom: a share of the screen's height per second.
+        var step = KeyPanScreensPerSecond * World.Screen.Height * WorldPerPixel() * World.Time.UnscaledDeltaTime;
+        var holder = cameraHolder!;
+        var next = holder.Position + new Vector3(x * step, y * step, 0f);
+        if (AllowedMove(holder.Position, next))
+        {
+            holder.Position = next;
+        }
+
+        cameraDrift = false;
+    }
+
     private void HandlePointer()
     {
         var input = World.Input;
         var holder = cameraHolder!;
         if (input.PinchDelta != 0f)
         {
-            Pinch(input.PinchDelta);
+            // The wheel zooms towards the pointer, as desktop maps do; a ctrl-drag zooms about the view's middle.
+            Pinch(input.PinchDelta, input.ScrollDelta != 0f ? input.PointerPosition : null);
         }
 
         if (input.TouchCount == 0)
@@ -383,7 +443,7 @@ public sealed class MainCameraController : Behaviour
         {
             if (canDrag && !input.ControlHeld && input.PointerDelta != Vector2.Zero)
             {
-                Pan(input.PointerDelta);
+                Pan(input.PointerPosition, input.PointerDelta);
             }
 
             if (Vector3.Distance(holder.Position, touchDownPos) > distCanMove * ZoomScale())
@@ -429,11 +489,25 @@ public sealed class MainCameraController : Behaviour
         return true;
     }
 
-    private void Pan(Vector2 delta)
+    private void Pan(Vector2 pointer, Vector2 delta)
     {
         var holder = cameraHolder!;
         var dx = delta.X * moveSensitivityX * (invertMoveX ? 1f : -1f);
         var dy = delta.Y * moveSensitivityY * (invertMoveY ? 1f : -1f);
+        // Tilted, a pixel covers more of the chart the farther up the screen it is: the view moves by what the
+        // pointer moved over on the chart, so the grabbed cell stays under it (capped towards the horizon).
+        if (_tilt != 0f && !invertMoveX && !invertMoveY && ChartPointUnder(pointer - delta) is Vector3 from && ChartPointUnder(pointer) is Vector3 to)
+        {
+            var step = new Vector2(from.X - to.X, from.Y - to.Y);
+            var length = step.Length();
+            if (length > MaxTiltedPanStep)
+            {
+                step *= MaxTiltedPanStep / length;
+            }
+
+            dx = step.X;
+            dy = step.Y;
+        }
         var old = holder.Position;
         var next = old + new Vector3(dx, dy, 0f);
         if (!AllowedMove(old, next))
@@ -500,7 +574,7 @@ public sealed class MainCameraController : Behaviour
 
     // Wheel and ctrl-drag: the flat view zooms smoothly between the far and the nearest free distance; zooming in
     // past that flies into the close, tilted view, and zooming out of the close view flies back to the middle.
-    private void Pinch(float pinch)
+    private void Pinch(float pinch, Vector2? anchor)
     {
         if (Flying || canMove)
         {
@@ -524,7 +598,7 @@ public sealed class MainCameraController : Behaviour
             return;
         }
 
-        var distance = CameraDistance * MathF.Pow(WheelZoomFactor, pinch / 40f);
+        var distance = CameraDistance * MathF.Pow(WheelZoomFactor, pinch / WheelNotch);
         if (pinch > 0f && distance < -NearestFreeDepth)
         {
             if (CameraDistance <= -NearestFreeDepth + 0.01f)
@@ -536,9 +610,54 @@ public sealed class MainCameraController : Behaviour
             distance = -NearestFreeDepth;
         }
 
-        distance = Math.Clamp(distance, -NearestFreeDepth, -FarDepth);
+        distance = Math.Clamp(distance, -NearestFreeDepth, WheelFarDistance());
+        var before = anchor is Vector2 p ? ChartPointUnder(p) : null;
         Transform.LocalPosition = new Vector3(0f, 0f, -distance);
         savePos = true;
+        if (before is Vector3 under && ChartPointUnder(anchor!.Value) is Vector3 after)
+        {
+            var holder = cameraHolder!;
+            var moved = holder.Position + new Vector3(under.X - after.X, under.Y - after.Y, 0f);
+            holder.Position = new Vector3(Math.Clamp(moved.X, panBoundL, panBoundR), Math.Clamp(moved.Y, panBoundD, panBoundU), moved.Z);
+        }
+    }
+
+    /// <summary>
+    /// How far the wheel takes the camera: far enough to see every drawn cell with some sky around it, never nearer
+    /// than the middle view nor farther than the far view. A young chart is not lost in a sea of sky.
+    /// </summary>
+    public float WheelFarDistance()
+    {
+        var view = table?.GetComponent<ChartView>();
+        if (view is null || view.Mesh.VertexCount == 0)
+        {
+            return -MiddleDepth;
+        }
+
+        var extents = view.Mesh.Bounds.Extents + new Vector3(WheelFarMargin, WheelFarMargin, 0f);
+        var tanHalf = MathF.Tan((camera?.FieldOfView ?? 60f) * 0.5f * Rotation.DegToRad);
+        var aspect = camera?.Aspect ?? 1f;
+        var fit = MathF.Max(extents.Y / tanHalf, extents.X / (tanHalf * aspect));
+        return Math.Clamp(fit, -MiddleDepth, -FarDepth);
+    }
+
+    // Where the ray through a screen point meets the chart's plane, in world space; null when it misses.
+    private Vector3? ChartPointUnder(Vector2 screenPoint)
+    {
+        if (camera is null)
+        {
+            return null;
+        }
+
+        var ray = camera.ScreenPointToRay(screenPoint);
+        var planeZ = table?.Transform.Position.Z ?? 0f;
+        if (MathF.Abs(ray.Direction.Z) < 1e-6f)
+        {
+            return null;
+        }
+
+        var t = (planeZ - ray.Origin.Z) / ray.Direction.Z;
+        return t > 0f ? ray.Origin + (ray.Direction * t) : null;
     }
 
     private bool OverScreenArea(Vector2 point)

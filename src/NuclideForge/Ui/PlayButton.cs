@@ -13,8 +13,6 @@ public sealed class PlayButton : Behaviour, IScreenDrawer, IScreenHitArea, ILaun
 {
     public const string Label = "Play";
 
-    private const float ReferenceHeight = 1080f;
-
     private Rect _rect;
     private bool _pressed;
 
@@ -92,10 +90,12 @@ public sealed class PlayButton : Behaviour, IScreenDrawer, IScreenHitArea, ILaun
         }
 
         Layout(painter.Width, painter.Height);
-        var s = painter.Height / ReferenceHeight;
+        var s = MenuUiScale.Of(painter.Width, painter.Height);
+        // Hovering lights the button and rims it in the play triangle's orange; pressing thickens the rim.
         var hover = _rect.Contains(World.Input.PointerPosition);
-        painter.FillRect(_rect, hover ? Palette.Panel.WithAlpha(0.95f) : Palette.Panel, 14f * s);
-        painter.StrokeRect(_rect, Palette.ColorGuide[0], (_pressed ? 4f : 2f) * s, 14f * s);
+        var fill = hover ? Color.Lerp(Palette.Panel, Palette.CellCompleted, 0.12f).WithAlpha(0.95f) : Palette.Panel;
+        painter.FillRect(_rect, fill, 14f * s);
+        painter.StrokeRect(_rect, hover ? Palette.CellCompleted : Palette.ColorGuide[0], (_pressed ? 4f : 2f) * s, 14f * s);
         var size = 44f * s;
         var width = painter.MeasureText(Label, size).X;
         var triangle = new Vector2(_rect.X + (78f * s), _rect.Center.Y);
@@ -105,7 +105,7 @@ public sealed class PlayButton : Behaviour, IScreenDrawer, IScreenHitArea, ILaun
 
     private void Layout(int width, int height)
     {
-        var s = height / ReferenceHeight;
+        var s = MenuUiScale.Of(width, height);
         var w = 300f * s;
         var h = 110f * s;
         _rect = new Rect(width - w - (48f * s), 48f * s, w, h);
