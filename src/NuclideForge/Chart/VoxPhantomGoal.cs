@@ -16,6 +16,8 @@ public sealed class VoxPhantomGoal : Behaviour
     private static VoxPhantomGoal? s_instance;
 
     private readonly List<Vector3> _points = new();
+    private Vector3 _fullScale = Vector3.One;
+    private float _shown = 1f;
 
     public VoxelMenuData? table;
     public Vector2Int currentPosition;
@@ -39,7 +41,27 @@ public sealed class VoxPhantomGoal : Behaviour
         s_instance = this;
     }
 
-    protected override void Start() => restartGoal();
+    protected override void Start()
+    {
+        _fullScale = Transform.LocalScale;
+        restartGoal();
+    }
+
+    // While the player's marker stands on the goal cell the two models would sit inside each other: the goal
+    // model shrinks away (its particles stay where they are, so the shared pool never hands them out) and grows
+    // back when the marker moves on.
+    protected override void Update()
+    {
+        var marker = VoxPlayerNuclidaController.Instance;
+        var target = marker != null && marker.currentPosition == currentPosition && v == 0f ? 0f : 1f;
+        if (_shown == target)
+        {
+            return;
+        }
+
+        _shown = VectorMath.MoveTowards(_shown, target, World.Time.UnscaledDeltaTime * 4f);
+        Transform.LocalScale = _fullScale * _shown;
+    }
 
     /// <summary>Reloads the row goal and moves the goal marker onto it.</summary>
     public void restartGoal()

@@ -28,6 +28,27 @@ public class MenuSceneTests : ProgressTest
         Assert.InRange(World.Time.Time, 2f, 10f);
     }
 
+    [Fact]
+    public void The_goal_model_makes_way_while_the_marker_stands_on_the_goal_cell()
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        var rig = new MenuRig(World, returningPlayer: true);
+        var goal = VoxPhantomGoal.Instance!;
+        var full = goal.Transform.LocalScale.X;
+        Assert.Equal(goal.currentPosition, rig.Marker.currentPosition);
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(0f, goal.Transform.LocalScale.X);
+
+        rig.Marker.currentPosition = new Vector2Int(3, 2);
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(full, goal.Transform.LocalScale.X);
+        Assert.True(full > 0f);
+    }
+
     [Theory]
     [InlineData(-38.7f)]
     [InlineData(-120f)]
