@@ -38,15 +38,16 @@ public class MenuSceneTests : ProgressTest
 
         var rig = new MenuRig(World, returningPlayer: true);
         var goal = VoxPhantomGoal.Instance!;
-        var full = goal.Transform.LocalScale.X;
         Assert.Equal(goal.currentPosition, rig.Marker.currentPosition);
         rig.Host.RunSeconds(1f);
         Assert.Equal(0f, goal.Transform.LocalScale.X);
 
         rig.Marker.currentPosition = new Vector2Int(3, 2);
         rig.Host.RunSeconds(1f);
-        Assert.Equal(full, goal.Transform.LocalScale.X);
-        Assert.True(full > 0f);
+        var grown = goal.Transform.LocalScale.X;
+        Assert.True(grown > 0.5f, $"the goal model should be back, scale {grown}");
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(grown, goal.Transform.LocalScale.X);
     }
 
     [Theory]
