@@ -162,14 +162,15 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
         return range > 0f ? Math.Clamp((SliderValue - SliderMin) / range, 0f, 1f) : 0f;
     }
 
-    /// <summary>"Success" or "Failure": a larger card in the middle of the screen with the phase's result.</summary>
+    /// <summary>"Success" or "Failure": a larger card in the lower middle of the screen with the phase's result.</summary>
     private void DrawResult(IPainter2D painter, float s)
     {
         var colour = m_PhaseName == Failure ? Palette.Proton : Palette.ColorGuide[0];
         var grow = 0.92f + (0.08f * Alpha);
         var width = 720f * s * grow;
         var height = (ScoreVisible ? 280f : 170f) * s * grow;
-        var panel = new Rect((painter.Width - width) / 2f, (painter.Height - height) / 2f, width, height);
+        // In the lower third: the atom sits in the middle, and the card should not cover it.
+        var panel = new Rect((painter.Width - width) / 2f, (painter.Height * 0.3f) - (height / 2f), width, height);
         painter.FillRect(panel, Palette.Panel.WithAlpha(Palette.Panel.A * Alpha), 18f * s);
         painter.StrokeRect(panel, colour.WithAlpha(Alpha), 3f * s, 18f * s);
 
