@@ -25,6 +25,7 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
     private const float VeilSeconds = 0.45f;
     private const float InitialVeilSeconds = 0.25f;
     private const float RevealSeconds = 0.6f;
+    private const float InitialRevealDelay = 0.5f;
 
     public SceneObject? playerNuclide;
     public bool isInitialLaunch;
@@ -142,7 +143,8 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
             isotope.CreateElectrons();
         }
 
-        veil.FadeTo(0f, RevealSeconds);
+        // On the first start the chart's panels never faded for a launch; they finish fading behind the veil.
+        veil.FadeTo(0f, RevealSeconds, isInitialLaunch ? InitialRevealDelay : 0f);
 
         Destroy(Find(PhaseData.MainMenu));
         yield return Wait.Seconds(2f);

@@ -113,6 +113,7 @@ internal static class IonizationTemplates
         var orbit = obj.AddComponent(new Rotate());
         orbit.Enabled = false;
         electron.m_rotate = orbit;
+        obj.AddComponent(new OrbitRing { orbit = orbit, colour = material.Color.WithAlpha(0.14f) });
     }
 
     private static Material Emissive(string name, Color colour, float glow, float rim = 0.4f)
