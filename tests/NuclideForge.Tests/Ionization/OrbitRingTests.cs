@@ -35,4 +35,15 @@ public class OrbitRingTests : IonizationRig
         Host.RunFrame();
         Assert.All(electrons, e => Assert.False(e.GetComponent<LineRenderer>()!.Enabled));
     }
+
+    [Fact]
+    public void A_heavy_atom_draws_no_rings()
+    {
+        PrefKeys.FirstRunTut.Write(Store, 1);
+        LoadPhase("Carbon", 6, 6);
+        var electrons = MakeElectrons(OrbitRing.MaxElectrons + 1, still: false);
+        Host.RunFrames(2);
+
+        Assert.All(electrons, e => Assert.False(e.GetComponent<LineRenderer>() is { Enabled: true }));
+    }
 }
