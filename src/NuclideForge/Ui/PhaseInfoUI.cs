@@ -168,7 +168,7 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
         var colour = m_PhaseName == Failure ? Palette.Proton : Palette.ColorGuide[0];
         var grow = 0.92f + (0.08f * Alpha);
         var width = 720f * s * grow;
-        var height = (ScoreVisible ? 280f : 170f) * s * grow;
+        var height = (ScoreVisible ? 250f : 150f) * s * grow;
         // In the lower third: the atom sits in the middle, and the card should not cover it.
         var panel = new Rect((painter.Width - width) / 2f, (painter.Height * 0.3f) - (height / 2f), width, height);
         painter.FillRect(panel, Palette.Panel.WithAlpha(Palette.Panel.A * Alpha), 18f * s);

@@ -20,7 +20,11 @@ public sealed class OrbitRing : Behaviour
     public Color colour = Color.White;
     public float width = 0.025f;
 
+    /// <summary>Seconds the ring takes to draw itself in after the electron appears.</summary>
+    private const float FadeInSeconds = 0.5f;
+
     private LineRenderer? _line;
+    private float _age;
 
     protected override void Start()
     {
@@ -50,8 +54,8 @@ public sealed class OrbitRing : Behaviour
             Loop = true,
             StartWidth = width,
             EndWidth = width,
-            StartColor = colour,
-            EndColor = colour,
+            StartColor = colour.WithAlpha(0f),
+            EndColor = colour.WithAlpha(0f),
         });
         for (var i = 0; i < Segments; i++)
         {
@@ -62,11 +66,25 @@ public sealed class OrbitRing : Behaviour
 
     protected override void LateUpdate()
     {
-        if (_line != null && orbit is { Enabled: false })
+        if (_line == null)
+        {
+            return;
+        }
+
+        if (orbit is { Enabled: false })
         {
             // Off its orbit: the electron has been knocked away.
             _line.Enabled = false;
             Enabled = false;
+            return;
+        }
+
+        if (_age < FadeInSeconds)
+        {
+            _age += World.Time.DeltaTime;
+            var shown = colour.WithAlpha(colour.A * Math.Clamp(_age / FadeInSeconds, 0f, 1f));
+            _line.StartColor = shown;
+            _line.EndColor = shown;
         }
     }
 }
