@@ -46,6 +46,8 @@ internal static class IonizationScene
         });
         tap.particleEffect = sparksObject.AddComponent(new BeamSparks { emitter = emitter });
 
+        IonizationTemplates.BurstFlash(world.CreateObject(IonizationNames.BurstFlash, root.Transform));
+
         var beam = world.CreateObject(IonizationNames.Beam, root.Transform);
         var line = beam.AddComponent(new LineRenderer { PositionCount = 2 });
         tap.LaserBeam = line;

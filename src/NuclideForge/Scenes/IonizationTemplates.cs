@@ -58,7 +58,7 @@ internal static class IonizationTemplates
         blastRadius = 1.6f,
     }), ExplodeMaterial, 1.15f));
 
-    /// <summary>The flash where an electron leaves the atom: a white flare and a ring of sparks; it clears itself away.</summary>
+    /// <summary>The flash where an electron leaves the atom: a ring of sparks and a flare; it clears itself away.</summary>
     public static readonly Template Burst = new("Electron Burst", obj =>
     {
         var sparks = obj.AddComponent(new ParticleEmitter
@@ -72,19 +72,20 @@ internal static class IonizationTemplates
             StartSize = 0.2f,
             EndSize = 0.02f,
         });
-        sparks.Burst(40);
-        var flash = obj.World.CreateObject("Burst Flash", obj.Transform).AddComponent(new ParticleEmitter
-        {
-            MaxParticles = 1,
-            Lifetime = 0.2f,
-            Speed = 0f,
-            StartColor = Color.White.WithAlpha(0.95f),
-            EndColor = Palette.Electron.WithAlpha(0f),
-            StartSize = 1.6f,
-            EndSize = 0.3f,
-        });
-        flash.Burst(1);
+        obj.AddComponent(new ElectronBurst { sparks = sparks, count = 40 });
         obj.World.Destroy(obj, 1f);
+    });
+
+    /// <summary>The scene's one flare emitter, shared by every burst.</summary>
+    public static ParticleEmitter BurstFlash(SceneObject obj) => obj.AddComponent(new ParticleEmitter
+    {
+        MaxParticles = 16,
+        Lifetime = 0.2f,
+        Speed = 0f,
+        StartColor = Color.White.WithAlpha(0.95f),
+        EndColor = Palette.Electron.WithAlpha(0f),
+        StartSize = 1.6f,
+        EndSize = 0.3f,
     });
 
     /// <summary>The usual mix: mostly plain electrons, some shielded, a few that explode.</summary>

@@ -46,6 +46,34 @@ public class PhaseLookTests : IonizationRig
     }
 
     [Fact]
+    public void An_electron_bursts_where_it_leaves_the_atom_not_at_the_middle()
+    {
+        PrefKeys.FirstRunTut.Write(Store, 1);
+        LoadPhase("Carbon", 6, 6);
+        var electrons = MakeElectrons(3);
+        LineUp(electrons, 2f);
+        Host.RunFrame();
+        var target = electrons.OrderByDescending(e => MathF.Abs(e.Transform.Position.X)).First();
+        var where = target.Transform.Position;
+        Assert.True(where.Length() > 1f);
+
+        TapAt(where, holdFrames: 2);
+        Host.RunUntil(() => target.deactive && World.Find("Electron Burst(Clone)") != null, 30, "the burst");
+        Host.RunFrames(2);
+
+        var sparks = World.Find("Electron Burst(Clone)")!.GetComponent<ParticleEmitter>()!;
+        Assert.True(sparks.AliveCount > 0);
+        foreach (var p in sparks.Particles)
+        {
+            Assert.True(Vector3.Distance(p.Position, where) < 0.5f, $"a spark at {p.Position}, the electron left at {where}");
+        }
+
+        var flash = World.Find(IonizationNames.BurstFlash)!.GetComponent<ParticleEmitter>()!;
+        Assert.Equal(1, flash.AliveCount);
+        Assert.True(Vector3.Distance(flash.Particles[0].Position, where) < 0.01f);
+    }
+
+    [Fact]
     public void A_launch_veils_the_change_of_camera_and_never_counts_electrons_that_are_not_there_yet()
     {
         FullMenu = true;
