@@ -36,13 +36,13 @@ internal static class IonizationScene
         var emitter = sparksObject.AddComponent(new ParticleEmitter
         {
             MaxParticles = 200,
-            Lifetime = 0.5f,
+            Lifetime = 0.3f,
             Speed = 6f,
             SpreadDegrees = 30f,
             StartColor = Color.White,
             EndColor = Palette.Electron.WithAlpha(0f),
-            StartSize = 0.34f,
-            EndSize = 0.04f,
+            StartSize = 0.2f,
+            EndSize = 0.02f,
         });
         tap.particleEffect = sparksObject.AddComponent(new BeamSparks { emitter = emitter });
 
