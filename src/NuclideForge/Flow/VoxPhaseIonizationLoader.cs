@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Effects;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
@@ -20,6 +21,12 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
     public const string GoalAtomName = "GoalAtomObj";
     public const float LaunchDepth = 2.5f;
 
+    /// <summary>Seconds the veil takes to close before the phase's camera takes over, and to open again after.</summary>
+    private const float VeilSeconds = 0.45f;
+    private const float InitialVeilSeconds = 0.25f;
+    private const float RevealSeconds = 0.6f;
+    private const float InitialRevealDelay = 0.5f;
+
     public SceneObject? playerNuclide;
     public bool isInitialLaunch;
 
@@ -34,8 +41,10 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
     public override IEnumerator LoadPhase()
     {
         var world = World;
+        var veil = GetComponent<ScreenFade>() ?? SceneObject.AddComponent<ScreenFade>();
         if (isInitialLaunch)
         {
+            veil.FadeTo(1f, InitialVeilSeconds);
             yield return Wait.Seconds(0.25f);
         }
 
@@ -88,6 +97,9 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
             }
 
             camera?.FollowMarker();
+
+            // The veil closes over the last moments of the rise, so the switch to the phase's camera is never seen.
+            veil.FadeTo(1f, VeilSeconds, 2f - VeilSeconds);
             yield return Wait.Seconds(2f);
             yield return null;
         }
@@ -113,6 +125,7 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
 
         if (!atom.IsAlive)
         {
+            veil.FadeTo(0f, RevealSeconds);
             yield break;
         }
 
@@ -129,6 +142,9 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
 
             isotope.CreateElectrons();
         }
+
+        // On the first start the chart's panels never faded for a launch; they finish fading behind the veil.
+        veil.FadeTo(0f, RevealSeconds, isInitialLaunch ? InitialRevealDelay : 0f);
 
         Destroy(Find(PhaseData.MainMenu));
         yield return Wait.Seconds(2f);

@@ -35,20 +35,41 @@ internal static class IonizationScene
         var sparksObject = world.CreateObject(IonizationNames.Sparks, root.Transform);
         var emitter = sparksObject.AddComponent(new ParticleEmitter
         {
-            MaxParticles = 160,
-            Lifetime = 0.45f,
+            MaxParticles = 200,
+            Lifetime = 0.3f,
             Speed = 6f,
-            SpreadDegrees = 25f,
+            SpreadDegrees = 30f,
             StartColor = Color.White,
             EndColor = Palette.Electron.WithAlpha(0f),
-            StartSize = 0.12f,
+            StartSize = 0.2f,
             EndSize = 0.02f,
         });
         tap.particleEffect = sparksObject.AddComponent(new BeamSparks { emitter = emitter });
 
+        IonizationTemplates.BurstFlash(world.CreateObject(IonizationNames.BurstFlash, root.Transform));
+
         var beam = world.CreateObject(IonizationNames.Beam, root.Transform);
-        tap.LaserBeam = beam.AddComponent(new LineRenderer { PositionCount = 2 });
+        var line = beam.AddComponent(new LineRenderer { PositionCount = 2 });
+        tap.LaserBeam = line;
         beam.AddComponent(new IonizationBeam { PTE = tap });
+        var flare = world.CreateObject("Beam Flare", beam.Transform).AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 24,
+            Lifetime = 0.12f,
+            Speed = 0.5f,
+            StartColor = Color.White.WithAlpha(0.9f),
+            EndColor = Palette.Electron.WithAlpha(0f),
+            StartSize = 1.1f,
+            EndSize = 0.4f,
+        });
+        beam.AddComponent(new BeamGlow
+        {
+            beam = line,
+            halo = world.CreateObject("Beam Halo", beam.Transform).AddComponent(new LineRenderer { PositionCount = 2 }),
+            core = world.CreateObject("Beam Core", beam.Transform).AddComponent(new LineRenderer { PositionCount = 2 }),
+            flare = flare,
+            tap = tap,
+        });
 
         var atom = world.CreateObject(IonizationNames.IonizationAtom, root.Transform);
         world.CreateObject("Nucleus Holder", atom.Transform).AddComponent<NucleusFit>();
@@ -79,6 +100,7 @@ internal static class IonizationScene
             minPercentNeeded = 0.66f,
         });
         atom.AddComponent(new IsotopeManager { Electrons = electrons, shaker = shaker });
+        electronsObject.AddComponent(new GlowPulse { material = IonizationTemplates.ExplodeMaterial, colour = IonizationTemplates.ExplodeColour });
 
         world.CreateObject("Ionization Satellite", root.Transform).AddComponent(new IonizationSatellite { ElectronManager = electrons });
 
@@ -106,7 +128,7 @@ internal static class IonizationScene
         image.AddComponent<MeshRenderer>().With(IonizationTemplates.Sphere, new Material(Material.Unlit, "Hint") { Color = Palette.Alpha });
         var text = world.CreateObject("Hint Text", hint.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
-        text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.35f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
+        text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.45f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
         hint.AddComponent(new IonizationUI { image = image, text = text, viewer = cameraObject });
     }
 
@@ -115,7 +137,7 @@ internal static class IonizationScene
         for (var i = 0; i < content.Transform.ChildCount; i++)
         {
             var nucleon = content.Transform.GetChild(i).SceneObject;
-            IonizationTemplates.DressNucleon(nucleon, nucleon.Name == NucleusModel.ProtonName);
+            IonizationTemplates.DressNucleon(nucleon, nucleon.Name == NucleusModel.ProtonName, i, content.Transform.ChildCount);
         }
     }
 

@@ -16,6 +16,12 @@ internal static class IonizationTemplates
 
     private const float ElectronScale = 0.5f;
 
+    /// <summary>Up to this many nucleons the nucleus gets the rounder sphere; beyond it the coarse one keeps heavy atoms cheap.</summary>
+    private const int SmoothNucleusLimit = 60;
+
+    /// <summary>Orange of the exploding electrons (the phase colours' acceleration orange).</summary>
+    public static readonly Color ExplodeColour = Color.FromHex("#E69F00");
+
     /// <summary>A low-poly sphere: plenty at this size, and cheap when a heavy atom brings 118 of them.</summary>
     public static readonly Mesh Sphere = Primitives.CreateSphere(8);
 
@@ -23,8 +29,11 @@ internal static class IonizationTemplates
     public static readonly Mesh NucleonSphere = Primitives.CreateSphere(6);
 
     public static readonly Material ElectronMaterial = Emissive("Electron", Palette.Electron, 0.7f);
-    public static readonly Material ShieldMaterial = Emissive("Shield Electron", Color.FromHex("#0072B2"), 0.35f);
-    public static readonly Material ExplodeMaterial = Emissive("Explode Electron", Color.FromHex("#E69F00"), 0.3f);
+    /// <summary>Dark and glassy: a bright rim around a deep blue body, like a shell over the electron.</summary>
+    public static readonly Material ShieldMaterial = Emissive("Shield Electron", Color.FromHex("#0072B2"), 0.15f, 1.4f);
+
+    /// <summary>Its glow is driven by a <see cref="GlowPulse"/> in the scene, so it throbs like a warning light.</summary>
+    public static readonly Material ExplodeMaterial = Emissive("Explode Electron", ExplodeColour, 0.3f);
     public static readonly Material ProtonMaterial = new(Material.Lit, "Proton") { Color = Palette.Proton };
     public static readonly Material NeutronMaterial = Matte("Neutron", Palette.Neutron);
 
@@ -49,22 +58,34 @@ internal static class IonizationTemplates
         blastRadius = 1.6f,
     }), ExplodeMaterial, 1.15f));
 
-    /// <summary>The flash where an electron leaves the atom; it clears itself away.</summary>
+    /// <summary>The flash where an electron leaves the atom: a ring of sparks and a flare; it clears itself away.</summary>
     public static readonly Template Burst = new("Electron Burst", obj =>
     {
-        var emitter = obj.AddComponent(new ParticleEmitter
+        var sparks = obj.AddComponent(new ParticleEmitter
         {
-            MaxParticles = 24,
-            Lifetime = 0.6f,
-            Speed = 3f,
+            MaxParticles = 40,
+            Lifetime = 0.45f,
+            Speed = 5f,
             SpreadDegrees = 180f,
-            StartColor = Palette.Electron,
-            EndColor = Color.White.WithAlpha(0f),
-            StartSize = 0.22f,
+            StartColor = Color.White,
+            EndColor = Palette.Electron.WithAlpha(0.2f),
+            StartSize = 0.2f,
             EndSize = 0.02f,
         });
-        emitter.Burst(24);
+        obj.AddComponent(new ElectronBurst { sparks = sparks, count = 40 });
         obj.World.Destroy(obj, 1f);
+    });
+
+    /// <summary>The scene's one flare emitter, shared by every burst.</summary>
+    public static ParticleEmitter BurstFlash(SceneObject obj) => obj.AddComponent(new ParticleEmitter
+    {
+        MaxParticles = 16,
+        Lifetime = 0.2f,
+        Speed = 0f,
+        StartColor = Color.White.WithAlpha(0.95f),
+        EndColor = Palette.Electron.WithAlpha(0f),
+        StartSize = 1.6f,
+        EndSize = 0.3f,
     });
 
     /// <summary>The usual mix: mostly plain electrons, some shielded, a few that explode.</summary>
@@ -73,9 +94,15 @@ internal static class IonizationTemplates
     /// <summary>The "Gotta Splode" mix, heavy on exploding electrons.</summary>
     public static Electron[] WeightedSplosion() => [new(Electron, 45), new(ShieldElectron, 10), new(ExplodeElectron, 45)];
 
-    /// <summary>Gives a nucleon of the stand-alone nucleus its look.</summary>
-    public static void DressNucleon(SceneObject nucleon, bool proton) =>
-        nucleon.AddComponent<MeshRenderer>().With(NucleonSphere, proton ? ProtonMaterial : NeutronMaterial);
+    /// <summary>
+    /// Gives a nucleon of the stand-alone nucleus its look. Each one is turned its own way (from its index, not the
+    /// game's random draws) so the low-poly outlines do not all line up into a pattern of hexagons.
+    /// </summary>
+    public static void DressNucleon(SceneObject nucleon, bool proton, int index, int count)
+    {
+        nucleon.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(index * 2.39996f, index * 1.1f, index * 0.7f);
+        nucleon.AddComponent<MeshRenderer>().With(count <= SmoothNucleusLimit ? Sphere : NucleonSphere, proton ? ProtonMaterial : NeutronMaterial);
+    }
 
     private static void Dress(SceneObject obj, TapableElectron electron, Material material, float size)
     {
@@ -87,13 +114,14 @@ internal static class IonizationTemplates
         var orbit = obj.AddComponent(new Rotate());
         orbit.Enabled = false;
         electron.m_rotate = orbit;
+        obj.AddComponent(new OrbitRing { orbit = orbit, colour = material.Color.WithAlpha(0.14f) });
     }
 
-    private static Material Emissive(string name, Color colour, float glow)
+    private static Material Emissive(string name, Color colour, float glow, float rim = 0.4f)
     {
         var m = new Material(Material.Lit, name) { Color = colour };
-        m.SetColor(Material.EmissionColor, colour * glow);
-        m.SetFloat("_Rim", 0.4f);
+        m.SetColor(Material.EmissionColor, (colour * glow).WithAlpha(1f));
+        m.SetFloat("_Rim", rim);
         return m;
     }
 

@@ -53,8 +53,14 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
     public string[] tutorialLines = [];
     public string continueText = "Tap to continue";
 
+    /// <summary>Seconds the first-time card takes to fade in or out on screen.</summary>
+    private const float CardFadeSeconds = 0.2f;
+
+    private static readonly Color Scrim = Color.FromHex("#05081A");
+
     private bool _paused;
     private bool _blockingPointer;
+    private float _cardShown;
 
     /// <summary>Set by the "continue" control to end the first-time tutorial.</summary>
     public bool canContinue { get; set; }
@@ -195,15 +201,18 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
     {
         var s = painter.Height / 1080f;
         var colour = Palette.ColorGuide[Math.Clamp(colorGuideEntry, 0, Palette.ColorGuide.Length - 1)];
-        if (overlayUI.alpha > 0.001f && TutorialUI.alpha <= 0.001f && hintLines.Length > 0)
+        if (overlayUI.alpha > 0.001f && _cardShown <= 0.001f && hintLines.Length > 0)
         {
             DrawLines(painter, hintLines, new Vector2(painter.Width / 2f, 150f * s), 30f * s, Palette.Text.WithAlpha(overlayUI.alpha));
         }
 
-        if (TutorialUI.alpha > 0.001f)
+        if (_cardShown > 0.001f)
         {
-            var a = TutorialUI.alpha;
-            var card = new Rect((painter.Width - (900f * s)) / 2f, (painter.Height - (420f * s)) / 2f, 900f * s, 420f * s);
+            // The world behind is dimmed while the card holds the game, so the card reads as a pause, not a hint.
+            var a = _cardShown;
+            painter.FillRect(new Rect(0f, 0f, painter.Width, painter.Height), Scrim.WithAlpha(0.55f * a));
+            var lift = (1f - a) * 24f * s;
+            var card = new Rect((painter.Width - (900f * s)) / 2f, ((painter.Height - (420f * s)) / 2f) - lift, 900f * s, 420f * s);
             painter.FillRect(card, Palette.Panel.WithAlpha(Palette.Panel.A * a), 18f * s);
             painter.StrokeRect(card, colour.WithAlpha(a), 2f * s, 18f * s);
             var title = painter.MeasureText(tutorialTitle, 44f * s);
@@ -246,6 +255,12 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
         {
             canContinue = true;
         }
+
+        // Eased on unscaled time: the card comes and goes while the game behind it is paused.
+        var step = World.Time.UnscaledDeltaTime / CardFadeSeconds;
+        _cardShown = TutorialUI.alpha > _cardShown
+            ? MathF.Min(TutorialUI.alpha, _cardShown + step)
+            : MathF.Max(TutorialUI.alpha, _cardShown - step);
 
         if (initiated && canTween)
         {

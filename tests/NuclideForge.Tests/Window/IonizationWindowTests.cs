@@ -64,6 +64,7 @@ public class IonizationWindowTests(ITestOutputHelper output)
             var electronColour = Brightest(pixels!, electron, 3);
             output.WriteLine($"beam middle {Describe(beamColour)}, an electron {Describe(electronColour)}");
             Assert.True(beamColour.B > 0.55f && beamColour.B > beamColour.R, $"the beam should be a bright blue line, was {Describe(beamColour)}");
+            Assert.True(Math.Min(beamColour.R, beamColour.G) > 0.7f, $"the beam should burn white at its core, was {Describe(beamColour)}");
             Assert.True(electronColour.B > 0.45f, $"an electron should show in its blue, was {Describe(electronColour)}");
         }
         finally

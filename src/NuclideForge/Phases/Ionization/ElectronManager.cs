@@ -233,7 +233,9 @@ public sealed class ElectronManager : Behaviour
         {
             timeRatio = (now - m_startTime) / timeLimit;
             hud?.UpdateSlider(timeRatio);
-            hud?.UpdateScoreText(StartCount - m_electrons.Count);
+
+            // Until the electrons appear nothing has been removed; counting the empty atom would flash the full count.
+            hud?.UpdateScoreText(m_electrons.Count == 0 && numberRemoved == 0 ? 0 : StartCount - m_electrons.Count);
         }
 
         if (scoreUIOn)

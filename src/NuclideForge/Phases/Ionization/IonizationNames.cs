@@ -13,5 +13,6 @@ public static class IonizationNames
     public const string Beam = "Beam";
     public const string BackWall = "Back Wall";
     public const string Sparks = "Beam Sparks";
+    public const string BurstFlash = "Burst Flash";
     public const string ElectronTag = "Electron";
 }
