@@ -64,6 +64,9 @@ public sealed class ProgressionHQ : Behaviour
     /// <summary>Stops the ionization overlay (its loader or end does at the phase's end).</summary>
     public void StopIonizationOverlay() => IUI?.GetComponent<UIOverlay_Manager>()?.Stop();
 
+    /// <summary>Hides the ionization hints as soon as the phase has ended.</summary>
+    public void HideIonizationHints() => IUI?.GetComponent<UIOverlay_Manager>()?.HideHints();
+
     protected override void Awake()
     {
         IP ??= GetComponent<IonizationProgression>();

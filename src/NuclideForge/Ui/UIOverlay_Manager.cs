@@ -145,6 +145,24 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
         isRunning = false;
     }
 
+    /// <summary>Takes the hints away once the phase has ended (nothing is left to tap); the overlay stays for the hand-over.</summary>
+    public void HideHints()
+    {
+        // A quick player can end the phase before the first-time card shows: it must not come up afterwards.
+        StopAllRoutines();
+        if (_paused)
+        {
+            TutorialUI_Continue.Hide();
+            TutorialUI.Hide();
+            overlayUI_Holder.alpha = 1f;
+            overlayUI_Holder.interactable = true;
+            Unpause();
+        }
+
+        UIOff();
+        initiated = false;
+    }
+
     /// <summary>Ends the overlay at the end of its phase.</summary>
     public void Stop()
     {

@@ -27,11 +27,6 @@ public class ChartLaunchTests : ProgressTest
         AudioSystem.Install(World, new HeadlessAudioBackend());
         var host = new HeadlessHost(World);
         SceneCatalog.RegisterAll(World);
-        World.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, (world, scene) =>
-        {
-            MainMenuScene.Build(world, scene);
-            MenuLaunchObjects.Build(world, world.FindObjectOfType<VoxelMenuData>()!);
-        });
         World.Scenes.LoadNow(MainMenuScene.Name);
         host.RunFrames(3);
         var marker = VoxPlayerNuclidaController.Instance!;

@@ -1,4 +1,5 @@
 using NuclideForge.Debug;
+using NuclideForge.Ui;
 using NuclideForge.Tests.Menu;
 using NuclideForge.Tests.Support;
 
@@ -18,6 +19,13 @@ public class AutoplayTests : ProgressTest
         var player = World.CreateObject("Autoplayer");
         World.DontDestroyOnLoad(player);
         var auto = player.AddComponent<Autoplayer>();
+
+        // The first-start run is hydrogen, a tutorial nuclide with tapping hints; they go when the phase ends.
+        rig.Host.RunUntil(() => Log.Any(l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal)), 60 * 60, "the first run's score");
+        rig.Host.RunSeconds(1.5f);
+        var overlay = World.FindObjectOfType<UIOverlay_Manager>();
+        Assert.NotNull(overlay);
+        Assert.True(overlay.overlayUI.alpha == 0f && !overlay.Paused, "no hint or help card may come up once the phase has ended");
 
         rig.Host.RunUntil(() => auto.Launches >= 2, 60 * 90, "two autoplayed runs");
 

@@ -40,13 +40,14 @@ public sealed class AtomController : Behaviour
 
     protected override void Update()
     {
+        // Testing shortcuts, behind Ctrl so they never clash with the player's keys (P also takes screenshots).
         var input = World.Input;
-        if (input.GetKeyDown(Key.P))
+        if (input.ControlHeld && input.GetKeyDown(Key.P))
         {
             finalSize = 0.5f;
         }
 
-        if (input.GetKeyDown(Key.O))
+        if (input.ControlHeld && input.GetKeyDown(Key.O))
         {
             BeginFlight();
         }

@@ -62,6 +62,7 @@ public sealed class IonizationEndManager : Behaviour
 
         RecordShareLeft(0, n);
         Score(counted);
+        FindObjectOfType<ProgressionHQ>()?.HideIonizationHints();
         if (loadInPhaseLoader)
         {
             AccelerationLoader?.StartLoading();
@@ -110,6 +111,7 @@ public sealed class IonizationEndManager : Behaviour
         // The share left is taken now, before the electrons are thrown off.
         RecordShareLeft(r, n);
         Score(counted);
+        FindObjectOfType<ProgressionHQ>()?.HideIonizationHints();
         var loader = AccelerationLoader;
         if (loadInPhaseLoader)
         {
