@@ -52,7 +52,7 @@ public static class MenuLaunchObjects
                 "Strip every electron off the atom before time runs out.",
                 "Tap an electron to fire the beam at it.",
                 "Dark electrons are shielded and take two hits;",
-                "orange ones explode and take their neighbours with them.",
+                "pulsing orange ones explode and take their neighbours with them.",
             ],
         });
         var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlay, grid = grid, IP = progression });
