@@ -8,6 +8,7 @@ using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Scenes;
+using NuclideForge.Ui;
 
 namespace NuclideForge;
 
@@ -82,6 +83,9 @@ internal static class GameLauncher
             // Kept across loads and made first, so pointer events are settled before any game update reads them.
             UiEventSystem.Ensure(world);
             ConsoleOverlay.Ensure(world);
+            var quit = world.CreateObject("Quit Prompt");
+            world.DontDestroyOnLoad(quit);
+            quit.AddComponent<QuitPrompt>();
         }
 
         log.Info($"Nuclide Forge starting: seed {options.Seed}, data folder '{dirs.Root}'.");
