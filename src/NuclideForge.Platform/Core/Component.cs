@@ -53,6 +53,22 @@ public abstract class Component
         }
     }
 
+    /// <summary>
+    /// The component when it is alive in the current world, else null: the test every cached static instance must
+    /// pass, since a destroyed object, or one of another world, must read as none and be looked up again.
+    /// </summary>
+    public static T? LiveInCurrentWorld<T>(T? component)
+        where T : Component =>
+        component != null && component.IsAlive && component.World == World.CurrentOrNull ? component : null;
+
+    /// <summary>
+    /// The cached instance while it passes <see cref="LiveInCurrentWorld"/>; otherwise the first enabled
+    /// <typeparamref name="T"/> on an active object of the current world, which becomes the new cached one.
+    /// </summary>
+    public static T? LiveOrFind<T>(ref T? cache)
+        where T : Component =>
+        LiveInCurrentWorld(cache) ?? (cache = World.CurrentOrNull?.FindObjectOfType<T>());
+
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _owner != null && _owner.ActiveInHierarchy && !Destroyed;
 

@@ -17,9 +17,9 @@ public abstract class Singleton<T> : Behaviour
         get
         {
             var world = World.Current;
-            if (m_Instance != null && m_Instance.IsAlive && m_Instance.World == world)
+            if (LiveInCurrentWorld(m_Instance) is { } live)
             {
-                return m_Instance;
+                return live;
             }
 
             m_Instance = world.FindObjectOfType<T>();
@@ -44,9 +44,9 @@ public abstract class Singleton<T> : Behaviour
                 return null;
             }
 
-            if (m_Instance != null && m_Instance.IsAlive && m_Instance.World == world)
+            if (LiveInCurrentWorld(m_Instance) is { } live)
             {
-                return m_Instance;
+                return live;
             }
 
             return m_Instance = world.FindObjectOfType<T>();

@@ -87,16 +87,7 @@ public sealed partial class World
 
     private void DisableTree(SceneObject obj)
     {
-        var list = obj.ComponentList;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i].EnableCalled)
-            {
-                CallDisable(list[i]);
-            }
-        }
-
-        Routines.StopAllOn(obj);
+        OnDeactivated(obj);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -19,15 +19,7 @@ public sealed class AudioHQ : Behaviour
     /// <summary>The live instance in the current world, or null.</summary>
     public static AudioHQ? instance
     {
-        get
-        {
-            if (s_instance != null && s_instance.IsAlive && s_instance.World == World.CurrentOrNull)
-            {
-                return s_instance;
-            }
-
-            return s_instance = World.CurrentOrNull?.FindObjectOfType<AudioHQ>();
-        }
+        get => LiveOrFind(ref s_instance);
     }
 
     private AudioSystem? Audio => World.Services.Get<AudioSystem>();

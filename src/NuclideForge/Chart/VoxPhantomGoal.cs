@@ -28,7 +28,7 @@ public sealed class VoxPhantomGoal : Behaviour
     public SceneObject? Content;
 
     public static VoxPhantomGoal? Instance =>
-        s_instance != null && s_instance.IsAlive && s_instance.World == World.CurrentOrNull ? s_instance : null;
+        LiveInCurrentWorld(s_instance);
 
     protected override void Awake()
     {

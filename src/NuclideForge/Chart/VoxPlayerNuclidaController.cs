@@ -44,7 +44,7 @@ public sealed class VoxPlayerNuclidaController : Behaviour
 
     /// <summary>The live marker, or null.</summary>
     public static VoxPlayerNuclidaController? Instance =>
-        s_instance != null && s_instance.IsAlive && s_instance.World == World.CurrentOrNull ? s_instance : null;
+        LiveInCurrentWorld(s_instance);
 
     protected override void Awake()
     {

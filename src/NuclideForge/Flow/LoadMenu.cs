@@ -17,7 +17,7 @@ public sealed class LoadMenu : Behaviour
     public SceneObject? playlistController;
 
     /// <summary>The first one created.</summary>
-    public static LoadMenu? Instance => instance is { IsAlive: true } i && i.World == World.CurrentOrNull ? i : null;
+    public static LoadMenu? Instance => LiveInCurrentWorld(instance);
 
     public void DoLoad() => StartRoutine(Load());
 

@@ -41,13 +41,7 @@ public sealed class MenuObjectPoolManager : Behaviour
     {
         get
         {
-            var world = World.CurrentOrNull;
-            if (s_instance != null && s_instance.IsAlive && s_instance.World == world)
-            {
-                return s_instance;
-            }
-
-            return s_instance = world?.FindObjectOfType<MenuObjectPoolManager>();
+            return LiveOrFind(ref s_instance);
         }
     }
 

@@ -61,7 +61,7 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
         }
 
         electrons = ElectronManager.Instance;
-        end = IonizationEndManager.instance is { IsAlive: true } e && e.World == world ? e : null;
+        end = LiveInCurrentWorld(IonizationEndManager.instance);
         playerControl = FindObjectOfType<PlayerTapElectron>();
         atomControl = FindObjectOfType<AtomController>();
         if (world.Scenes.IsRegistered(levelName))

@@ -24,12 +24,7 @@ public sealed class PhaseData : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
-            {
-                instance = World.CurrentOrNull?.FindObjectOfType<PhaseData>();
-            }
-
-            return instance;
+            return LiveOrFind(ref instance);
         }
     }
 

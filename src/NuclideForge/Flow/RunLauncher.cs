@@ -31,12 +31,7 @@ public sealed class RunLauncher : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
-            {
-                instance = World.CurrentOrNull?.FindObjectOfType<RunLauncher>();
-            }
-
-            return instance;
+            return LiveOrFind(ref instance);
         }
     }
 

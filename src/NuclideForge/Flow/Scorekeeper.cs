@@ -46,12 +46,7 @@ public sealed class Scorekeeper : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
-            {
-                instance = World.CurrentOrNull?.FindObjectOfType<Scorekeeper>();
-            }
-
-            return instance;
+            return LiveOrFind(ref instance);
         }
     }
 

@@ -31,7 +31,7 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
     private Rect _panelRect;
 
     /// <summary>The live panel, or null.</summary>
-    public static InfoUI? instance => s_instance != null && s_instance.IsAlive && s_instance.World == World.CurrentOrNull ? s_instance : null;
+    public static InfoUI? instance => LiveInCurrentWorld(s_instance);
 
     /// <summary>The text of the nuclide facts file.</summary>
     public string dataFile_Facts { get; set; } = string.Empty;

@@ -91,7 +91,7 @@ public sealed class MainCameraController : Behaviour
 
     /// <summary>The live controller, or null.</summary>
     public static MainCameraController? instance =>
-        s_instance != null && s_instance.IsAlive && s_instance.World == World.CurrentOrNull ? s_instance : null;
+        LiveInCurrentWorld(s_instance);
 
     /// <summary>Set by the launch: the panel stops following the zoom.</summary>
     public bool launched { get; set; }

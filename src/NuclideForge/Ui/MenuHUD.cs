@@ -20,7 +20,7 @@ public sealed class MenuHUD : Behaviour, IScreenDrawer
     private Routine? _bottom;
 
     /// <summary>The live arrows, or null.</summary>
-    public static MenuHUD? instance => s_instance != null && s_instance.IsAlive && s_instance.World == World.CurrentOrNull ? s_instance : null;
+    public static MenuHUD? instance => LiveInCurrentWorld(s_instance);
 
     /// <summary>World y the side arrow points at.</summary>
     public float SideArrow { get; set; }

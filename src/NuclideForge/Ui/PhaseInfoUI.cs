@@ -30,7 +30,7 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
     private float _poppedAt = float.NegativeInfinity;
 
     /// <summary>The display of the current world, or null when it has none (or it was destroyed).</summary>
-    public static PhaseInfoUI? Live => instance is { IsAlive: true } i && i.World == World.CurrentOrNull ? i : null;
+    public static PhaseInfoUI? Live => LiveInCurrentWorld(instance);
 
     /// <summary>The shown phase name.</summary>
     public string m_PhaseName { get; private set; } = string.Empty;

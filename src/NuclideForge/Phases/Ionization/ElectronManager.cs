@@ -46,12 +46,7 @@ public sealed class ElectronManager : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
-            {
-                instance = World.CurrentOrNull?.FindObjectOfType<ElectronManager>();
-            }
-
-            return instance;
+            return LiveOrFind(ref instance);
         }
     }
 

@@ -18,12 +18,7 @@ public sealed class IsotopeManager : Behaviour
     {
         get
         {
-            if (instance is not { IsAlive: true } || instance.World != World.CurrentOrNull)
-            {
-                instance = World.CurrentOrNull?.FindObjectOfType<IsotopeManager>();
-            }
-
-            return instance;
+            return LiveOrFind(ref instance);
         }
     }
 
