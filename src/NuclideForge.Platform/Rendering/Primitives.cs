@@ -33,6 +33,33 @@ public static class Primitives
     /// <summary>A capsule of diameter 1 and height 2.</summary>
     public static Mesh Capsule => CapsuleMesh.Value;
 
+    /// <summary>
+    /// Triangle indices for a square grid of <paramref name="cells"/> × <paramref name="cells"/> quads whose
+    /// (cells + 1)² vertices are laid out row by row: per quad (i, i + row, i + row + 1) and (i, i + row + 1, i + 1),
+    /// which is clockwise, so front-facing, when the rows run up the screen and the columns to the right.
+    /// </summary>
+    public static int[] GridTriangles(int cells)
+    {
+        var n = cells + 1;
+        var tris = new int[cells * cells * 6];
+        var t = 0;
+        for (var y = 0; y < cells; y++)
+        {
+            for (var x = 0; x < cells; x++)
+            {
+                var i = (y * n) + x;
+                tris[t++] = i;
+                tris[t++] = i + n;
+                tris[t++] = i + n + 1;
+                tris[t++] = i;
+                tris[t++] = i + n + 1;
+                tris[t++] = i + 1;
+            }
+        }
+
+        return tris;
+    }
+
     /// <summary>A UV sphere of diameter 1 with <paramref name="segments"/> slices and rings.</summary>
     public static Mesh CreateSphere(int segments)
     {

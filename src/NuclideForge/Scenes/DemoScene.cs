@@ -129,22 +129,7 @@ public static class DemoScene
             }
         }
 
-        var tris = new int[cells * cells * 6];
-        var t = 0;
-        for (var z = 0; z < cells; z++)
-        {
-            for (var x = 0; x < cells; x++)
-            {
-                var i = (z * n) + x;
-                // Clockwise seen from above (+y): i, i+n, i+n+1 and i, i+n+1, i+1.
-                tris[t++] = i;
-                tris[t++] = i + n;
-                tris[t++] = i + n + 1;
-                tris[t++] = i;
-                tris[t++] = i + n + 1;
-                tris[t++] = i + 1;
-            }
-        }
+        var tris = Primitives.GridTriangles(cells);
 
         var mesh = new Mesh("Ripple") { Vertices = vertices, Triangles = tris, Uv = uv, Uv2 = uv2 };
         mesh.RecalculateNormals();

@@ -122,22 +122,7 @@ public class RenderPixelTests(ITestOutputHelper output)
             }
         }
 
-        var tris = new int[cells * cells * 6];
-        var t = 0;
-        for (var y = 0; y < cells; y++)
-        {
-            for (var x = 0; x < cells; x++)
-            {
-                var i = (y * n) + x;
-                // Clockwise from -z: bottom left, top left, top right; bottom left, top right, bottom right.
-                tris[t++] = i;
-                tris[t++] = i + n;
-                tris[t++] = i + n + 1;
-                tris[t++] = i;
-                tris[t++] = i + n + 1;
-                tris[t++] = i + 1;
-            }
-        }
+        var tris = Primitives.GridTriangles(cells);
 
         var mesh = new Mesh("Wall") { Vertices = vertices, Triangles = tris };
         Assert.True(mesh.VertexCount > 65_536);
