@@ -219,8 +219,8 @@ public static class DemoScene
             var scale = painter.Height / 1080f;
             var title = 44f * scale;
             var body = 22f * scale;
-            painter.FillRect(new Rect(24f * scale, painter.Height - (150f * scale), 520f * scale, 120f * scale), Panel, 10f * scale);
-            painter.StrokeRect(new Rect(24f * scale, painter.Height - (150f * scale), 520f * scale, 120f * scale), Neutral, 2f, 10f * scale);
+            painter.FillRect(new Rect(24f * scale, painter.Height - (150f * scale), 680f * scale, 120f * scale), Panel, 10f * scale);
+            painter.StrokeRect(new Rect(24f * scale, painter.Height - (150f * scale), 680f * scale, 120f * scale), Neutral, 2f, 10f * scale);
             painter.DrawText("Nuclide Forge", new Vector2(44f * scale, painter.Height - (44f * scale)), title, Color.White);
             painter.DrawText("Protons, neutrons and electrons — F3 statistics, F12 screenshot", new Vector2(44f * scale, painter.Height - (100f * scale)), body, Neutral);
         }
