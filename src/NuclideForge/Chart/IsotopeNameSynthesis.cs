@@ -1,5 +1,5 @@
 using NuclideForge.Data;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Effects;
-using NuclideForge.Flow;
+using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Ui;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using NuclideForge.Flow;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 

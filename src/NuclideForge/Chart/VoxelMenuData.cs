@@ -1,5 +1,5 @@
 using System.Numerics;
-using NuclideForge.Flow;
+using NuclideForge.Progress;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Chart;

@@ -1,5 +1,5 @@
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Loaders;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 using NuclideForge.Platform.Console;
 using NuclideForge.Platform.Core;
 

@@ -1,5 +1,8 @@
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
+using NuclideForge.Loaders;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;

@@ -1,4 +1,4 @@
-using NuclideForge.Flow;
+using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Ui;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
+using NuclideForge.Loaders;
+using NuclideForge.Progress;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 

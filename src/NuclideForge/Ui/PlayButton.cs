@@ -1,5 +1,5 @@
 using System.Numerics;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 

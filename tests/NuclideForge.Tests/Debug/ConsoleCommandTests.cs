@@ -1,6 +1,6 @@
 using NuclideForge.Chart;
 using NuclideForge.Debug;
-using NuclideForge.Flow;
+using NuclideForge.Run;
 using NuclideForge.Platform.Console;
 using NuclideForge.Tests.Menu;
 using NuclideForge.Tests.Support;

@@ -1,5 +1,5 @@
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Run;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NuclideForge.Flow;
+using NuclideForge.Progress;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Scenes;
 

@@ -1,4 +1,5 @@
-using NuclideForge.Flow;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 using NuclideForge.Scenes;
 
 namespace NuclideForge.Tests.Ionization;

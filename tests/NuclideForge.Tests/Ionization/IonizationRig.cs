@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Loaders;
+using NuclideForge.Run;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Backends.Headless;

@@ -1,5 +1,7 @@
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Scenes;
 using NuclideForge.Ui;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using NuclideForge.Flow;
+using NuclideForge.Loaders;
+using NuclideForge.Run;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;

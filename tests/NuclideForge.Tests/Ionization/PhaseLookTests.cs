@@ -1,6 +1,9 @@
 using System.Numerics;
 using NuclideForge.Effects;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
+using NuclideForge.Loaders;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Ui;

@@ -1,4 +1,4 @@
-using NuclideForge.Flow;
+using NuclideForge.Launch;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Tests.Ionization;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Tests.Ionization;

@@ -1,5 +1,6 @@
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Launch;
+using NuclideForge.Progress;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Tests.Ionization;

@@ -1,5 +1,5 @@
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Run;
 using NuclideForge.Tests.Support;
 using NuclideForge.Ui;
 

@@ -1,4 +1,6 @@
-using NuclideForge.Flow;
+using NuclideForge.Launch;
+using NuclideForge.Loaders;
+using NuclideForge.Run;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Tests.Support;

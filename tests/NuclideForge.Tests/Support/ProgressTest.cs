@@ -1,5 +1,5 @@
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 

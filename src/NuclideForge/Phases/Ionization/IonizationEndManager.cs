@@ -1,5 +1,7 @@
 using System.Collections;
-using NuclideForge.Flow;
+using NuclideForge.Loaders;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Phases.Ionization;

@@ -1,6 +1,6 @@
 using NuclideForge.Audio;
 using NuclideForge.Chart;
-using NuclideForge.Flow;
+using NuclideForge.Run;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 

@@ -1,6 +1,7 @@
 using NuclideForge.Chart;
 using NuclideForge.Effects;
-using NuclideForge.Flow;
+using NuclideForge.Loaders;
+using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
 

@@ -1,7 +1,0 @@
-namespace NuclideForge.Flow;
-
-/// <summary>A menu component that reacts when the play button launches a run (the voice skips, buttons hide...).</summary>
-public interface ILaunchListener
-{
-    void OnLaunch();
-}

@@ -1,0 +1,18 @@
+using NuclideForge.Platform.Storage;
+using NuclideForge.Run;
+
+namespace NuclideForge.Progress;
+
+/// <summary>Wipes the saved progress, including the copies of it that live objects still hold.</summary>
+public static class ProgressReset
+{
+    /// <summary>
+    /// Deletes every key. The live score keeper forgets its experience too, or it would write the old value
+    /// back when the menu scene next reloads.
+    /// </summary>
+    public static void DeleteAll(IPreferenceStore store)
+    {
+        store.DeleteAll();
+        Scorekeeper.Instance?.ReloadExperience();
+    }
+}

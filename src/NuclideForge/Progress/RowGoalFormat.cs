@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace NuclideForge.Progress;
+
+/// <summary>
+/// The stored forms of the row goal: the current goal as "protons,neutrons" (neutrons −1 for a goal on an
+/// empty row) and the last goal reached as its proton count.
+/// </summary>
+public static class RowGoalFormat
+{
+    public static string FormatCurrent(int protons, int neutrons) =>
+        string.Create(CultureInfo.InvariantCulture, $"{protons},{neutrons}");
+
+    public static bool TryParseCurrent(string? text, out int protons, out int neutrons)
+    {
+        protons = 0;
+        neutrons = 0;
+        if (text is null || text == PrefKeys.Missing)
+        {
+            return false;
+        }
+
+        var fields = text.Split(',');
+        return fields.Length == 2
+            && int.TryParse(fields[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out protons)
+            && int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out neutrons);
+    }
+
+    public static string FormatDone(int protons) => protons.ToString(CultureInfo.InvariantCulture);
+
+    public static bool TryParseDone(string? text, out int protons)
+    {
+        protons = 0;
+        return text is not null && text != PrefKeys.Missing
+            && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out protons);
+    }
+}

@@ -1,0 +1,226 @@
+using NuclideForge.Chart;
+using NuclideForge.Platform.Core;
+using NuclideForge.Progress;
+
+namespace NuclideForge.Run;
+
+/// <summary>
+/// The run's score keeper: what each phase measured, the phase scores, and the player's experience while the
+/// menu scene lives. At the end of a run it copies the run's numbers into the store for the result screens.
+/// </summary>
+public sealed class Scorekeeper : Behaviour
+{
+    public const string ObjectName = "Scorekeeper";
+
+    private const string TutorialText = "tutTextImage";
+    private const string TutorialFrame = "textFrame";
+    private const string TutorialPrompt = "tutTextPrompt";
+    private const string SliderHolder = "Holder";
+
+    private static Scorekeeper? instance;
+
+    public int prevScore;
+    public SceneObject? holderHolder;
+    public GamePoints m_gpoints;
+    public BonusPoints m_bpoints;
+    public int particlesHit;
+    public float ionizationTime;
+    public Ring m_ring;
+    public float collisionTotalTime;
+    public float collisionSectionTwoTime;
+    public float collisionGoalTime;
+    public int assemblyMoves;
+    public int assemblyPhaseTime;
+    public int assemblyTime;
+    public int totalExp;
+    public bool sliderFadeBool;
+    public float m_TotalPoints;
+    public int startingProtons;
+    public int startingNeutrons;
+    public float _assemblyTime;
+
+    /// <summary>
+    /// The live score keeper, or null when none lives. A keeper destroyed with its menu scene counts as none,
+    /// and the one of the rebuilt menu scene is looked up instead.
+    /// </summary>
+    public static Scorekeeper? Instance
+    {
+        get
+        {
+            return LiveOrFind(ref instance);
+        }
+    }
+
+    /// <summary>Distance of the playing nuclide from the middle of its chart row, set at launch.</summary>
+    public int neutronDist { get; set; }
+
+    public bool startingAlpha { get; set; }
+
+    public int startingAlphaNum { get; set; }
+
+    /// <summary>The run's total: the sum of the four phase scores.</summary>
+    public int totalScore =>
+        m_gpoints.ionizationPoints + m_gpoints.accelerationPoints + m_gpoints.collisionPoints + m_gpoints.assemblyPoints;
+
+    private static int Protons => VoxProgressionManager.playingElement?.Protons ?? 0;
+
+    private float DistanceFactor => ScoreFormulas.DistanceFactor(Protons, neutronDist);
+
+    /// <summary>
+    /// Takes the experience from the store again. A wipe of the store must call this, or the keeper would
+    /// write the old experience back when it is destroyed.
+    /// </summary>
+    public void ReloadExperience() => totalExp = PrefKeys.PlayerExperience.Read(World.Prefs);
+
+    public void ResetPoints() => m_gpoints = default;
+
+    public void setStartingAssembly(int protons, int neutrons)
+    {
+        startingProtons = protons;
+        startingNeutrons = neutrons;
+    }
+
+    public void CalculateIonizationScore()
+    {
+        var element = VoxProgressionManager.playingElement;
+        prevScore = element is null ? 0 : VoxProgressionManager.GetHighScore(element.Name, element.Neutrons);
+        var d = DistanceFactor;
+        var a = ScoreFormulas.IonizationMultiplier(d);
+        m_TotalPoints = a * Protons;
+        m_bpoints.ionizationBonusPoints = (int)(m_bpoints.ionizationBonusPoints * a);
+        var raw = a * particlesHit + m_bpoints.ionizationBonusPoints - m_bpoints.ionizationLostPoints;
+        m_gpoints.ionizationPoints = ScoreFormulas.Finish(raw, d);
+        Say("IonizationScore = " + m_gpoints.ionizationPoints);
+        HideTutorialText(fadeSlider: true);
+    }
+
+    public void CalculateAccelerationScore()
+    {
+        var raw = ScoreFormulas.AccelerationRaw(
+            m_TotalPoints, m_ring.ringsHit, m_ring.totalRingsTouched,
+            m_bpoints.accelerationBonusPoints, m_bpoints.accelerationLostPoints);
+        m_gpoints.accelerationPoints = ScoreFormulas.Finish(raw, DistanceFactor);
+        Say("AccelerationScore = " + m_gpoints.accelerationPoints);
+        Say("[AccelerationEndManager] StartEnd");
+        HideTutorialText(fadeSlider: false);
+    }
+
+    /// <summary>Sets the collision time limit while the phase runs.</summary>
+    public void CollisionLittleMath() => collisionGoalTime = ScoreFormulas.CollisionTimeLimit(Protons, neutronDist);
+
+    public void CalculateCollisionScore()
+    {
+        collisionGoalTime = ScoreFormulas.CollisionGoalTime(Protons, neutronDist);
+        var raw = ScoreFormulas.CollisionRaw(m_TotalPoints, collisionTotalTime, collisionGoalTime, m_bpoints.collisionBonusPoints);
+        m_gpoints.collisionPoints = ScoreFormulas.Finish(raw, DistanceFactor);
+        Say("CollisionScore = " + m_gpoints.collisionPoints);
+        HideTutorialText(fadeSlider: true);
+    }
+
+    public void CalculateAssemblyScore(float timePassed, float timerDelay, float timeLimit)
+    {
+        assemblyMoves = Math.Min(assemblyMoves, 15);
+        HideTutorialText(fadeSlider: true);
+        Say("Passed: " + timePassed + " timerDelay: " + timerDelay + " Limit: " + timeLimit);
+        var ratio = ScoreFormulas.AssemblyRatio(timePassed, timerDelay, timeLimit);
+        if (timePassed <= timerDelay)
+        {
+            var tutorial = Find(TutorialText);
+            if (tutorial is not null)
+            {
+                tutorial.Name = TutorialText + " (Dropped)";
+            }
+
+            Destroy(Find(TutorialPrompt));
+            Say("[Scorekeeper] CalculateAssemblyScore");
+            Say("Good!");
+        }
+        else
+        {
+            Say("Ratio = " + ratio);
+        }
+
+        m_gpoints.assemblyPoints = ScoreFormulas.Finish(ratio * m_TotalPoints, DistanceFactor);
+        _assemblyTime = timePassed;
+        Say("AssemblyScore = " + m_gpoints.assemblyPoints);
+    }
+
+    /// <summary>Copies the run's numbers into the store for the result screens; a hydrogen run stores none.</summary>
+    public void StoreScores()
+    {
+        var store = World.Prefs;
+        var protons = Protons;
+        if (!PrefKeys.HighestUnlocked.Exists(store) || PrefKeys.HighestUnlocked.Read(store) < protons)
+        {
+            PrefKeys.HighestUnlocked.Write(store, protons);
+        }
+
+        if (protons == 1)
+        {
+            ResetPoints();
+            return;
+        }
+
+        PrefKeys.IonScore.Write(store, m_gpoints.ionizationPoints);
+        PrefKeys.AcelScore.Write(store, m_gpoints.accelerationPoints);
+        PrefKeys.ColScore.Write(store, m_gpoints.collisionPoints);
+        PrefKeys.AsScore.Write(store, m_gpoints.assemblyPoints);
+        PrefKeys.TotalScore.Write(store, totalScore);
+        PrefKeys.PhaseComplete.Write(store, 1);
+        PrefKeys.Protons.Write(store, protons);
+        PrefKeys.ElectronsHit.Write(store, particlesHit);
+        PrefKeys.IonTime.Write(store, ionizationTime);
+        PrefKeys.TotalRings.Write(store, m_ring.totalRingsTouched);
+        PrefKeys.InChain.Write(store, m_ring.ringsHitInChain);
+        PrefKeys.OutChain.Write(store, m_ring.ringsHitOutOfChain);
+        PrefKeys.CollisionTotalTime.Write(store, collisionTotalTime);
+        PrefKeys.CollisionGoalTime.Write(store, collisionGoalTime);
+        PrefKeys.AssemblyMoves.Write(store, assemblyMoves);
+        PrefKeys.AssemblyTime.Write(store, _assemblyTime);
+        PrefKeys.NeutronDistance.Write(store, neutronDist);
+        PrefKeys.MaxScore.Write(store, m_TotalPoints);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        totalExp = PrefKeys.PlayerExperience.Read(World.Prefs);
+        startingAlpha = false;
+        sliderFadeBool = false;
+    }
+
+    protected override void Update()
+    {
+        if (!sliderFadeBool)
+        {
+            return;
+        }
+
+        sliderFadeBool = false;
+        holderHolder = Find(SliderHolder);
+        holderHolder?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        PrefKeys.PlayerExperience.Write(World.Prefs, totalExp);
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void HideTutorialText(bool fadeSlider)
+    {
+        var tutorial = Find(TutorialText);
+        if (tutorial is not null)
+        {
+            sliderFadeBool |= fadeSlider;
+            tutorial.SetActive(false);
+        }
+
+        Find(TutorialFrame)?.SetActive(false);
+    }
+
+    private void Say(string line) => World.Log.Info(line);
+}
