@@ -8,13 +8,10 @@ namespace NuclideForge.Platform.Tests.Window;
 [Collection("window")]
 public class OtherRendererTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void Transparent_meshes_blend_and_lines_and_particles_draw_where_they_are()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         var (world, target, cam) = WindowTestKit.BlackScene(160, 90);
 
@@ -47,13 +44,10 @@ public class OtherRendererTests(ITestOutputHelper output)
         Assert.True(p.R > 0.8f && p.G < 0.2f, $"the particle should be red, was {WindowTestKit.Describe(p)}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_blit_fills_a_render_target_that_reads_back_the_right_way_up()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         var source = new Texture2D(4, 4);
         source.Fill(Color.Blue);

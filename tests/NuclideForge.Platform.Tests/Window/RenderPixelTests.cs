@@ -11,13 +11,10 @@ public class RenderPixelTests(ITestOutputHelper output)
     private static readonly Color Vermillion = Color.FromHex("#D55E00");
     private static readonly Color Grey = Color.FromHex("#A7B0BA");
 
-    [Fact]
+    [SkippableFact]
     public void Lit_spheres_appear_where_the_camera_projects_them_in_their_colours()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         var world = new World();
         var target = new RenderTexture(160, 90);
@@ -42,13 +39,10 @@ public class RenderPixelTests(ITestOutputHelper output)
         Assert.True(MathF.Abs(below.B - 0.3f) < 0.05f && below.R < 0.15f, $"below the spheres is background, was {WindowTestKit.Describe(below)}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_triangle_wound_clockwise_towards_the_camera_is_drawn_and_its_mirror_is_culled()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         var (world, target, cam) = WindowTestKit.BlackScene(160, 90);
         var white = new Material(Material.Unlit) { Color = Color.White };
@@ -63,13 +57,10 @@ public class RenderPixelTests(ITestOutputHelper output)
         Assert.True(b.R < 0.05f, $"the counter-clockwise triangle faces away and should be culled, was {WindowTestKit.Describe(b)}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Shared_meshes_and_textures_draw_again_in_a_second_window()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         // The primitives and this material outlive the first window; the second must upload its own copies.
         var texture = new Texture2D(2, 2);
@@ -86,13 +77,10 @@ public class RenderPixelTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_mesh_too_big_for_16_bit_indices_is_drawn_whole()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         var (world, target, cam) = WindowTestKit.BlackScene(160, 90, z: -3f);
         const int cells = 300; // 301 × 301 = 90 601 vertices

@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace NuclideForge.Platform.Tests.Window;
 
 [Collection("window")]
-public sealed class ScreenPaintTests(ITestOutputHelper output) : IDisposable
+public sealed class ScreenPaintTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "nf-paint-" + Guid.NewGuid().ToString("N"));
 
@@ -19,13 +19,10 @@ public sealed class ScreenPaintTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Screen_drawers_paint_in_sort_order_with_the_origin_at_the_bottom_left_over_the_3d_frame()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         var path = Path.Combine(_dir, "frame.png");
         var world = new World();
@@ -60,13 +57,10 @@ public sealed class ScreenPaintTests(ITestOutputHelper output) : IDisposable
         Assert.True(lit > 100, $"the text should be drawn below its top-left corner, {lit} bright pixels");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_render_texture_shows_upright_on_screen_and_layers_keep_to_their_cameras()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         var path = Path.Combine(_dir, "frame.png");
         const int minimapLayer = 8;

@@ -20,13 +20,10 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_last_frame_is_saved_as_a_png_of_the_window_size_and_the_world_is_shut_down()
     {
-        if (WindowTestKit.NoDisplay(output))
-        {
-            return;
-        }
+        WindowTestKit.RequireDisplay();
 
         var path = Path.Combine(_dir, "nested", "last.png");
         var world = new World();

@@ -8,6 +8,12 @@ namespace NuclideForge.Platform.Tests.Window;
 /// <summary>Shared steps of the window tests: the display guard, a hidden window run, and a render-target capture.</summary>
 internal static class WindowTestKit
 {
+    /// <summary>Skips the calling <c>[SkippableFact]</c>/<c>[SkippableTheory]</c>, with the reason, when no display exists.</summary>
+    public static void RequireDisplay()
+    {
+        Skip.IfNot(DisplayProbe.CanOpenWindow(out var reason), $"needs an X display, run under 'xvfb-run -a' ({reason})");
+    }
+
     /// <summary>True (and the reason written out) when no display exists, so the test returns early.</summary>
     public static bool NoDisplay(ITestOutputHelper output)
     {

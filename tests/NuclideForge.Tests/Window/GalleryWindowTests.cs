@@ -1,3 +1,4 @@
+using NuclideForge.Tests.Support;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
 using NuclideForge.Scenes;
@@ -8,14 +9,10 @@ namespace NuclideForge.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class GalleryWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_gallery_draws_its_title_panels_and_widgets()
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
-        {
-            output.WriteLine($"skipped: the gallery window test needs a display ({reason})");
-            return;
-        }
+        WindowGuard.RequireDisplay();
 
         var shot = Path.Combine(Path.GetTempPath(), $"nf-gallery-{Guid.NewGuid():N}.png");
         try

@@ -1,3 +1,4 @@
+using NuclideForge.Tests.Support;
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Phases.Ionization;
@@ -15,14 +16,10 @@ public class IonizationWindowTests(ITestOutputHelper output)
     private const int FireFrame = 40;
     private const int LastFrame = 60;
 
-    [Fact]
+    [SkippableFact]
     public void Mid_phase_the_electrons_and_the_beam_show()
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
-        {
-            output.WriteLine($"skipped: needs an X display, run under 'xvfb-run -a' ({reason})");
-            return;
-        }
+        WindowGuard.RequireDisplay();
 
         try
         {

@@ -12,14 +12,10 @@ namespace NuclideForge.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class MenuWindowTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_menu_draws_the_chart_cells_and_the_marker()
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
-        {
-            output.WriteLine($"skipped: the menu window test needs a display ({reason})");
-            return;
-        }
+        WindowGuard.RequireDisplay();
 
         if (ChartFiles.RealChart is null)
         {
