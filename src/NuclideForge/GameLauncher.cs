@@ -20,14 +20,17 @@ internal static class GameLauncher
 
     public static int Run(GameOptions options)
     {
-        var dirs = options.DataDir != null ? new DataDirectories(options.DataDir) : DataDirectories.Default();
+        DataDirectories dirs;
         try
         {
+            dirs = options.DataDir != null ? new DataDirectories(options.DataDir) : DataDirectories.Default();
             dirs.Ensure();
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"cannot use data folder '{dirs.Root}': {ex.Message}");
+            // Refused at start: a game that cannot save would otherwise play on and keep nothing.
+            var message = ex is ArgumentException ? "the folder name is empty or invalid" : ex.Message;
+            Console.Error.WriteLine($"cannot use data folder '{options.DataDir ?? "(default)"}': {message}");
             return 1;
         }
 

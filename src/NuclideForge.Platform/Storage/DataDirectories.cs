@@ -6,9 +6,14 @@ namespace NuclideForge.Platform.Storage;
 /// </summary>
 public sealed class DataDirectories
 {
-    /// <summary>The folders under <paramref name="root"/>.</summary>
+    /// <summary>The folders under <paramref name="root"/>; an empty name is refused with an <see cref="ArgumentException"/>.</summary>
     public DataDirectories(string root)
     {
+        if (string.IsNullOrWhiteSpace(root))
+        {
+            throw new ArgumentException("the folder name is empty", nameof(root));
+        }
+
         Root = Path.GetFullPath(root);
     }
 
@@ -45,6 +50,28 @@ public sealed class DataDirectories
         return new DataDirectories(Path.Combine(baseDir, "NuclideForge"));
     }
 
-    /// <summary>Creates the data folder when it does not exist.</summary>
-    public void Ensure() => Directory.CreateDirectory(Root);
+    /// <summary>
+    /// Creates the data folder when it does not exist and checks that a file can be made and removed in it, so a
+    /// folder that cannot hold the progress is refused at start instead of losing every save. Throws an
+    /// <see cref="IOException"/> saying why.
+    /// </summary>
+    public void Ensure()
+    {
+        Directory.CreateDirectory(Root);
+        var probe = Path.Combine(Root, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.WriteByte(0);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Delete(probe);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"files cannot be written there ({ex.Message})", ex);
+        }
+    }
 }

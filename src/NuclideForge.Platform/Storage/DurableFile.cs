@@ -25,26 +25,46 @@ public static class DurableFile
         }
 
         var temp = TempOf(path);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var bytes = Encoding.UTF8.GetBytes(text);
-            stream.Write(bytes, 0, bytes.Length);
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
 
-        if (File.Exists(path))
-        {
-            File.Replace(temp, path, BackupOf(path), ignoreMetadataErrors: true);
+            if (File.Exists(path))
+            {
+                File.Replace(temp, path, BackupOf(path), ignoreMetadataErrors: true);
+            }
+            else
+            {
+                File.Move(temp, path);
+            }
         }
-        else
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            File.Move(temp, path);
+            // A failed write (a full disk, a folder in the file's place) leaves no half-written temp file behind.
+            if (File.Exists(temp))
+            {
+                try
+                {
+                    File.Delete(temp);
+                }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+                {
+                    throw new IOException($"{ex.Message} (and the temporary file '{temp}' could not be removed: {cleanup.Message})", ex);
+                }
+            }
+
+            throw;
         }
     }
 
     /// <summary>
-    /// Moves an unreadable file aside as <c>name.corrupt</c> (numbered when one exists), so it is never silently lost.
-    /// Returns the new name.
+    /// Moves an unreadable file, or a folder standing where a file belongs, aside as <c>name.corrupt</c> (numbered
+    /// when one exists), so it is never silently lost. Returns the new name.
     /// </summary>
     public static string SetAside(string path)
     {
@@ -55,7 +75,15 @@ public static class DurableFile
             target = $"{path}.{n}.corrupt";
         }
 
-        File.Move(path, target);
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, target);
+        }
+        else
+        {
+            File.Move(path, target);
+        }
+
         return target;
     }
 }
