@@ -86,6 +86,7 @@ internal static class GameLauncher
             // Kept across loads and made first, so pointer events are settled before any game update reads them.
             UiEventSystem.Ensure(world);
             ConsoleOverlay.Ensure(world);
+            ProgressNotice.Ensure(world);
             var quit = world.CreateObject("Quit Prompt");
             world.DontDestroyOnLoad(quit);
             quit.AddComponent<QuitPrompt>();

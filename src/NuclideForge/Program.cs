@@ -37,9 +37,10 @@ internal static class Program
             }
 
             var frameCount = parse.GetValue(frames);
-            if (frameCount is < 0)
+            if (frameCount is < 1)
             {
-                Console.Error.WriteLine("--frames: N must be 0 or more.");
+                // 0 would read as "no frames" but has meant "the default"; refused so a script says what it means.
+                Console.Error.WriteLine($"--frames: N must be 1 or more (leave the flag out to play until you quit), not {frameCount}.");
                 return 1;
             }
 

@@ -44,7 +44,32 @@ public sealed class CommandLineTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(output + err));
     }
 
-    private (int Code, string Output, string Error) Run(bool withoutDisplay, params string[] args)
+    [Theory]
+    [InlineData("", "folder name is empty")]
+    [InlineData("/proc", "cannot be written")]
+    public void ADataFolderThatCannotHoldProgressIsRefusedAtStart(string dataDir, string reason)
+    {
+        var (code, output, err) = RunIn(dataDir, withoutDisplay: true, "--headless", "--frames", "5");
+        Assert.Equal(1, code);
+        Assert.Contains("cannot use data folder", err);
+        Assert.Contains(reason, err);
+        Assert.DoesNotContain("Unhandled", err);
+        Assert.DoesNotContain("Headless run ended", output);
+    }
+
+    [Fact]
+    public void ZeroFramesIsRefusedRatherThanTakenForTheDefault()
+    {
+        var (code, output, err) = Run(withoutDisplay: true, "--headless", "--frames", "0");
+        Assert.Equal(1, code);
+        Assert.Contains("--frames: N must be 1 or more", err);
+        Assert.DoesNotContain("Headless run ended", output);
+    }
+
+    private (int Code, string Output, string Error) Run(bool withoutDisplay, params string[] args) =>
+        RunIn(_dataDir, withoutDisplay, args);
+
+    private static (int Code, string Output, string Error) RunIn(string dataDir, bool withoutDisplay, params string[] args)
     {
         var game = typeof(GameOptions).Assembly.Location;
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -55,7 +80,7 @@ public sealed class CommandLineTests : IDisposable
         }
 
         psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(_dataDir);
+        psi.ArgumentList.Add(dataDir);
         if (withoutDisplay)
         {
             psi.Environment.Remove("DISPLAY");
