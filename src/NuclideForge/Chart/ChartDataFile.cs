@@ -1,15 +1,21 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using NuclideForge.Data;
+using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Chart;
 
 /// <summary>
 /// The chart data file: one element per line, "name,symbol,protons,lowest,highest,excluded..." with line i for
-/// row i. A malformed file is rejected as a whole with a message naming the file and line, so the game can say
-/// what is wrong instead of drawing a broken chart.
+/// row i. A missing, empty or malformed file is rejected as a whole with a message naming the file (and the line),
+/// so the game can say what is wrong instead of drawing a broken chart.
 /// </summary>
 public sealed class ChartDataFile
 {
     public const int MaxLines = VoxelMenuData.Size;
+
+    // The rejections already written to each log: a menu built again after every run says nothing new.
+    private static readonly ConditionalWeakTable<Log, HashSet<string>> Reported = new();
 
     private ChartDataFile(IReadOnlyList<ChartDataLine> lines, string? error)
     {
@@ -25,8 +31,33 @@ public sealed class ChartDataFile
 
     public bool IsValid => Error is null;
 
+    /// <summary>Reads the file at <paramref name="path"/>; a missing or unreadable file is rejected saying so.</summary>
+    public static ChartDataFile Load(string path, string sourceName)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new([], $"{sourceName}: the file is missing (looked for {path})");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new([], $"{sourceName}: the file cannot be read ({ex.Message})");
+        }
+
+        return Parse(text, sourceName);
+    }
+
     public static ChartDataFile Parse(string text, string sourceName)
     {
+        if (text.Length == 0)
+        {
+            return new([], $"{sourceName}: the file is empty");
+        }
+
         var lines = new List<ChartDataLine>();
         var rawLines = text.Split('\n');
 
@@ -54,7 +85,7 @@ public sealed class ChartDataFile
 
             if (!TryReadCount(fields[2], out var protons))
             {
-                return Reject(sourceName, lineNumber, $"proton count \"{fields[2]}\" is not a number");
+                return Reject(sourceName, lineNumber, $"proton count \"{DataLines.Printable(fields[2])}\" is not a number");
             }
 
             if (protons >= VoxelMenuData.Size)
@@ -62,9 +93,15 @@ public sealed class ChartDataFile
                 return Reject(sourceName, lineNumber, $"row {protons} is outside the chart (0..{VoxelMenuData.Size - 1})");
             }
 
+            // Line i names row i: a line for another row would overwrite that row and leave its own empty.
+            if (protons != i && fields[0] != ChartDataLine.EmptyName)
+            {
+                return Reject(sourceName, lineNumber, $"proton count {protons} does not match the line, which is row {i}");
+            }
+
             if (!TryReadCount(fields[3], out var lowest) || !TryReadCount(fields[4], out var highest))
             {
-                return Reject(sourceName, lineNumber, $"neutron range \"{fields[3]}\"..\"{fields[4]}\" is not a pair of numbers");
+                return Reject(sourceName, lineNumber, $"neutron range \"{DataLines.Printable(fields[3])}\"..\"{DataLines.Printable(fields[4])}\" is not a pair of numbers");
             }
 
             if (highest >= VoxelMenuData.Size || lowest > highest)
@@ -77,7 +114,7 @@ public sealed class ChartDataFile
             {
                 if (!TryReadCount(fields[f], out var n))
                 {
-                    return Reject(sourceName, lineNumber, $"excluded neutron count \"{fields[f]}\" is not a number");
+                    return Reject(sourceName, lineNumber, $"excluded neutron count \"{DataLines.Printable(fields[f])}\" is not a number");
                 }
 
                 excluded.Add(n);
@@ -87,6 +124,30 @@ public sealed class ChartDataFile
         }
 
         return new ChartDataFile(lines, null);
+    }
+
+    /// <summary>
+    /// Writes why the file was rejected to <paramref name="log"/> as an error, once per log (one log per game), however
+    /// often the chart is built again. Nothing is written for a file that was read.
+    /// </summary>
+    public void ReportTo(Log log)
+    {
+        if (Error is null)
+        {
+            return;
+        }
+
+        var seen = Reported.GetOrCreateValue(log);
+        bool first;
+        lock (seen)
+        {
+            first = seen.Add(Error);
+        }
+
+        if (first)
+        {
+            log.Error(Error);
+        }
     }
 
     private static ChartDataFile Reject(string sourceName, int lineNumber, string reason) =>

@@ -43,6 +43,9 @@ public sealed class VoxelMenuData : Behaviour
     /// <summary>The text of the chart data file.</summary>
     public string dataFile { get; set; } = string.Empty;
 
+    /// <summary>The chart data file as read from disk (missing and unreadable files say so); when unset, <see cref="dataFile"/> is read.</summary>
+    public ChartDataFile? DataFile { get; set; }
+
     /// <summary>The file's name, for messages about a malformed file.</summary>
     public string DataFileName { get; set; } = "chart data";
 
@@ -146,11 +149,15 @@ public sealed class VoxelMenuData : Behaviour
     public void ReadFromFile()
     {
         FillEmptyData();
-        var file = ChartDataFile.Parse(dataFile, DataFileName);
+        var file = DataFile ?? ChartDataFile.Parse(dataFile, DataFileName);
         ReadError = file.Error;
         if (file.Error is not null)
         {
-            VoxProgressionManager.Log(file.Error);
+            if (Platform.Core.World.CurrentOrNull is { } world)
+            {
+                file.ReportTo(world.Log);
+            }
+
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace NuclideForge.Data;
 
@@ -30,6 +31,57 @@ internal static class DataLines
         return lines.Length > 0 && lines[^1].Length == 0 ? lines[..^1] : lines;
     }
 
+    /// <summary>Longest piece of a field quoted in a message; a binary file can hold a "line" of megabytes.</summary>
+    public const int MaxQuoted = 40;
+
+    /// <summary>
+    /// A field as it may be quoted in a message or the log: control and other invisible characters written as
+    /// escapes (\x01, \u202E), and cut after about <see cref="MaxQuoted"/> characters.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        var plain = true;
+        foreach (var c in text)
+        {
+            plain &= !NeedsEscape(c);
+        }
+
+        if (plain && text.Length <= MaxQuoted)
+        {
+            return text;
+        }
+
+        var b = new StringBuilder();
+        var i = 0;
+        for (; i < text.Length && b.Length < MaxQuoted; i++)
+        {
+            var c = text[i];
+            if (!NeedsEscape(c))
+            {
+                b.Append(c);
+            }
+            else if (c < 0x100)
+            {
+                b.Append(CultureInfo.InvariantCulture, $"\\x{(int)c:X2}");
+            }
+            else
+            {
+                b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            }
+        }
+
+        if (i < text.Length)
+        {
+            b.Append('…');
+        }
+
+        return b.ToString();
+    }
+
     public static bool TryInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+
+    private static bool NeedsEscape(char c) =>
+        char.IsControl(c) || char.IsSurrogate(c) ||
+        CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator or UnicodeCategory.OtherNotAssigned;
 }

@@ -61,9 +61,8 @@ public sealed class Autoplayer : Behaviour
         }
 
         _menuTime += dt;
-        if (_menuTime >= menuPause && _menuTime - dt < menuPause)
+        if (_menuTime >= menuPause && _menuTime - dt < menuPause && launcher.HasChart() && ChooseCell())
         {
-            ChooseCell();
             launcher.Launch();
             Launches++;
             World.Log.Info($"Autoplay: run {Launches} launched.");
@@ -91,13 +90,14 @@ public sealed class Autoplayer : Behaviour
         }
     }
 
-    private void ChooseCell()
+    // False when there is no open or completed cell to play (no chart, or one that was not read).
+    private bool ChooseCell()
     {
         var marker = VoxPlayerNuclidaController.Instance;
         var chart = World.FindObjectOfType<VoxelMenuData>();
         if (marker == null || chart == null)
         {
-            return;
+            return false;
         }
 
         var choices = new List<Vector2Int>();
@@ -115,11 +115,12 @@ public sealed class Autoplayer : Behaviour
 
         if (choices.Count == 0)
         {
-            return;
+            return false;
         }
 
         marker.currentPosition = choices[World.Random.RangeExclusive(0, choices.Count)];
         marker.UpdatePosition();
         marker.UpdateUI(marker.currentPosition);
+        return true;
     }
 }

@@ -43,6 +43,11 @@ public sealed class RunLauncher : Behaviour
     /// </summary>
     public void Launch()
     {
+        if (!HasChart())
+        {
+            return;
+        }
+
         if (Find(IsotopeNameSynthesis.ObjectName)?.GetComponent<IsotopeNameSynthesis>() is { } voice)
         {
             voice.skipVoice = true;
@@ -80,6 +85,10 @@ public sealed class RunLauncher : Behaviour
     private IEnumerator FirstRun()
     {
         yield return Wait.Seconds(firstRunDelay);
+        if (!HasChart())
+        {
+            yield break;
+        }
 
         // No play button is pressed, but the chart's buttons and panels still make way for the run.
         TellListeners();
@@ -90,6 +99,18 @@ public sealed class RunLauncher : Behaviour
 
         hub?.setNeutronDistance();
         (initialLoader ?? loader)?.StartLoading();
+    }
+
+    /// <summary>Whether the chart was read: a run needs its nuclide, and a rejected chart has none.</summary>
+    public bool HasChart()
+    {
+        if (grid?.ReadError is not { } error)
+        {
+            return true;
+        }
+
+        World.Log.RepeatableError("launch-without-chart", $"No run is launched: the chart could not be read ({error}).");
+        return false;
     }
 
     private void TellListeners()

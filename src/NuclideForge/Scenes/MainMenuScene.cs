@@ -51,7 +51,7 @@ public static class MainMenuScene
         gridObj.AddComponent(new VoxGridSection());
         var chart = gridObj.AddComponent(new VoxelMenuData
         {
-            dataFile = ReadData(world, DataFiles.ChartData),
+            DataFile = ChartDataFile.Load(Path.Combine(DataDirectory, DataFiles.ChartData), Path.GetFileName(DataFiles.ChartData)),
             DataFileName = Path.GetFileName(DataFiles.ChartData),
             IsStableNuclide = stability,
         });

@@ -27,11 +27,13 @@ public class ChartDataFileTests(ITestOutputHelper output) : ProgressTest
     [InlineData("empty,n,0,0,0\nHydrogen,H,1,0,6\n\n", "line 3", "empty line")]
     [InlineData("empty,n,0,0,0\nHydrogen,H,one,0,6", "line 2", "\"one\" is not a number")]
     [InlineData("empty,n,0,0,0\nHydrogen,H,1,0,6x", "line 2", "not a pair of numbers")]
-    [InlineData("empty,n,0,0,0\nHelium,He,2,1,8,five", "line 2", "\"five\" is not a number")]
+    [InlineData("empty,n,0,0,0\nHydrogen,H,1,1,8,five", "line 2", "\"five\" is not a number")]
     [InlineData("empty,n,0,0,0\nHydrogen,H,300,0,6", "line 2", "row 300 is outside")]
     [InlineData("empty,n,0,0,0\nHydrogen,H,-1,0,6", "line 2", "not a number")]
     [InlineData("empty,n,0,0,0\nHydrogen,H,1,6,0", "line 2", "neutron range 6..0")]
     [InlineData("empty,n,0,0,0\nHydrogen,H,1,0,256", "line 2", "neutron range 0..256")]
+    [InlineData("empty,n,0,0,0\nHydrogen,H,1,0,6\nHelium,He,2,1,8\nLithium,Li,3,1,9\nBeryllium,Be,4,1,9\nBoron,B,5,1,9\nCarbon,C,1,2,16", "line 7", "proton count 1 does not match the line, which is row 6")]
+    [InlineData("empty,n,0,0,0\nHelium,He,2,1,8", "line 2", "which is row 1")]
     public void A_malformed_file_is_rejected_naming_its_line(string text, string line, string reason)
     {
         var file = ChartDataFile.Parse(text, "chart_data.txt");
@@ -40,6 +42,43 @@ public class ChartDataFileTests(ITestOutputHelper output) : ProgressTest
         Assert.Empty(file.Lines);
         Assert.StartsWith("chart_data.txt, " + line + ":", file.Error);
         Assert.Contains(reason, file.Error);
+    }
+
+    [Fact]
+    public void A_missing_or_empty_file_is_named_as_such()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "nf-chart-" + Guid.NewGuid().ToString("N"));
+        var missing = ChartDataFile.Load(Path.Combine(dir, "chart_data.txt"), "chart_data.txt");
+        Assert.StartsWith("chart_data.txt: the file is missing", missing.Error);
+
+        Assert.Equal("chart_data.txt: the file is empty", ChartDataFile.Parse(string.Empty, "chart_data.txt").Error);
+    }
+
+    [Fact]
+    public void Binary_content_is_quoted_in_printable_escapes()
+    {
+        var binary = "empty,n,0,0,0\nHy\u0001\u001b[2J,H,\u0007\u0000" + new string('\u0002', 500) + ",0,6";
+        var file = ChartDataFile.Parse(binary, "chart_data.txt");
+
+        Assert.False(file.IsValid);
+        Assert.DoesNotContain(file.Error!, char.IsControl);
+        Assert.Contains("\\x07\\x00\\x02", file.Error);
+        Assert.True(file.Error!.Length < 200, file.Error);
+    }
+
+    [Fact]
+    public void A_rejection_is_an_error_in_the_log_once_however_often_the_chart_is_built()
+    {
+        var grid = ChartFiles.Grid("empty,n,0,0,0\nHydrogen,H,1,0");
+        var levels = new List<Platform.Core.LogLevel>();
+        World.Log.AddSink((level, line) => levels.Add(level));
+        World.Log.MinimumLevel = Platform.Core.LogLevel.Warning;
+
+        grid.Rebuild();
+        grid.Rebuild();
+        ChartFiles.Grid("empty,n,0,0,0\nHydrogen,H,1,0").Rebuild();
+
+        Assert.Equal([Platform.Core.LogLevel.Error], levels);
     }
 
     [Fact]
