@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using NuclideForge.Data;
 using NuclideForge.Platform.Core;
 
@@ -13,9 +12,6 @@ namespace NuclideForge.Chart;
 public sealed class ChartDataFile
 {
     public const int MaxLines = VoxelMenuData.Size;
-
-    // The rejections already written to each log: a menu built again after every run says nothing new.
-    private static readonly ConditionalWeakTable<Log, HashSet<string>> Reported = new();
 
     private ChartDataFile(IReadOnlyList<ChartDataLine> lines, string? error)
     {
@@ -132,21 +128,9 @@ public sealed class ChartDataFile
     /// </summary>
     public void ReportTo(Log log)
     {
-        if (Error is null)
+        if (Error is not null)
         {
-            return;
-        }
-
-        var seen = Reported.GetOrCreateValue(log);
-        bool first;
-        lock (seen)
-        {
-            first = seen.Add(Error);
-        }
-
-        if (first)
-        {
-            log.Error(Error);
+            DataLines.ReportOnce(log, LogLevel.Error, Error);
         }
     }
 

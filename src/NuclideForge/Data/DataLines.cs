@@ -1,11 +1,32 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
+using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Data;
 
 /// <summary>Line handling shared by the data file readers.</summary>
 internal static class DataLines
 {
+    // What each log has been told about the data files: a menu built again after every run says nothing new.
+    private static readonly ConditionalWeakTable<Log, HashSet<string>> Reported = new();
+
+    /// <summary>Writes <paramref name="message"/> at <paramref name="level"/> the first time this log is given it.</summary>
+    public static void ReportOnce(Log log, LogLevel level, string message)
+    {
+        var seen = Reported.GetOrCreateValue(log);
+        bool first;
+        lock (seen)
+        {
+            first = seen.Add(message);
+        }
+
+        if (first)
+        {
+            log.Write(level, message);
+        }
+    }
+
     /// <summary>The file's text; a missing or unreadable file becomes a <see cref="DataFileException"/>.</summary>
     public static string ReadAll(string path)
     {

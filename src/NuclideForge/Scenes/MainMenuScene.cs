@@ -162,15 +162,8 @@ public static class MainMenuScene
 
     private static Func<int, int, bool>? Stability(World world, string factsText)
     {
-        try
-        {
-            return NuclideFactsFile.Parse(factsText, Path.GetFileName(DataFiles.NuclideFacts)).IsStable;
-        }
-        catch (DataFileException ex)
-        {
-            world.Log.Warning(ex.Message);
-            return null;
-        }
+        var facts = NuclideFactsFile.Read(factsText, Path.GetFileName(DataFiles.NuclideFacts), world.Log);
+        return facts.Entries.Count > 0 ? facts.IsStable : null;
     }
 
     private static string ReadData(World world, string relativePath)

@@ -101,19 +101,8 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
         World.Registry<IScreenHitArea>().Remove(this);
     }
 
-    /// <summary>Reads the facts file; a malformed one is logged and the panel then shows empty facts.</summary>
-    public void ReadNuclideFacts()
-    {
-        try
-        {
-            _facts = NuclideFactsFile.Parse(dataFile_Facts, FactsFileName);
-        }
-        catch (DataFileException ex)
-        {
-            World.Log.Warning(ex.Message);
-            _facts = NuclideFactsFile.Parse(string.Empty, FactsFileName);
-        }
-    }
+    /// <summary>Reads the facts file; a malformed one is logged (once) and the panel then shows empty facts.</summary>
+    public void ReadNuclideFacts() => _facts = NuclideFactsFile.Read(dataFile_Facts, FactsFileName, World.Log);
 
     /// <summary>Fills the panel for a chart cell (x = neutrons, y = protons) with the playing nuclide's data.</summary>
     public void UpdateUI(Vector2Int cell)
