@@ -1,5 +1,6 @@
 using System.Globalization;
 using NuclideForge.Chart;
+using NuclideForge.Data;
 using NuclideForge.Loaders;
 using NuclideForge.Progress;
 using NuclideForge.Run;
@@ -86,7 +87,11 @@ public static class ConsoleCommands
         }
     }
 
-    /// <summary>Records a nuclide as completed with score 0: "nuclide.unlock Carbon 7".</summary>
+    /// <summary>
+    /// Records a nuclide of the chart as completed with score 0: "nuclide.unlock Carbon 7". Only an element named on
+    /// the chart (in any letter case) and a neutron count its row holds are accepted; anything else is answered
+    /// and nothing is written, since a made-up name would become a record no cell ever shows.
+    /// </summary>
     public static string UnlockNuclide(World world, string[] args)
     {
         using var _ = world.MakeCurrent();
@@ -96,9 +101,32 @@ public static class ConsoleCommands
             return GenericOutput;
         }
 
-        VoxProgressionManager.SaveElement(args[0], neutrons, 0);
-        Chart(world)?.Rebuild();
-        return args[0] + neutrons.ToString(CultureInfo.InvariantCulture) + "unlocked";
+        var name = args[0];
+        if (name.Length == 0 || name.Any(char.IsControl))
+        {
+            return $"\"{DataLines.Printable(name)}\" is not an element name; nothing was unlocked.";
+        }
+
+        if (Chart(world) is not { ReadError: null } chart)
+        {
+            return "No chart is loaded to check the element against; open the chart (loadlevel 1) first. Nothing was unlocked.";
+        }
+
+        var row = RowNamed(chart, name);
+        if (row < 0)
+        {
+            return $"No element called \"{DataLines.Printable(name)}\" is on the chart (try Carbon); nothing was unlocked.";
+        }
+
+        var element = chart.GetName(row);
+        if (chart.GetState(neutrons, row) == 0)
+        {
+            return $"{element} has no isotope with {neutrons.ToString(CultureInfo.InvariantCulture)} neutrons on the chart; nothing was unlocked.";
+        }
+
+        VoxProgressionManager.SaveElement(element, neutrons, 0);
+        chart.Rebuild();
+        return element + neutrons.ToString(CultureInfo.InvariantCulture) + "unlocked";
     }
 
     /// <summary>
@@ -127,6 +155,21 @@ public static class ConsoleCommands
         VoxProgressionManager.SaveElement("Carbon", 6, 0);
         Chart(world)?.Rebuild();
         return "Dingus!";
+    }
+
+    // The row of the element the chart names so, or −1; rows marked "empty" name no element.
+    private static int RowNamed(VoxelMenuData chart, string name)
+    {
+        for (var row = 0; row < VoxelMenuData.Size; row++)
+        {
+            var candidate = chart.GetName(row);
+            if (candidate.Length > 0 && candidate != ChartDataLine.EmptyName && string.Equals(candidate, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return row;
+            }
+        }
+
+        return -1;
     }
 
     private static VoxelMenuData? Chart(World world) => world.FindWithTag("Grid")?.GetComponent<VoxelMenuData>();
