@@ -22,9 +22,10 @@ public static class MenuLaunchObjects
 
     /// <summary>
     /// Builds the objects into the scene being built and returns the launcher the play button calls. A "Load
-    /// Controller" the scene already made is used, and given the phase data when it has none.
+    /// Controller" the scene already made is used, and given the phase data when it has none. A phase scene started
+    /// on its own builds them without a chart.
     /// </summary>
-    public static RunLauncher Build(World world, VoxelMenuData grid)
+    public static RunLauncher Build(World world, VoxelMenuData? grid)
     {
         var controller = world.Find(PhaseLoaderBase.LoadControllerName) ?? world.CreateObject(PhaseLoaderBase.LoadControllerName);
         if (controller.GetComponent<PhaseData>() == null)

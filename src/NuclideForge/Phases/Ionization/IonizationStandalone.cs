@@ -1,15 +1,19 @@
+using NuclideForge.Audio;
 using NuclideForge.Chart;
 using NuclideForge.Effects;
 using NuclideForge.Loaders;
 using NuclideForge.Run;
+using NuclideForge.Scenes;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
 
 namespace NuclideForge.Phases.Ionization;
 
 /// <summary>
-/// Lets the ionization scene run on its own (started by name, without the menu): it plays a default nuclide with a
-/// nucleus of its own, a score keeper and a phase display.
+/// Lets the ionization scene run on its own (started by name or by the console's loadlevel, without the menu): it
+/// plays a default nuclide with a nucleus of its own, and makes what a run brings from the chart — the sound hub,
+/// the score keeper, "Load Controller" with the phase loaders, the progression hub with the help card, and the
+/// phase display — so the phase plays as in a run and its end goes back to the chart.
 /// </summary>
 public sealed class IonizationStandalone : Behaviour
 {
@@ -34,14 +38,22 @@ public sealed class IonizationStandalone : Behaviour
 
         World.Log.Info("[IonizationStandalone] No menu: playing " + defaultName + " " + (defaultProtons + defaultNeutrons) + ".");
         VoxProgressionManager.playingElement = new VoxElement(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
+
+        // Made before the scene's satellite wakes, which announces the phase to the hub and starts the music.
+        if (AudioHQ.instance == null)
+        {
+            World.CreateObject("AudioHQ", Transform).AddComponent<AudioHQ>();
+        }
+
         if (Scorekeeper.Instance == null)
         {
             World.CreateObject(Scorekeeper.ObjectName, Transform).AddComponent<Scorekeeper>();
         }
 
-        if (PhaseInfoUI.Live == null)
+        MenuLaunchObjects.Build(World, grid: null);
+        if (PhaseData.Instance is { } phases)
         {
-            World.CreateObject("Phase Display", Transform).AddComponent<PhaseInfoUI>();
+            phases._CurrentLevel = IonizationNames.SceneName;
         }
     }
 
