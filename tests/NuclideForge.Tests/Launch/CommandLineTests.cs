@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NuclideForge.Tests.Support;
 
 namespace NuclideForge.Tests.Launch;
 
@@ -64,6 +65,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("--frames: N must be 1 or more", err);
         Assert.DoesNotContain("Headless run ended", output);
+    }
+
+    [SkippableFact]
+    public void TheWindowWithSoundLeavesNoAudioLibraryLinesInTheTerminal()
+    {
+        // Without a sound card ALSA writes its own lines to stderr when the device is opened; with one it is quiet anyway.
+        WindowGuard.RequireDisplay();
+        var (code, _, err) = Run(withoutDisplay: false, "--frames", "5");
+        Assert.True(code == 0, err);
+        Assert.DoesNotContain("ALSA lib", err);
     }
 
     private (int Code, string Output, string Error) Run(bool withoutDisplay, params string[] args) =>

@@ -33,6 +33,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _log = log ?? new Log();
         try
         {
+            AlsaMessages.Silence();
             RL.InitAudioDevice();
             _ready = RL.IsAudioDeviceReady();
         }
