@@ -37,9 +37,10 @@ public sealed class ProgressNotice : Behaviour
         var canvas = UiBuilder.Canvas(world, ObjectName, CanvasOrder);
         world.DontDestroyOnLoad(canvas.SceneObject);
         var group = UiBuilder.Group(canvas, "Notice");
-        var panel = UiBuilder.Panel(group, "Panel", Palette.Proton).At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(1500f, 128f));
+        // Top right, clear of the isotope panel at the top left.
+        var panel = UiBuilder.Panel(group, "Panel", Palette.Proton).At(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(1160f, 140f));
         var text = UiBuilder.Text(panel, "Message", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft)
-            .At(new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(1260f, 110f));
+            .At(new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(920f, 124f));
         var notice = canvas.SceneObject.AddComponent(new ProgressNotice { _group = group, _text = text });
         UiBuilder.Button(panel, "OK", "OK", notice.Dismiss).At(new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(150f, 64f));
         notice.Hide();
