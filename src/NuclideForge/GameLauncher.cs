@@ -20,7 +20,7 @@ internal static class GameLauncher
 
     public static int Run(GameOptions options)
     {
-        DataDirectories dirs;
+        DataDirectories? dirs = null;
         try
         {
             dirs = options.DataDir != null ? new DataDirectories(options.DataDir) : DataDirectories.Default();
@@ -30,7 +30,7 @@ internal static class GameLauncher
         {
             // Refused at start: a game that cannot save would otherwise play on and keep nothing.
             var message = ex is ArgumentException ? "the folder name is empty or invalid" : ex.Message;
-            Console.Error.WriteLine($"cannot use data folder '{options.DataDir ?? "(default)"}': {message}");
+            Console.Error.WriteLine($"cannot use data folder '{dirs?.Root ?? options.DataDir}': {message}");
             return 1;
         }
 

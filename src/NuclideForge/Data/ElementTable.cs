@@ -33,7 +33,7 @@ public sealed class ElementTable
             {
                 if (!DataLines.TryInt(f[k + 2], out numbers[k]))
                 {
-                    throw new DataFileException(fileName, lineNumber, $"field {k + 3} \"{f[k + 2]}\" is not a whole number");
+                    throw new DataFileException(fileName, lineNumber, $"field {k + 3} \"{DataLines.Printable(f[k + 2])}\" is not a whole number");
                 }
             }
 
