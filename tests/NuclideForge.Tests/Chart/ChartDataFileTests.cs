@@ -1,10 +1,9 @@
 using NuclideForge.Chart;
 using NuclideForge.Tests.Support;
-using Xunit.Abstractions;
 
 namespace NuclideForge.Tests.Chart;
 
-public class ChartDataFileTests(ITestOutputHelper output) : ProgressTest
+public class ChartDataFileTests : ProgressTest
 {
     private const string Good = "empty,n,0,0,0\nHydrogen,H,1,0,6\nHelium,He,2,1,8,5";
 
@@ -65,12 +64,6 @@ public class ChartDataFileTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void The_shipped_chart_reads_with_stability_from_the_facts()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         grid.ReadFromFile();
 

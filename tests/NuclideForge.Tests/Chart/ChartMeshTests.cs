@@ -1,11 +1,10 @@
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Tests.Support;
-using Xunit.Abstractions;
 
 namespace NuclideForge.Tests.Chart;
 
-public class ChartMeshTests(ITestOutputHelper output) : ProgressTest
+public class ChartMeshTests : ProgressTest
 {
     [Fact]
     public void Runs_of_equal_bytes_become_one_quad_each()
@@ -88,12 +87,6 @@ public class ChartMeshTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void The_shipped_chart_mesh_stays_within_16_bit_indices()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         Store.SetString("RowGoalElementDone", "117");
         Store.SetString("Iron_VoxMenuData", "34,1");

@@ -9,12 +9,6 @@ public class ChartPlaythroughTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void Every_row_goal_of_the_shipped_chart_can_be_reached_by_playing_open_cells()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         var runs = 0;
         while (VoxProgressionManager.RowAmountofGoalCompleted() < 118)

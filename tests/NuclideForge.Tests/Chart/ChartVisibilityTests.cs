@@ -1,20 +1,13 @@
 using NuclideForge.Chart;
 using NuclideForge.Tests.Support;
-using Xunit.Abstractions;
 
 namespace NuclideForge.Tests.Chart;
 
-public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
+public class ChartVisibilityTests : ProgressTest
 {
     [Fact]
     public void A_fresh_store_shows_the_first_section_with_only_the_first_nuclide_open()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         grid.Rebuild();
 
@@ -32,12 +25,6 @@ public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void Completing_the_goal_opens_its_neighbours_and_the_next_section()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         grid.Rebuild();
         VoxProgressionManager.LoadGoal(grid);

@@ -220,8 +220,11 @@ public class ElectronRuleTests : IonizationRig
         var content = NucleusModel.Build(World, protons, neutrons, holder.Transform);
         Host.RunFrame();
 
-        var shown = NucleusFit.RadiusOf(content.Transform) * holder.Transform.LossyScale.X;
-        Assert.Equal(shrunk, holder.Transform.LocalScale.X < 1f);
-        Assert.True(shown <= 1.1f + 1e-4f || !shrunk);
+        var maxRadius = holder.GetComponent<NucleusFit>()!.maxRadius;
+        var radius = NucleusFit.RadiusOf(content.Transform);
+        Assert.Equal(shrunk, radius > maxRadius);
+
+        // A big nucleus is shrunk to just fill the room inside the orbits; a small one keeps its size.
+        Assert.Equal(shrunk ? maxRadius : radius, radius * holder.Transform.LocalScale.X, 3);
     }
 }

@@ -162,6 +162,7 @@ public class IonizationEndTests : IonizationRig
         Host.RunSeconds(1.2f);
         Assert.True(atom.moving);
         var hud = Ui.PhaseInfoUI.Live!;
+        var accelerationLoader = AccelerationLoader;
         Host.RunUntil(() => hud.m_PhaseName == Ui.PhaseInfoUI.Success, 7 * 60, "the result on the phase display");
         Assert.Equal(Keeper.m_gpoints.ionizationPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.m_Score);
         Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
@@ -169,6 +170,6 @@ public class IonizationEndTests : IonizationRig
         Assert.Equal("Main Menu", PhaseData.Instance!._CurrentLevel);
         Assert.True(World.Scenes.IsLoaded(PhaseData.MainMenu));
         Assert.False(Store.HasKey("IonScore"));
-        Assert.Contains("load", Log);
+        Assert.True(accelerationLoader.m_startedLoading, "the end hands over to the acceleration loader");
     }
 }

@@ -10,11 +10,6 @@ public class AutoplayTests : ProgressTest
     [Fact]
     public void TheBuiltInPlayerPlaysRunAfterRunWithoutAProblem()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World);
         var player = World.CreateObject("Autoplayer");
         World.DontDestroyOnLoad(player);

@@ -9,11 +9,6 @@ public class MenuSceneTests : ProgressTest
     [Fact]
     public void A_first_start_puts_the_marker_on_hydrogen_with_four_neutrons_beside_the_goal()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World);
 
         Assert.Equal(new Vector2Int(4, 1), rig.Marker.currentPosition);
@@ -31,11 +26,6 @@ public class MenuSceneTests : ProgressTest
     [Fact]
     public void The_goal_model_makes_way_while_the_marker_stands_on_the_goal_cell()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World, returningPlayer: true);
         var goal = VoxPhantomGoal.Instance!;
         Assert.Equal(goal.currentPosition, rig.Marker.currentPosition);
@@ -55,11 +45,6 @@ public class MenuSceneTests : ProgressTest
     [InlineData(-120f)]
     public void A_tap_chooses_an_open_cell_through_the_camera_ray_and_ignores_locked_and_empty_ones(float depth)
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         Store.SetInt("firstPlay", 1);
         Store.SetString("RowGoalElementDone", "2");
         Store.SetString("Helium_VoxMenuData", "2,100");

@@ -17,12 +17,6 @@ public class MenuWindowTests(ITestOutputHelper output)
     {
         WindowGuard.RequireDisplay();
 
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("the menu window test"));
-            return;
-        }
-
         // Where things stand on screen, from the same scene run headless.
         Vector2 lockedCell, marker;
         VoxProgressionManager.ResetState();
