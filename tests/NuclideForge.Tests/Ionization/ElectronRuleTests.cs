@@ -79,7 +79,8 @@ public class ElectronRuleTests : IonizationRig
 
         electrons[1].Hit(true, false);
         Assert.Empty(Manager.m_electrons);
-        Assert.Single(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.Equal(4, Keeper.particlesHit);
+        Assert.True(Keeper.m_TotalPoints > 0f, "the ionization should have been scored");
         Assert.False(Manager.twoferSecond);
     }
 

@@ -31,7 +31,7 @@ public class IonizationEndTests : IonizationRig
         Assert.Equal(0, Keeper.m_bpoints.ionizationBonusPoints);
         Assert.InRange(Keeper.ionizationTime, 1.2f, 1.5f);
         Assert.Equal(0f, PhaseData.Instance!._Ionization);
-        Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.Equal(10f * n, Keeper.m_TotalPoints);
     }
 
     [Theory]
@@ -115,6 +115,7 @@ public class IonizationEndTests : IonizationRig
         PrefKeys.PhaseComplete.Write(Store, 1);
         LoadPhase("Carbon", 6, 6);
         End.hardcore = true;
+        var failing = Keeper;
         electrons = MakeElectrons(6);
         for (var i = 0; i < 3; i++)
         {
@@ -125,7 +126,7 @@ public class IonizationEndTests : IonizationRig
 
         Assert.Equal(1, PrefKeys.Failure.Read(Store));
         Assert.Equal(0, PrefKeys.PhaseComplete.Read(Store));
-        Assert.Single(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.Equal(0f, failing.m_TotalPoints);
         Assert.False(Store.HasKey("IonScore"));
     }
 
