@@ -150,6 +150,45 @@ public class IonizationEndTests : IonizationRig
         Assert.Equal(1, PrefKeys.Failure.Read(Store));
     }
 
+    // 15 s into a 30 s limit is half the time left; the 5 s bonus of "timeMinion" makes it 20 of 35 s (57 %).
+    [Theory]
+    [InlineData(false, 30f, 50f)]
+    [InlineData(true, 35f, 57.14f)]
+    public void A_time_bonus_lengthens_the_limit_the_end_measures_against(bool minion, float limit, float percentLeft)
+    {
+        LoadPhase("Carbon", 6, 6);
+        Manager.timeMinion = minion;
+        var electrons = MakeElectrons(6);
+        Host.RunUntil(() => World.Time.Time - Manager.m_startTime >= 15f, 16 * 60, "15 s of the phase");
+
+        foreach (var e in electrons)
+        {
+            e.Hit(true, false);
+        }
+
+        Assert.Equal(limit, End.timeLimit);
+        Assert.InRange(End.timePercentage, percentLeft - 0.3f, percentLeft + 0.3f);
+    }
+
+    [Fact]
+    public void With_a_time_bonus_the_time_out_comes_at_the_longer_limit_and_scores_that_time()
+    {
+        LoadPhase("Carbon", 6, 6);
+        Manager.timeMaster = true;
+        var electrons = MakeElectrons(6);
+        for (var i = 0; i < 4; i++)
+        {
+            electrons[i].Hit(true, false);
+        }
+
+        Host.RunSeconds(31f);
+        Assert.False(Manager.startEnd, "the 10 s bonus keeps the phase going past the plain 30 s");
+
+        Host.RunUntil(() => Manager.startEnd, 10 * 60, "the time-out");
+        Assert.Equal(4, Keeper.particlesHit);
+        Assert.InRange(Keeper.ionizationTime, 39.95f, 40.1f);
+    }
+
     [Fact]
     public void After_the_end_the_atom_flies_off_and_the_run_returns_to_the_chart_storing_nothing()
     {

@@ -17,8 +17,6 @@ public sealed class IonizationEndManager : Behaviour
     public PlayerTapElectron? playerControl;
     public bool startEnd;
     public bool loadInPhaseLoader;
-    public float timeLimit = 30f;
-    public float m_startTime;
     public float timeElapsed;
     public float timePercentage;
     public bool increasePoints;
@@ -27,6 +25,12 @@ public sealed class IonizationEndManager : Behaviour
     public float minPercentNeeded = 0.66f;
     public bool secondWind;
     public int bonusCount;
+
+    /// <summary>The phase's time limit, as the electron manager keeps it (time bonuses included).</summary>
+    public float timeLimit => GetComponent<ElectronManager>()?.timeLimit ?? ElectronManager.DefaultTimeLimit;
+
+    /// <summary>When the attempt started, as the electron manager's timer counts it.</summary>
+    public float m_startTime => GetComponent<ElectronManager>()?.m_startTime ?? 0f;
 
     private static int StartCount => IsotopeManager.Instance?.ElectronStart ?? 1;
 
@@ -151,12 +155,10 @@ public sealed class IonizationEndManager : Behaviour
     /// <summary>Starts the attempt again with fresh electrons; the limit, the flags and the bonus stay.</summary>
     public void resetPhase()
     {
-        var now = World.Time.Time;
-        m_startTime = now;
         var manager = GetComponent<ElectronManager>();
         if (manager != null)
         {
-            manager.m_startTime = now;
+            manager.m_startTime = World.Time.Time;
             manager.StopElectrons();
             manager.numberRemoved = 0;
             manager.twoferSecond = false;
@@ -177,7 +179,6 @@ public sealed class IonizationEndManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        m_startTime = World.Time.Time;
         PrefKeys.IonSecondWind.Write(World.Prefs, 0);
     }
 
