@@ -9,6 +9,12 @@ public static class PrefKeys
     /// <summary>The default of string keys that may be missing; the value itself means "no record".</summary>
     public const string Missing = "error";
 
+    /// <summary>The stored value of a yes/no key that is set ("firstPlay", "PhaseComplete", "Failure" and the like).</summary>
+    public const int Yes = 1;
+
+    /// <summary>The stored value of a yes/no key that is cleared.</summary>
+    public const int No = 0;
+
     /// <summary>Suffix of the per-element record key, directly after the element's name.</summary>
     public const string ElementRecordSuffix = "_VoxMenuData";
 

@@ -56,7 +56,7 @@ public class ChartDataFileTests : ProgressTest
         Assert.Equal("test chart, line 2: 4 fields, at least 5 expected (name,symbol,protons,lowest,highest)", grid.ReadError);
         Assert.Contains(grid.ReadError, Log);
         Assert.Equal(-1, grid.GetMax(1));
-        Assert.Equal(0, grid.GetState(4, 1));
+        Assert.Equal(CellState.None, grid.GetState(4, 1));
         Assert.Empty(grid.Mesh.Vertices);
         Assert.Equal(completion, Store.GetFloat("GameCompletion"));
     }
@@ -70,8 +70,8 @@ public class ChartDataFileTests : ProgressTest
         Assert.Null(grid.ReadError);
         Assert.Equal(("Hydrogen", "H"), (grid.GetName(1), grid.GetSymbol(1)));
         Assert.Equal(("Oganesson", "Og"), (grid.GetName(118), grid.GetSymbol(118)));
-        Assert.Equal(0, grid.GetState(13, 19));
-        Assert.Equal(1, grid.GetState(12, 19));
+        Assert.Equal(CellState.None, grid.GetState(13, 19));
+        Assert.Equal(CellState.Locked, grid.GetState(12, 19));
         Assert.True(grid.isStable(2, 2));
         Assert.True(grid.isStable(6, 6));
         Assert.True(grid.isStable(126, 82));

@@ -30,6 +30,6 @@ public class ChartPlaythroughTests(ITestOutputHelper output) : ProgressTest
     private static IEnumerable<Vector2Int> Playable(VoxelMenuData grid) =>
         from y in Enumerable.Range(0, VoxelMenuData.Size)
         from x in Enumerable.Range(0, VoxelMenuData.Size)
-        where grid.GetState(x, y) == 2 && !grid.isHidden(x, y)
+        where grid.GetState(x, y) == CellState.Open && !grid.isHidden(x, y)
         select new Vector2Int(x, y);
 }

@@ -110,7 +110,7 @@ public class ProgressionTests : ProgressTest
 
         for (var p = 1; p <= 118; p++)
         {
-            Assert.NotEqual(0, grid.GetState(VoxProgressionManager.GetRowsGoal(p, grid), p));
+            Assert.NotEqual(CellState.None, grid.GetState(VoxProgressionManager.GetRowsGoal(p, grid), p));
         }
 
         Assert.Equal(VoxGridSection.IronRowGoal, new Vector2Int(VoxProgressionManager.GetRowsGoal(26, grid), 26));

@@ -53,7 +53,7 @@ public class MenuFlowTests : ProgressTest
 
         var grid = World.FindObjectOfType<VoxelMenuData>()!;
         Assert.Equal(1, grid.Section.limit(5));
-        Assert.Equal(2, grid.GetState(4, 1));
+        Assert.Equal(CellState.Open, grid.GetState(4, 1));
         Assert.NotEmpty(grid.Mesh.Vertices);
         Assert.True(Store.HasKey("GameCompletion"));
     }

@@ -51,8 +51,8 @@ public class MenuSceneTests : ProgressTest
         Store.SetFloat("currentPosX", 2.5f);
         Store.SetFloat("currentPosY", 2.5f);
         var rig = new MenuRig(World);
-        var open = FindCell(rig.Chart, 2, except: new Vector2Int(2, 2));
-        var locked = FindCell(rig.Chart, 1, except: Vector2Int.neg);
+        var open = FindCell(rig.Chart, CellState.Open, except: new Vector2Int(2, 2));
+        var locked = FindCell(rig.Chart, CellState.Locked, except: Vector2Int.neg);
         rig.LookAt(open, depth);
         rig.Host.RunFrames(1);
 
@@ -68,7 +68,7 @@ public class MenuSceneTests : ProgressTest
         Assert.Equal("Undiscovered", InfoUI.instance!.IsotopeStateText.Value);
     }
 
-    private static Vector2Int FindCell(VoxelMenuData chart, int state, Vector2Int except)
+    private static Vector2Int FindCell(VoxelMenuData chart, CellState state, Vector2Int except)
     {
         for (var y = 1; y < 12; y++)
         {

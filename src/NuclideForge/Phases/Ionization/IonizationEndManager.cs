@@ -137,18 +137,18 @@ public sealed class IonizationEndManager : Behaviour
     public void hardcoreFailure()
     {
         var store = World.Prefs;
-        if (secondWind && PrefKeys.IonSecondWind.Read(store) != 1)
+        if (secondWind && PrefKeys.IonSecondWind.Read(store) != PrefKeys.Yes)
         {
-            PrefKeys.IonSecondWind.Write(store, 1);
+            PrefKeys.IonSecondWind.Write(store, PrefKeys.Yes);
             resetPhase();
             return;
         }
 
         World.Log.Info("[IonizationEndManager] Hardcore failure");
-        PrefKeys.Failure.Write(store, 1);
+        PrefKeys.Failure.Write(store, PrefKeys.Yes);
 
         // The menu would otherwise show the result screen of an earlier run as if this one had earned it.
-        PrefKeys.PhaseComplete.Write(store, 0);
+        PrefKeys.PhaseComplete.Write(store, PrefKeys.No);
         World.Scenes.LoadScene(PhaseData.MainMenu);
     }
 
@@ -179,7 +179,7 @@ public sealed class IonizationEndManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        PrefKeys.IonSecondWind.Write(World.Prefs, 0);
+        PrefKeys.IonSecondWind.Write(World.Prefs, PrefKeys.No);
     }
 
     protected override void OnDestroy()
