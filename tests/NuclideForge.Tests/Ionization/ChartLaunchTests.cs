@@ -15,6 +15,7 @@ public class ChartLaunchTests : ProgressTest
     [Fact]
     public void The_chart_menu_with_the_launch_objects_plays_carbon_twelve_through_the_ionization_and_back()
     {
+        ChartFiles.RequireShippedChart();
         Store.SetInt("firstPlay", 1);
         Store.SetInt("FirstRunTut", 1);
         Store.SetFloat("currentPosX", 6.5f);

@@ -34,6 +34,9 @@ public static class ChartFiles
         IsStableNuclide = stability,
     };
 
+    /// <summary>Fails the test at once, saying why, when the build lacks the committed chart data the menu scene reads.</summary>
+    public static void RequireShippedChart() => _ = RealChart;
+
     public static VoxelMenuData RealGrid() => Grid(RealChart, stability: RealStability());
 
     private static string Read(string fileName)
