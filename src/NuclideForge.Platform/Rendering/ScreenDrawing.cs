@@ -19,19 +19,7 @@ public static class ScreenDrawing
             scratch.Add(items[i]);
         }
 
-        // Insertion sort: stable, allocation-free, and the list is short and nearly sorted.
-        for (var i = 1; i < scratch.Count; i++)
-        {
-            var d = scratch[i];
-            var j = i - 1;
-            while (j >= 0 && scratch[j].SortOrder > d.SortOrder)
-            {
-                scratch[j + 1] = scratch[j];
-                j--;
-            }
-
-            scratch[j + 1] = d;
-        }
+        ListSort.StableSortBy(scratch, static d => d.SortOrder);
 
         foreach (var d in scratch)
         {

@@ -311,16 +311,9 @@ public sealed class UiEventSystem : Behaviour
         var items = World.Registry<Canvas>().Items;
         for (var i = 0; i < items.Count; i++)
         {
-            var c = items[i];
-            var j = _sorted.Count - 1;
-            _sorted.Add(c);
-            while (j >= 0 && _sorted[j].SortOrder > c.SortOrder)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-
-            _sorted[j + 1] = c;
+            _sorted.Add(items[i]);
         }
+
+        ListSort.StableSortBy(_sorted, static c => c.SortOrder);
     }
 }

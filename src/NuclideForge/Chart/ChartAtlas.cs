@@ -30,19 +30,19 @@ public static class ChartAtlas
     /// <summary>The tile corner of a cell byte; <paramref name="isGoal"/> marks the row goal's cell.</summary>
     public static Vector2 TileOf(byte cell, bool isGoal)
     {
-        var state = cell & VoxelMenuData.StateMask;
+        var state = (CellState)(cell & VoxelMenuData.StateMask);
         var stable = (cell & VoxelMenuData.StableBit) != 0;
-        if (isGoal && state is 1 or 2)
+        if (isGoal && state is CellState.Locked or CellState.Open)
         {
-            return state == 2 ? GoalOpen : GoalLocked;
+            return state == CellState.Open ? GoalOpen : GoalLocked;
         }
 
-        if (stable && state == 1)
+        if (stable && state == CellState.Locked)
         {
             return StableLocked;
         }
 
-        if (stable && state == 2)
+        if (stable && state == CellState.Open)
         {
             return StableOpen;
         }

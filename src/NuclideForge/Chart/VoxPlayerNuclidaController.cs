@@ -286,7 +286,7 @@ public sealed class VoxPlayerNuclidaController : Behaviour
         DisableChildren(AtomContent);
         DisableChildren(ElectronContainer);
         CreateAtom.GetPointsOnSphere(total, false, World.Random, _points);
-        SpawnNeutronsAndProtons(total, protons, neutrons, NucleusRadius(total), _points, false, table.GetState(cell) != 3);
+        SpawnNeutronsAndProtons(total, protons, neutrons, NucleusRadius(total), _points, false, table.GetState(cell) != CellState.Completed);
         SpawnElectrons(protons);
         CreateAtom.ResizeMesh(AtomContent, false, true, ElectronContainer, World.Log);
         if (AtomShake != null)

@@ -102,17 +102,20 @@ public static class VoxProgressionManager
     public static int RowAmountofGoalCompleted() =>
         RowGoalFormat.TryParseDone(PrefKeys.RowGoalElementDone.Read(Store), out var done) ? done : 0;
 
+    /// <summary>The column a row goal lookup gives for an empty row.</summary>
+    public const int NoColumn = -1;
+
     /// <summary>
     /// The goal column of a row: its middle, or the existing cell nearest to it when the middle is an excluded
-    /// count (a goal on a missing cell could never be reached); −1 for an empty row.
+    /// count (a goal on a missing cell could never be reached); <see cref="NoColumn"/> for an empty row.
     /// </summary>
     public static int GetRowsGoal(int protons, VoxelMenuData grid)
     {
         var first = grid.GetMin(protons);
         var last = grid.GetMax(protons);
-        if (first == VoxelMenuData.Size && last == -1)
+        if (first > last)
         {
-            return -1;
+            return NoColumn;
         }
 
         return NearestExistingColumn(grid, protons, first + (last - first) / 2);
@@ -256,31 +259,31 @@ public static class VoxProgressionManager
         rowGoalName = grid.GetName(protons);
     }
 
-    // The existing column of the row closest to the wanted one (the lower on a tie); −1 for an empty row.
+    // The existing column of the row closest to the wanted one (the lower on a tie); NoColumn for an empty row.
     private static int NearestExistingColumn(VoxelMenuData grid, int protons, int column)
     {
         var first = grid.GetMin(protons);
         var last = grid.GetMax(protons);
         if (first > last)
         {
-            return -1;
+            return NoColumn;
         }
 
         column = Math.Clamp(column, first, last);
         for (var d = 0; d <= last - first; d++)
         {
-            if (column - d >= first && grid.GetState(column - d, protons) != 0)
+            if (column - d >= first && grid.GetState(column - d, protons) != CellState.None)
             {
                 return column - d;
             }
 
-            if (column + d <= last && grid.GetState(column + d, protons) != 0)
+            if (column + d <= last && grid.GetState(column + d, protons) != CellState.None)
             {
                 return column + d;
             }
         }
 
-        return -1;
+        return NoColumn;
     }
 
     private static void WriteToWorldLog(string line) => World.CurrentOrNull?.Log.Info(line);

@@ -6,7 +6,7 @@ namespace NuclideForge.Chart;
 
 /// <summary>
 /// The chart of nuclides: 256 × 256 cell bytes indexed [column, row] (neutrons, protons). Bits 0-2 hold the
-/// state (0 none, 1 locked, 2 open, 3 completed), bit 3 the stable flag, bit 4 the hidden flag.
+/// <see cref="CellState"/>, bit 3 the stable flag, bit 4 the hidden flag.
 /// It reads which cells exist from the chart data file, applies the saved progress, decides what is visible
 /// and open, and builds the mesh that draws it.
 /// </summary>
@@ -63,16 +63,17 @@ public sealed class VoxelMenuData : Behaviour
 
     public byte GetData(int x, int y) => m_data[Clamp(x), Clamp(y)];
 
-    public int GetState(Vector2Int pos) => GetState(pos.x, pos.y);
+    public CellState GetState(Vector2Int pos) => GetState(pos.x, pos.y);
 
-    public int GetState(int x, int y) => GetData(x, y) & StateMask;
+    public CellState GetState(int x, int y) => (CellState)(GetData(x, y) & StateMask);
 
-    public void SetState(Vector2Int pos, int state) => SetState(pos.x, pos.y, state);
+    public void SetState(Vector2Int pos, CellState state) => SetState(pos.x, pos.y, state);
 
-    public void SetState(int x, int y, int state)
+    /// <summary>Sets a cell's state, keeping its flags; a value past the states' bits is clamped to 4, which no cell holds.</summary>
+    public void SetState(int x, int y, CellState state)
     {
         ref var cell = ref m_data[Clamp(x), Clamp(y)];
-        cell = (byte)((cell & ~StateMask) | Math.Clamp(state, 0, 4));
+        cell = (byte)((cell & ~StateMask) | Math.Clamp((int)state, 0, 4));
     }
 
     public void SetStable(int x, int y, bool s) => SetFlag(x, y, StableBit, s);
@@ -86,7 +87,7 @@ public sealed class VoxelMenuData : Behaviour
     public bool isHidden(int x, int y) => (GetData(x, y) & HiddenBit) != 0;
 
     /// <summary>Whether a cell byte is drawn as stable: stable and completed.</summary>
-    public static bool DrawStable(byte cell) => (cell & StableBit) != 0 && (cell & StateMask) == 3;
+    public static bool DrawStable(byte cell) => (cell & StableBit) != 0 && (CellState)(cell & StateMask) == CellState.Completed;
 
     public string GetName(int i) => m_names[Clamp(i)];
 
@@ -105,7 +106,7 @@ public sealed class VoxelMenuData : Behaviour
     {
         for (var x = 0; x < Size; x++)
         {
-            if (GetState(x, y) != 0)
+            if (GetState(x, y) != CellState.None)
             {
                 return x;
             }
@@ -119,7 +120,7 @@ public sealed class VoxelMenuData : Behaviour
     {
         for (var x = Size - 1; x >= 0; x--)
         {
-            if (GetState(x, y) != 0)
+            if (GetState(x, y) != CellState.None)
             {
                 return x;
             }
@@ -182,11 +183,11 @@ public sealed class VoxelMenuData : Behaviour
         {
             if (excludedNumbers.Contains(n))
             {
-                SetState(n, row, 0);
+                SetState(n, row, CellState.None);
                 continue;
             }
 
-            SetState(n, row, record is not null && record.Contains(n) ? 3 : 1);
+            SetState(n, row, record is not null && record.Contains(n) ? CellState.Completed : CellState.Locked);
             SetStable(n, row, IsStableNuclide?.Invoke(row, n) ?? false);
         }
     }
@@ -206,7 +207,7 @@ public sealed class VoxelMenuData : Behaviour
 
         var done = VoxProgressionManager.RowAmountofGoalCompleted();
         var count = Section.limit(done + 1);
-        var finished = GetState(Section.lastElement) == 3;
+        var finished = GetState(Section.lastElement) == CellState.Completed;
         var completed = 0;
         var existing = 0;
 
@@ -217,12 +218,12 @@ public sealed class VoxelMenuData : Behaviour
             for (var i = 0; i < Size; i++)
             {
                 var s = GetState(i, p);
-                if (s == 3)
+                if (s == CellState.Completed)
                 {
                     completed++;
                 }
 
-                if (s != 0)
+                if (s != CellState.None)
                 {
                     existing++;
                 }
@@ -234,12 +235,12 @@ public sealed class VoxelMenuData : Behaviour
                         SetHidden(i, p, true);
                     }
 
-                    if (i == 4 && s != 3)
+                    if (i == 4 && s != CellState.Completed)
                     {
-                        SetState(i, p, 2);
+                        SetState(i, p, CellState.Open);
                     }
                 }
-                else if (s != 0 && (p > count || (!finished && i != b && (i < b || b == -1 || i > c))))
+                else if (s != CellState.None && (p > count || (!finished && i != b && (i < b || b == VoxProgressionManager.NoColumn || i > c))))
                 {
                     SetHidden(i, p, true);
                     continue;
@@ -302,7 +303,7 @@ public sealed class VoxelMenuData : Behaviour
     /// <summary>Adds one quad for a run of <paramref name="length"/> cells, unless the cells are empty or hidden.</summary>
     public void CreatePoly(int x, int y, int z, int length, byte cell)
     {
-        if ((cell & StateMask) == 0 || (cell & HiddenBit) != 0)
+        if ((CellState)(cell & StateMask) == CellState.None || (cell & HiddenBit) != 0)
         {
             return;
         }
@@ -336,10 +337,10 @@ public sealed class VoxelMenuData : Behaviour
             return new Vector2(0, 0.5f);
         }
 
-        return (cell & StateMask) switch
+        return (CellState)(cell & StateMask) switch
         {
-            2 => new Vector2(0.25f, 0),
-            3 => new Vector2(0.25f, 0.5f),
+            CellState.Open => new Vector2(0.25f, 0),
+            CellState.Completed => new Vector2(0.25f, 0.5f),
             _ => Vector2.Zero,
         };
     }
@@ -348,20 +349,20 @@ public sealed class VoxelMenuData : Behaviour
     private void Open(int i, int p)
     {
         var s = GetState(i, p);
-        if (s is 0 or 3)
+        if (s is CellState.None or CellState.Completed)
         {
             return;
         }
 
-        var opens = GetState(i, p - 1) == 3
-            || GetState(i - 1, p) == 3
-            || GetState(i + 1, p) == 3
-            || (s != 2 && GetState(i - 1, p) == 0 && GetState(i - 2, p) == 3)
-            || (s != 2 && GetState(i + 1, p) == 0 && GetState(i + 2, p) == 3)
-            || GetState(i, p + 1) == 3;
+        var opens = GetState(i, p - 1) == CellState.Completed
+            || GetState(i - 1, p) == CellState.Completed
+            || GetState(i + 1, p) == CellState.Completed
+            || (s != CellState.Open && GetState(i - 1, p) == CellState.None && GetState(i - 2, p) == CellState.Completed)
+            || (s != CellState.Open && GetState(i + 1, p) == CellState.None && GetState(i + 2, p) == CellState.Completed)
+            || GetState(i, p + 1) == CellState.Completed;
         if (opens)
         {
-            SetState(i, p, 2);
+            SetState(i, p, CellState.Open);
         }
     }
 

@@ -106,7 +106,7 @@ public sealed class Autoplayer : Behaviour
             for (var x = 0; x < VoxelMenuData.Size; x++)
             {
                 var state = chart.GetState(x, y);
-                if ((state == 2 || state == 3) && !chart.isHidden(x, y))
+                if ((state is CellState.Open or CellState.Completed) && !chart.isHidden(x, y))
                 {
                     choices.Add(new Vector2Int(x, y));
                 }

@@ -166,7 +166,7 @@ public sealed class Scorekeeper : Behaviour
         PrefKeys.ColScore.Write(store, m_gpoints.collisionPoints);
         PrefKeys.AsScore.Write(store, m_gpoints.assemblyPoints);
         PrefKeys.TotalScore.Write(store, totalScore);
-        PrefKeys.PhaseComplete.Write(store, 1);
+        PrefKeys.PhaseComplete.Write(store, PrefKeys.Yes);
         PrefKeys.Protons.Write(store, protons);
         PrefKeys.ElectronsHit.Write(store, particlesHit);
         PrefKeys.IonTime.Write(store, ionizationTime);

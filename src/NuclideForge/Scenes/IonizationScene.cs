@@ -90,13 +90,12 @@ internal static class IonizationScene
             particlePrefab = IonizationTemplates.Burst,
             spawnRadiusMin = 1.5f,
             spawnRadiusMax = 4f,
-            timeLimit = 30f,
+            timeLimit = ElectronManager.DefaultTimeLimit,
         });
         electronsObject.AddComponent(new IonizationEndManager
         {
             playerControl = tap,
             loadInPhaseLoader = false,
-            timeLimit = 30f,
             minPercentNeeded = 0.66f,
         });
         atom.AddComponent(new IsotopeManager { Electrons = electrons, shaker = shaker });

@@ -41,7 +41,7 @@ public sealed class ChartHover : Behaviour, IScreenDrawer
 
         var ray = cam.ScreenPointToRay(input.PointerPosition);
         var cell = ChartPicker.CellAt(chart.Transform, ray.Origin, ray.Direction);
-        if (cell == Vector2Int.neg || chart.GetState(cell) is not (2 or 3) || chart.isHidden(cell.x, cell.y))
+        if (cell == Vector2Int.neg || chart.GetState(cell) is not (CellState.Open or CellState.Completed) || chart.isHidden(cell.x, cell.y))
         {
             return;
         }

@@ -118,14 +118,14 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
         atomicMassText.Value = mass.ToString(CultureInfo.InvariantCulture);
         atomicNumberText.Value = element.Protons.ToString(CultureInfo.InvariantCulture);
 
-        switch (Chart?.GetState(cell) ?? 0)
+        switch (Chart?.GetState(cell) ?? CellState.None)
         {
-            case 2:
+            case CellState.Open:
                 IsotopeStateText.Value = unknown;
                 IsotopeDescriptionText.Value = unknownInfo;
                 IsotopeExtraText.Value = string.Empty;
                 break;
-            case 3:
+            case CellState.Completed:
                 var facts = _facts.Find(element.Protons, element.Neutrons);
                 IsotopeStateText.Value = element.Name + " " + atomicMassText.Value;
                 IsotopeDescriptionText.Value = "Protons: " + facts?.Protons.ToString(CultureInfo.InvariantCulture)

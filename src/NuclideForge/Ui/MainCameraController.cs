@@ -477,7 +477,7 @@ public sealed class MainCameraController : Behaviour
 
         var ray = camera.ScreenPointToRay(screenPoint);
         var cell = ChartPicker.CellAt(table.Transform, ray.Origin, ray.Direction);
-        if (cell == Vector2Int.neg || table.GetState(cell) is not (2 or 3))
+        if (cell == Vector2Int.neg || table.GetState(cell) is not (CellState.Open or CellState.Completed))
         {
             return false;
         }

@@ -126,5 +126,21 @@ public class MathAndRandomTests
         Assert.InRange(w.FixedStepCount, 49, 51);
     }
 
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("b2", "b2")]
+    [InlineData("a1 b1 c1", "a1 b1 c1")]
+    [InlineData("c3 b2 a1", "a1 b2 c3")]
+    [InlineData("a2 b1 c2 d1 e0", "e0 b1 d1 a2 c2")]
+    public void The_list_sort_orders_by_key_and_keeps_equal_keys_in_their_order(string items, string sorted)
+    {
+        // Each item is a name letter and its key digit.
+        var list = items.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
+
+        ListSort.StableSortBy(list, static item => item[1]);
+
+        Assert.Equal(sorted, string.Join(' ', list));
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3) + 0f, MathF.Round(v.Y, 3) + 0f, MathF.Round(v.Z, 3) + 0f);
 }

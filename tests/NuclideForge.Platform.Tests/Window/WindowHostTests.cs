@@ -62,15 +62,11 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_game_without_a_display_exits_with_the_message_instead_of_crashing()
     {
         var dll = FindGame();
-        if (dll == null)
-        {
-            output.WriteLine("skipped: the game has not been built (src/NuclideForge/bin/*/net10.0/NuclideForge.dll)");
-            return;
-        }
+        Skip.If(dll == null, "needs the built game (src/NuclideForge/bin/*/net10.0/NuclideForge.dll); build the solution first");
 
         var start = new ProcessStartInfo("dotnet", $"\"{dll}\"") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment.Remove("DISPLAY");

@@ -1,7 +1,6 @@
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
-using Xunit.Abstractions;
 
 namespace NuclideForge.Platform.Tests.Window;
 
@@ -12,18 +11,6 @@ internal static class WindowTestKit
     public static void RequireDisplay()
     {
         Skip.IfNot(DisplayProbe.CanOpenWindow(out var reason), $"needs an X display, run under 'xvfb-run -a' ({reason})");
-    }
-
-    /// <summary>True (and the reason written out) when no display exists, so the test returns early.</summary>
-    public static bool NoDisplay(ITestOutputHelper output)
-    {
-        if (DisplayProbe.CanOpenWindow(out var reason))
-        {
-            return false;
-        }
-
-        output.WriteLine($"skipped: needs an X display, run under 'xvfb-run -a' ({reason})");
-        return true;
     }
 
     /// <summary>A camera at <paramref name="z"/> on the z axis looking along +z into a small render target.</summary>

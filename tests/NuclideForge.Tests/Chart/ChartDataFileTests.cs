@@ -1,10 +1,9 @@
 using NuclideForge.Chart;
 using NuclideForge.Tests.Support;
-using Xunit.Abstractions;
 
 namespace NuclideForge.Tests.Chart;
 
-public class ChartDataFileTests(ITestOutputHelper output) : ProgressTest
+public class ChartDataFileTests : ProgressTest
 {
     private const string Good = "empty,n,0,0,0\nHydrogen,H,1,0,6\nHelium,He,2,1,8,5";
 
@@ -96,7 +95,7 @@ public class ChartDataFileTests(ITestOutputHelper output) : ProgressTest
         Assert.Equal("test chart, line 2: 4 fields, at least 5 expected (name,symbol,protons,lowest,highest)", grid.ReadError);
         Assert.Contains(grid.ReadError, Log);
         Assert.Equal(-1, grid.GetMax(1));
-        Assert.Equal(0, grid.GetState(4, 1));
+        Assert.Equal(CellState.None, grid.GetState(4, 1));
         Assert.Empty(grid.Mesh.Vertices);
         Assert.Equal(completion, Store.GetFloat("GameCompletion"));
     }
@@ -104,20 +103,14 @@ public class ChartDataFileTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void The_shipped_chart_reads_with_stability_from_the_facts()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         grid.ReadFromFile();
 
         Assert.Null(grid.ReadError);
         Assert.Equal(("Hydrogen", "H"), (grid.GetName(1), grid.GetSymbol(1)));
         Assert.Equal(("Oganesson", "Og"), (grid.GetName(118), grid.GetSymbol(118)));
-        Assert.Equal(0, grid.GetState(13, 19));
-        Assert.Equal(1, grid.GetState(12, 19));
+        Assert.Equal(CellState.None, grid.GetState(13, 19));
+        Assert.Equal(CellState.Locked, grid.GetState(12, 19));
         Assert.True(grid.isStable(2, 2));
         Assert.True(grid.isStable(6, 6));
         Assert.True(grid.isStable(126, 82));

@@ -1,17 +1,16 @@
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Tests.Support;
-using Xunit.Abstractions;
 
 namespace NuclideForge.Tests.Chart;
 
-public class ChartMeshTests(ITestOutputHelper output) : ProgressTest
+public class ChartMeshTests : ProgressTest
 {
     [Fact]
     public void Runs_of_equal_bytes_become_one_quad_each()
     {
         var grid = new VoxelMenuData();
-        int[] states = [1, 1, 2, 2, 2, 0, 3];
+        CellState[] states = [CellState.Locked, CellState.Locked, CellState.Open, CellState.Open, CellState.Open, CellState.None, CellState.Completed];
         for (var x = 0; x < states.Length; x++)
         {
             grid.SetState(x, 7, states[x]);
@@ -37,11 +36,11 @@ public class ChartMeshTests(ITestOutputHelper output) : ProgressTest
     }
 
     [Theory]
-    [InlineData(1, false, 4)]
-    [InlineData(3, false, 4)]
-    [InlineData(2, true, 0)]
-    [InlineData(0, false, 0)]
-    public void A_uniform_row_is_one_full_width_quad_or_nothing(int state, bool hidden, int vertices)
+    [InlineData(CellState.Locked, false, 4)]
+    [InlineData(CellState.Completed, false, 4)]
+    [InlineData(CellState.Open, true, 0)]
+    [InlineData(CellState.None, false, 0)]
+    public void A_uniform_row_is_one_full_width_quad_or_nothing(CellState state, bool hidden, int vertices)
     {
         var grid = new VoxelMenuData();
         for (var x = 0; x < VoxelMenuData.Size; x++)
@@ -73,13 +72,13 @@ public class ChartMeshTests(ITestOutputHelper output) : ProgressTest
     {
         var grid = new VoxelMenuData();
         grid.SetStable(300, -5, true);
-        grid.SetState(new Vector2Int(255, 0), 9);
+        grid.SetState(new Vector2Int(255, 0), (CellState)9);
         grid.SetHidden(255, 0, true);
-        grid.SetState(255, 0, 1);
+        grid.SetState(255, 0, CellState.Locked);
 
         Assert.True(grid.isStable(255, 0));
         Assert.True(grid.isHidden(255, 0));
-        Assert.Equal(1, grid.GetState(255, 0));
+        Assert.Equal(CellState.Locked, grid.GetState(255, 0));
         Assert.Equal(1 | VoxelMenuData.StableBit | VoxelMenuData.HiddenBit, grid.GetData(999, -1));
         Assert.Equal(new Vector2Int(3, 7), new Vector2Int(new Vector3(3.9f, 7.2f, 5f)));
         Assert.NotEqual(Vector2Int.neg, new Vector2Int(-1, 0));
@@ -88,12 +87,6 @@ public class ChartMeshTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void The_shipped_chart_mesh_stays_within_16_bit_indices()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         Store.SetString("RowGoalElementDone", "117");
         Store.SetString("Iron_VoxMenuData", "34,1");

@@ -9,12 +9,6 @@ public class ChartPlaythroughTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void Every_row_goal_of_the_shipped_chart_can_be_reached_by_playing_open_cells()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         var runs = 0;
         while (VoxProgressionManager.RowAmountofGoalCompleted() < 118)
@@ -36,6 +30,6 @@ public class ChartPlaythroughTests(ITestOutputHelper output) : ProgressTest
     private static IEnumerable<Vector2Int> Playable(VoxelMenuData grid) =>
         from y in Enumerable.Range(0, VoxelMenuData.Size)
         from x in Enumerable.Range(0, VoxelMenuData.Size)
-        where grid.GetState(x, y) == 2 && !grid.isHidden(x, y)
+        where grid.GetState(x, y) == CellState.Open && !grid.isHidden(x, y)
         select new Vector2Int(x, y);
 }

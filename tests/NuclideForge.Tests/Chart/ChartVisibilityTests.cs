@@ -1,24 +1,17 @@
 using NuclideForge.Chart;
 using NuclideForge.Tests.Support;
-using Xunit.Abstractions;
 
 namespace NuclideForge.Tests.Chart;
 
-public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
+public class ChartVisibilityTests : ProgressTest
 {
     [Fact]
     public void A_fresh_store_shows_the_first_section_with_only_the_first_nuclide_open()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         grid.Rebuild();
 
-        Assert.Equal(2, grid.GetState(4, 1));
+        Assert.Equal(CellState.Open, grid.GetState(4, 1));
         Assert.False(grid.isHidden(4, 1));
         Assert.True(grid.isHidden(3, 1));
         Assert.Equal([new Vector2Int(4, 1)], OpenCells(grid));
@@ -32,12 +25,6 @@ public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void Completing_the_goal_opens_its_neighbours_and_the_next_section()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         grid.Rebuild();
         VoxProgressionManager.LoadGoal(grid);
@@ -45,12 +32,12 @@ public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
         VoxProgressionManager.SaveElement("Hydrogen", 4, 100);
         grid.Rebuild();
 
-        Assert.Equal(3, grid.GetState(4, 1));
+        Assert.Equal(CellState.Completed, grid.GetState(4, 1));
         Assert.True(grid.isHidden(5, 1));
-        Assert.Equal(2, grid.GetState(3, 1));
+        Assert.Equal(CellState.Open, grid.GetState(3, 1));
         Assert.True(grid.isHidden(3, 1));
-        Assert.Equal(2, grid.GetState(4, 2));
-        Assert.Equal(1, grid.GetState(5, 2));
+        Assert.Equal(CellState.Open, grid.GetState(4, 2));
+        Assert.Equal(CellState.Locked, grid.GetState(5, 2));
         Assert.Empty(VisibleColumns(grid, 3));
 
         VoxProgressionManager.LoadGoal(grid);
@@ -58,7 +45,7 @@ public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
         VoxProgressionManager.SaveElement("Helium", 4, 100);
         grid.Rebuild();
 
-        Assert.Equal(2, grid.GetState(5, 2));
+        Assert.Equal(CellState.Open, grid.GetState(5, 2));
         Assert.NotEmpty(VisibleColumns(grid, 10));
         Assert.Empty(VisibleColumns(grid, 11));
     }
@@ -74,11 +61,11 @@ public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
 
         grid.Rebuild();
 
-        Assert.Equal(0, grid.GetState(5, 2));
-        Assert.Equal(2, grid.GetState(6, 2));
-        Assert.Equal(1, grid.GetState(7, 2));
-        Assert.Equal(2, grid.GetState(3, 2));
-        Assert.Equal(1, grid.GetState(2, 2));
+        Assert.Equal(CellState.None, grid.GetState(5, 2));
+        Assert.Equal(CellState.Open, grid.GetState(6, 2));
+        Assert.Equal(CellState.Locked, grid.GetState(7, 2));
+        Assert.Equal(CellState.Open, grid.GetState(3, 2));
+        Assert.Equal(CellState.Locked, grid.GetState(2, 2));
     }
 
     [Fact]
@@ -125,8 +112,8 @@ public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
         grid.Rebuild();
 
         Assert.Null(grid.ReadError);
-        Assert.Equal(3, grid.GetState(4, 1));
-        Assert.Equal(1, grid.GetState(4, 2));
+        Assert.Equal(CellState.Completed, grid.GetState(4, 1));
+        Assert.Equal(CellState.Locked, grid.GetState(4, 2));
         Assert.NotEmpty(grid.Mesh.Vertices);
         Assert.Equal("4,1x0", Store.GetString("Helium_VoxMenuData"));
         Assert.Contains(Log, line => line.Contains("Helium_VoxMenuData"));
@@ -144,10 +131,10 @@ public class ChartVisibilityTests(ITestOutputHelper output) : ProgressTest
         Assert.Equal(highestVisibleRow, new VoxGridSection().limit(goalRow));
 
     private static List<Vector2Int> OpenCells(VoxelMenuData grid) =>
-        [.. Cells().Where(c => grid.GetState(c) == 2 && !grid.isHidden(c.x, c.y))];
+        [.. Cells().Where(c => grid.GetState(c) == CellState.Open && !grid.isHidden(c.x, c.y))];
 
     private static List<int> VisibleColumns(VoxelMenuData grid, int row) =>
-        [.. Enumerable.Range(0, VoxelMenuData.Size).Where(x => grid.GetState(x, row) != 0 && !grid.isHidden(x, row))];
+        [.. Enumerable.Range(0, VoxelMenuData.Size).Where(x => grid.GetState(x, row) != CellState.None && !grid.isHidden(x, row))];
 
     private static IEnumerable<Vector2Int> Cells() =>
         from y in Enumerable.Range(0, VoxelMenuData.Size)

@@ -1,10 +1,9 @@
 using NuclideForge.Chart;
 using NuclideForge.Tests.Support;
-using Xunit.Abstractions;
 
 namespace NuclideForge.Tests.Chart;
 
-public class ProgressionTests(ITestOutputHelper output) : ProgressTest
+public class ProgressionTests : ProgressTest
 {
     private const string SmallChart = "empty,n,0,0,0\nHydrogen,H,1,0,6\nHelium,He,2,0,6,3\nLithium,Li,3,10,15";
 
@@ -67,12 +66,6 @@ public class ProgressionTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void Goals_climb_one_row_per_menu_start_from_a_fresh_store()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var keeper = NewKeeper();
         foreach (var (protons, neutrons, name, done) in new[] { (1, 4, "Hydrogen", "1"), (2, 4, "Helium", "2"), (3, 5, "Lithium", "3") })
         {
@@ -112,18 +105,12 @@ public class ProgressionTests(ITestOutputHelper output) : ProgressTest
     [Fact]
     public void The_shipped_chart_has_a_reachable_goal_on_every_row()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("this test"));
-            return;
-        }
-
         var grid = ChartFiles.RealGrid();
         grid.ReadFromFile();
 
         for (var p = 1; p <= 118; p++)
         {
-            Assert.NotEqual(0, grid.GetState(VoxProgressionManager.GetRowsGoal(p, grid), p));
+            Assert.NotEqual(CellState.None, grid.GetState(VoxProgressionManager.GetRowsGoal(p, grid), p));
         }
 
         Assert.Equal(VoxGridSection.IronRowGoal, new Vector2Int(VoxProgressionManager.GetRowsGoal(26, grid), 26));

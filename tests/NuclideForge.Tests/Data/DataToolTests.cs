@@ -133,16 +133,12 @@ public class DataToolTests
     public void Elements_beyond_the_named_ones_get_their_systematic_name(int protons, string name) =>
         Assert.Equal(name, ElementNames.NameOf(protons));
 
-    [Fact]
+    [SkippableFact]
     public void The_committed_data_files_are_what_the_tool_makes_from_nubase()
     {
-        if (!File.Exists(RepoFiles.Nubase))
-        {
-            Console.WriteLine("skipped: " + RepoFiles.Nubase + " is not on this machine");
-            return;
-        }
+        Skip.If(RepoFiles.Nubase is null, "needs NUBASE2020 at shared/data/nubase2020.txt beside the repository or a folder above it");
 
-        string output = WriteToTemp(File.ReadAllText(RepoFiles.Nubase));
+        string output = WriteToTemp(File.ReadAllText(RepoFiles.Nubase!));
         try
         {
             foreach (string name in new[] { GeneratedData.ChartDataFile, GeneratedData.NuclideFactsFile, GeneratedData.ElementTableFile })

@@ -11,8 +11,25 @@ internal static class RepoFiles
 
     public static string SoundDirectory => Path.Combine(Root, "src", "NuclideForge", "Assets", "Sounds");
 
-    /// <summary>The public NUBASE2020 file next to the repository, when this machine has it.</summary>
-    public static string Nubase => Path.GetFullPath(Path.Combine(Root, "..", "shared", "data", "nubase2020.txt"));
+    /// <summary>
+    /// The public NUBASE2020 file in a "shared/data" folder beside the repository or beside a folder above it (a
+    /// worktree sits deeper than the main checkout), or null when this machine has none.
+    /// </summary>
+    public static string? Nubase { get; } = FindNubase();
+
+    private static string? FindNubase()
+    {
+        for (DirectoryInfo? dir = new DirectoryInfo(Root).Parent; dir is not null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "shared", "data", "nubase2020.txt");
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        return null;
+    }
 
     private static string FindRoot()
     {

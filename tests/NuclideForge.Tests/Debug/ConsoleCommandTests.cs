@@ -12,11 +12,6 @@ public class ConsoleCommandTests : ProgressTest
     [Fact]
     public void CommandsUnlockCompleteGoalsLoadScenesAndReset()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World, returningPlayer: true);
         var repo = new CommandRegistry();
         ConsoleCommands.Register(World, repo);

@@ -15,11 +15,7 @@ public class ChartLaunchTests : ProgressTest
     [Fact]
     public void The_chart_menu_with_the_launch_objects_plays_carbon_twelve_through_the_ionization_and_back()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
+        ChartFiles.RequireShippedChart();
         Store.SetInt("firstPlay", 1);
         Store.SetInt("FirstRunTut", 1);
         Store.SetFloat("currentPosX", 6.5f);
@@ -32,6 +28,7 @@ public class ChartLaunchTests : ProgressTest
         var marker = VoxPlayerNuclidaController.Instance!;
         Assert.Equal(new Vector2Int(6, 6), marker.currentPosition);
 
+        var keeper = Scorekeeper.Instance!;
         World.FindObjectOfType<PlayButton>()!.Click();
         host.RunUntil(() => ElectronManager.Instance?.m_electrons.Count == 6, 20 * 60, "the carbon atom's electrons");
 
@@ -42,7 +39,7 @@ public class ChartLaunchTests : ProgressTest
 
         host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 45 * 60, "the time-out and the return to the chart");
         host.RunFrames(2);
-        Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.True(keeper.m_TotalPoints > 0f, "the ionization should have been scored");
         Assert.NotNull(World.FindObjectOfType<VoxelMenuData>());
         Assert.Equal((6.5f, 6.5f), (Store.GetFloat("currentPosX"), Store.GetFloat("currentPosY")));
         Assert.Equal(new Vector2Int(6, 6), VoxPlayerNuclidaController.Instance!.currentPosition);

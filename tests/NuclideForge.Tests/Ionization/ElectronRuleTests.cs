@@ -79,7 +79,8 @@ public class ElectronRuleTests : IonizationRig
 
         electrons[1].Hit(true, false);
         Assert.Empty(Manager.m_electrons);
-        Assert.Single(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.Equal(4, Keeper.particlesHit);
+        Assert.True(Keeper.m_TotalPoints > 0f, "the ionization should have been scored");
         Assert.False(Manager.twoferSecond);
     }
 
@@ -220,8 +221,11 @@ public class ElectronRuleTests : IonizationRig
         var content = NucleusModel.Build(World, protons, neutrons, holder.Transform);
         Host.RunFrame();
 
-        var shown = NucleusFit.RadiusOf(content.Transform) * holder.Transform.LossyScale.X;
-        Assert.Equal(shrunk, holder.Transform.LocalScale.X < 1f);
-        Assert.True(shown <= 1.1f + 1e-4f || !shrunk);
+        var maxRadius = holder.GetComponent<NucleusFit>()!.maxRadius;
+        var radius = NucleusFit.RadiusOf(content.Transform);
+        Assert.Equal(shrunk, radius > maxRadius);
+
+        // A big nucleus is shrunk to just fill the room inside the orbits; a small one keeps its size.
+        Assert.Equal(shrunk ? maxRadius : radius, radius * holder.Transform.LocalScale.X, 3);
     }
 }

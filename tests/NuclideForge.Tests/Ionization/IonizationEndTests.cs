@@ -31,7 +31,7 @@ public class IonizationEndTests : IonizationRig
         Assert.Equal(0, Keeper.m_bpoints.ionizationBonusPoints);
         Assert.InRange(Keeper.ionizationTime, 1.2f, 1.5f);
         Assert.Equal(0f, PhaseData.Instance!._Ionization);
-        Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.Equal(10f * n, Keeper.m_TotalPoints);
     }
 
     [Theory]
@@ -115,6 +115,7 @@ public class IonizationEndTests : IonizationRig
         PrefKeys.PhaseComplete.Write(Store, 1);
         LoadPhase("Carbon", 6, 6);
         End.hardcore = true;
+        var failing = Keeper;
         electrons = MakeElectrons(6);
         for (var i = 0; i < 3; i++)
         {
@@ -125,7 +126,7 @@ public class IonizationEndTests : IonizationRig
 
         Assert.Equal(1, PrefKeys.Failure.Read(Store));
         Assert.Equal(0, PrefKeys.PhaseComplete.Read(Store));
-        Assert.Single(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.Equal(0f, failing.m_TotalPoints);
         Assert.False(Store.HasKey("IonScore"));
     }
 
@@ -149,6 +150,45 @@ public class IonizationEndTests : IonizationRig
         Assert.Equal(1, PrefKeys.Failure.Read(Store));
     }
 
+    // 15 s into a 30 s limit is half the time left; the 5 s bonus of "timeMinion" makes it 20 of 35 s (57 %).
+    [Theory]
+    [InlineData(false, 30f, 50f)]
+    [InlineData(true, 35f, 57.14f)]
+    public void A_time_bonus_lengthens_the_limit_the_end_measures_against(bool minion, float limit, float percentLeft)
+    {
+        LoadPhase("Carbon", 6, 6);
+        Manager.timeMinion = minion;
+        var electrons = MakeElectrons(6);
+        Host.RunUntil(() => World.Time.Time - Manager.m_startTime >= 15f, 16 * 60, "15 s of the phase");
+
+        foreach (var e in electrons)
+        {
+            e.Hit(true, false);
+        }
+
+        Assert.Equal(limit, End.timeLimit);
+        Assert.InRange(End.timePercentage, percentLeft - 0.3f, percentLeft + 0.3f);
+    }
+
+    [Fact]
+    public void With_a_time_bonus_the_time_out_comes_at_the_longer_limit_and_scores_that_time()
+    {
+        LoadPhase("Carbon", 6, 6);
+        Manager.timeMaster = true;
+        var electrons = MakeElectrons(6);
+        for (var i = 0; i < 4; i++)
+        {
+            electrons[i].Hit(true, false);
+        }
+
+        Host.RunSeconds(31f);
+        Assert.False(Manager.startEnd, "the 10 s bonus keeps the phase going past the plain 30 s");
+
+        Host.RunUntil(() => Manager.startEnd, 10 * 60, "the time-out");
+        Assert.Equal(4, Keeper.particlesHit);
+        Assert.InRange(Keeper.ionizationTime, 39.95f, 40.1f);
+    }
+
     [Fact]
     public void After_the_end_the_atom_flies_off_and_the_run_returns_to_the_chart_storing_nothing()
     {
@@ -162,6 +202,7 @@ public class IonizationEndTests : IonizationRig
         Host.RunSeconds(1.2f);
         Assert.True(atom.moving);
         var hud = Ui.PhaseInfoUI.Live!;
+        var accelerationLoader = AccelerationLoader;
         Host.RunUntil(() => hud.m_PhaseName == Ui.PhaseInfoUI.Success, 7 * 60, "the result on the phase display");
         Assert.Equal(Keeper.m_gpoints.ionizationPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.m_Score);
         Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
@@ -169,6 +210,6 @@ public class IonizationEndTests : IonizationRig
         Assert.Equal("Main Menu", PhaseData.Instance!._CurrentLevel);
         Assert.True(World.Scenes.IsLoaded(PhaseData.MainMenu));
         Assert.False(Store.HasKey("IonScore"));
-        Assert.Contains("load", Log);
+        Assert.True(accelerationLoader.m_startedLoading, "the end hands over to the acceleration loader");
     }
 }

@@ -19,12 +19,14 @@ public class LaunchTests : IonizationRig
     public void A_fresh_store_plays_hydrogen_four_from_the_chart_through_the_ionization_and_back()
     {
         World.Scenes.LoadNow(PhaseData.MainMenu);
-        var framesBeforeLoad = Host.RunUntil(() => Log.Contains("load"), 5 * 60, "the first run's start");
+        var launcher = RunLauncher.Instance!;
+        var (initial, regular) = (launcher.initialLoader!, launcher.loader!);
+        var framesBeforeLoad = Host.RunUntil(() => initial.m_startedLoading, 5 * 60, "the first run's start");
         Assert.InRange(framesBeforeLoad, 2 * 60, (2 * 60) + 3);
         Host.RunUntil(() => PhaseData.Instance?._CurrentLevel == "Ionization", 10 * 60, "the first run's ionization");
         Host.RunFrame();
 
-        Assert.Contains("isInitialLaunch", Log);
+        Assert.False(regular.m_startedLoading, "the first run starts through the initial loader alone");
         Assert.Null(World.Find(DataSaverData.ObjectName));
         Assert.Null(World.Find(PhaseData.MainMenu));
         Assert.Equal(1, IsotopeManager.Instance!.ElectronStart);
@@ -42,7 +44,7 @@ public class LaunchTests : IonizationRig
         TapAt(electron.Transform.Position);
         Host.RunUntil(() => Manager.startEnd, 30, "the electron to be stripped");
         Assert.Equal(1, Keeper.particlesHit);
-        Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
+        Assert.Equal(10f, Keeper.m_TotalPoints);
 
         Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
         Assert.Equal("Main Menu", PhaseData.Instance!._CurrentLevel);
@@ -63,7 +65,8 @@ public class LaunchTests : IonizationRig
         var marker = World.FindObjectOfType<StandInMarker>()!;
         var grid = World.FindObjectOfType<VoxelMenuData>()!;
 
-        RunLauncher.Instance!.Launch();
+        var launcher = RunLauncher.Instance!;
+        launcher.Launch();
         Host.RunUntil(() => PhaseData.Instance?._CurrentLevel == "Ionization", 10 * 60, "the ionization");
 
         var carrier = World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!;
@@ -74,7 +77,7 @@ public class LaunchTests : IonizationRig
         Assert.True(marker.Fell && marker.fallstop);
         Assert.Equal(new Vector2Int(6, 6), marker.currentPosition);
         Assert.Contains("view: Ionization - Carbon12", Analytics.Lines);
-        Assert.DoesNotContain("isInitialLaunch", Log);
+        Assert.False(launcher.initialLoader!.m_startedLoading, "a chosen nuclide launches through the regular loader");
         Host.RunUntil(() => Manager.m_electrons.Count == 6, 30, "the electrons");
 
         Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 40 * 60, "the time-out and the return");
@@ -90,6 +93,8 @@ public class LaunchTests : IonizationRig
         World.Scenes.LoadNow(PhaseData.MainMenu);
         Host.RunFrame();
         var loader = RunLauncher.Instance!.initialLoader!;
+        var loads = new List<string>();
+        World.Scenes.SceneLoaded += scene => loads.Add(scene.Name);
 
         loader.StartLoading();
         loader.StartLoading();
@@ -97,11 +102,12 @@ public class LaunchTests : IonizationRig
         Host.RunFrames(30);
 
         Assert.Single(World.Scenes.LoadedScenes, s => s.Name == SceneCatalog.Ionization);
-        Assert.Equal(2, Log.Count(l => l == "load"));
+        Assert.Equal([SceneCatalog.Ionization], loads);
 
         AccelerationLoader.StartLoading();
         AccelerationLoader.StartLoading();
         Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
-        Assert.Single(Log, l => l.Contains("No acceleration phase yet", StringComparison.Ordinal));
+        Host.RunSeconds(3f);
+        Assert.Equal([SceneCatalog.Ionization, PhaseData.MainMenu], loads);
     }
 }

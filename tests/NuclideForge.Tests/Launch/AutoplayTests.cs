@@ -1,4 +1,5 @@
 using NuclideForge.Debug;
+using NuclideForge.Run;
 using NuclideForge.Ui;
 using NuclideForge.Tests.Menu;
 using NuclideForge.Tests.Support;
@@ -10,18 +11,14 @@ public class AutoplayTests : ProgressTest
     [Fact]
     public void TheBuiltInPlayerPlaysRunAfterRunWithoutAProblem()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World);
         var player = World.CreateObject("Autoplayer");
         World.DontDestroyOnLoad(player);
         var auto = player.AddComponent<Autoplayer>();
 
         // The first-start run is hydrogen, a tutorial nuclide with tapping hints; they go when the phase ends.
-        rig.Host.RunUntil(() => Log.Any(l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal)), 60 * 60, "the first run's score");
+        var keeper = Scorekeeper.Instance!;
+        rig.Host.RunUntil(() => keeper.m_TotalPoints > 0f, 60 * 60, "the first run's score");
         rig.Host.RunSeconds(1.5f);
         var overlay = World.FindObjectOfType<UIOverlay_Manager>();
         Assert.NotNull(overlay);
@@ -30,7 +27,6 @@ public class AutoplayTests : ProgressTest
         rig.Host.RunUntil(() => auto.Launches >= 2, 60 * 90, "two autoplayed runs");
 
         Assert.True(auto.Shots >= 2, $"the beam should have been fired, got {auto.Shots} shots");
-        Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
         Assert.Equal(0, World.Log.ProblemCount);
     }
 }

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Storage;
+using NuclideForge.Progress;
 using NuclideForge.Tests.Support;
 
 namespace NuclideForge.Tests.Launch;
@@ -30,7 +33,12 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, err) = Run(withoutDisplay: true, "--headless", "--frames", "60");
         Assert.True(code == 0, err);
         Assert.Contains("after 60 frames", output);
-        Assert.True(File.Exists(Path.Combine(_dataDir, "nuclideforge.log")));
+
+        // The menu's first start marks the game as played; the store on disk must hold that after the run.
+        var saved = Path.Combine(_dataDir, "progress.json");
+        Assert.True(File.Exists(saved), "the store was not written to " + saved);
+        var store = JsonPreferenceStore.Open(saved, new Log());
+        Assert.Equal(1, PrefKeys.FirstPlay.Read(store));
     }
 
     [Theory]

@@ -39,11 +39,6 @@ public class MarkerAndVoiceTests : ProgressTest
     [Fact]
     public void Carbon_12_hydrogen_1_and_a_heavy_nucleus_build_from_the_pool()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         Store.SetString("Carbon_VoxMenuData", "6,100");
         var rig = new MenuRig(World, returningPlayer: true);
         var marker = rig.Marker;
@@ -76,11 +71,6 @@ public class MarkerAndVoiceTests : ProgressTest
     [Fact]
     public void The_panel_reads_an_open_and_a_completed_cell()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         Store.SetString("Carbon_VoxMenuData", "6,100");
         var rig = new MenuRig(World, returningPlayer: true);
         var panel = InfoUI.instance!;
@@ -107,11 +97,6 @@ public class MarkerAndVoiceTests : ProgressTest
     [Fact]
     public void The_voice_reads_the_element_and_mass_once_the_panel_shows_or_says_undiscovered()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         Store.SetString("Carbon_VoxMenuData", "6,100");
         var rig = new MenuRig(World, returningPlayer: true);
         rig.Host.RunSeconds(3f);

@@ -10,11 +10,6 @@ public class MenuCameraTests : ProgressTest
     [Fact]
     public void The_zoom_levels_fly_to_their_distances_and_the_close_view_shows_the_panel()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World, returningPlayer: true);
         var cam = rig.Camera;
         Assert.Equal(1f, InfoUI.instance!.IsotopeHUD);
@@ -45,11 +40,6 @@ public class MenuCameraTests : ProgressTest
     [InlineData(-200f)]
     public void A_drag_keeps_the_chart_under_the_pointer_and_a_long_one_is_no_tap(float depth)
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World);
         rig.LookAt(new Vector2Int(4, 1), depth);
         rig.Host.RunFrames(1);

@@ -53,7 +53,7 @@ public class MenuFlowTests : ProgressTest
 
         var grid = World.FindObjectOfType<VoxelMenuData>()!;
         Assert.Equal(1, grid.Section.limit(5));
-        Assert.Equal(2, grid.GetState(4, 1));
+        Assert.Equal(CellState.Open, grid.GetState(4, 1));
         Assert.NotEmpty(grid.Mesh.Vertices);
         Assert.True(Store.HasKey("GameCompletion"));
     }
@@ -83,13 +83,14 @@ public class MenuFlowTests : ProgressTest
     {
         Play("Carbon", 6, 6);
         var keeper = NewKeeper();
+        keeper.m_TotalPoints = 60f;
         var prompt = World.CreateObject("tutTextPrompt");
 
         keeper.CalculateAssemblyScore(0f, 5f, 10f);
         World.EndFrame();
 
         Assert.False(prompt.IsAlive);
-        Assert.Contains("Good!", Log);
+        Assert.Equal(60, keeper.m_gpoints.assemblyPoints);
         Assert.False(keeper.sliderFadeBool);
     }
 

@@ -13,11 +13,6 @@ public class MenuLaunchTests : ProgressTest
     [Fact]
     public void Play_launches_through_the_run_launcher_and_the_marker_becomes_the_ionization_atom()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         Store.SetInt("firstPlay", 1);
         var rig = new MenuRig(World);
         var controller = World.Find(PhaseLoaderBase.LoadControllerName)!;

@@ -32,11 +32,6 @@ public class MenuLookTests : ProgressTest
     [Fact]
     public void In_the_close_view_labels_keep_clear_of_the_marker_the_panel_and_each_other()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = GrownChart();
         Assert.Equal(MainCameraController.CloseTilt, rig.Camera.Tilt);
         var painter = new RecordingPainter(World.Screen.Width, World.Screen.Height);
@@ -72,11 +67,6 @@ public class MenuLookTests : ProgressTest
     [InlineData(900, 900)]
     public void The_panel_keeps_a_long_decay_text_and_a_long_name_inside_itself_and_leaves_the_chart_room(int width, int height)
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = GrownChart(9f, 5f);
         var panel = InfoUI.instance!;
         panel.dataFile_Facts = "5,9,12.36,ms,,1966,unstable,B-=100;B-n=6.04;B-2n=?,2-\n";
@@ -116,11 +106,6 @@ public class MenuLookTests : ProgressTest
     [InlineData(Key.PageDown, 0, 0, 1)]
     public void The_desktop_keys_pan_and_zoom_the_flat_view(Key key, int right, int up, int farther)
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = GrownChart();
         rig.LookAt(new Vector2Int(9, 6), -25f);
         var holder = rig.Camera.cameraHolder!.Position;
@@ -146,11 +131,6 @@ public class MenuLookTests : ProgressTest
     [Fact]
     public void Home_flies_to_the_marker_and_the_wheel_zooms_about_the_pointer_but_not_past_the_whole_chart()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = GrownChart();
         rig.LookAt(new Vector2Int(30, 20), MainCameraController.MiddleDepth);
         rig.Host.RunFrames(2);
@@ -186,11 +166,6 @@ public class MenuLookTests : ProgressTest
     [Fact]
     public void The_menu_allocates_nothing_per_frame_once_warm_while_panning_and_drawing()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = GrownChart();
         var painter = new RecordingPainter(World.Screen.Width, World.Screen.Height) { Record = false };
         for (var i = 0; i < 300; i++)
@@ -217,11 +192,6 @@ public class MenuLookTests : ProgressTest
     [Fact]
     public void A_drag_in_the_tilted_view_keeps_the_grabbed_cell_under_the_pointer()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = GrownChart();
         var cam = rig.Camera.camera!;
         var grabbed = OnChart(cam, new Vector2(700f, 300f));
@@ -236,11 +206,6 @@ public class MenuLookTests : ProgressTest
     [Fact]
     public void The_pointer_outlines_a_cell_a_click_would_choose_and_no_other()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = GrownChart();
         rig.LookAt(new Vector2Int(9, 6), MainCameraController.MiddleDepth);
         var hover = World.FindObjectOfType<ChartHover>()!;
@@ -259,11 +224,6 @@ public class MenuLookTests : ProgressTest
     [Fact]
     public void The_marker_cell_glow_follows_the_marker_to_a_chosen_cell()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = GrownChart();
         var glow = World.FindObjectOfType<MarkerCellGlow>()!;
         Assert.Equal(new Vector2Int(9, 6), glow.Cell);

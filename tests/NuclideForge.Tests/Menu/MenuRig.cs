@@ -5,6 +5,7 @@ using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Scenes;
+using NuclideForge.Tests.Support;
 using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Menu;
@@ -18,6 +19,7 @@ public sealed class MenuRig
     /// </summary>
     public MenuRig(World world, bool returningPlayer = false)
     {
+        ChartFiles.RequireShippedChart();
         World = world;
         if (returningPlayer && !world.Prefs.HasKey("firstPlay"))
         {

@@ -9,11 +9,6 @@ public class MenuSceneTests : ProgressTest
     [Fact]
     public void A_first_start_puts_the_marker_on_hydrogen_with_four_neutrons_beside_the_goal()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World);
 
         Assert.Equal(new Vector2Int(4, 1), rig.Marker.currentPosition);
@@ -31,11 +26,6 @@ public class MenuSceneTests : ProgressTest
     [Fact]
     public void The_goal_model_makes_way_while_the_marker_stands_on_the_goal_cell()
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         var rig = new MenuRig(World, returningPlayer: true);
         var goal = VoxPhantomGoal.Instance!;
         Assert.Equal(goal.currentPosition, rig.Marker.currentPosition);
@@ -55,19 +45,14 @@ public class MenuSceneTests : ProgressTest
     [InlineData(-120f)]
     public void A_tap_chooses_an_open_cell_through_the_camera_ray_and_ignores_locked_and_empty_ones(float depth)
     {
-        if (ChartFiles.RealChart is null)
-        {
-            return;
-        }
-
         Store.SetInt("firstPlay", 1);
         Store.SetString("RowGoalElementDone", "2");
         Store.SetString("Helium_VoxMenuData", "2,100");
         Store.SetFloat("currentPosX", 2.5f);
         Store.SetFloat("currentPosY", 2.5f);
         var rig = new MenuRig(World);
-        var open = FindCell(rig.Chart, 2, except: new Vector2Int(2, 2));
-        var locked = FindCell(rig.Chart, 1, except: Vector2Int.neg);
+        var open = FindCell(rig.Chart, CellState.Open, except: new Vector2Int(2, 2));
+        var locked = FindCell(rig.Chart, CellState.Locked, except: Vector2Int.neg);
         rig.LookAt(open, depth);
         rig.Host.RunFrames(1);
 
@@ -83,7 +68,7 @@ public class MenuSceneTests : ProgressTest
         Assert.Equal("Undiscovered", InfoUI.instance!.IsotopeStateText.Value);
     }
 
-    private static Vector2Int FindCell(VoxelMenuData chart, int state, Vector2Int except)
+    private static Vector2Int FindCell(VoxelMenuData chart, CellState state, Vector2Int except)
     {
         for (var y = 1; y < 12; y++)
         {

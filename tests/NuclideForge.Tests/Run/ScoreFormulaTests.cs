@@ -43,11 +43,18 @@ public class ScoreFormulaTests
     public void Collision_raw_value(float total, float time, float goal, int bonus, float raw) =>
         Assert.Equal(raw, ScoreFormulas.CollisionRaw(total, time, goal, bonus), 3);
 
-    [Fact]
-    public void The_collision_limit_is_longer_than_the_goal()
+    // Worked by hand: limit = (P + d) / 118 x 31 + 24, goal = (P + d) / 118 x 11 + 24, with the raw distance.
+    [Theory]
+    [InlineData(1, 0, 24.2627f, 24.0932f)]
+    [InlineData(6, 3, 26.3644f, 24.8390f)]
+    [InlineData(26, 4, 31.8814f, 26.7966f)]
+    [InlineData(59, 0, 39.5f, 29.5f)]
+    [InlineData(118, 0, 55f, 35f)]
+    [InlineData(100, 18, 55f, 35f)]
+    public void The_collision_limit_is_longer_than_the_goal(int protons, int distance, float limit, float goal)
     {
-        Assert.Equal(9f / 118f * 31f + 24f, ScoreFormulas.CollisionTimeLimit(6, 3), 4);
-        Assert.Equal(9f / 118f * 11f + 24f, ScoreFormulas.CollisionGoalTime(6, 3), 4);
+        Assert.Equal(limit, ScoreFormulas.CollisionTimeLimit(protons, distance), 3);
+        Assert.Equal(goal, ScoreFormulas.CollisionGoalTime(protons, distance), 3);
     }
 
     [Theory]

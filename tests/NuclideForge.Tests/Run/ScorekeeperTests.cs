@@ -25,7 +25,6 @@ public class ScorekeeperTests : ProgressTest
 
         Assert.Equal(maxPoints, keeper.m_TotalPoints);
         Assert.Equal(score, keeper.m_gpoints.ionizationPoints);
-        Assert.Contains("IonizationScore = " + score, Log);
     }
 
     [Fact]

@@ -7,14 +7,14 @@ public static class ChartFiles
 {
     private static readonly Lazy<string?> DataDirectory = new(FindDataDirectory);
 
-    /// <summary>The shipped chart data file's text, or null (the test then skips) when the build has none.</summary>
-    public static string? RealChart => Read("chart_data.txt");
+    /// <summary>The shipped chart data file's text; the file is committed, so a build without it fails the test.</summary>
+    public static string RealChart => Read("chart_data.txt");
 
     /// <summary>Stability by (protons, neutrons) from the shipped facts file's stability field.</summary>
     public static Func<int, int, bool> RealStability()
     {
         var stable = new HashSet<(int, int)>();
-        foreach (var line in (Read("nuclide_facts.txt") ?? string.Empty).Split('\n'))
+        foreach (var line in Read("nuclide_facts.txt").Split('\n'))
         {
             var fields = line.TrimEnd('\r').Split(',');
             if (fields.Length >= 7 && fields[6] == "stable")
@@ -34,15 +34,21 @@ public static class ChartFiles
         IsStableNuclide = stability,
     };
 
-    public static VoxelMenuData RealGrid() => Grid(RealChart!, stability: RealStability());
+    /// <summary>Fails the test at once, saying why, when the build lacks the committed chart data the menu scene reads.</summary>
+    public static void RequireShippedChart() => _ = RealChart;
 
-    public static string Skipped(string what) => $"skipped: {what} needs the shipped chart data file (Assets/Data/chart_data.txt)";
+    public static VoxelMenuData RealGrid() => Grid(RealChart, stability: RealStability());
 
-    private static string? Read(string fileName)
+    private static string Read(string fileName)
     {
         var dir = DataDirectory.Value;
         var path = dir is null ? null : Path.Combine(dir, fileName);
-        return path is not null && File.Exists(path) ? File.ReadAllText(path) : null;
+        if (path is null || !File.Exists(path))
+        {
+            Assert.Fail($"the committed data file Assets/Data/{fileName} is missing from the build (looked in {dir ?? "no Assets/Data folder"})");
+        }
+
+        return File.ReadAllText(path);
     }
 
     private static string? FindDataDirectory()

@@ -17,12 +17,6 @@ public class MenuWindowTests(ITestOutputHelper output)
     {
         WindowGuard.RequireDisplay();
 
-        if (ChartFiles.RealChart is null)
-        {
-            output.WriteLine(ChartFiles.Skipped("the menu window test"));
-            return;
-        }
-
         // Where things stand on screen, from the same scene run headless.
         Vector2 lockedCell, marker;
         VoxProgressionManager.ResetState();
@@ -35,7 +29,7 @@ public class MenuWindowTests(ITestOutputHelper output)
             lockedCell = new Vector2(p.X, p.Y);
             var m = cam.WorldToScreenPoint(rig.Marker.AtomContent!.Transform.Position);
             marker = new Vector2(m.X, m.Y);
-            Assert.Equal(1, rig.Chart.GetState(5, 2));
+            Assert.Equal(CellState.Locked, rig.Chart.GetState(5, 2));
         }
 
         VoxProgressionManager.ResetState();

@@ -123,19 +123,7 @@ internal sealed class RaylibRenderer
             }
         }
 
-        // Insertion sort: stable and allocation-free for the handful of cameras a scene has.
-        for (var i = 1; i < _cameras.Count; i++)
-        {
-            var c = _cameras[i];
-            var j = i - 1;
-            while (j >= 0 && _cameras[j].Depth > c.Depth)
-            {
-                _cameras[j + 1] = _cameras[j];
-                j--;
-            }
-
-            _cameras[j + 1] = c;
-        }
+        ListSort.StableSortBy(_cameras, static c => c.Depth);
     }
 
     private void DrawCamera(World world, Camera cam, int width, int height, bool earlierScreenCamera)

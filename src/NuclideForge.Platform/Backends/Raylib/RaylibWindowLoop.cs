@@ -241,18 +241,7 @@ internal sealed class RaylibWindowLoop
             _drawers.Add(items[i]);
         }
 
-        for (var i = 1; i < _drawers.Count; i++)
-        {
-            var d = _drawers[i];
-            var j = i - 1;
-            while (j >= 0 && _drawers[j].SortOrder > d.SortOrder)
-            {
-                _drawers[j + 1] = _drawers[j];
-                j--;
-            }
-
-            _drawers[j + 1] = d;
-        }
+        ListSort.StableSortBy(_drawers, static d => d.SortOrder);
 
         for (var i = 0; i < _drawers.Count; i++)
         {

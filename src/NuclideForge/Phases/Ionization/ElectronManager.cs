@@ -12,6 +12,9 @@ namespace NuclideForge.Phases.Ionization;
 /// </summary>
 public sealed class ElectronManager : Behaviour
 {
+    /// <summary>The phase's time limit before any time bonus, seconds.</summary>
+    public const float DefaultTimeLimit = 30f;
+
     private static readonly Quaternion BurstRotation = Rotation.Euler(90f, 180f, 0f);
     private static ElectronManager? instance;
 
@@ -24,7 +27,10 @@ public sealed class ElectronManager : Behaviour
     public float spawnRadiusMax = 4f;
     public Vector2 MinMaxSpeed = new(45f, 50f);
     public Vector2 speedIncrease = new(1f, 1f);
-    public float timeLimit = 30f;
+    /// <summary>The phase's time limit with its bonus, seconds: the one value the timer, the display and the end read.</summary>
+    public float timeLimit = DefaultTimeLimit;
+
+    /// <summary>When the attempt started (at creation and at a restart): the one start the timer and the end read.</summary>
     public float m_startTime;
     public bool startEnd;
     public bool twofer;

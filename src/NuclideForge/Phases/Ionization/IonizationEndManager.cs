@@ -17,8 +17,6 @@ public sealed class IonizationEndManager : Behaviour
     public PlayerTapElectron? playerControl;
     public bool startEnd;
     public bool loadInPhaseLoader;
-    public float timeLimit = 30f;
-    public float m_startTime;
     public float timeElapsed;
     public float timePercentage;
     public bool increasePoints;
@@ -27,6 +25,12 @@ public sealed class IonizationEndManager : Behaviour
     public float minPercentNeeded = 0.66f;
     public bool secondWind;
     public int bonusCount;
+
+    /// <summary>The phase's time limit, as the electron manager keeps it (time bonuses included).</summary>
+    public float timeLimit => GetComponent<ElectronManager>()?.timeLimit ?? ElectronManager.DefaultTimeLimit;
+
+    /// <summary>When the attempt started, as the electron manager's timer counts it.</summary>
+    public float m_startTime => GetComponent<ElectronManager>()?.m_startTime ?? 0f;
 
     private static int StartCount => IsotopeManager.Instance?.ElectronStart ?? 1;
 
@@ -133,30 +137,28 @@ public sealed class IonizationEndManager : Behaviour
     public void hardcoreFailure()
     {
         var store = World.Prefs;
-        if (secondWind && PrefKeys.IonSecondWind.Read(store) != 1)
+        if (secondWind && PrefKeys.IonSecondWind.Read(store) != PrefKeys.Yes)
         {
-            PrefKeys.IonSecondWind.Write(store, 1);
+            PrefKeys.IonSecondWind.Write(store, PrefKeys.Yes);
             resetPhase();
             return;
         }
 
         World.Log.Info("[IonizationEndManager] Hardcore failure");
-        PrefKeys.Failure.Write(store, 1);
+        PrefKeys.Failure.Write(store, PrefKeys.Yes);
 
         // The menu would otherwise show the result screen of an earlier run as if this one had earned it.
-        PrefKeys.PhaseComplete.Write(store, 0);
+        PrefKeys.PhaseComplete.Write(store, PrefKeys.No);
         World.Scenes.LoadScene(PhaseData.MainMenu);
     }
 
     /// <summary>Starts the attempt again with fresh electrons; the limit, the flags and the bonus stay.</summary>
     public void resetPhase()
     {
-        var now = World.Time.Time;
-        m_startTime = now;
         var manager = GetComponent<ElectronManager>();
         if (manager != null)
         {
-            manager.m_startTime = now;
+            manager.m_startTime = World.Time.Time;
             manager.StopElectrons();
             manager.numberRemoved = 0;
             manager.twoferSecond = false;
@@ -177,8 +179,7 @@ public sealed class IonizationEndManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        m_startTime = World.Time.Time;
-        PrefKeys.IonSecondWind.Write(World.Prefs, 0);
+        PrefKeys.IonSecondWind.Write(World.Prefs, PrefKeys.No);
     }
 
     protected override void OnDestroy()
