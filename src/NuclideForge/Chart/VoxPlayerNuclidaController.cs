@@ -35,7 +35,7 @@ public sealed class VoxPlayerNuclidaController : Behaviour
 
     private readonly List<Vector3> _points = new();
     private Routine? _nudge;
-    private float _nudgeOffset;
+    private float _nudgeRestX;
 
     public VoxelMenuData? table;
     public Vector2Int currentPosition { get; set; }
@@ -108,6 +108,7 @@ public sealed class VoxPlayerNuclidaController : Behaviour
     public void Nudge()
     {
         StopNudge();
+        _nudgeRestX = Transform.Position.X;
         _nudge = StartRoutine(NudgeRoutine());
     }
 
@@ -126,17 +127,23 @@ public sealed class VoxPlayerNuclidaController : Behaviour
         }
 
         SetNudgeOffset(0f);
+        _nudge = null;
     }
 
-    // Moves by the change of the offset only, so a fall or rise that moves the marker meanwhile keeps its motion.
+    // Sideways only, so a fall or rise that moves the marker meanwhile keeps its motion.
     private void SetNudgeOffset(float offset)
     {
-        Transform.Position += new Vector3(offset - _nudgeOffset, 0f, 0f);
-        _nudgeOffset = offset;
+        var p = Transform.Position;
+        Transform.Position = new Vector3(_nudgeRestX + offset, p.Y, p.Z);
     }
 
     private void StopNudge()
     {
+        if (_nudge is null)
+        {
+            return;
+        }
+
         StopRoutine(_nudge);
         _nudge = null;
         SetNudgeOffset(0f);

@@ -75,12 +75,12 @@ public sealed class CameraWheelZoom(MainCameraController cam)
         var notches = pinch / WheelNotch;
         var farthest = MathF.Max(MathF.Max(NearestDistance, cam.WheelFarDistance()), distance);
         var next = Math.Clamp(distance * MathF.Pow(WheelZoomFactor, notches), NearestDistance, farthest);
-        if (next == distance)
+        var tilt = VectorMath.MoveTowards(cam.Tilt, TiltAt(next), MaxTiltPerNotch * MathF.Max(1f, MathF.Abs(notches)));
+        if (next == distance && tilt == cam.Tilt)
         {
             return;
         }
 
-        var tilt = VectorMath.MoveTowards(cam.Tilt, TiltAt(next), MaxTiltPerNotch * MathF.Max(1f, MathF.Abs(notches)));
         var before = anchor is Vector2 p ? cam.ChartPointUnder(p) : null;
         cam.Tilt = tilt;
         cam.Transform.LocalPosition = new Vector3(0f, 0f, -next);
