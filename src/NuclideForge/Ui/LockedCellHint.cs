@@ -21,7 +21,7 @@ public sealed class LockedCellHint : Behaviour
     public const float FadeOutSeconds = 0.45f;
 
     // Canvas units: the panel's size, its offset up and right of the pointer, and the margin it keeps from the edges.
-    private static readonly Vector2 PanelSize = new(470f, 104f);
+    private static readonly Vector2 PanelSize = new(500f, 110f);
     private static readonly Vector2 PointerOffset = new(28f, 20f);
     private const float EdgeMargin = 12f;
 
@@ -56,7 +56,7 @@ public sealed class LockedCellHint : Behaviour
         panel.RaycastTarget = false;
         hint._panel = panel.RectTransform;
         hint._panel.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, PanelSize, Vector2.Zero);
-        var label = UiBuilder.Text(panel, "Hint Text", Message, UiStyle.SmallSize + 4f, TextAnchor.MiddleCenter, Palette.Text);
+        var label = UiBuilder.Text(panel, "Hint Text", Message, UiStyle.BodySize - 2f, TextAnchor.MiddleCenter, Palette.Text);
         label.RectTransform.Stretch(18f, 8f, 18f, 8f);
         label.RaycastTarget = false;
         hint.Label = label;
