@@ -27,7 +27,7 @@ internal static class Effects
         track.Add(0, track.Length, t => Blip(587.3, t));
         track.Add(Samples(0.085), track.Length, t => 0.9 * Blip(440.0, t));
         track.Lowpass(3000);
-        return Finish(track, 0.3);
+        return Finish(track, 0.35);
     }
 
     /// <summary>Speeding up: a rising glide of an octave and a half with a fifth above it.</summary>
