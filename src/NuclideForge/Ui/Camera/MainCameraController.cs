@@ -65,7 +65,6 @@ public sealed class MainCameraController : Behaviour
     public bool canZoom = true;
     public bool canDoubleTap = true;
 
-
     public bool fingerDown;
     public bool countAsClick;
     public Vector3 touchDownPos;
