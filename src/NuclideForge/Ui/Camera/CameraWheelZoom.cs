@@ -88,8 +88,11 @@ public sealed class CameraWheelZoom(MainCameraController cam)
         cam.zoomed = next <= NearestDistance && tilt == MainCameraController.CloseTilt;
         if (before is Vector3 under && cam.ChartPointUnder(anchor!.Value) is Vector3 after)
         {
-            // Towards the horizon a pixel covers much of the chart; the view moves no more than half its distance.
-            var shift = new Vector2(under.X - after.X, under.Y - after.Y);
+            // The flat view keeps the chart point under the pointer. Tilting, a pointer high on the screen looks far
+            // over the chart, and following it would leave the chart a strip on the horizon: the pull fades out as
+            // the first half of the tilt comes in, and the view moves no more than half its distance in one notch.
+            var fade = Math.Clamp(((tilt / MainCameraController.CloseTilt) - 0.1f) / 0.4f, 0f, 1f);
+            var shift = new Vector2(under.X - after.X, under.Y - after.Y) * (1f - (fade * fade * (3f - (2f * fade))));
             var most = 0.5f * next;
             if (shift.Length() > most)
             {
