@@ -1,3 +1,4 @@
+using System.Numerics;
 using NuclideForge.Tests.Support;
 using NuclideForge.Ui;
 
@@ -62,6 +63,21 @@ public class CameraZoomWayTests : ProgressTest
         cam.Tilt = tilt;
         var inward = Walk(rig, notch: 1f, until: v => v.Distance <= -MainCameraController.CloseDepth && v.Tilt == MainCameraController.CloseTilt);
         AssertSmallSteps(inward);
+    }
+
+    [Fact]
+    public void Zooming_in_with_the_pointer_high_on_the_screen_keeps_the_chart_in_the_tilted_view()
+    {
+        var rig = new MenuRig(World, returningPlayer: true);
+        var cam = rig.Camera;
+        rig.LookAt(rig.Marker.currentPosition, MainCameraController.MiddleDepth);
+        var start = cam.cameraHolder!.Position;
+        rig.Host.Input.MoveTo(new Vector2(World.Screen.Width * 0.7f, World.Screen.Height * 0.95f)).Idle(1);
+        rig.Host.RunFrames(2);
+
+        Walk(rig, notch: 1f, until: v => v.Distance <= -MainCameraController.CloseDepth && v.Tilt == MainCameraController.CloseTilt);
+        var moved = Vector3.Distance(start, cam.cameraHolder.Position);
+        Assert.True(moved < 6f, $"the view wandered {moved} cells away from where the zoom began");
     }
 
     [Fact]
