@@ -51,7 +51,6 @@ public sealed class LockedCellHint : Behaviour
         var hint = canvas.SceneObject.AddComponent<LockedCellHint>();
         hint._canvas = canvas;
         hint._group = UiBuilder.Group(canvas, "Hint Group");
-        hint._group.Hide();
         var panel = UiBuilder.Panel(hint._group, "Hint Panel", Palette.TextDim);
         panel.RaycastTarget = false;
         hint._panel = panel.RectTransform;
@@ -60,6 +59,7 @@ public sealed class LockedCellHint : Behaviour
         label.RectTransform.Stretch(18f, 8f, 18f, 8f);
         label.RaycastTarget = false;
         hint.Label = label;
+        hint.Hide();
         return hint;
     }
 
@@ -71,6 +71,7 @@ public sealed class LockedCellHint : Behaviour
             return;
         }
 
+        _group.SceneObject.SetActive(true);
         _canvas.UpdateLayout();
         var scale = _canvas.ScaleFactor;
         var canvasSize = new Vector2(World.Screen.Width, World.Screen.Height) / scale;
@@ -93,11 +94,15 @@ public sealed class LockedCellHint : Behaviour
         _group.BlocksPointer = false;
     }
 
-    /// <summary>Takes the hint away at once.</summary>
+    /// <summary>Takes the hint away at once; hidden, it is not laid out or drawn at all.</summary>
     public void Hide()
     {
         _age = float.PositiveInfinity;
-        _group?.Hide();
+        if (_group != null)
+        {
+            _group.Hide();
+            _group.SceneObject.SetActive(false);
+        }
     }
 
     /// <summary>The hint's opacity this long after it was shown.</summary>
