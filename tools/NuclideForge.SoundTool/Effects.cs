@@ -15,6 +15,21 @@ internal static class Effects
         return Finish(track, 0.5);
     }
 
+    /// <summary>
+    /// "Not yet": a soft, low two-note blip falling a fourth, round sines with a gentle attack, quieter than a tap,
+    /// so a refused click is answered without sounding like a mistake.
+    /// </summary>
+    public static Track NotYet()
+    {
+        Track track = Track.OfSeconds(0.3);
+        double Blip(double hz, double t) =>
+            Instruments.Smooth(Math.Min(1.0, t / 0.012)) * Math.Exp(-t / 0.06) * (Math.Sin(Tau * hz * t) + (0.15 * Math.Sin(Tau * 2.0 * hz * t)));
+        track.Add(0, track.Length, t => Blip(587.3, t));
+        track.Add(Samples(0.085), track.Length, t => 0.9 * Blip(440.0, t));
+        track.Lowpass(3000);
+        return Finish(track, 0.35);
+    }
+
     /// <summary>Speeding up: a rising glide of an octave and a half with a fifth above it.</summary>
     public static Track ZoomIn() => Glide(415.3, 1.5);
 

@@ -12,6 +12,7 @@ internal static class SoundBank
         ("explosion2.wav", Effects.Explosion2),
         ("throw.wav", Effects.Throw),
         ("laser_beam.wav", Effects.LaserBeam),
+        ("not_yet.wav", Effects.NotYet),
         ("music_menu.wav", Music.Menu),
         ("music_gameplay.wav", Music.Gameplay),
     ];

@@ -13,6 +13,7 @@ public sealed class AudioHQ : Behaviour
     public const string GameplayController = "Menu2Playlist";
     public const string MenuPlaylist = "MainMenu";
     public const string GameplayPlaylist = "MainMenu_2";
+    public const string NotYetGroup = "NotYet";
 
     private static AudioHQ? s_instance;
 
@@ -68,6 +69,9 @@ public sealed class AudioHQ : Behaviour
     public void Explosion2() => Play("Explosion2");
 
     public void Throw() => Play("Throw");
+
+    /// <summary>The soft "not yet" blip of a tap on a cell that cannot be chosen yet.</summary>
+    public void NotYet() => Play(NotYetGroup);
 
     protected override void Awake()
     {

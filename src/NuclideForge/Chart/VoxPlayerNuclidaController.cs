@@ -28,7 +28,14 @@ public sealed class VoxPlayerNuclidaController : Behaviour
 
     private static VoxPlayerNuclidaController? s_instance;
 
+    /// <summary>Length of the "not yet" nudge, in seconds, its sideways reach in cells and its swings per second.</summary>
+    public const float NudgeSeconds = 0.35f;
+    public const float NudgeReach = 0.12f;
+    public const float NudgeSwings = 4f;
+
     private readonly List<Vector3> _points = new();
+    private Routine? _nudge;
+    private float _nudgeRestX;
 
     public VoxelMenuData? table;
     public Vector2Int currentPosition { get; set; }
@@ -86,11 +93,60 @@ public sealed class VoxPlayerNuclidaController : Behaviour
         }
 
         lastPos = currentPosition;
+        StopNudge();
         AtomShake?.StopShake();
         var p = Transform.Position;
         Transform.Position = new Vector3(column + 0.5f, row + 0.5f, p.Z);
         BuildModel(currentPosition);
         MenuHUD.instance?.MoveArrows(column + 0.5f, row + 0.5f, p.Z);
+    }
+
+    /// <summary>Whether the marker is shaking its head at a cell that cannot be chosen yet.</summary>
+    public bool Nudging => _nudge is { IsRunning: true };
+
+    /// <summary>A short sideways shake of the whole marker: the answer to a tap on a cell that cannot be chosen yet.</summary>
+    public void Nudge()
+    {
+        StopNudge();
+        _nudgeRestX = Transform.Position.X;
+        _nudge = StartRoutine(NudgeRoutine());
+    }
+
+    /// <summary>The nudge's sideways offset this long after it began: a swing that dies away to nothing.</summary>
+    public static float NudgeOffsetAt(float t) =>
+        t is <= 0f or >= NudgeSeconds ? 0f : NudgeReach * (1f - (t / NudgeSeconds)) * MathF.Sin(2f * MathF.PI * NudgeSwings * t);
+
+    private IEnumerator NudgeRoutine()
+    {
+        var t = 0f;
+        while (t < NudgeSeconds)
+        {
+            t += World.Time.DeltaTime;
+            SetNudgeOffset(NudgeOffsetAt(t));
+            yield return null;
+        }
+
+        SetNudgeOffset(0f);
+        _nudge = null;
+    }
+
+    // Sideways only, so a fall or rise that moves the marker meanwhile keeps its motion.
+    private void SetNudgeOffset(float offset)
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(_nudgeRestX + offset, p.Y, p.Z);
+    }
+
+    private void StopNudge()
+    {
+        if (_nudge is null)
+        {
+            return;
+        }
+
+        StopRoutine(_nudge);
+        _nudge = null;
+        SetNudgeOffset(0f);
     }
 
     /// <summary>Rebuilds the model for <see cref="currentPosition"/> without touching the playing nuclide.</summary>

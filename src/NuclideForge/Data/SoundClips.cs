@@ -18,6 +18,7 @@ public static class SoundClips
         ["Explosion2"] = "explosion2.wav",
         ["Throw"] = "throw.wav",
         ["LaserBeam"] = "laser_beam.wav",
+        ["NotYet"] = "not_yet.wav",
     };
 
     /// <summary>Playlist name to its seamless music loop: "MainMenu" the menu, "MainMenu_2" gameplay.</summary>

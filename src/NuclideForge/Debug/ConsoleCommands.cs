@@ -119,7 +119,7 @@ public static class ConsoleCommands
         }
 
         var element = chart.GetName(row);
-        if (chart.GetState(neutrons, row) == 0)
+        if (chart.GetState(neutrons, row) == CellState.None)
         {
             return $"{element} has no isotope with {neutrons.ToString(CultureInfo.InvariantCulture)} neutrons on the chart; nothing was unlocked.";
         }

@@ -34,6 +34,8 @@ public static class DemoScene
         sky.SetColor("_BottomColor", Color.FromHex("#0A0F22"));
         sky.SetFloat("_Horizon", 0.42f);
         cam.SkyMaterial = sky;
+        // Dragging moves the view over the showcase.
+        camObj.AddComponent<Ui.VoxCameraController>();
 
         var protonMat = new Material(Material.Lit, "Proton") { Color = Proton };
         var neutronMat = new Material(Material.Lit, "Neutron") { Color = Neutron };

@@ -120,6 +120,7 @@ public static class MainMenuScene
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Chart Hover", menuRoot.Transform).AddComponent(new ChartHover { Chart = chart });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
+        LockedCellHint.Build(world);
 
         MenuLaunchObjects.Build(world, chart);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
@@ -12,7 +11,9 @@ namespace NuclideForge.Ui;
 /// along its own depth. Drag to pan (the chart follows the pointer), wheel (towards the pointer) or ctrl-drag to zoom,
 /// click a cell to choose it, double-click to fly close to the marker; on the keyboard the arrows pan, + / − and
 /// Page Up / Page Down zoom and Home flies to the marker. While close, the isotope panel shows instead of the row
-/// labels.
+/// labels. The controller keeps the settings and the player's input; the flights (<see cref="CameraFlights"/>), the
+/// wheel's way into the tilted view (<see cref="CameraWheelZoom"/>), the choice of a tapped cell
+/// (<see cref="CameraCellPicker"/>) and the panel (<see cref="CameraPanelDriver"/>) are types of their own.
 /// </summary>
 public sealed class MainCameraController : Behaviour
 {
@@ -24,14 +25,11 @@ public sealed class MainCameraController : Behaviour
     /// <summary>Tilt of the holder in the close view, degrees about x.</summary>
     public const float CloseTilt = -70f;
 
-    /// <summary>Nearest the wheel takes the untilted camera; one more notch flies into the close view.</summary>
-    public const float NearestFreeDepth = -13f;
-
     /// <summary>How much one wheel notch (40 px of pinch) changes the camera's distance.</summary>
-    public const float WheelZoomFactor = 0.85f;
+    public const float WheelZoomFactor = CameraWheelZoom.WheelZoomFactor;
 
     /// <summary>Pinch of one wheel notch, in pixels; the zoom keys step by it too.</summary>
-    public const float WheelNotch = 40f;
+    public const float WheelNotch = CameraWheelZoom.WheelNotch;
 
     /// <summary>Largest pan of one frame's drag in the tilted view, in cells.</summary>
     public const float MaxTiltedPanStep = 3f;
@@ -67,13 +65,6 @@ public sealed class MainCameraController : Behaviour
     public bool canZoom = true;
     public bool canDoubleTap = true;
 
-    public bool canSnap;
-    public bool canMove;
-    public bool zoom_in;
-    public bool zoom_inin;
-    public bool zoom_out_1;
-    public bool zoom_out_0;
-
     public bool fingerDown;
     public bool countAsClick;
     public Vector3 touchDownPos;
@@ -87,7 +78,19 @@ public sealed class MainCameraController : Behaviour
     public Vector3 cameraMove;
     public bool zoomed;
 
+    private readonly CameraFlights _flights;
+    private readonly CameraWheelZoom _wheel;
+    private readonly CameraCellPicker _picker;
+    private readonly CameraPanelDriver _panel;
     private float _tilt;
+
+    public MainCameraController()
+    {
+        _flights = new CameraFlights(this);
+        _wheel = new CameraWheelZoom(this);
+        _picker = new CameraCellPicker(this);
+        _panel = new CameraPanelDriver(this);
+    }
 
     /// <summary>The live controller, or null.</summary>
     public static MainCameraController? instance =>
@@ -96,8 +99,35 @@ public sealed class MainCameraController : Behaviour
     /// <summary>Set by the launch: the panel stops following the zoom.</summary>
     public bool launched { get; set; }
 
-    /// <summary>Whether a flight or zoom is running (a zoom request is then ignored).</summary>
-    public bool Flying => canSnap || zoom_in || zoom_inin || zoom_out_0 || zoom_out_1;
+    /// <summary>The one flight that runs, if any.</summary>
+    public CameraFlight Flight { get; set; }
+
+    /// <summary>Requests the fly-in to the marker.</summary>
+    public bool canSnap { get => Flight == CameraFlight.Snap; set => Request(CameraFlight.Snap, value); }
+
+    /// <summary>Requests the glide over the marker at the current distance.</summary>
+    public bool canMove { get => Flight == CameraFlight.ToMarker; set => Request(CameraFlight.ToMarker, value); }
+
+    /// <summary>Requests the middle zoom-in.</summary>
+    public bool zoom_in { get => Flight == CameraFlight.Middle; set => Request(CameraFlight.Middle, value); }
+
+    /// <summary>Requests the close zoom-in.</summary>
+    public bool zoom_inin { get => Flight == CameraFlight.Close; set => Request(CameraFlight.Close, value); }
+
+    /// <summary>Requests the middle zoom-out from the close view.</summary>
+    public bool zoom_out_1 { get => Flight == CameraFlight.BackToMiddle; set => Request(CameraFlight.BackToMiddle, value); }
+
+    /// <summary>Requests the far zoom-out.</summary>
+    public bool zoom_out_0 { get => Flight == CameraFlight.Far; set => Request(CameraFlight.Far, value); }
+
+    /// <summary>Whether a flight or zoom is running (a zoom request is then ignored); the glide to the marker is none.</summary>
+    public bool Flying => Flight is not (CameraFlight.None or CameraFlight.ToMarker);
+
+    /// <summary>The wheel's way between the views.</summary>
+    public CameraWheelZoom Wheel => _wheel;
+
+    /// <summary>The player's marker, or null.</summary>
+    public VoxPlayerNuclidaController? Marker => playerNuclide?.GetComponent<VoxPlayerNuclidaController>();
 
     /// <summary>The holder's tilt about x, degrees (0 flat, −70 in the close view).</summary>
     public float Tilt
@@ -204,7 +234,7 @@ public sealed class MainCameraController : Behaviour
     }
 
     /// <summary>Fades the isotope panel and the labels out over a second (the launch).</summary>
-    public void FadeUI() => StartRoutine(FadeOut());
+    public void FadeUI() => StartRoutine(_panel.FadeOut());
 
     protected override void Update()
     {
@@ -218,7 +248,7 @@ public sealed class MainCameraController : Behaviour
             UpdateMoveSensitivity();
         }
 
-        RunRequests();
+        _flights.Step();
         UpdateUI();
         if (playerHasControl && !launched)
         {
@@ -228,142 +258,13 @@ public sealed class MainCameraController : Behaviour
     }
 
     /// <summary>One step of the fly-in to the marker; true on arrival.</summary>
-    public bool Snap()
-    {
-        var marker = MarkerPosition();
-        playerHasControl = false;
-        canZoom = false;
-        canDoubleTap = false;
-        var tilt = Transform.LocalPosition.Z > rotateStartPos ? CloseTilt : (float?)null;
-        if (!Fly(new Vector3(marker.X - 1f, marker.Y, cameraHolder!.Position.Z), CloseDepth, tilt))
-        {
-            return false;
-        }
-
-        canSnap = false;
-        playerHasControl = true;
-        savePos = true;
-        zoomed = true;
-        return true;
-    }
+    public bool Snap() => _flights.Snap();
 
     /// <summary>Moves the holder over the marker keeping the camera's depth; true on arrival.</summary>
-    public bool MoveToSelected()
-    {
-        if (savePos)
-        {
-            prevZPos = Transform.LocalPosition.Z;
-            savePos = false;
-        }
-
-        playerHasControl = false;
-        Transform.LocalPosition = new Vector3(0f, 0f, prevZPos);
-        var marker = MarkerPosition();
-        var target = new Vector3(marker.X - (_tilt != 0f ? 1f : 0f), marker.Y, cameraHolder!.Position.Z);
-        var step = World.Time.DeltaTime * MathF.Max(panSpeed, Vector3.Distance(cameraHolder.Position, target));
-        cameraHolder.Position = VectorMath.MoveTowards(cameraHolder.Position, target, step);
-        if (cameraHolder.Position != target)
-        {
-            return false;
-        }
-
-        canMove = false;
-        playerHasControl = true;
-        savePos = true;
-        return true;
-    }
+    public bool MoveToSelected() => _flights.MoveToSelected();
 
     /// <summary>Shows the panel while the camera is close (world depth −6 or nearer), else the row labels.</summary>
-    public void UpdateUI()
-    {
-        var panel = InfoUI.instance;
-        if (launched || panel is null)
-        {
-            return;
-        }
-
-        var close = Transform.Position.Z >= -6f;
-        panel.UpdateAlpha(close ? 1f : 0f);
-        panel.UpdateSpecialAlpha(close ? 1f : 0f);
-        panel.UpdateWorldAlpha(close ? 0f : 1f);
-    }
-
-    private void RunRequests()
-    {
-        if (canSnap)
-        {
-            canMove = false;
-            Snap();
-        }
-
-        var marker = MarkerPosition();
-        var z = cameraHolder!.Position.Z;
-        if (zoom_in && Fly(new Vector3(marker.X, marker.Y, z), MiddleDepth, null))
-        {
-            zoom_in = false;
-            RestoreAll();
-        }
-
-        if (zoom_inin && Fly(new Vector3(marker.X - 1f, marker.Y, z), CloseDepth, Transform.LocalPosition.Z > rotateStartPos ? CloseTilt : null))
-        {
-            zoom_inin = false;
-            playerHasControl = true;
-            canDrag = true;
-            savePos = true;
-            zoomed = true;
-        }
-
-        if (zoom_out_0 && Fly(new Vector3(marker.X, marker.Y, z), FarDepth, 0f))
-        {
-            zoom_out_0 = false;
-            RestoreAll();
-        }
-
-        if (zoom_out_1 && Fly(new Vector3(marker.X, marker.Y, z), MiddleDepth, 0f))
-        {
-            zoom_out_1 = false;
-            RestoreAll();
-        }
-
-        if (canMove)
-        {
-            MoveToSelected();
-        }
-    }
-
-    // One flight step of holder and camera with a shared step length, so a flight lasts about a second at most.
-    private bool Fly(Vector3 holderTarget, float cameraDepth, float? tiltTarget)
-    {
-        var holder = cameraHolder!;
-        var cameraTarget = new Vector3(0f, 0f, cameraDepth);
-        if (zoom_in || zoom_inin || zoom_out_0 || zoom_out_1)
-        {
-            playerHasControl = false;
-            canDrag = false;
-            canZoom = false;
-            canDoubleTap = false;
-        }
-
-        var step = World.Time.DeltaTime * MathF.Max(panSpeed,
-            MathF.Max(Vector3.Distance(holder.Position, holderTarget), Vector3.Distance(Transform.LocalPosition, cameraTarget)));
-        holder.Position = VectorMath.MoveTowards(holder.Position, holderTarget, step);
-        Transform.LocalPosition = VectorMath.MoveTowards(Transform.LocalPosition, cameraTarget, step);
-        if (tiltTarget is float tilt)
-        {
-            Tilt = VectorMath.MoveTowards(_tilt, tilt, 2f);
-        }
-
-        return holder.Position == holderTarget && Transform.LocalPosition == cameraTarget && (tiltTarget is null || _tilt == tiltTarget);
-    }
-
-    private void RestoreAll()
-    {
-        playerHasControl = true;
-        canDrag = true;
-        canZoom = true;
-        canDoubleTap = true;
-        zoomed = false;
-    }
+    public void UpdateUI() => _panel.Update();
 
     // The desktop keys: arrows pan, + / − and Page Up / Page Down zoom a wheel notch, Home flies to the marker.
     private void HandleKeys()
@@ -427,7 +328,7 @@ public sealed class MainCameraController : Behaviour
 
         if (input.GetMouseButtonDown(0))
         {
-            fingerDown = !OverScreenArea(input.PointerPosition);
+            fingerDown = !PointerOverUi(input.PointerPosition);
             countAsClick = fingerDown;
             touchDownPos = holder.Position;
             cameraDrift = false;
@@ -466,28 +367,11 @@ public sealed class MainCameraController : Behaviour
         }
     }
 
-    /// <summary>Chooses the open or completed cell under a screen point; true when the marker moved there.</summary>
-    public bool TapAt(Vector2 screenPoint)
-    {
-        var marker = playerNuclide?.GetComponent<VoxPlayerNuclidaController>();
-        if (camera is null || table is null || marker is null)
-        {
-            return false;
-        }
-
-        var ray = camera.ScreenPointToRay(screenPoint);
-        var cell = ChartPicker.CellAt(table.Transform, ray.Origin, ray.Direction);
-        if (cell == Vector2Int.neg || table.GetState(cell) is not (CellState.Open or CellState.Completed))
-        {
-            return false;
-        }
-
-        marker.currentPosition = cell;
-        marker.UpdatePosition();
-        marker.UpdateUI(cell);
-        canMove = true;
-        return true;
-    }
+    /// <summary>
+    /// Answers a tap at a screen point: an open or completed cell takes the marker, a locked or hidden one answers
+    /// "not yet"; true when the marker moved there.
+    /// </summary>
+    public bool TapAt(Vector2 screenPoint) => _picker.TapAt(screenPoint);
 
     private void Pan(Vector2 pointer, Vector2 delta)
     {
@@ -572,55 +456,7 @@ public sealed class MainCameraController : Behaviour
 
     private static float Toward0(float v, float step) => v > 0f ? MathF.Max(0f, v - step) : MathF.Min(0f, v + step);
 
-    // Wheel and ctrl-drag: the flat view zooms smoothly between the far and the nearest free distance; zooming in
-    // past that flies into the close, tilted view, and zooming out of the close view flies back to the middle.
-    private void Pinch(float pinch, Vector2? anchor)
-    {
-        if (Flying || canMove)
-        {
-            return;
-        }
-
-        if (_tilt != 0f)
-        {
-            if (pinch < 0f)
-            {
-                canZoom = true;
-                canDoubleTap = true;
-                Zoom_Out(1);
-            }
-
-            return;
-        }
-
-        if (!canZoom)
-        {
-            return;
-        }
-
-        var distance = CameraDistance * MathF.Pow(WheelZoomFactor, pinch / WheelNotch);
-        if (pinch > 0f && distance < -NearestFreeDepth)
-        {
-            if (CameraDistance <= -NearestFreeDepth + 0.01f)
-            {
-                Zoom_In(2);
-                return;
-            }
-
-            distance = -NearestFreeDepth;
-        }
-
-        distance = Math.Clamp(distance, -NearestFreeDepth, WheelFarDistance());
-        var before = anchor is Vector2 p ? ChartPointUnder(p) : null;
-        Transform.LocalPosition = new Vector3(0f, 0f, -distance);
-        savePos = true;
-        if (before is Vector3 under && ChartPointUnder(anchor!.Value) is Vector3 after)
-        {
-            var holder = cameraHolder!;
-            var moved = holder.Position + new Vector3(under.X - after.X, under.Y - after.Y, 0f);
-            holder.Position = new Vector3(Math.Clamp(moved.X, panBoundL, panBoundR), Math.Clamp(moved.Y, panBoundD, panBoundU), moved.Z);
-        }
-    }
+    private void Pinch(float pinch, Vector2? anchor) => _wheel.Pinch(pinch, anchor);
 
     /// <summary>
     /// How far the wheel takes the camera: far enough to see every drawn cell with some sky around it, never nearer
@@ -641,8 +477,8 @@ public sealed class MainCameraController : Behaviour
         return Math.Clamp(fit, -MiddleDepth, -FarDepth);
     }
 
-    // Where the ray through a screen point meets the chart's plane, in world space; null when it misses.
-    private Vector3? ChartPointUnder(Vector2 screenPoint)
+    /// <summary>Where the ray through a screen point meets the chart's plane, in world space; null when it misses.</summary>
+    public Vector3? ChartPointUnder(Vector2 screenPoint)
     {
         if (camera is null)
         {
@@ -660,7 +496,8 @@ public sealed class MainCameraController : Behaviour
         return t > 0f ? ray.Origin + (ray.Direction * t) : null;
     }
 
-    private bool OverScreenArea(Vector2 point)
+    // Whether a press at this point belongs to a screen rather than the chart.
+    private bool PointerOverUi(Vector2 point)
     {
         var areas = World.Registry<IScreenHitArea>().Items;
         for (var i = 0; i < areas.Count; i++)
@@ -677,20 +514,18 @@ public sealed class MainCameraController : Behaviour
     // 1 at the middle view and nearer, growing with the distance beyond it.
     private float ZoomScale() => MathF.Max(1f, CameraDistance / -MiddleDepth);
 
-    private Vector3 MarkerPosition() => playerNuclide?.Transform.Position ?? Vector3.Zero;
+    /// <summary>Where the marker stands (the flights' target).</summary>
+    public Vector3 MarkerPosition() => playerNuclide?.Transform.Position ?? Vector3.Zero;
 
-    private IEnumerator FadeOut()
+    private void Request(CameraFlight flight, bool on)
     {
-        var t = 0f;
-        var panel = InfoUI.instance;
-        while (t < 1f && panel != null)
+        if (on)
         {
-            t += World.Time.DeltaTime;
-            var a = MathF.Max(0f, 1f - t);
-            panel.UpdateAlpha(a);
-            panel.UpdateWorldAlpha(a);
-            panel.UpdateSpecialAlpha(a);
-            yield return null;
+            Flight = flight;
+        }
+        else if (Flight == flight)
+        {
+            Flight = CameraFlight.None;
         }
     }
 }
