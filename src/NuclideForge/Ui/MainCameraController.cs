@@ -4,6 +4,7 @@ using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -427,7 +428,7 @@ public sealed class MainCameraController : Behaviour
 
         if (input.GetMouseButtonDown(0))
         {
-            fingerDown = !OverScreenArea(input.PointerPosition);
+            fingerDown = !UiEventSystem.IsPointerOverUi(World);
             countAsClick = fingerDown;
             touchDownPos = holder.Position;
             cameraDrift = false;
@@ -658,20 +659,6 @@ public sealed class MainCameraController : Behaviour
 
         var t = (planeZ - ray.Origin.Z) / ray.Direction.Z;
         return t > 0f ? ray.Origin + (ray.Direction * t) : null;
-    }
-
-    private bool OverScreenArea(Vector2 point)
-    {
-        var areas = World.Registry<IScreenHitArea>().Items;
-        for (var i = 0; i < areas.Count; i++)
-        {
-            if (areas[i].Contains(point))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     // 1 at the middle view and nearer, growing with the distance beyond it.
