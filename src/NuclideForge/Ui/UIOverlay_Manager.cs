@@ -281,20 +281,20 @@ public sealed class UIOverlay_Manager : Behaviour
         _cardEase = UiBuilder.Group(TutorialUI, "Tutorial Ease");
         var scrim = UiBuilder.Image(_cardEase, "Scrim", Scrim.WithAlpha(0.55f));
         scrim.SceneObject.AddComponent(new ContinueCatcher { Overlay = this });
-        _cardFace = UiBuilder.Panel(_cardEase, "Tutorial Card", Palette.ColorGuide[1]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 420f));
+        _cardFace = UiBuilder.Panel(_cardEase, "Tutorial Card", Palette.ColorGuide[1]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 420f));
         _cardFace.CornerRadius = 18f;
         _cardFace.RaycastTarget = false;
         _card = _cardFace.RectTransform;
         var top = new Vector2(0.5f, 1f);
-        _cardTitle = UiBuilder.Text(_cardFace, "Tutorial Title", string.Empty, UiStyle.HeadingSize, TextAnchor.MiddleCenter).At(top, new Vector2(0f, -30f), new Vector2(860f, 64f));
+        _cardTitle = UiBuilder.Text(_cardFace, "Tutorial Title", string.Empty, UiStyle.HeadingSize, TextAnchor.MiddleCenter).At(top, new Vector2(0f, -30f), new Vector2(960f, 64f));
         _cardTitle.Wrap = false;
-        _cardLines = UiBuilder.Text(_cardFace, "Tutorial Lines", string.Empty, UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text).At(top, new Vector2(0f, -128f), new Vector2(860f, 200f));
+        _cardLines = UiBuilder.Text(_cardFace, "Tutorial Lines", string.Empty, UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text).At(top, new Vector2(0f, -128f), new Vector2(960f, 200f));
         _cardLines.LineSpacing = 1.4f;
         _cardLines.MinPixelSize = ScreenCanvas.MinBodyPixels;
         TutorialUI_Continue = UiBuilder.Group(_cardFace, "Tutorial Continue");
         TutorialUI_Continue.Hide();
         _continue = UiBuilder.Text(TutorialUI_Continue, "Continue", continueText, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(860f, 40f));
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(960f, 40f));
         _continue.MinPixelSize = ScreenCanvas.MinBodyPixels;
     }
 
