@@ -5,11 +5,13 @@ namespace NuclideForge.Platform.Ui;
 
 /// <summary>
 /// A text in its rectangle: size in canvas units, colour, alignment, lines split at "\n" and, with
-/// <see cref="Wrap"/>, at spaces to fit the width. Lines are laid out again only when the text, the width or the
+/// <see cref="Wrap"/>, at spaces to fit the width (never at a no-break space, "0.0013\u00A0%"). Lines are laid out again only when the text, the width or the
 /// size changes, so a steady text costs no allocation. Glyphs (⁴He, Greek letters) are the painter's business.
 /// </summary>
 public sealed class Text : Graphic
 {
+    private const char NoBreakSpace = '\u00A0';
+
     private readonly List<string> _lines = new();
     private readonly List<float> _widths = new();
     private float _lineHeight;
@@ -144,6 +146,12 @@ public sealed class Text : Graphic
         SplitLines(painter, width, size);
         for (var i = 0; i < _lines.Count; i++)
         {
+            // A no-break space only keeps words together; fonts draw it with no width, so it is drawn as a space.
+            if (_lines[i].Contains(NoBreakSpace))
+            {
+                _lines[i] = _lines[i].Replace(NoBreakSpace, ' ');
+            }
+
             _widths.Add(_lines[i].Length == 0 ? 0f : painter.MeasureText(_lines[i], size).X);
         }
     }
