@@ -132,6 +132,37 @@ public class MarkerAndVoiceTests : ProgressTest
         Assert.Equal(["element_006", "number_twelve"], Clips(rig));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(false, false)]
+    public void A_caption_stands_in_for_the_voice_when_there_is_no_sound(bool? setting, bool shown)
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        Store.SetString("Carbon_VoxMenuData", "6,100");
+        var rig = new MenuRig(World, returningPlayer: true);
+        var caption = World.FindObjectOfType<VoiceCaption>()!;
+        caption.Setting = setting;
+        rig.Host.RunSeconds(3f);
+
+        rig.Marker.currentPosition = new Vector2Int(6, 6);
+        rig.Marker.UpdatePosition();
+        rig.Marker.UpdateUI(new Vector2Int(6, 6));
+        rig.Host.RunUntil(() => World.FindObjectOfType<IsotopeNameSynthesis>()!.isTalking, 120, "the voice");
+        rig.Host.RunFrames(2);
+        Assert.Equal(shown, caption.Showing);
+        if (shown)
+        {
+            Assert.Equal("“Carbon 12”", caption.Caption);
+        }
+
+        rig.Host.RunSeconds(VoiceCaption.MinSeconds + 2f);
+        Assert.False(caption.Showing);
+    }
+
     private static List<string> Clips(MenuRig rig) =>
         rig.Audio.Played.Where(p => p.Channel == NuclideForge.Platform.Audio.AudioChannel.Voice).Select(p => p.Clip).ToList();
 
