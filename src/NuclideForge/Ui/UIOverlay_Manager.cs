@@ -64,6 +64,8 @@ public sealed class UIOverlay_Manager : Behaviour
     private Text _cardLines = null!;
     private Text _continue = null!;
     private Text _hints = null!;
+    private string[]? _joinedHints;
+    private string[]? _joinedTutorial;
 
     /// <summary>The overlay's canvas.</summary>
     public Canvas Canvas { get; private set; } = null!;
@@ -252,14 +254,25 @@ public sealed class UIOverlay_Manager : Behaviour
     protected override void LateUpdate()
     {
         var colour = Palette.ColorGuide[Math.Clamp(colorGuideEntry, 0, Palette.ColorGuide.Length - 1)];
-        _hints.Value = hintLines.Length > 0 ? string.Join('\n', hintLines) : string.Empty;
+        // The lines are joined only when the arrays are swapped, so the frame allocates nothing.
+        if (!ReferenceEquals(_joinedHints, hintLines))
+        {
+            _joinedHints = hintLines;
+            _hints.Value = string.Join('\n', hintLines);
+        }
+
         _hints.SceneObject.SetActive(_cardShown <= 0.001f && hintLines.Length > 0);
         _cardEase.Alpha = TutorialUI.Alpha > 0f ? Math.Clamp(_cardShown / TutorialUI.Alpha, 0f, 1f) : 0f;
         _card.AnchoredPosition = new Vector2(0f, -(1f - _cardShown) * 24f);
         _cardFace.BorderColor = colour;
         _cardTitle.Color = colour;
         _cardTitle.Value = tutorialTitle;
-        _cardLines.Value = tutorialLines.Length > 0 ? string.Join('\n', tutorialLines) : string.Empty;
+        if (!ReferenceEquals(_joinedTutorial, tutorialLines))
+        {
+            _joinedTutorial = tutorialLines;
+            _cardLines.Value = string.Join('\n', tutorialLines);
+        }
+
         _continue.Value = continueText;
     }
 
