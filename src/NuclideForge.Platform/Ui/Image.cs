@@ -28,6 +28,13 @@ public sealed class Image : Graphic
     /// <summary>Fill from the right, the top, or counter-clockwise.</summary>
     public bool FillFromEnd { get; set; }
 
+    /// <summary>
+    /// Where a radial fill is anchored, in degrees counter-clockwise from +x: the fill runs clockwise up to it, or
+    /// counter-clockwise from it with <see cref="FillFromEnd"/>. The default 90 is the top (a clock); a small fill
+    /// anchored elsewhere makes a wedge (a play triangle, an arrow).
+    /// </summary>
+    public float FillOriginDegrees { get; set; } = 90f;
+
     /// <summary>Corner radius of a solid image, in canvas units.</summary>
     public float CornerRadius { get; set; }
 
@@ -153,7 +160,7 @@ public sealed class Image : Graphic
     {
         // Angles run counter-clockwise from +x (y up); the fill starts at the top and turns with the image.
         var sweep = 360f * _fillAmount;
-        var start = (FillFromEnd ? 90f : 90f - sweep) + turn;
+        var start = (FillFromEnd ? FillOriginDegrees : FillOriginDegrees - sweep) + turn;
         painter.FillCircle(r.Center, MathF.Min(r.Width, r.Height) / 2f, color, start, sweep);
     }
 }

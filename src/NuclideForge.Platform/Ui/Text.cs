@@ -5,11 +5,13 @@ namespace NuclideForge.Platform.Ui;
 
 /// <summary>
 /// A text in its rectangle: size in canvas units, colour, alignment, lines split at "\n" and, with
-/// <see cref="Wrap"/>, at spaces to fit the width. Lines are laid out again only when the text, the width or the
+/// <see cref="Wrap"/>, at spaces to fit the width (never at a no-break space, "0.0013\u00A0%"). Lines are laid out again only when the text, the width or the
 /// size changes, so a steady text costs no allocation. Glyphs (⁴He, Greek letters) are the painter's business.
 /// </summary>
 public sealed class Text : Graphic
 {
+    private const char NoBreakSpace = '\u00A0';
+
     private readonly List<string> _lines = new();
     private readonly List<float> _widths = new();
     private float _lineHeight;
@@ -40,21 +42,43 @@ public sealed class Text : Graphic
     /// <summary>Line height as a multiple of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Smallest type size in screen pixels: a canvas scaled down for a small window never draws the text below it
+    /// (0 for none). The text then takes more lines; <see cref="PreferredHeight"/> tells the holder how many.
+    /// </summary>
+    public float MinPixelSize { get; set; }
+
     /// <summary>The lines of the last layout.</summary>
     public IReadOnlyList<string> Lines => _lines;
+
+    /// <summary>Height of the last laid-out block of lines, in canvas units (0 before the first drawing).</summary>
+    public float PreferredHeight { get; private set; }
+
+    /// <summary>Width of the longest line of the last layout, in canvas units (0 before the first drawing).</summary>
+    public float PreferredWidth { get; private set; }
+
+    /// <summary>The type size in screen pixels at a canvas scale: the own size scaled, but never under <see cref="MinPixelSize"/>.</summary>
+    public float PixelSizeAt(float pixelScale) => MathF.Max(FontSize * pixelScale, MinPixelSize);
 
     /// <inheritdoc />
     protected internal override void Draw(IPainter2D painter)
     {
+        if (Value.Length == 0)
+        {
+            PreferredHeight = 0f;
+            PreferredWidth = 0f;
+            return;
+        }
+
         var color = DrawColor;
-        if (color.A <= 0f || Value.Length == 0)
+        if (color.A <= 0f)
         {
             return;
         }
 
         var rt = RectTransform;
         var r = rt.ScreenRect;
-        var size = FontSize * rt.PixelScale;
+        var size = PixelSizeAt(rt.PixelScale);
         if (size < 0.5f)
         {
             return;
@@ -63,6 +87,8 @@ public sealed class Text : Graphic
         LayoutLines(painter, r.Width, size);
         var lineHeight = _lineHeight * LineSpacing;
         var block = lineHeight * _lines.Count;
+        PreferredHeight = rt.PixelScale > 0f ? block / rt.PixelScale : 0f;
+        PreferredWidth = rt.PixelScale > 0f ? LongestLine() / rt.PixelScale : 0f;
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
         var top = row switch
@@ -91,6 +117,17 @@ public sealed class Text : Graphic
         }
     }
 
+    private float LongestLine()
+    {
+        var longest = 0f;
+        for (var i = 0; i < _widths.Count; i++)
+        {
+            longest = MathF.Max(longest, _widths[i]);
+        }
+
+        return longest;
+    }
+
     private void LayoutLines(IPainter2D painter, float width, float size)
     {
         if (ReferenceEquals(_laidText, Value) && ReferenceEquals(_laidPainter, painter) && _laidWidth == width && _laidSize == size && _laidWrap == Wrap)
@@ -109,6 +146,12 @@ public sealed class Text : Graphic
         SplitLines(painter, width, size);
         for (var i = 0; i < _lines.Count; i++)
         {
+            // A no-break space only keeps words together; fonts draw it with no width, so it is drawn as a space.
+            if (_lines[i].Contains(NoBreakSpace))
+            {
+                _lines[i] = _lines[i].Replace(NoBreakSpace, ' ');
+            }
+
             _widths.Add(_lines[i].Length == 0 ? 0f : painter.MeasureText(_lines[i], size).X);
         }
     }

@@ -59,6 +59,44 @@ public sealed class UiEventSystem : Behaviour
         return obj.AddComponent<UiEventSystem>();
     }
 
+    /// <summary>
+    /// Whether the pointer is over the user interface this frame, as the world's event system decides it. A caller
+    /// that updates before the event system gets this frame's answer too: the processing runs first when it has not
+    /// run yet. Without an event system (no canvas) the input's flag stands as it is.
+    /// </summary>
+    public static bool IsPointerOverUi(World world)
+    {
+        var items = world.Registry<UiEventSystem>().Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].IsAlive)
+            {
+                items[i].Process();
+                break;
+            }
+        }
+
+        return world.Input.PointerOverUi;
+    }
+
+    /// <summary>
+    /// Whether a graphic that catches the pointer (a shown panel or button) covers the screen point, over every
+    /// canvas of the world; false without an event system.
+    /// </summary>
+    public static bool CoversScreenPoint(World world, Vector2 screen)
+    {
+        var items = world.Registry<UiEventSystem>().Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].IsAlive)
+            {
+                return items[i].HitTest(screen) != null;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The topmost graphic that catches the pointer at a screen point, over every canvas (layouts as last computed).</summary>
     public Graphic? HitTest(Vector2 screen)
     {

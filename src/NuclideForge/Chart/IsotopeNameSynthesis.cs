@@ -2,6 +2,7 @@ using NuclideForge.Data;
 using NuclideForge.Launch;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Ui;
 using NuclideForge.Ui;
 
 namespace NuclideForge.Chart;
@@ -19,7 +20,7 @@ public sealed class IsotopeNameSynthesis : Behaviour, ILaunchListener
     // The panel counts as fully shown from this opacity on (fades may stop a hair short of 1).
     private const float OpaqueAlpha = 0.999f;
 
-    public PanelText? listener;
+    public Text? listener;
     public int xCor = -1;
     public int yCor = -1;
     public bool alreadySpoke;
@@ -42,7 +43,7 @@ public sealed class IsotopeNameSynthesis : Behaviour, ILaunchListener
 
     protected override void Start()
     {
-        listener = Find(InfoUI.StateTextName)?.GetComponent<PanelText>();
+        listener = Find(InfoUI.StateTextName)?.GetComponent<Text>();
         vpnc = VoxPlayerNuclidaController.Instance;
         vmd = vpnc?.table ?? FindObjectOfType<VoxelMenuData>();
         _panel = GetComponent<InfoUI>();

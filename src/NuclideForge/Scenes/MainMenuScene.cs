@@ -87,7 +87,8 @@ public static class MainMenuScene
 
         var hud = world.CreateObject(IsotopeNameSynthesis.ObjectName);
         var info = hud.AddComponent(new InfoUI { dataFile_Facts = factsText, FactsFileName = Path.GetFileName(DataFiles.NuclideFacts), Chart = chart });
-        hud.AddComponent<IsotopeNameSynthesis>();
+        var voice = hud.AddComponent<IsotopeNameSynthesis>();
+        hud.AddComponent(new VoiceCaption { Voice = voice });
 
         var marker = markerObj.AddComponent(new VoxPlayerNuclidaController
         {

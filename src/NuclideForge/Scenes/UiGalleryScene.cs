@@ -26,12 +26,13 @@ public static class UiGalleryScene
         UiBuilder.Image(root, "Backdrop", new Color(0.04f, 0.06f, 0.1f));
         UiBuilder.Text(root, "Title", "Nuclide Forge · UI Gallery", UiStyle.TitleSize).At(Top, new Vector2(0f, -30f), new Vector2(1600f, 90f));
 
-        BuildControls(UiBuilder.Panel(root, "Controls", UiStyle.PhaseColors[1]).At(Middle, new Vector2(-620f, -40f), new Vector2(580f, 820f)), gallery);
-        BuildTextAndImages(UiBuilder.Panel(root, "Text and Images", UiStyle.PhaseColors[2]).At(Middle, new Vector2(0f, -40f), new Vector2(580f, 820f)), gallery);
-        BuildScrollAndDrag(UiBuilder.Panel(root, "Scroll and Drag", UiStyle.PhaseColors[3]).At(Middle, new Vector2(620f, -40f), new Vector2(580f, 820f)), gallery);
+        BuildControls(UiBuilder.Panel(root, "Controls", UiStyle.PhaseColors[1]).At(Middle, new Vector2(-620f, -20f), new Vector2(580f, 820f)), gallery);
+        BuildTextAndImages(UiBuilder.Panel(root, "Text and Images", UiStyle.PhaseColors[2]).At(Middle, new Vector2(0f, -20f), new Vector2(580f, 820f)), gallery);
+        BuildScrollAndDrag(UiBuilder.Panel(root, "Scroll and Drag", UiStyle.PhaseColors[3]).At(Middle, new Vector2(620f, -20f), new Vector2(580f, 820f)), gallery);
 
+        // The panels end 110 units above the bottom; the button keeps clear of the middle panel's border.
         UiBuilder.Button(root, "Open Panel", "Open the animated panel", () => gallery.SetPanelOpen(true))
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(520f, 64f));
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(520f, 64f));
         gallery.Status = UiBuilder.Text(root, "Status", "Panel: closed", UiStyle.SmallSize, TextAnchor.MiddleLeft)
             .At(Vector2.Zero, new Vector2(40f, 24f), new Vector2(560f, 64f));
         UiBuilder.Text(root, "Console Hint", "Press ` for the console: help, panel open, fill 0.3", UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.MutedText)
@@ -92,6 +93,7 @@ public static class UiGalleryScene
         UiBuilder.Text(panel, "Description", "Protons: 2\n\nNeutrons: 2\n\nHalf-Life: Stable\n\nA long line wraps at spaces to fit the width of its box.", UiStyle.SmallSize)
             .At(Top, new Vector2(0f, -300f), new Vector2(500f, 250f), Top).Alignment = TextAnchor.UpperLeft;
 
+        // The swatches hang from y (their tops) and are 100 tall; the caption below leaves a gap.
         var y = -600f;
         UiBuilder.Image(panel, "Solid", UiStyle.PhaseColors[1]).At(Top, new Vector2(-190f, y), new Vector2(100f, 100f)).CornerRadius = 18f;
         var texture = Checker();
@@ -102,8 +104,8 @@ public static class UiGalleryScene
         gallery.Vertical = UiBuilder.Image(panel, "Vertical", UiStyle.PhaseColors[3]).At(Top, new Vector2(190f, y), new Vector2(100f, 100f));
         gallery.Vertical.FillMethod = ImageFillMethod.Vertical;
         UiBuilder.Text(panel, "Image Caption", "solid · texture · radial · vertical", UiStyle.SmallSize, TextAnchor.MiddleCenter, UiStyle.MutedText)
-            .At(Top, new Vector2(0f, -690f), new Vector2(520f, 30f));
-        var pulse = UiBuilder.Image(panel, "Pulse", UiStyle.PhaseColors[4]).At(Top, new Vector2(0f, -750f), new Vector2(60f, 20f));
+            .At(Top, new Vector2(0f, -716f), new Vector2(520f, 30f));
+        var pulse = UiBuilder.Image(panel, "Pulse", UiStyle.PhaseColors[4]).At(Top, new Vector2(0f, -766f), new Vector2(60f, 20f));
         pulse.CornerRadius = 10f;
         var pulser = pulse.SceneObject.AddComponent<UiAnimator>();
         pulser.AddState("Pulse", new UiClip { Loop = true }.ScaleTo(pulse, new Vector2(3f, 1f), 0.8f, from: Vector2.One, ease: Ease.InOutSine)

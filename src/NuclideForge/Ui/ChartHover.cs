@@ -2,13 +2,14 @@ using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
 /// <summary>
 /// Outlines the chart cell under the mouse pointer when a click would choose it (an open or completed cell), so the
 /// player sees what is clickable before clicking. Nothing shows while the camera flies, during the launch, or when
-/// the pointer is over the panel or the play button.
+/// the pointer is over the user interface (the panel, the play button).
 /// </summary>
 public sealed class ChartHover : Behaviour, IScreenDrawer
 {
@@ -34,7 +35,7 @@ public sealed class ChartHover : Behaviour, IScreenDrawer
         var controller = MainCameraController.instance;
         var input = World.Input;
         if (chart is null || cam is null || controller is null || !controller.playerHasControl || controller.launched || controller.Flying
-            || input.GetMouseButton(0) || OverScreenArea(input.PointerPosition))
+            || input.GetMouseButton(0) || UiEventSystem.IsPointerOverUi(World))
         {
             return;
         }
@@ -64,19 +65,5 @@ public sealed class ChartHover : Behaviour, IScreenDrawer
     {
         var p = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x, y, 0f)));
         return new Vector2(p.X, p.Y);
-    }
-
-    private bool OverScreenArea(Vector2 point)
-    {
-        var areas = World.Registry<IScreenHitArea>().Items;
-        for (var i = 0; i < areas.Count; i++)
-        {
-            if (areas[i].Contains(point))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

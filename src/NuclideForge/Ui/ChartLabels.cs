@@ -3,6 +3,7 @@ using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -119,7 +120,6 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         var markerDisc = DiscOf(cam, marker?.SceneObject, MarkerRadius);
         var goalDisc = DiscOf(cam, goal?.SceneObject, GoalRadius);
         var grid = chart.Transform;
-        var areas = World.Registry<IScreenHitArea>().Items;
         var pixelsPerUnit = cam.Orthographic ? float.MaxValue : cam.PixelHeight / (2f * MathF.Tan(cam.FieldOfView * 0.5f * Rotation.DegToRad));
         for (var y = y0; y <= y1; y++)
         {
@@ -185,7 +185,7 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
                 var top = c.Y + (symbolSize * 0.5f);
                 var label = new Rect(left, top - symbolSize, total, symbolSize);
                 var a = alpha * fade * markerDisc.Clearance(label) * goalDisc.Clearance(label);
-                if (a <= 0.01f || UnderScreenArea(areas, label))
+                if (a <= 0.01f || UnderPanel(label))
                 {
                     continue;
                 }
@@ -197,27 +197,21 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         }
     }
 
-    // Labels under the panel or the play button would show through them and muddle their texts. The glyphs fill
-    // less than the text's line box, so the test uses the box inset by a fifth of its height.
-    private static bool UnderScreenArea(IReadOnlyList<IScreenHitArea> areas, Rect label)
+    // Labels under the panel or the play button would show through them and muddle their texts: the toolkit tells
+    // where a shown panel or button covers the screen. The glyphs fill less than the text's line box, so the test
+    // uses the box inset by a fifth of its height.
+    private bool UnderPanel(Rect label)
     {
         var inset = label.Height * 0.2f;
         var x0 = label.X + inset;
         var x1 = label.XMax - inset;
         var y0 = label.Y + inset;
         var y1 = label.YMax - inset;
-        for (var i = 0; i < areas.Count; i++)
-        {
-            var area = areas[i];
-            if (area.Contains(new Vector2(x0, y0)) || area.Contains(new Vector2(x1, y0)) || area.Contains(new Vector2(x0, y1))
-                || area.Contains(new Vector2(x1, y1)) || area.Contains(label.Center))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return Covered(new Vector2(x0, y0)) || Covered(new Vector2(x1, y0)) || Covered(new Vector2(x0, y1)) || Covered(new Vector2(x1, y1))
+            || Covered(label.Center);
     }
+
+    private bool Covered(Vector2 point) => UiEventSystem.CoversScreenPoint(World, point);
 
     // A marker's atom as a disc on screen; an empty disc when there is no marker or it is behind the camera.
     private static ScreenDisc DiscOf(Camera cam, SceneObject? marker, float radius)

@@ -44,7 +44,10 @@ public static class DecayWords
         ["2B+"] = "double beta plus",
     };
 
-    /// <summary>"beta minus 100 %, beta minus with a neutron 3 %"; "none (stable)" for a stable nuclide without modes.</summary>
+    /// <summary>
+    /// "beta minus 100 %, beta minus with a neutron 3 %"; "none (stable)" for a stable nuclide without modes. A share
+    /// and its "%" are joined by a no-break space so a wrapped line never leaves the "%" alone.
+    /// </summary>
     public static string Decay(string modes, bool stable)
     {
         if (string.IsNullOrWhiteSpace(modes))
@@ -108,10 +111,10 @@ public static class DecayWords
 
         return op switch
         {
-            '~' => $"{name} about {share} %",
-            '<' => $"{name} under {share} %",
-            '>' => $"{name} over {share} %",
-            _ => $"{name} {share} %",
+            '~' => $"{name} about {share}\u00A0%",
+            '<' => $"{name} under {share}\u00A0%",
+            '>' => $"{name} over {share}\u00A0%",
+            _ => $"{name} {share}\u00A0%",
         };
     }
 

@@ -4,31 +4,37 @@ using NuclideForge.Chart;
 using NuclideForge.Data;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
 /// <summary>
 /// The isotope panel for the nuclide under the player's marker: symbol, mass number, atomic number, the state and,
 /// for a discovered nuclide, its facts from the nuclide facts file (with its decay modes and spin-parity in words).
-/// The menu camera fades its three groups: <see cref="IsotopeHUD"/> (the tile), <see cref="infoUI"/> (the texts)
-/// and <see cref="WorldHUD"/> (the chart's row labels, shown instead while the camera is far).
+/// A canvas at the top left. The menu camera fades its groups: <see cref="IsotopeHUD"/> (the tile),
+/// <see cref="infoUI"/> (the texts) and <see cref="WorldHUD"/> (the chart's row labels, shown instead while the
+/// camera is far). The panel grows with its texts, which never shrink below a readable size in a narrow window.
 /// </summary>
-public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
+public sealed class InfoUI : Behaviour
 {
     public const string StateTextName = "Nuclide_Name";
 
+    /// <summary>Shown for a known nuclide that has no natural abundance.</summary>
+    public const string NoValue = "—";
+
     private const float Margin = 40f;
+    private const float Pad = 24f;
     private const float Width = 600f;
     private const float TileSize = 176f;
     private const float BodySize = 26f;
-    private const float HeadingSize = 44f;
 
     private static InfoUI? s_instance;
 
-    private readonly WrappedText _description = new();
-    private readonly WrappedText _extra = new();
     private NuclideFactsFile _facts = NuclideFactsFile.Parse(string.Empty, "nuclide facts");
-    private Rect _panelRect;
+    private CanvasGroup _panelGroup = null!;
+    private Image _panel = null!;
+    private Image _tile = null!;
+    private Text[] _tileTexts = [];
 
     /// <summary>The live panel, or null.</summary>
     public static InfoUI? instance => LiveInCurrentWorld(s_instance);
@@ -51,25 +57,34 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
     /// <summary>Opacity of the state and description texts.</summary>
     public float infoUI { get; private set; }
 
-    public PanelText symbolText { get; private set; } = null!;
+    /// <summary>The panel's canvas.</summary>
+    public Canvas Canvas { get; private set; } = null!;
 
-    public PanelText atomicMassText { get; private set; } = null!;
+    /// <summary>The fade of the element tile.</summary>
+    public CanvasGroup IsotopeHUDGroup { get; private set; } = null!;
 
-    public PanelText atomicNumberText { get; private set; } = null!;
+    /// <summary>The fade of the state and description texts.</summary>
+    public CanvasGroup infoUIGroup { get; private set; } = null!;
 
-    public PanelText IsotopeStateText { get; private set; } = null!;
+    /// <summary>The panel's rectangle (the background image).</summary>
+    public RectTransform PanelRect => _panel.RectTransform;
 
-    public PanelText IsotopeDescriptionText { get; private set; } = null!;
+    public Text symbolText { get; private set; } = null!;
+
+    public Text atomicMassText { get; private set; } = null!;
+
+    public Text atomicNumberText { get; private set; } = null!;
+
+    public Text IsotopeStateText { get; private set; } = null!;
+
+    public Text IsotopeDescriptionText { get; private set; } = null!;
 
     /// <summary>Decay modes and spin-parity of a discovered nuclide; empty otherwise.</summary>
-    public PanelText IsotopeExtraText { get; private set; } = null!;
+    public Text IsotopeExtraText { get; private set; } = null!;
 
     public string unknown { get; set; } = "Undiscovered";
 
     public string unknownInfo { get; set; } = "This Isotope has yet to be discovered";
-
-    /// <inheritdoc />
-    public int SortOrder => 10;
 
     protected override void Awake()
     {
@@ -80,25 +95,9 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
         }
 
         s_instance = this;
-        symbolText = MakeText("Symbol");
-        atomicMassText = MakeText("AtomicMass");
-        atomicNumberText = MakeText("AtomicNumber");
-        IsotopeStateText = MakeText(StateTextName);
-        IsotopeDescriptionText = MakeText("Description");
-        IsotopeExtraText = MakeText("Extra");
+        Build();
         ReadNuclideFacts();
-    }
-
-    protected override void OnEnable()
-    {
-        World.Registry<IScreenDrawer>().Add(this);
-        World.Registry<IScreenHitArea>().Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        World.Registry<IScreenDrawer>().Remove(this);
-        World.Registry<IScreenHitArea>().Remove(this);
+        ApplyAlphas();
     }
 
     /// <summary>Reads the facts file; a malformed one is logged (once) and the panel then shows empty facts.</summary>
@@ -128,113 +127,111 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
             case CellState.Completed:
                 var facts = _facts.Find(element.Protons, element.Neutrons);
                 IsotopeStateText.Value = element.Name + " " + atomicMassText.Value;
+                // A value and its unit are joined by a no-break space: a wrapped line never starts with the unit.
                 IsotopeDescriptionText.Value = "Protons: " + facts?.Protons.ToString(CultureInfo.InvariantCulture)
                     + "\n\nNeutrons: " + facts?.Neutrons.ToString(CultureInfo.InvariantCulture)
-                    + "\n\nHalf-Life: " + facts?.HalfLife + " " + facts?.HalfLifeUnit
-                    + "\n\nAbundance (%): " + facts?.Abundance
+                    + "\n\nHalf-Life: " + facts?.HalfLife + "\u00A0" + facts?.HalfLifeUnit
+                    + "\n\nAbundance (%): " + (facts is null ? string.Empty : string.IsNullOrWhiteSpace(facts.Abundance) ? NoValue : facts.Abundance)
                     + "\n\nYear of Discovery: " + facts?.DiscoveryYear;
                 IsotopeExtraText.Value = facts is null
                     ? string.Empty
                     : "Decay: " + DecayWords.Decay(facts.DecayModes, facts.IsStable) + "\nSpin and parity: " + DecayWords.SpinParity(facts.SpinParity);
                 break;
         }
+
+        _tile.Color = TileColour();
+        var ink = InkOn(_tile.Color);
+        foreach (var t in _tileTexts)
+        {
+            t.Color = ink;
+        }
     }
 
-    public void UpdateAlpha(float a) => IsotopeHUD = Math.Clamp(a, 0f, 1f);
+    public void UpdateAlpha(float a)
+    {
+        IsotopeHUD = Math.Clamp(a, 0f, 1f);
+        ApplyAlphas();
+    }
 
     public void UpdateWorldAlpha(float a) => WorldHUD = Math.Clamp(a, 0f, 1f);
 
-    public void UpdateSpecialAlpha(float a) => infoUI = Math.Clamp(a, 0f, 1f);
-
-    /// <inheritdoc />
-    public bool Contains(Vector2 screenPoint) => (IsotopeHUD > 0.5f || infoUI > 0.5f) && _panelRect.Contains(screenPoint);
-
-    /// <inheritdoc />
-    public void DrawScreen(IPainter2D painter)
+    public void UpdateSpecialAlpha(float a)
     {
-        var alpha = Math.Max(IsotopeHUD, infoUI);
-        if (alpha <= 0f)
-        {
-            _panelRect = default;
-            return;
-        }
-
-        var s = MenuUiScale.Of(painter.Width, painter.Height);
-        var lineHeight = BodySize * 1.25f * s;
-        // The texts wrap inside the panel: decay lists of short-lived nuclides run long.
-        var textWidth = (Width - (2f * Margin * 0.6f)) * s;
-        var description = _description.Update(painter, IsotopeDescriptionText.Value, BodySize * s, textWidth);
-        var extra = _extra.Update(painter, IsotopeExtraText.Value, BodySize * s, textWidth);
-        var textLines = description.Count + (IsotopeExtraText.Value.Length > 0 ? extra.Count + 1 : 0);
-        var height = ((Margin * 1.5f) + TileSize + (HeadingSize * 0.6f)) * s + (textLines * lineHeight);
-        var top = painter.Height - (Margin * s);
-        _panelRect = new Rect(Margin * s, top - height, Width * s, height);
-        painter.FillRect(_panelRect, Palette.Panel.WithAlpha(Palette.Panel.A * alpha), 12f * s);
-        painter.StrokeRect(_panelRect, Palette.ColorGuide[0].WithAlpha(alpha), 2f * s, 12f * s);
-
-        DrawTile(painter, s, top, IsotopeHUD);
-        DrawTexts(painter, s, top, lineHeight, infoUI, description, extra);
+        infoUI = Math.Clamp(a, 0f, 1f);
+        ApplyAlphas();
     }
 
-    private void DrawTile(IPainter2D painter, float s, float top, float alpha)
-    {
-        if (alpha <= 0f)
-        {
-            return;
-        }
+    protected override void LateUpdate() => Fit();
 
-        var pad = Margin * 0.6f * s;
-        var tile = new Rect(_panelRect.X + pad, top - pad - (TileSize * s), TileSize * s, TileSize * s);
-        var cellColour = TileColour();
-        painter.FillRect(tile, cellColour.WithAlpha(alpha), 8f * s);
-        var ink = InkOn(cellColour).WithAlpha(alpha);
-        painter.DrawText(atomicMassText.Value, new Vector2(tile.X + (12f * s), tile.YMax - (10f * s)), 30f * s, ink);
-        var symbolSize = 80f * s;
-        var width = painter.MeasureText(symbolText.Value, symbolSize).X;
-        painter.DrawText(symbolText.Value, new Vector2(tile.Center.X - (width / 2f), tile.Center.Y + (symbolSize / 2f)), symbolSize, ink);
-        painter.DrawText(atomicNumberText.Value, new Vector2(tile.X + (12f * s), tile.Y + (40f * s)), 30f * s, ink);
+    /// <summary>Sizes the panel to its texts as last laid out (a narrow window makes them take more lines).</summary>
+    private void Fit()
+    {
+        var description = IsotopeDescriptionText.PreferredHeight;
+        var extra = IsotopeExtraText.Value.Length > 0 ? IsotopeExtraText.PreferredHeight : 0f;
+        var textTop = Pad + TileSize + Pad;
+        IsotopeDescriptionText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -textTop), new Vector2(-2f * Pad, description), new Vector2(0.5f, 1f));
+        var extraTop = textTop + description + (extra > 0f ? BodySize : 0f);
+        IsotopeExtraText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -extraTop), new Vector2(-2f * Pad, extra), new Vector2(0.5f, 1f));
+        var textHeight = description + (extra > 0f ? BodySize + extra : 0f);
+        var height = textHeight > 0f ? textTop + textHeight + Pad : textTop;
+        _panel.RectTransform.SizeDelta = new Vector2(Width, height);
     }
 
-    private void DrawTexts(IPainter2D painter, float s, float top, float lineHeight, float alpha, IReadOnlyList<string> description, IReadOnlyList<string> extra)
+    // The panel shows and catches the pointer while either part is mostly shown, as the camera fades them.
+    private void ApplyAlphas()
     {
-        if (alpha <= 0f)
-        {
-            return;
-        }
-
-        var pad = Margin * 0.6f * s;
-        var headingX = _panelRect.X + (2f * pad) + (TileSize * s);
-        // Long names ("Rutherfordium 267") shrink to stay beside the tile.
-        var headingSize = HeadingSize * s;
-        var room = _panelRect.XMax - pad - headingX;
-        var headingWidth = painter.MeasureText(IsotopeStateText.Value, headingSize).X;
-        if (headingWidth > room && headingWidth > 0f)
-        {
-            headingSize *= room / headingWidth;
-        }
-
-        painter.DrawText(IsotopeStateText.Value, new Vector2(headingX, top - pad - (20f * s)), headingSize, Palette.Text.WithAlpha(alpha));
-        var y = top - (2f * pad) - (TileSize * s) - (HeadingSize * 0.2f * s);
-        y = DrawLines(painter, description, _panelRect.X + pad, y, lineHeight, BodySize * s, Palette.Text.WithAlpha(alpha));
-        if (IsotopeExtraText.Value.Length > 0)
-        {
-            DrawLines(painter, extra, _panelRect.X + pad, y - lineHeight, lineHeight, BodySize * s, Palette.TextDim.WithAlpha(alpha));
-        }
+        var shown = MathF.Max(IsotopeHUD, infoUI);
+        _panelGroup.Alpha = shown;
+        _panelGroup.BlocksPointer = shown > 0.5f;
+        _panelGroup.Interactable = shown > 0.5f;
+        IsotopeHUDGroup.Alpha = shown > 0f ? IsotopeHUD / shown : 0f;
+        infoUIGroup.Alpha = shown > 0f ? infoUI / shown : 0f;
     }
 
-    private static float DrawLines(IPainter2D painter, IReadOnlyList<string> lines, float x, float y, float lineHeight, float size, Color colour)
+    private void Build()
     {
-        for (var i = 0; i < lines.Count; i++)
-        {
-            if (lines[i].Length > 0)
-            {
-                painter.DrawText(lines[i], new Vector2(x, y), size, colour);
-            }
+        Canvas = ScreenCanvas.Under(this, "Isotope Panel", 10);
+        _panelGroup = Canvas.SceneObject.AddComponent<CanvasGroup>();
+        var topLeft = new Vector2(0f, 1f);
+        _panel = UiBuilder.Panel(Canvas, "Panel", Palette.ColorGuide[0]).At(topLeft, new Vector2(Margin, -Margin), new Vector2(Width, Pad + TileSize + Pad));
+        _panel.CornerRadius = 12f;
 
-            y -= lineHeight;
-        }
+        IsotopeHUDGroup = UiBuilder.Group(_panel, "Tile");
+        IsotopeHUDGroup.BlocksPointer = false;
+        _tile = UiBuilder.Image(IsotopeHUDGroup, "Tile Face", Palette.CellLocked).At(topLeft, new Vector2(Pad, -Pad), new Vector2(TileSize, TileSize));
+        _tile.CornerRadius = 8f;
+        _tile.RaycastTarget = false;
+        atomicMassText = TileText(_tile, "AtomicMass", 30f, TextAnchor.UpperLeft);
+        atomicMassText.RectTransform.Stretch(12f, 10f, 12f, 10f);
+        symbolText = TileText(_tile, "Symbol", 80f, TextAnchor.MiddleCenter);
+        atomicNumberText = TileText(_tile, "AtomicNumber", 30f, TextAnchor.LowerLeft);
+        atomicNumberText.RectTransform.Stretch(12f, 10f, 12f, 10f);
+        _tileTexts = [atomicMassText, symbolText, atomicNumberText];
 
-        return y;
+        infoUIGroup = UiBuilder.Group(_panel, "Texts");
+        infoUIGroup.BlocksPointer = false;
+        // Beside the tile; a long name ("Rutherfordium 267") takes a second line rather than leaving the panel.
+        var headingLeft = Pad + TileSize + Pad;
+        IsotopeStateText = UiBuilder.Text(infoUIGroup, StateTextName, string.Empty, UiStyle.HeadingSize, TextAnchor.UpperLeft, Palette.Text)
+            .At(topLeft, new Vector2(headingLeft, -Pad - 8f), new Vector2(Width - headingLeft - Pad, TileSize));
+        IsotopeStateText.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        IsotopeDescriptionText = BodyText("Description", Palette.Text);
+        IsotopeExtraText = BodyText("Extra", Palette.TextDim);
+    }
+
+    private Text BodyText(string name, Color colour)
+    {
+        var text = UiBuilder.Text(infoUIGroup, name, string.Empty, BodySize, TextAnchor.UpperLeft, colour);
+        text.LineSpacing = 1.25f;
+        text.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        return text;
+    }
+
+    private static Text TileText(Image tile, string name, float size, TextAnchor alignment)
+    {
+        var text = UiBuilder.Text(tile, name, string.Empty, size, alignment);
+        text.Wrap = false;
+        return text;
     }
 
     private Color TileColour()
@@ -254,6 +251,4 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
 
     // Dark ink on the light tiles, light ink on the dark ones.
     private static Color InkOn(Color c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B) > 0.55f ? Palette.Panel.WithAlpha(1f) : Palette.Text;
-
-    private PanelText MakeText(string name) => World.CreateObject(name, Transform).AddComponent<PanelText>();
 }

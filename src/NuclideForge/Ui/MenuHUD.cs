@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -9,15 +10,18 @@ namespace NuclideForge.Ui;
 /// The two arrows at the screen's left and bottom edges that point at the marker's row and column. They glide to
 /// a new target with an ease-in.
 /// </summary>
-public sealed class MenuHUD : Behaviour, IScreenDrawer
+public sealed class MenuHUD : Behaviour
 {
-    private const float ReferenceHeight = 1080f;
     private const float ArrowSize = 34f;
 
     private static MenuHUD? s_instance;
 
     private Routine? _side;
     private Routine? _bottom;
+    private Canvas _canvas = null!;
+    private CanvasGroup _group = null!;
+    private Image _sideImage = null!;
+    private Image _bottomImage = null!;
 
     /// <summary>The live arrows, or null.</summary>
     public static MenuHUD? instance => LiveInCurrentWorld(s_instance);
@@ -31,14 +35,16 @@ public sealed class MenuHUD : Behaviour, IScreenDrawer
     /// <summary>Opacity of the arrows (the chart's fade-in).</summary>
     public float Alpha { get; set; } = 1f;
 
-    /// <inheritdoc />
-    public int SortOrder => 5;
-
-    protected override void Awake() => s_instance = this;
-
-    protected override void OnEnable() => World.Registry<IScreenDrawer>().Add(this);
-
-    protected override void OnDisable() => World.Registry<IScreenDrawer>().Remove(this);
+    protected override void Awake()
+    {
+        s_instance = this;
+        _canvas = ScreenCanvas.Under(this, "Arrows Canvas", 5);
+        _group = _canvas.SceneObject.AddComponent<CanvasGroup>();
+        _group.BlocksPointer = false;
+        // Wedges of a circle with their tips at the circle's middle: one points right at the row, one up at the column.
+        _sideImage = Arrow("Side Arrow", 205f);
+        _bottomImage = Arrow("Bottom Arrow", 295f);
+    }
 
     /// <summary>Sends the side arrow to world height <paramref name="y"/> and the bottom arrow to world x <paramref name="x"/>.</summary>
     public void MoveArrows(float x, float y, float z)
@@ -49,26 +55,34 @@ public sealed class MenuHUD : Behaviour, IScreenDrawer
         _bottom = StartRoutine(Glide(false, x));
     }
 
-    /// <inheritdoc />
-    public void DrawScreen(IPainter2D painter)
+    protected override void LateUpdate()
     {
         var cam = Camera.Main;
-        if (cam is null || Alpha <= 0f)
+        var side = cam?.WorldToScreenPoint(new Vector3(BottomArrow, SideArrow, 0f)) ?? Vector3.Zero;
+        _group.Alpha = side.Z > 0f ? Alpha : 0f;
+        if (side.Z <= 0f || Alpha <= 0f)
         {
             return;
         }
 
-        var s = painter.Height / ReferenceHeight;
-        var size = ArrowSize * s;
-        var colour = Palette.ColorGuide[0].WithAlpha(0.9f * Alpha);
-        var side = cam.WorldToScreenPoint(new Vector3(BottomArrow, SideArrow, 0f));
-        if (side.Z > 0f)
-        {
-            var y = Math.Clamp(side.Y, size, painter.Height - size);
-            painter.FillCircle(new Vector2(size * 1.1f, y), size, colour, 155f, 50f);
-            var x = Math.Clamp(side.X, size, painter.Width - size);
-            painter.FillCircle(new Vector2(x, size * 1.1f), size, colour, 245f, 50f);
-        }
+        // Placed in screen pixels: the canvas's scale for this window turns them into canvas units.
+        _canvas.UpdateLayout();
+        var scale = MathF.Max(_canvas.ScaleFactor, 1e-3f);
+        var size = ArrowSize * scale;
+        var y = Math.Clamp(side.Y, size, World.Screen.Height - size);
+        var x = Math.Clamp(side.X, size, World.Screen.Width - size);
+        _sideImage.RectTransform.AnchoredPosition = new Vector2(size * 1.1f, y) / scale;
+        _bottomImage.RectTransform.AnchoredPosition = new Vector2(x, size * 1.1f) / scale;
+    }
+
+    private Image Arrow(string name, float origin)
+    {
+        var arrow = UiBuilder.Image(_canvas, name, Palette.ColorGuide[0].WithAlpha(0.9f)).At(Vector2.Zero, Vector2.Zero, new Vector2(2f * ArrowSize, 2f * ArrowSize), new Vector2(0.5f, 0.5f));
+        arrow.FillMethod = ImageFillMethod.Radial360;
+        arrow.FillAmount = 50f / 360f;
+        arrow.FillOriginDegrees = origin;
+        arrow.RaycastTarget = false;
+        return arrow;
     }
 
     private IEnumerator Glide(bool side, float target)

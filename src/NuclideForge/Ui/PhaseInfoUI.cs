@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -10,7 +11,7 @@ namespace NuclideForge.Ui;
 /// The in-phase display: the phase's name, one number (its running count or score) and a progress bar, on a panel
 /// at the top of the screen. It fades in when a phase is announced and out when the phase ends.
 /// </summary>
-public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
+public sealed class PhaseInfoUI : Behaviour
 {
     public const string Success = "Success";
     public const string Failure = "Failure";
@@ -26,6 +27,15 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
     private const float HurryFrom = 0.75f;
 
     private Routine? _fade;
+    private Image _bar = null!;
+    private Image _icon = null!;
+    private Text _name = null!;
+    private Text _score = null!;
+    private Slider _slider = null!;
+    private Image _fill = null!;
+    private Image _card = null!;
+    private Text _resultTitle = null!;
+    private Text _resultScore = null!;
     private int _shownScore;
     private float _poppedAt = float.NegativeInfinity;
 
@@ -52,8 +62,6 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
 
     /// <summary>The display's opacity (0 at creation).</summary>
     public float Alpha { get; private set; }
-
-    public int SortOrder => 100;
 
     /// <summary>Shows a phase (0 to 3) or "Success" (4) / "Failure" (5), and fades in.</summary>
     public void Activate(int num)
@@ -106,54 +114,72 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
     /// <summary>Two seconds from now shows the assembly phase with the number and the bar at 0.</summary>
     public void Assembly() => StartRoutine(AssemblySoon());
 
-    public void DrawScreen(IPainter2D painter)
+    /// <summary>The display's canvas.</summary>
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>The display's fade (it never catches the pointer: the phase is played through it).</summary>
+    public CanvasGroup _Canvas { get; private set; } = null!;
+
+    protected override void LateUpdate()
     {
+        _Canvas.Alpha = Alpha;
+        var result = IconPhase < 0;
+        _bar.SceneObject.SetActive(!result);
+        _card.SceneObject.SetActive(result);
         if (Alpha <= 0.001f)
         {
             return;
         }
 
-        var s = painter.Height / 1080f;
-        if (IconPhase < 0)
+        if (result)
         {
-            DrawResult(painter, s);
-            return;
+            ShowResult();
         }
+        else
+        {
+            ShowPhase();
+        }
+    }
 
+    private void ShowPhase()
+    {
         var colour = Palette.ColorGuide[IconPhase + 1];
-        var panel = new Rect((painter.Width - (620f * s)) / 2f, painter.Height - (150f * s), 620f * s, 126f * s);
-        painter.FillRect(panel, Palette.Panel.WithAlpha(Palette.Panel.A * Alpha), 14f * s);
-        painter.StrokeRect(panel, colour.WithAlpha(Alpha), 2f * s, 14f * s);
-        painter.FillCircle(new Vector2(panel.X + (46f * s), panel.YMax - (48f * s)), 20f * s, colour.WithAlpha(Alpha));
+        _bar.BorderColor = colour;
+        _icon.Color = colour;
+        _name.Value = m_PhaseName;
+        _score.SceneObject.SetActive(ScoreVisible);
+        // The number swells and brightens for a moment when it goes up, so every hit registers at a glance.
+        var pop = Math.Clamp(1f - ((World.Time.UnscaledTime - _poppedAt) / PopSeconds), 0f, 1f);
+        _score.Value = m_Score;
+        _score.FontSize = 60f + (22f * pop * pop);
+        _score.Color = Color.Lerp(colour, Color.White, 0.7f * pop);
 
-        var text = Palette.Text.WithAlpha(Alpha);
-        painter.DrawText(m_PhaseName, new Vector2(panel.X + (84f * s), panel.YMax - (22f * s)), 44f * s, text);
-        if (ScoreVisible)
-        {
-            // The number swells and brightens for a moment when it goes up, so every hit registers at a glance.
-            var pop = Math.Clamp(1f - ((World.Time.UnscaledTime - _poppedAt) / PopSeconds), 0f, 1f);
-            var size = (60f + (22f * pop * pop)) * s;
-            var measured = painter.MeasureText(m_Score, size);
-            var number = Color.Lerp(colour, Color.White, 0.7f * pop).WithAlpha(Alpha);
-            var top = panel.YMax - (14f * s) + ((size - (60f * s)) * 0.5f);
-            painter.DrawText(m_Score, new Vector2(panel.XMax - (28f * s) - measured.X, top), size, number);
-        }
-
-        var bar = new Rect(panel.X + (28f * s), panel.Y + (20f * s), panel.Width - (56f * s), 14f * s);
-        painter.FillRect(bar, Palette.TextDim.WithAlpha(0.35f * Alpha), 7f * s);
         var fill = Fill();
-        if (fill > 0f)
+        _slider.Set(0f, 1f, fill);
+        _fill.Enabled = fill > 0f;
+        var barColour = colour;
+        if (IconPhase == 0 && fill >= HurryFrom)
         {
-            var barColour = colour;
-            if (IconPhase == 0 && fill >= HurryFrom)
-            {
-                // The last quarter of the ionization clock flashes towards white: time is short, told by brightness.
-                var beat = 0.5f + (0.5f * MathF.Sin(World.Time.UnscaledTime * MathF.Tau * (2f + (4f * (fill - HurryFrom)))));
-                barColour = Color.Lerp(colour, Color.White, 0.6f * beat);
-            }
-
-            painter.FillRect(bar with { Width = bar.Width * fill }, barColour.WithAlpha(Alpha), 7f * s);
+            // The last quarter of the ionization clock flashes towards white: time is short, told by brightness.
+            var beat = 0.5f + (0.5f * MathF.Sin(World.Time.UnscaledTime * MathF.Tau * (2f + (4f * (fill - HurryFrom)))));
+            barColour = Color.Lerp(colour, Color.White, 0.6f * beat);
         }
+
+        _fill.Color = barColour;
+    }
+
+    /// <summary>"Success" or "Failure": a larger card in the lower middle of the screen with the phase's result.</summary>
+    private void ShowResult()
+    {
+        var colour = m_PhaseName == Failure ? Palette.Proton : Palette.ColorGuide[0];
+        var grow = 0.92f + (0.08f * Alpha);
+        _card.RectTransform.Scale = new Vector2(grow, grow);
+        _card.RectTransform.SizeDelta = new Vector2(720f, ScoreVisible ? 250f : 150f);
+        _card.BorderColor = colour;
+        _resultTitle.Value = m_PhaseName;
+        _resultTitle.Color = colour;
+        _resultScore.SceneObject.SetActive(ScoreVisible);
+        _resultScore.Value = m_Score;
     }
 
     private float Fill()
@@ -162,39 +188,48 @@ public sealed class PhaseInfoUI : Behaviour, IScreenDrawer
         return range > 0f ? Math.Clamp((SliderValue - SliderMin) / range, 0f, 1f) : 0f;
     }
 
-    /// <summary>"Success" or "Failure": a larger card in the lower middle of the screen with the phase's result.</summary>
-    private void DrawResult(IPainter2D painter, float s)
+    private void Build()
     {
-        var colour = m_PhaseName == Failure ? Palette.Proton : Palette.ColorGuide[0];
-        var grow = 0.92f + (0.08f * Alpha);
-        var width = 720f * s * grow;
-        var height = (ScoreVisible ? 250f : 150f) * s * grow;
-        // In the lower third: the atom sits in the middle, and the card should not cover it.
-        var panel = new Rect((painter.Width - width) / 2f, (painter.Height * 0.3f) - (height / 2f), width, height);
-        painter.FillRect(panel, Palette.Panel.WithAlpha(Palette.Panel.A * Alpha), 18f * s);
-        painter.StrokeRect(panel, colour.WithAlpha(Alpha), 3f * s, 18f * s);
+        Canvas = ScreenCanvas.Under(this, "Phase Display Canvas", 100);
+        _Canvas = Canvas.SceneObject.AddComponent<CanvasGroup>();
+        _Canvas.BlocksPointer = false;
+        _Canvas.Interactable = false;
+        _Canvas.Alpha = 0f;
 
-        var title = 72f * s * grow;
-        var titleSize = painter.MeasureText(m_PhaseName, title);
-        painter.DrawText(m_PhaseName, new Vector2(panel.Center.X - (titleSize.X / 2f), panel.YMax - (36f * s)), title, colour.WithAlpha(Alpha));
-        if (ScoreVisible)
-        {
-            var number = 88f * s * grow;
-            var numberSize = painter.MeasureText(m_Score, number);
-            painter.DrawText(m_Score, new Vector2(panel.Center.X - (numberSize.X / 2f), panel.YMax - (130f * s)), number,
-                Palette.ColorGuide[1].WithAlpha(Alpha));
-        }
+        var top = new Vector2(0.5f, 1f);
+        var topLeft = new Vector2(0f, 1f);
+        _bar = UiBuilder.Panel(Canvas, "Phase Panel", Palette.ColorGuide[1]).At(top, new Vector2(0f, -24f), new Vector2(620f, 126f));
+        _icon = UiBuilder.Image(_bar, "Phase Icon", Palette.ColorGuide[1]).At(topLeft, new Vector2(46f, -48f), new Vector2(40f, 40f), new Vector2(0.5f, 0.5f));
+        _icon.CornerRadius = 20f;
+        _name = UiBuilder.Text(_bar, "Phase Name", string.Empty, UiStyle.HeadingSize, TextAnchor.UpperLeft, Palette.Text).At(topLeft, new Vector2(84f, -22f), new Vector2(360f, 60f));
+        _name.Wrap = false;
+        _score = UiBuilder.Text(_bar, "Score", "0", 60f, TextAnchor.MiddleRight).At(new Vector2(1f, 1f), new Vector2(-28f, -50f), new Vector2(200f, 90f), new Vector2(1f, 0.5f));
+        _score.Wrap = false;
+        _slider = UiBuilder.Slider(_bar, "Progress", 0f, 1f, 0f, Palette.ColorGuide[1], interactable: false)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(564f, 14f), new Vector2(0.5f, 0f));
+        var track = _slider.SceneObject.GetComponent<Image>()!;
+        track.Color = Palette.TextDim.WithAlpha(0.35f);
+        track.CornerRadius = 7f;
+        _fill = _slider.FillRect!.SceneObject.GetComponent<Image>()!;
+        _fill.CornerRadius = 7f;
+
+        // In the lower third: the atom sits in the middle, and the card should not cover it.
+        _card = UiBuilder.Panel(Canvas, "Result Card", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(720f, 250f));
+        _card.CornerRadius = 18f;
+        _card.BorderThickness = 3f;
+        _resultTitle = UiBuilder.Text(_card, "Result", string.Empty, UiStyle.TitleSize, TextAnchor.MiddleCenter).At(top, new Vector2(0f, -24f), new Vector2(700f, 96f));
+        _resultTitle.Wrap = false;
+        _resultScore = UiBuilder.Text(_card, "Result Score", string.Empty, 88f, TextAnchor.MiddleCenter, Palette.ColorGuide[1]).At(top, new Vector2(0f, -120f), new Vector2(700f, 110f));
+        _resultScore.Wrap = false;
+        _card.SceneObject.SetActive(false);
     }
 
     protected override void Awake()
     {
         instance = this;
         Alpha = 0f;
+        Build();
     }
-
-    protected override void OnEnable() => World.Registry<IScreenDrawer>().Add(this);
-
-    protected override void OnDisable() => World.Registry<IScreenDrawer>().Remove(this);
 
     protected override void OnDestroy()
     {

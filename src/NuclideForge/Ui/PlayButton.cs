@@ -2,6 +2,7 @@ using System.Numerics;
 using NuclideForge.Launch;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -9,36 +10,23 @@ namespace NuclideForge.Ui;
 /// The play button at the bottom right, in the neutral panel look: a click launches a run on the marker's nuclide
 /// through the run launcher (<see cref="RunLauncher.Launch"/>), or says in the log that this menu has none.
 /// </summary>
-public sealed class PlayButton : Behaviour, IScreenDrawer, IScreenHitArea, ILaunchListener
+public sealed class PlayButton : Behaviour, ILaunchListener
 {
     public const string Label = "Play";
 
-    private Rect _rect;
-    private bool _pressed;
+    private const float Corner = 14f;
+
+    private CanvasGroup _group = null!;
+    private Image _face = null!;
 
     /// <summary>Whether the button shows and takes clicks (a launch hides it).</summary>
     public bool Shown { get; set; } = true;
 
+    /// <summary>The toolkit button.</summary>
+    public Button Button { get; private set; } = null!;
+
     /// <summary>The button's rectangle on screen (pixels, origin bottom left) at the last layout.</summary>
-    public Rect Rect => _rect;
-
-    /// <inheritdoc />
-    public int SortOrder => 20;
-
-    protected override void OnEnable()
-    {
-        World.Registry<IScreenDrawer>().Add(this);
-        World.Registry<IScreenHitArea>().Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        World.Registry<IScreenDrawer>().Remove(this);
-        World.Registry<IScreenHitArea>().Remove(this);
-    }
-
-    /// <inheritdoc />
-    public bool Contains(Vector2 screenPoint) => Shown && _rect.Contains(screenPoint);
+    public Rect Rect => _face.RectTransform.ScreenRect;
 
     /// <summary>Launches a run (the button's click).</summary>
     public void Click()
@@ -56,58 +44,42 @@ public sealed class PlayButton : Behaviour, IScreenDrawer, IScreenHitArea, ILaun
     /// <inheritdoc />
     public void OnLaunch() => Shown = false;
 
-    protected override void Update()
+    protected override void Awake()
     {
-        Layout(World.Screen.Width, World.Screen.Height);
-        var input = World.Input;
-        if (!Shown)
-        {
-            _pressed = false;
-            return;
-        }
-
-        if (input.GetMouseButtonDown(0))
-        {
-            _pressed = _rect.Contains(input.PointerPosition);
-        }
-        else if (input.GetMouseButtonUp(0))
-        {
-            var click = _pressed && _rect.Contains(input.PointerPosition);
-            _pressed = false;
-            if (click)
-            {
-                Click();
-            }
-        }
+        var canvas = ScreenCanvas.Under(this, "Play Canvas", 20);
+        _group = canvas.SceneObject.AddComponent<CanvasGroup>();
+        _face = UiBuilder.Panel(canvas, "Play Face", Palette.ColorGuide[0])
+            .At(new Vector2(1f, 0f), new Vector2(-48f, 48f), new Vector2(300f, 110f));
+        _face.CornerRadius = Corner;
+        // A wedge of a circle, its tip at the circle's middle, is the play triangle.
+        var triangle = UiBuilder.Image(_face, "Triangle", Palette.CellCompleted).At(new Vector2(0f, 0.5f), new Vector2(78f, 0f), new Vector2(68f, 68f), new Vector2(0.5f, 0.5f));
+        triangle.FillMethod = ImageFillMethod.Radial360;
+        triangle.FillAmount = 60f / 360f;
+        triangle.RaycastTarget = false;
+        triangle.FillOriginDegrees = 210f;
+        var label = UiBuilder.Text(_face, "Label", Label, UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Text);
+        label.Wrap = false;
+        label.RectTransform.Stretch(44f, 0f, 0f, 0f);
+        Button = _face.SceneObject.AddComponent<Button>();
+        Button.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        Button.Clicked += Click;
     }
 
-    /// <inheritdoc />
-    public void DrawScreen(IPainter2D painter)
+    protected override void LateUpdate()
     {
-        if (!Shown)
+        if (Shown)
         {
-            return;
+            _group.Show();
+        }
+        else
+        {
+            _group.Hide();
         }
 
-        Layout(painter.Width, painter.Height);
-        var s = MenuUiScale.Of(painter.Width, painter.Height);
         // Hovering lights the button and rims it in the play triangle's orange; pressing thickens the rim.
-        var hover = _rect.Contains(World.Input.PointerPosition);
-        var fill = hover ? Color.Lerp(Palette.Panel, Palette.CellCompleted, 0.12f).WithAlpha(0.95f) : Palette.Panel;
-        painter.FillRect(_rect, fill, 14f * s);
-        painter.StrokeRect(_rect, hover ? Palette.CellCompleted : Palette.ColorGuide[0], (_pressed ? 4f : 2f) * s, 14f * s);
-        var size = 44f * s;
-        var width = painter.MeasureText(Label, size).X;
-        var triangle = new Vector2(_rect.X + (78f * s), _rect.Center.Y);
-        painter.FillCircle(triangle, 34f * s, Palette.CellCompleted, 150f, 60f);
-        painter.DrawText(Label, new Vector2(_rect.Center.X - (width / 2f) + (22f * s), _rect.Center.Y + (size * 0.5f)), size, Palette.Text);
-    }
-
-    private void Layout(int width, int height)
-    {
-        var s = MenuUiScale.Of(width, height);
-        var w = 300f * s;
-        var h = 110f * s;
-        _rect = new Rect(width - w - (48f * s), 48f * s, w, h);
+        var hover = Shown && Button.IsHovered;
+        _face.Color = hover ? Color.Lerp(Palette.Panel, Palette.CellCompleted, 0.12f).WithAlpha(0.95f) : Palette.Panel;
+        _face.BorderColor = hover ? Palette.CellCompleted : Palette.ColorGuide[0];
+        _face.BorderThickness = Button.IsPressed ? 4f : UiStyle.BorderThickness;
     }
 }

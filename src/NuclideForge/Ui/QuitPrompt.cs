@@ -2,6 +2,7 @@ using System.Numerics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -9,7 +10,7 @@ namespace NuclideForge.Ui;
 /// Escape asks before it quits: the first press shows a small prompt, a second press within a few seconds ends the
 /// game (which saves the progress). Kept across scene loads; keys typed into the console never reach it.
 /// </summary>
-public sealed class QuitPrompt : Behaviour, IScreenDrawer
+public sealed class QuitPrompt : Behaviour
 {
     /// <summary>Real seconds the prompt waits for the second press.</summary>
     public const float ConfirmSeconds = 3f;
@@ -22,11 +23,26 @@ public sealed class QuitPrompt : Behaviour, IScreenDrawer
     /// <summary>Whether the prompt is showing.</summary>
     public bool Showing => _shownFor >= 0f;
 
-    public int SortOrder => 20000;
+    private CanvasGroup _group = null!;
+    private Image _box = null!;
+    private Text _text = null!;
 
-    protected override void OnEnable() => World.Registry<IScreenDrawer>().Add(this);
+    /// <summary>The prompt's canvas, above every other screen.</summary>
+    public Canvas Canvas { get; private set; } = null!;
 
-    protected override void OnDisable() => World.Registry<IScreenDrawer>().Remove(this);
+    protected override void Awake()
+    {
+        Canvas = ScreenCanvas.Under(this, "Quit Canvas", 20000);
+        _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
+        _group.BlocksPointer = false;
+        _group.Alpha = 0f;
+        _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(360f, 70f), new Vector2(0.5f, 0f));
+        _box.CornerRadius = 12f;
+        _box.RaycastTarget = false;
+        _text = UiBuilder.Text(_box, "Quit Message", Message, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
+        _text.Wrap = false;
+        _text.MinPixelSize = ScreenCanvas.MinBodyPixels;
+    }
 
     protected override void Update()
     {
@@ -58,22 +74,12 @@ public sealed class QuitPrompt : Behaviour, IScreenDrawer
         }
     }
 
-    public void DrawScreen(IPainter2D painter)
+    protected override void LateUpdate()
     {
-        if (!Showing)
-        {
-            return;
-        }
-
-        var s = MenuUiScale.Of(painter.Width, painter.Height);
-        var size = 30f * s;
-        var text = painter.MeasureText(Message, size);
-        var w = text.X + (60f * s);
-        var h = text.Y + (36f * s);
-        var fade = Math.Clamp((ConfirmSeconds - _shownFor) / 0.4f, 0f, 1f);
-        var rect = new Rect((painter.Width - w) / 2f, painter.Height * 0.14f, w, h);
-        painter.FillRect(rect, Palette.Panel * new Color(1f, 1f, 1f, fade), 12f * s);
-        painter.StrokeRect(rect, Palette.Text.WithAlpha(fade), 2f * s, 12f * s);
-        painter.DrawText(Message, new Vector2(rect.X + (30f * s), rect.YMax - (18f * s)), size, Palette.Text.WithAlpha(fade));
+        _group.Alpha = Showing ? Math.Clamp((ConfirmSeconds - _shownFor) / 0.4f, 0f, 1f) : 0f;
+        // The box hugs its words at the size they are drawn (a narrow window keeps them readable).
+        var scale = MathF.Max(Canvas.ScaleFactor, 1e-3f);
+        var words = _text.PreferredWidth > 0f ? _text.PreferredWidth : Message.Length * 0.55f * _text.PixelSizeAt(scale) / scale;
+        _box.RectTransform.SizeDelta = new Vector2(words + 60f, (_text.PixelSizeAt(scale) / scale) + 36f);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -10,12 +11,8 @@ namespace NuclideForge.Ui;
 /// A phase's help overlay (one per phase under the progression hub). On the tutorial nuclides it shows the phase's
 /// hints and, on a first play, pauses the game behind a card with a "continue" prompt.
 /// </summary>
-public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
+public sealed class UIOverlay_Manager : Behaviour
 {
-    public OverlayLayer overlayUI = new();
-    public OverlayLayer overlayUI_Holder = new() { alpha = 1f, interactable = true, blocksRaycasts = true };
-    public OverlayLayer TutorialUI = new();
-    public OverlayLayer TutorialUI_Continue = new();
     public SceneObject[] tapText = [];
     public SceneObject[] holdText = [];
     public SceneObject[] tutorialText = [];
@@ -59,16 +56,37 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
     private static readonly Color Scrim = Color.FromHex("#05081A");
 
     private bool _paused;
-    private bool _blockingPointer;
     private float _cardShown;
+    private CanvasGroup _cardEase = null!;
+    private RectTransform _card = null!;
+    private Image _cardFace = null!;
+    private Text _cardTitle = null!;
+    private Text _cardLines = null!;
+    private Text _continue = null!;
+    private Text _hints = null!;
+    private string[]? _joinedHints;
+    private string[]? _joinedTutorial;
+
+    /// <summary>The overlay's canvas.</summary>
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>The hint layer.</summary>
+    public CanvasGroup overlayUI { get; private set; } = null!;
+
+    /// <summary>The rest of the phase display, hidden during the first-time tutorial.</summary>
+    public CanvasGroup overlayUI_Holder { get; private set; } = null!;
+
+    /// <summary>The first-time card, with the scrim that holds the touches while it shows.</summary>
+    public CanvasGroup TutorialUI { get; private set; } = null!;
+
+    /// <summary>The card's blinking "continue" prompt; while it is interactable a press on the card continues.</summary>
+    public CanvasGroup TutorialUI_Continue { get; private set; } = null!;
 
     /// <summary>Set by the "continue" control to end the first-time tutorial.</summary>
     public bool canContinue { get; set; }
 
     /// <summary>Whether the first-time tutorial holds the game paused right now.</summary>
     public bool Paused => _paused;
-
-    public int SortOrder => 200;
 
     /// <summary>Starts the overlay for the phase that begins (called by the progression hub).</summary>
     public void Initiate()
@@ -132,9 +150,9 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
 
     public void UIOn()
     {
-        overlayUI.alpha = 1f;
-        overlayUI.interactable = false;
-        overlayUI.blocksRaycasts = false;
+        overlayUI.Alpha = 1f;
+        overlayUI.Interactable = false;
+        overlayUI.BlocksPointer = false;
         isOn = true;
     }
 
@@ -154,8 +172,8 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
         {
             TutorialUI_Continue.Hide();
             TutorialUI.Hide();
-            overlayUI_Holder.alpha = 1f;
-            overlayUI_Holder.interactable = true;
+            overlayUI_Holder.Alpha = 1f;
+            overlayUI_Holder.Interactable = true;
             Unpause();
         }
 
@@ -175,7 +193,7 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
 
     public void OverlayOff()
     {
-        overlayUI.alpha = 0f;
+        overlayUI.Alpha = 0f;
         swapped = false;
         SetActive(true, tapText);
         SetActive(false, holdText);
@@ -189,7 +207,7 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
         if (on)
         {
             canTween = false;
-            overlayUI.alpha = 1f;
+            overlayUI.Alpha = 1f;
         }
 
         SetActive(!on, tapText);
@@ -212,73 +230,20 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
             up = true;
         }
 
-        overlayUI.alpha = time;
+        overlayUI.Alpha = time;
     }
 
-    public void DrawScreen(IPainter2D painter)
-    {
-        var s = painter.Height / 1080f;
-        var colour = Palette.ColorGuide[Math.Clamp(colorGuideEntry, 0, Palette.ColorGuide.Length - 1)];
-        if (overlayUI.alpha > 0.001f && _cardShown <= 0.001f && hintLines.Length > 0)
-        {
-            DrawLines(painter, hintLines, new Vector2(painter.Width / 2f, 150f * s), 30f * s, Palette.Text.WithAlpha(overlayUI.alpha));
-        }
-
-        if (_cardShown > 0.001f)
-        {
-            // The world behind is dimmed while the card holds the game, so the card reads as a pause, not a hint.
-            var a = _cardShown;
-            painter.FillRect(new Rect(0f, 0f, painter.Width, painter.Height), Scrim.WithAlpha(0.55f * a));
-            var lift = (1f - a) * 24f * s;
-            var card = new Rect((painter.Width - (900f * s)) / 2f, ((painter.Height - (420f * s)) / 2f) - lift, 900f * s, 420f * s);
-            painter.FillRect(card, Palette.Panel.WithAlpha(Palette.Panel.A * a), 18f * s);
-            painter.StrokeRect(card, colour.WithAlpha(a), 2f * s, 18f * s);
-            var title = painter.MeasureText(tutorialTitle, 44f * s);
-            painter.DrawText(tutorialTitle, new Vector2(card.Center.X - (title.X / 2f), card.YMax - (40f * s)), 44f * s, colour.WithAlpha(a));
-            DrawLines(painter, tutorialLines, new Vector2(card.Center.X, card.YMax - (130f * s)), 30f * s, Palette.Text.WithAlpha(a));
-            if (TutorialUI_Continue.alpha > 0.001f)
-            {
-                var size = painter.MeasureText(continueText, 30f * s);
-                painter.DrawText(continueText, new Vector2(card.Center.X - (size.X / 2f), card.Y + (70f * s)), 30f * s,
-                    Palette.TextDim.WithAlpha(TutorialUI_Continue.alpha * a));
-            }
-        }
-    }
-
-    protected override void OnEnable() => World.Registry<IScreenDrawer>().Add(this);
-
-    protected override void OnDisable()
-    {
-        World.Registry<IScreenDrawer>().Remove(this);
-        ReleasePointer();
-    }
+    protected override void Awake() => Build();
 
     protected override void OnDestroy() => Unpause();
 
     protected override void Update()
     {
-        var input = World.Input;
-        if (TutorialUI.blocksRaycasts)
-        {
-            // The card takes the touches meant for it; the phase behind must not fire on them.
-            input.PointerOverUi = true;
-            _blockingPointer = true;
-        }
-        else
-        {
-            ReleasePointer();
-        }
-
-        if (TutorialUI_Continue.interactable && input.GetMouseButtonDown(0))
-        {
-            canContinue = true;
-        }
-
-        // Eased on unscaled time: the card comes and goes while the game behind it is paused.
+        // Eased on unscaled time: the card comes while the game behind it is paused.
         var step = World.Time.UnscaledDeltaTime / CardFadeSeconds;
-        _cardShown = TutorialUI.alpha > _cardShown
-            ? MathF.Min(TutorialUI.alpha, _cardShown + step)
-            : MathF.Max(TutorialUI.alpha, _cardShown - step);
+        _cardShown = TutorialUI.Alpha > _cardShown
+            ? MathF.Min(TutorialUI.Alpha, _cardShown + step)
+            : MathF.Max(TutorialUI.Alpha, _cardShown - step);
 
         if (initiated && canTween)
         {
@@ -286,31 +251,71 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
         }
     }
 
+    protected override void LateUpdate()
+    {
+        var colour = Palette.ColorGuide[Math.Clamp(colorGuideEntry, 0, Palette.ColorGuide.Length - 1)];
+        // The lines are joined only when the arrays are swapped, so the frame allocates nothing.
+        if (!ReferenceEquals(_joinedHints, hintLines))
+        {
+            _joinedHints = hintLines;
+            _hints.Value = string.Join('\n', hintLines);
+        }
+
+        _hints.SceneObject.SetActive(_cardShown <= 0.001f && hintLines.Length > 0);
+        _cardEase.Alpha = TutorialUI.Alpha > 0f ? Math.Clamp(_cardShown / TutorialUI.Alpha, 0f, 1f) : 0f;
+        _card.AnchoredPosition = new Vector2(0f, -(1f - _cardShown) * 24f);
+        _cardFace.BorderColor = colour;
+        _cardTitle.Color = colour;
+        _cardTitle.Value = tutorialTitle;
+        if (!ReferenceEquals(_joinedTutorial, tutorialLines))
+        {
+            _joinedTutorial = tutorialLines;
+            _cardLines.Value = string.Join('\n', tutorialLines);
+        }
+
+        _continue.Value = continueText;
+    }
+
+    private void Build()
+    {
+        Canvas = ScreenCanvas.Under(this, "Overlay Canvas", 200);
+        overlayUI_Holder = UiBuilder.Group(Canvas, "Holder");
+        overlayUI = UiBuilder.Group(Canvas, "Hints");
+        overlayUI.Hide();
+        _hints = UiBuilder.Text(overlayUI, "Hint Lines", string.Empty, UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1200f, 120f), new Vector2(0.5f, 1f));
+        _hints.LineSpacing = 1.4f;
+        _hints.MinPixelSize = ScreenCanvas.MinBodyPixels;
+
+        // The scrim dims the world behind and takes every touch, so the card reads as a pause and the phase
+        // behind never fires on a touch meant for the card.
+        TutorialUI = UiBuilder.Group(Canvas, "Tutorial");
+        TutorialUI.Hide();
+        _cardEase = UiBuilder.Group(TutorialUI, "Tutorial Ease");
+        var scrim = UiBuilder.Image(_cardEase, "Scrim", Scrim.WithAlpha(0.55f));
+        scrim.SceneObject.AddComponent(new ContinueCatcher { Overlay = this });
+        _cardFace = UiBuilder.Panel(_cardEase, "Tutorial Card", Palette.ColorGuide[1]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 420f));
+        _cardFace.CornerRadius = 18f;
+        _cardFace.RaycastTarget = false;
+        _card = _cardFace.RectTransform;
+        var top = new Vector2(0.5f, 1f);
+        _cardTitle = UiBuilder.Text(_cardFace, "Tutorial Title", string.Empty, UiStyle.HeadingSize, TextAnchor.MiddleCenter).At(top, new Vector2(0f, -30f), new Vector2(960f, 64f));
+        _cardTitle.Wrap = false;
+        _cardLines = UiBuilder.Text(_cardFace, "Tutorial Lines", string.Empty, UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text).At(top, new Vector2(0f, -128f), new Vector2(960f, 200f));
+        _cardLines.LineSpacing = 1.4f;
+        _cardLines.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        TutorialUI_Continue = UiBuilder.Group(_cardFace, "Tutorial Continue");
+        TutorialUI_Continue.Hide();
+        _continue = UiBuilder.Text(TutorialUI_Continue, "Continue", continueText, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(960f, 40f));
+        _continue.MinPixelSize = ScreenCanvas.MinBodyPixels;
+    }
+
     private static void SetActive(bool on, params SceneObject?[] objects)
     {
         foreach (var o in objects)
         {
             o?.SetActive(on);
-        }
-    }
-
-    private static void DrawLines(IPainter2D painter, string[] lines, Vector2 topCentre, float size, Color colour)
-    {
-        var y = topCentre.Y;
-        foreach (var line in lines)
-        {
-            var width = painter.MeasureText(line, size).X;
-            painter.DrawText(line, new Vector2(topCentre.X - (width / 2f), y), size, colour);
-            y -= size * 1.4f;
-        }
-    }
-
-    private void ReleasePointer()
-    {
-        if (_blockingPointer)
-        {
-            World.Input.PointerOverUi = false;
-            _blockingPointer = false;
         }
     }
 
@@ -329,24 +334,24 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
         yield return Wait.Seconds(1f);
         World.Time.TimeScale = 0f;
         _paused = true;
-        overlayUI_Holder.alpha = 0f;
-        overlayUI_Holder.interactable = false;
-        overlayUI.ShowUsable();
-        TutorialUI.ShowUsable();
+        overlayUI_Holder.Alpha = 0f;
+        overlayUI_Holder.Interactable = false;
+        overlayUI.Show();
+        TutorialUI.Show();
         yield return Wait.RealSeconds(2f);
 
-        TutorialUI_Continue.interactable = true;
-        TutorialUI_Continue.blocksRaycasts = true;
+        TutorialUI_Continue.Interactable = true;
+        TutorialUI_Continue.BlocksPointer = true;
         var rising = true;
         while (!canContinue)
         {
             var step = World.Time.UnscaledDeltaTime / 2f;
-            TutorialUI_Continue.alpha = Math.Clamp(TutorialUI_Continue.alpha + (rising ? step : -step), 0f, 1f);
-            if (TutorialUI_Continue.alpha >= 1f)
+            TutorialUI_Continue.Alpha = Math.Clamp(TutorialUI_Continue.Alpha + (rising ? step : -step), 0f, 1f);
+            if (TutorialUI_Continue.Alpha >= 1f)
             {
                 rising = false;
             }
-            else if (TutorialUI_Continue.alpha <= 0f)
+            else if (TutorialUI_Continue.Alpha <= 0f)
             {
                 rising = true;
             }
@@ -357,11 +362,25 @@ public sealed class UIOverlay_Manager : Behaviour, IScreenDrawer
         TutorialUI_Continue.Hide();
         TutorialUI.Hide();
         overlayUI.Hide();
-        overlayUI_Holder.alpha = 1f;
-        overlayUI_Holder.interactable = true;
+        overlayUI_Holder.Alpha = 1f;
+        overlayUI_Holder.Interactable = true;
         Unpause();
         UIOn();
         canTween = false;
         initiated = true;
+    }
+
+    /// <summary>The scrim's press: it ends the first-time tutorial once the "continue" prompt is usable.</summary>
+    private sealed class ContinueCatcher : Component, IPointerDownHandler
+    {
+        public UIOverlay_Manager? Overlay { get; init; }
+
+        public void OnPointerDown(PointerEventData data)
+        {
+            if (Overlay is { } o && o.TutorialUI_Continue.Interactable)
+            {
+                o.canContinue = true;
+            }
+        }
     }
 }

@@ -101,6 +101,41 @@ public class UiWidgetTests
     }
 
     [Fact]
+    public void TextKeepsANumberWithItsUnitAndNeverDrawsBelowItsMinimumSize()
+    {
+        using var rig = new UiRig();
+        // 11 px per character at size 20: "share 0.0013" fits 150 px, so a plain space would leave "%" alone.
+        var share = UiBuilder.Text(rig.Canvas, "Share", "share 0.0013\u00A0%", 20f, TextAnchor.UpperLeft).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 300f));
+        var small = UiBuilder.Text(rig.Canvas, "Small", "aaaa bbbb", 20f, TextAnchor.UpperLeft).At(new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 100f), new Vector2(0f, 1f));
+        small.MinPixelSize = 12f;
+        rig.Draw();
+        Assert.Equal(new[] { "share", "0.0013 %" }, share.Lines);
+        Assert.Equal(20f * 1.2f, small.PreferredHeight, 3);
+
+        // A quarter-size window draws the canvas at 5 px per 20; the text stays at 12 px and takes two lines.
+        rig.Resize(480, 270);
+        var calls = rig.Draw().Calls.Where(c => c.Kind == RecordedCallKind.Text && c.Text is "aaaa" or "bbbb").ToList();
+        Assert.Equal(new[] { "aaaa", "bbbb" }, small.Lines);
+        Assert.All(calls, c => Assert.Equal(12f, c.Size));
+        Assert.Equal(2 * 12f * 1.2f / 0.25f, small.PreferredHeight, 3);
+        Assert.Equal(12f, small.PixelSizeAt(0.25f));
+    }
+
+    [Fact]
+    public void ARadialFillAnchoredAwayFromTheTopIsAWedge()
+    {
+        using var rig = new UiRig();
+        var wedge = UiBuilder.Image(rig.Canvas, "Wedge", Color.White).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(68f, 68f));
+        wedge.FillMethod = ImageFillMethod.Radial360;
+        wedge.FillAmount = 60f / 360f;
+        wedge.FillOriginDegrees = 210f;
+
+        var slice = rig.Draw().Calls.Single(c => c.Kind == RecordedCallKind.Circle);
+        Assert.Equal(34f, slice.Size);
+        Assert.Equal((150f, 60f), (slice.A, slice.B), new ToleranceComparer());
+    }
+
+    [Fact]
     public void ImageFillsHorizontallyAndRadially()
     {
         using var rig = new UiRig();
@@ -153,5 +188,12 @@ public class UiWidgetTests
         rig.Click(Centre);
         Assert.Equal(new[] { true, false }, seen);
         Assert.False(toggle.Checkmark!.Enabled);
+    }
+
+    private sealed class ToleranceComparer : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-3f && MathF.Abs(a.Item2 - b.Item2) < 1e-3f;
+
+        public int GetHashCode((float, float) obj) => 0;
     }
 }

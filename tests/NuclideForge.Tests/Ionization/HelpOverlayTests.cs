@@ -23,7 +23,7 @@ public class HelpOverlayTests : IonizationRig
         Assert.Equal(0f, World.Time.TimeScale);
         Host.RunSeconds(2f);
         Assert.Equal(ratio, Manager.timeRatio);
-        Assert.Equal(1f, overlay.TutorialUI.alpha);
+        Assert.Equal(1f, overlay.TutorialUI.Alpha);
 
         Host.Input.Tap(new Vector2(640f, 360f));
         Host.RunFrames(5);

@@ -36,7 +36,7 @@ public class LaunchTests : IonizationRig
         // The first play of a tutorial nuclide pauses behind the help card until "continue" is tapped.
         var overlay = World.FindObjectOfType<UIOverlay_Manager>()!;
         Host.RunUntil(() => overlay.Paused, 3 * 60, "the help card");
-        Host.RunUntil(() => overlay.TutorialUI_Continue.interactable, 3 * 60, "the continue prompt");
+        Host.RunUntil(() => overlay.TutorialUI_Continue.Interactable, 3 * 60, "the continue prompt");
         Host.Input.Tap(new System.Numerics.Vector2(640f, 360f));
         Host.RunUntil(() => !overlay.Paused, 10, "the game to go on");
 

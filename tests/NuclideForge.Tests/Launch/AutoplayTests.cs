@@ -22,7 +22,7 @@ public class AutoplayTests : ProgressTest
         rig.Host.RunSeconds(1.5f);
         var overlay = World.FindObjectOfType<UIOverlay_Manager>();
         Assert.NotNull(overlay);
-        Assert.True(overlay.overlayUI.alpha == 0f && !overlay.Paused, "no hint or help card may come up once the phase has ended");
+        Assert.True(overlay.overlayUI.Alpha == 0f && !overlay.Paused, "no hint or help card may come up once the phase has ended");
 
         rig.Host.RunUntil(() => auto.Launches >= 2, 60 * 90, "two autoplayed runs");
 

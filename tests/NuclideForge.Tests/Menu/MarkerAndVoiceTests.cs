@@ -71,7 +71,7 @@ public class MarkerAndVoiceTests : ProgressTest
     [Fact]
     public void The_panel_reads_an_open_and_a_completed_cell()
     {
-        Store.SetString("Carbon_VoxMenuData", "6,100");
+        Store.SetString("Carbon_VoxMenuData", "6,100,8,100");
         var rig = new MenuRig(World, returningPlayer: true);
         var panel = InfoUI.instance!;
         panel.dataFile_Facts = "6,6,Stable,,98.94,1919,stable,,0+\n6,8,5.70,thousand years,,1936,unstable,B-=100,0+\n";
@@ -82,15 +82,22 @@ public class MarkerAndVoiceTests : ProgressTest
         rig.Marker.UpdateUI(new Vector2Int(6, 6));
         Assert.Equal(("C", "12", "6"), (panel.symbolText.Value, panel.atomicMassText.Value, panel.atomicNumberText.Value));
         Assert.Equal("Carbon 12", panel.IsotopeStateText.Value);
-        Assert.Equal("Protons: 6\n\nNeutrons: 6\n\nHalf-Life: Stable \n\nAbundance (%): 98.94\n\nYear of Discovery: 1919", panel.IsotopeDescriptionText.Value);
+        Assert.Equal("Protons: 6\n\nNeutrons: 6\n\nHalf-Life: Stable\u00A0\n\nAbundance (%): 98.94\n\nYear of Discovery: 1919", panel.IsotopeDescriptionText.Value);
         Assert.Equal("Decay: none (stable)\nSpin and parity: 0+", panel.IsotopeExtraText.Value);
+
+        // No natural abundance shows a dash; a value keeps its unit on its line.
+        rig.Marker.currentPosition = new Vector2Int(8, 6);
+        rig.Marker.UpdatePosition();
+        rig.Marker.UpdateUI(new Vector2Int(8, 6));
+        Assert.Equal("Carbon 14", panel.IsotopeStateText.Value);
+        Assert.Contains("Half-Life: 5.70\u00A0thousand years\n\nAbundance (%): \u2014\n\n", panel.IsotopeDescriptionText.Value);
 
         rig.Marker.currentPosition = new Vector2Int(4, 1);
         rig.Marker.UpdatePosition();
         rig.Marker.UpdateUI(new Vector2Int(4, 1));
         Assert.Equal("Undiscovered", panel.IsotopeStateText.Value);
         Assert.Equal("This Isotope has yet to be discovered", panel.IsotopeDescriptionText.Value);
-        Assert.Equal("beta minus 100 %, beta minus with a neutron 3 %", DecayWords.Decay("B-=100;B-n=3 1", false));
+        Assert.Equal("beta minus 100\u00A0%, beta minus with a neutron 3\u00A0%", DecayWords.Decay("B-=100;B-n=3 1", false));
         Assert.Equal("1/2+ (tentative)", DecayWords.SpinParity("(1/2+)"));
     }
 
@@ -108,6 +115,32 @@ public class MarkerAndVoiceTests : ProgressTest
         rig.Marker.UpdateUI(new Vector2Int(6, 6));
         rig.Host.RunSeconds(5f);
         Assert.Equal(["element_006", "number_twelve"], Clips(rig));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(false, false)]
+    public void A_caption_stands_in_for_the_voice_when_there_is_no_sound(bool? setting, bool shown)
+    {
+        Store.SetString("Carbon_VoxMenuData", "6,100");
+        var rig = new MenuRig(World, returningPlayer: true);
+        var caption = World.FindObjectOfType<VoiceCaption>()!;
+        caption.Setting = setting;
+        rig.Host.RunSeconds(3f);
+
+        rig.Marker.currentPosition = new Vector2Int(6, 6);
+        rig.Marker.UpdatePosition();
+        rig.Marker.UpdateUI(new Vector2Int(6, 6));
+        rig.Host.RunUntil(() => World.FindObjectOfType<IsotopeNameSynthesis>()!.isTalking, 120, "the voice");
+        rig.Host.RunFrames(2);
+        Assert.Equal(shown, caption.Showing);
+        if (shown)
+        {
+            Assert.Equal("“Carbon 12”", caption.Caption);
+        }
+
+        rig.Host.RunSeconds(VoiceCaption.MinSeconds + 2f);
+        Assert.False(caption.Showing);
     }
 
     private static List<string> Clips(MenuRig rig) =>

@@ -42,7 +42,8 @@ public class MenuLookTests : ProgressTest
         var cam = rig.Camera.camera!;
         var marker = cam.WorldToScreenPoint(rig.Marker.Transform.Position);
         var cell = cam.WorldToScreenPoint(new Vector3(9.5f, 6.5f, 0f));
-        var panel = InfoUI.instance!;
+        var panel = InfoUI.instance!.PanelRect.ScreenRect;
+        Assert.True(panel.Width > 0f, "the panel is laid out in the close view");
         foreach (var r in labels)
         {
             Assert.False(r.Contains(new Vector2(marker.X, marker.Y)), $"a label at {r} covers the marker");
@@ -72,12 +73,15 @@ public class MenuLookTests : ProgressTest
         panel.dataFile_Facts = "5,9,12.36,ms,,1966,unstable,B-=100;B-n=6.04;B-2n=?,2-\n";
         panel.ReadNuclideFacts();
         rig.Marker.UpdateUI(new Vector2Int(9, 5));
-        Assert.StartsWith("Decay: beta minus 100 %, beta minus with a neutron 6.04 %", panel.IsotopeExtraText.Value);
+        Assert.StartsWith("Decay: beta minus 100\u00A0%, beta minus with a neutron 6.04\u00A0%", panel.IsotopeExtraText.Value);
 
         World.Screen.Width = width;
         World.Screen.Height = height;
         var painter = new RecordingPainter(width, height);
-        panel.DrawScreen(painter);
+        rig.Host.Painter = painter;
+        rig.Host.RunFrames(2);
+        painter.Clear();
+        panel.Canvas.DrawScreen(painter);
         var box = painter.Calls.First(c => c.Kind == RecordedCallKind.FillRect).Rect;
         Assert.True(box.XMax <= width * 0.5f, $"the panel ({box}) covers more than half of a {width}x{height} window");
         var texts = painter.Calls.Where(c => c.Kind == RecordedCallKind.Text).ToList();
@@ -89,10 +93,13 @@ public class MenuLookTests : ProgressTest
         }
 
         panel.IsotopeStateText.Value = "Rutherfordium 267";
+        rig.Host.RunFrames(2);
         painter.Clear();
-        panel.DrawScreen(painter);
-        var heading = painter.Calls.First(c => c.Text == "Rutherfordium 267").Rect;
-        Assert.True(heading.XMax <= box.XMax, $"the long name runs out of the panel ({heading} in {box})");
+        panel.Canvas.DrawScreen(painter);
+        // A long name takes a second line beside the tile rather than leaving the panel.
+        var heading = painter.Calls.Where(c => c.Kind == RecordedCallKind.Text && c.Text is "Rutherfordium 267" or "Rutherfordium" or "267").ToList();
+        Assert.Equal("Rutherfordium 267", string.Join(" ", heading.Select(h => h.Text)));
+        Assert.All(heading, h => Assert.True(h.Rect.XMax <= box.XMax, $"the long name runs out of the panel ({h.Rect} in {box})"));
     }
 
     [Theory]

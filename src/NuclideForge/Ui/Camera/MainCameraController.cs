@@ -3,6 +3,7 @@ using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -328,7 +329,7 @@ public sealed class MainCameraController : Behaviour
 
         if (input.GetMouseButtonDown(0))
         {
-            fingerDown = !PointerOverUi(input.PointerPosition);
+            fingerDown = !UiEventSystem.IsPointerOverUi(World);
             countAsClick = fingerDown;
             touchDownPos = holder.Position;
             cameraDrift = false;
@@ -494,21 +495,6 @@ public sealed class MainCameraController : Behaviour
 
         var t = (planeZ - ray.Origin.Z) / ray.Direction.Z;
         return t > 0f ? ray.Origin + (ray.Direction * t) : null;
-    }
-
-    // Whether a press at this point belongs to a screen rather than the chart.
-    private bool PointerOverUi(Vector2 point)
-    {
-        var areas = World.Registry<IScreenHitArea>().Items;
-        for (var i = 0; i < areas.Count; i++)
-        {
-            if (areas[i].Contains(point))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     // 1 at the middle view and nearer, growing with the distance beyond it.
