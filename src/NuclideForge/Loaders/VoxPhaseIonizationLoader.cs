@@ -61,6 +61,10 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         }
 
         Find(MenuTutorialCanvasName)?.SetActive(false);
+
+        // The glow marks the marker's cell on the chart; once the marker falls through, it would hang in the air
+        // as a see-through cell of its own (and jump to the launch atom's cell).
+        world.FindObjectOfType<MarkerCellGlow>()?.SceneObject.SetActive(false);
         var load = world.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
         load.AllowSceneActivation = false;
 
