@@ -136,6 +136,13 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
             yield break;
         }
 
+        // The phase's camera turns the sky's hues on from here; the chart camera, which rides along with the marker,
+        // would otherwise pin them to its place every frame.
+        foreach (var sky in world.FindObjectsOfType<CamBackgroundLerp>())
+        {
+            sky.Enabled = false;
+        }
+
         var electrons = HandOverAtom(marker, atom);
         var isotope = atom.GetComponent<IsotopeManager>();
         if (isotope != null)

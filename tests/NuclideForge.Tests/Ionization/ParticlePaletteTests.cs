@@ -51,7 +51,7 @@ public class ParticlePaletteTests : ProgressTest
     }
 
     [Fact]
-    public void A_run_from_the_chart_shows_its_nucleus_in_the_palette_hides_the_cell_glow_and_names_only_the_phase_Electrons()
+    public void A_run_from_the_chart_shows_its_nucleus_in_the_palette_hides_the_cell_glow_turns_the_sky_and_names_only_the_phase_Electrons()
     {
         Store.SetInt("firstPlay", 1);
         Store.SetInt("FirstRunTut", 1);
@@ -75,6 +75,11 @@ public class ParticlePaletteTests : ProgressTest
         var counts = AssertParticleLooks();
         Assert.Equal((6, 6, 6), (counts.Protons, counts.Neutrons, counts.Electrons));
         Assert.Same(ElectronManager.Instance!.SceneObject, World.Find(IonizationNames.Electrons));
+
+        // The phase's sky goes on turning from the chart's hues; nothing left of the menu holds them still.
+        var hue = ColorHelper.bg1.h;
+        _host.RunSeconds(5f);
+        Assert.InRange(ColorHelper.bg1.h - hue, 0.04f, 0.06f);
     }
 
     private (int Protons, int Neutrons, int Electrons) AssertParticleLooks()
