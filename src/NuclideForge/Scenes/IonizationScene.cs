@@ -96,6 +96,7 @@ internal static class IonizationScene
             electronPrefabAndWeightSplosion = IonizationTemplates.WeightedSplosion(),
             playerControl = tap,
             particlePrefab = IonizationTemplates.Burst,
+            lostParticlePrefab = IonizationTemplates.LostBurst,
             spawnRadiusMin = 1.5f,
             spawnRadiusMax = 4f,
             timeLimit = 30f,
@@ -152,9 +153,7 @@ internal static class IonizationScene
     private static Material Sky()
     {
         var sky = new Material(Material.Sky, "Ionization sky");
-        sky.SetColor("_TopColor", Color.FromHex("#05081A"));
-        sky.SetColor("_HorizonColor", Color.FromHex("#14284A"));
-        sky.SetColor("_BottomColor", Color.FromHex("#080C1C"));
+        // Its colours come from the sky fader on the camera, from the first frame on.
         sky.SetFloat("_Horizon", 0.45f);
         return sky;
     }

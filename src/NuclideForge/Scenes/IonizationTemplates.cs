@@ -80,6 +80,24 @@ internal static class IonizationTemplates
         obj.World.Destroy(obj, 1f);
     });
 
+    /// <summary>Where an electron is thrown off by a time-out: a few slow grey-red motes and no flare, so it reads as a loss.</summary>
+    public static readonly Template LostBurst = new("Lost Electron Puff", obj =>
+    {
+        var motes = obj.AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 12,
+            Lifetime = 0.7f,
+            Speed = 1.2f,
+            SpreadDegrees = 180f,
+            StartColor = Palette.LostElectron.WithAlpha(0.8f),
+            EndColor = Palette.LostElectron.WithAlpha(0f),
+            StartSize = 0.12f,
+            EndSize = 0.03f,
+        });
+        obj.AddComponent(new ElectronBurst { sparks = motes, count = 12, flash = false });
+        obj.World.Destroy(obj, 1f);
+    });
+
     /// <summary>The scene's one flare emitter, shared by every burst.</summary>
     public static ParticleEmitter BurstFlash(SceneObject obj) => obj.AddComponent(new ParticleEmitter
     {

@@ -47,7 +47,7 @@ public class ElectronExitTests : IonizationRig
     }
 
     [Fact]
-    public void Electrons_thrown_off_by_a_time_out_turn_grey_red_tumble_sink_and_shrink_away()
+    public void Electrons_thrown_off_by_a_time_out_puff_grey_red_tumble_sink_and_shrink_away_without_the_hit_burst()
     {
         PrefKeys.FirstRunTut.Write(Store, 1);
         LoadPhase("Carbon", 6, 6);
@@ -68,6 +68,8 @@ public class ElectronExitTests : IonizationRig
             Assert.True(e.Transform.LocalScale.X < sizes[i], "it shrinks");
         }
 
+        Assert.NotNull(World.Find("Lost Electron Puff(Clone)"));
+        Assert.Null(World.Find("Electron Burst(Clone)"));
         Assert.Equal(Palette.LostElectron, IonizationTemplates.LostMaterial.Color);
         Assert.False(IonizationTemplates.LostMaterial.IsTransparent || IonizationTemplates.LostMaterial.HasProperty(Material.EmissionColor));
 
