@@ -77,6 +77,7 @@ public class ParticlePaletteTests : ProgressTest
         Assert.Same(ElectronManager.Instance!.SceneObject, World.Find(IonizationNames.Electrons));
 
         // The phase's sky goes on turning from the chart's hues; nothing left of the menu holds them still.
+        Assert.Empty(World.FindObjectsOfType<CamBackgroundLerp>());
         var hue = ColorHelper.bg1.h;
         _host.RunSeconds(5f);
         Assert.InRange(ColorHelper.bg1.h - hue, 0.04f, 0.06f);
