@@ -30,8 +30,8 @@ internal static class IonizationScene
 
         // The sky's hues go on turning slowly from where the chart left them (the darkness modifier blacks it out).
         cameraObject.AddComponent(new TimeBackgroundLerp { skybox = sky });
-        var framing = cameraObject.AddComponent(new AtomFraming { electronRadius = IonizationTemplates.ElectronRadius * 1.35f });
         var tap = cameraObject.AddComponent(new PlayerTapElectron { BeamStart = BeamStart, aimRayLength = 100f });
+        var framing = cameraObject.AddComponent(new AtomFraming { electronRadius = IonizationTemplates.ElectronRadius * 1.35f, tap = tap });
 
         var wall = world.CreateObject(IonizationNames.BackWall, root.Transform);
         wall.Transform.Position = new Vector3(0f, 0f, 8f);

@@ -29,7 +29,7 @@ public class AtomFramingTests : IonizationRig
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void The_outer_orbit_stays_below_the_phase_display_and_inside_the_window(int width, int height, int protons)
+    public void The_outer_orbit_stays_below_the_phase_display_and_inside_the_window_and_the_beam_enters_from_below(int width, int height, int protons)
     {
         PrefKeys.FirstRunTut.Write(Store, 1);
         World.Screen.Width = width;
@@ -63,6 +63,10 @@ public class AtomFramingTests : IonizationRig
                 }
             }
         }
+
+        // The beam comes in from below the view rather than out of a point in mid-air.
+        var beamStart = camera.WorldToScreenPoint(camera.GetComponent<PlayerTapElectron>()!.BeamStart);
+        Assert.True(beamStart.Y < 0f, $"the beam starts on screen at {beamStart} ({width}x{height})");
 
         // The atom is framed, not lost in the distance: its top comes within a fifth of the screen of the display.
         Assert.True(highest > panel.Y - (0.2f * height) || width < height, $"the orbits reach only {highest} of {panel.Y}");

@@ -8,7 +8,8 @@ namespace NuclideForge.Phases.Ionization;
 /// Keeps the atom's outermost orbit in the part of the screen the phase display leaves free, at every window
 /// shape: the camera backs off until the orbits fit below the display and between the sides, and rises so the atom
 /// sits in the middle of that free part. It frames the electrons of the current attempt (a new set is measured
-/// afresh) and glides to each new framing; it lets go once the camera rides off with the atom.
+/// afresh) and glides to each new framing, taking the beam's start along; it lets go once the camera rides off with
+/// the atom.
 /// </summary>
 public sealed class AtomFraming : Behaviour
 {
@@ -36,12 +37,16 @@ public sealed class AtomFraming : Behaviour
     /// <summary>How fast the camera glides to a new framing, per second.</summary>
     public float glide = 6f;
 
+    /// <summary>The tap input whose beam start moves with the camera, so the beam always enters from below the view.</summary>
+    public PlayerTapElectron? tap;
+
     private Camera? _camera;
     private ElectronManager? _manager;
     private Transform? _home;
     private float _radius;
     private int _lastCount;
     private bool _placed;
+    private Vector3 _beamOffset;
 
     /// <summary>The orbit radius now framed.</summary>
     public float FramedRadius => _radius;
@@ -75,6 +80,10 @@ public sealed class AtomFraming : Behaviour
         _manager = centre?.GetComponent<ElectronManager>();
         _home = Transform.Parent;
         _radius = outerRadius;
+        if (tap != null)
+        {
+            _beamOffset = tap.BeamStart - Transform.Position;
+        }
     }
 
     protected override void LateUpdate()
@@ -87,15 +96,17 @@ public sealed class AtomFraming : Behaviour
         var middle = centre.Transform.Position;
         Measure(middle);
         var goal = PlaceFor(middle, _radius + electronRadius, _camera.FieldOfView, _camera.Aspect);
-        if (!_placed)
-        {
-            _placed = true;
-            Transform.Position = goal;
-            return;
-        }
-
-        var k = Math.Clamp(glide * World.Time.UnscaledDeltaTime, 0f, 1f);
+        var k = _placed ? Math.Clamp(glide * World.Time.UnscaledDeltaTime, 0f, 1f) : 1f;
+        _placed = true;
         Transform.Position = Vector3.Lerp(Transform.Position, goal, k);
+        if (tap != null)
+        {
+            tap.BeamStart = Transform.Position + _beamOffset;
+            if (tap.LaserBeam is { Enabled: true } beam)
+            {
+                beam.SetPosition(0, tap.BeamStart);
+            }
+        }
     }
 
     // A fresh set of electrons is framed as it is; within one set the framing only ever widens.
