@@ -4,6 +4,7 @@ using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Scenes;
+using NuclideForge.Ui;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -97,7 +98,7 @@ public static class RenderBench
         var sphere = RL.GenMeshSphere(0.5f, Primitives.DefaultSphereSegments, Primitives.DefaultSphereSegments);
         var plane = RL.GenMeshPlane(14f, 14f, 40, 40);
         var mats = new Raylib_cs.Material[3];
-        var colours = new[] { DemoScene.Proton, DemoScene.Neutron, DemoScene.Electron };
+        var colours = new[] { Palette.Proton, Palette.Neutron, Palette.Electron };
         for (var i = 0; i < 3; i++)
         {
             mats[i] = RL.LoadMaterialDefault();

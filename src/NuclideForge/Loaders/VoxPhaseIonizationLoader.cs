@@ -61,6 +61,10 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         }
 
         Find(MenuTutorialCanvasName)?.SetActive(false);
+
+        // The glow marks the marker's cell on the chart; once the marker falls through, it would hang in the air
+        // as a see-through cell of its own (and jump to the launch atom's cell).
+        world.FindObjectOfType<MarkerCellGlow>()?.SceneObject.SetActive(false);
         var load = world.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
         load.AllowSceneActivation = false;
 
@@ -130,6 +134,13 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         {
             veil.FadeTo(0f, RevealSeconds);
             yield break;
+        }
+
+        // The phase's camera turns the sky's hues on from here; the chart camera, which rides along with the marker,
+        // would otherwise pin them to its place every frame.
+        foreach (var sky in world.FindObjectsOfType<CamBackgroundLerp>())
+        {
+            sky.Enabled = false;
         }
 
         var electrons = HandOverAtom(marker, atom);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Scenes;
 
@@ -13,10 +14,6 @@ public static class DemoScene
 {
     /// <summary>The scene's registered name.</summary>
     public const string Name = "Demo";
-
-    public static readonly Color Proton = Color.FromHex("#D55E00");
-    public static readonly Color Neutron = Color.FromHex("#A7B0BA");
-    public static readonly Color Electron = Color.FromHex("#56B4E9");
 
     /// <summary>Creates the demo's objects in <paramref name="scene"/>.</summary>
     public static void Build(World world, Scene scene)
@@ -37,12 +34,9 @@ public static class DemoScene
         // Dragging moves the view over the showcase.
         camObj.AddComponent<Ui.VoxCameraController>();
 
-        var protonMat = new Material(Material.Lit, "Proton") { Color = Proton };
-        var neutronMat = new Material(Material.Lit, "Neutron") { Color = Neutron };
-        neutronMat.SetFloat("_Rim", -0.2f);
-        var electronMat = new Material(Material.Lit, "Electron") { Color = Electron };
-        electronMat.SetColor(Material.EmissionColor, Electron * 0.6f);
-        electronMat.SetFloat("_Rim", 0.4f);
+        var protonMat = Palette.ProtonLook();
+        var neutronMat = Palette.NeutronLook();
+        var electronMat = Palette.ElectronLook();
 
         var nucleus = world.CreateObject("Nucleus");
         nucleus.AddComponent<Spinner>().DegreesPerSecond = new Vector3(0f, 25f, 8f);
@@ -68,7 +62,7 @@ public static class DemoScene
             line.Loop = true;
             line.PositionCount = 48;
             line.StartWidth = line.EndWidth = 0.025f;
-            line.StartColor = line.EndColor = Electron.WithAlpha(0.35f);
+            line.StartColor = line.EndColor = Palette.Electron.WithAlpha(0.35f);
             for (var k = 0; k < 48; k++)
             {
                 var t = k / 48f * MathF.Tau;
@@ -87,7 +81,7 @@ public static class DemoScene
 
         var field = world.CreateObject("Field");
         field.Transform.Position = new Vector3(0f, -2.4f, 4f);
-        var fieldMat = new Material(Material.Lit, "Field") { Color = Color.FromHex("#0072B2") * 0.55f };
+        var fieldMat = new Material(Material.Lit, "Field") { Color = Palette.CellOpen * 0.55f };
         fieldMat.SetFloat("_Rim", 0.3f);
         field.AddComponent<MeshRenderer>().With(CreateRipple(40, 14f), fieldMat);
         field.AddComponent<Ripple>();
@@ -97,8 +91,8 @@ public static class DemoScene
         emitter.MaxParticles = 160;
         emitter.Lifetime = 1.4f;
         emitter.Speed = 3.2f;
-        emitter.StartColor = Color.FromHex("#F0E442");
-        emitter.EndColor = Color.FromHex("#E69F00").WithAlpha(0f);
+        emitter.StartColor = Palette.Alpha;
+        emitter.EndColor = Palette.CellCompleted.WithAlpha(0f);
         emitter.StartSize = 0.18f;
         emitter.EndSize = 0.03f;
         sparks.AddComponent<Burster>();
@@ -211,9 +205,6 @@ public static class DemoScene
 
     private sealed class Overlay : Component, IScreenDrawer
     {
-        private static readonly Color Panel = Color.FromHex("#121826").WithAlpha(0.85f);
-        private static readonly Color Neutral = Color.FromHex("#E6E6E6");
-
         public int SortOrder => 0;
 
         public void DrawScreen(IPainter2D painter)
@@ -221,10 +212,10 @@ public static class DemoScene
             var scale = painter.Height / 1080f;
             var title = 44f * scale;
             var body = 22f * scale;
-            painter.FillRect(new Rect(24f * scale, painter.Height - (150f * scale), 680f * scale, 120f * scale), Panel, 10f * scale);
-            painter.StrokeRect(new Rect(24f * scale, painter.Height - (150f * scale), 680f * scale, 120f * scale), Neutral, 2f, 10f * scale);
+            painter.FillRect(new Rect(24f * scale, painter.Height - (150f * scale), 680f * scale, 120f * scale), Palette.Panel, 10f * scale);
+            painter.StrokeRect(new Rect(24f * scale, painter.Height - (150f * scale), 680f * scale, 120f * scale), Palette.Text, 2f, 10f * scale);
             painter.DrawText("Nuclide Forge", new Vector2(44f * scale, painter.Height - (44f * scale)), title, Color.White);
-            painter.DrawText("Protons, neutrons and electrons — F3 statistics, F12 screenshot", new Vector2(44f * scale, painter.Height - (100f * scale)), body, Neutral);
+            painter.DrawText("Protons, neutrons and electrons — F3 statistics, F12 screenshot", new Vector2(44f * scale, painter.Height - (100f * scale)), body, Palette.Text);
         }
 
         protected override void OnEnable() => World.Registry<IScreenDrawer>().Add(this);

@@ -25,8 +25,13 @@ internal static class IonizationScene
         var cameraObject = world.CreateObject(IonizationNames.MainCamera, root.Transform);
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.Position = CameraPosition;
-        cameraObject.AddComponent(new Camera { FieldOfView = 60f, Depth = 1f, Clear = CameraClear.Sky, SkyMaterial = Sky() });
+        var sky = Sky();
+        cameraObject.AddComponent(new Camera { FieldOfView = 60f, Depth = 1f, Clear = CameraClear.Sky, SkyMaterial = sky });
+
+        // The sky's hues go on turning slowly from where the chart left them (the darkness modifier blacks it out).
+        cameraObject.AddComponent(new TimeBackgroundLerp { skybox = sky });
         var tap = cameraObject.AddComponent(new PlayerTapElectron { BeamStart = BeamStart, aimRayLength = 100f });
+        var framing = cameraObject.AddComponent(new AtomFraming { electronRadius = IonizationTemplates.ElectronRadius * 1.35f, tap = tap });
 
         var wall = world.CreateObject(IonizationNames.BackWall, root.Transform);
         wall.Transform.Position = new Vector3(0f, 0f, 8f);
@@ -72,7 +77,9 @@ internal static class IonizationScene
         });
 
         var atom = world.CreateObject(IonizationNames.IonizationAtom, root.Transform);
-        world.CreateObject("Nucleus Holder", atom.Transform).AddComponent<NucleusFit>();
+        var holder = world.CreateObject("Nucleus Holder", atom.Transform);
+        holder.AddComponent<NucleusFit>();
+        holder.AddComponent(new NucleusLook { protonMaterial = IonizationTemplates.ProtonMaterial, neutronMaterial = IonizationTemplates.NeutronMaterial });
         var shaker = atom.AddComponent(new Shake());
         atom.AddComponent(new AtomController
         {
@@ -82,12 +89,14 @@ internal static class IonizationScene
         });
 
         var electronsObject = world.CreateObject(IonizationNames.Electrons, root.Transform);
+        framing.centre = electronsObject;
         var electrons = electronsObject.AddComponent(new ElectronManager
         {
             electronPrefabAndWeight = IonizationTemplates.Weighted(),
             electronPrefabAndWeightSplosion = IonizationTemplates.WeightedSplosion(),
             playerControl = tap,
             particlePrefab = IonizationTemplates.Burst,
+            lostParticlePrefab = IonizationTemplates.LostBurst,
             spawnRadiusMin = 1.5f,
             spawnRadiusMax = 4f,
             timeLimit = ElectronManager.DefaultTimeLimit,
@@ -99,7 +108,7 @@ internal static class IonizationScene
             minPercentNeeded = 0.66f,
         });
         atom.AddComponent(new IsotopeManager { Electrons = electrons, shaker = shaker });
-        electronsObject.AddComponent(new GlowPulse { material = IonizationTemplates.ExplodeMaterial, colour = IonizationTemplates.ExplodeColour });
+        electronsObject.AddComponent(new GlowPulse { material = IonizationTemplates.ExplodeMaterial, colour = Palette.ExplodeElectron });
 
         world.CreateObject("Ionization Satellite", root.Transform).AddComponent(new IonizationSatellite { ElectronManager = electrons });
 
@@ -143,9 +152,7 @@ internal static class IonizationScene
     private static Material Sky()
     {
         var sky = new Material(Material.Sky, "Ionization sky");
-        sky.SetColor("_TopColor", Color.FromHex("#05081A"));
-        sky.SetColor("_HorizonColor", Color.FromHex("#14284A"));
-        sky.SetColor("_BottomColor", Color.FromHex("#080C1C"));
+        // Its colours come from the sky fader on the camera, from the first frame on.
         sky.SetFloat("_Horizon", 0.45f);
         return sky;
     }

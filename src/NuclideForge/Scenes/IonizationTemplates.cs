@@ -19,28 +19,32 @@ internal static class IonizationTemplates
     /// <summary>Up to this many nucleons the nucleus gets the rounder sphere; beyond it the coarse one keeps heavy atoms cheap.</summary>
     private const int SmoothNucleusLimit = 60;
 
-    /// <summary>Orange of the exploding electrons (the phase colours' acceleration orange).</summary>
-    public static readonly Color ExplodeColour = Color.FromHex("#E69F00");
-
     /// <summary>A low-poly sphere: plenty at this size, and cheap when a heavy atom brings 118 of them.</summary>
     public static readonly Mesh Sphere = Primitives.CreateSphere(8);
 
     /// <summary>Coarser still for nucleons: a heavy nucleus packs hundreds of them into a small ball.</summary>
     public static readonly Mesh NucleonSphere = Primitives.CreateSphere(6);
 
-    public static readonly Material ElectronMaterial = Emissive("Electron", Palette.Electron, 0.7f);
+    public static readonly Material ElectronMaterial = Palette.ElectronLook();
+
     /// <summary>Dark and glassy: a bright rim around a deep blue body, like a shell over the electron.</summary>
-    public static readonly Material ShieldMaterial = Emissive("Shield Electron", Color.FromHex("#0072B2"), 0.15f, 1.4f);
+    public static readonly Material ShieldMaterial = Palette.Glowing("Shield Electron", Palette.ShieldElectron, 0.15f, 1.4f);
 
     /// <summary>Its glow is driven by a <see cref="GlowPulse"/> in the scene, so it throbs like a warning light.</summary>
-    public static readonly Material ExplodeMaterial = Emissive("Explode Electron", ExplodeColour, 0.3f);
-    public static readonly Material ProtonMaterial = new(Material.Lit, "Proton") { Color = Palette.Proton };
-    public static readonly Material NeutronMaterial = Matte("Neutron", Palette.Neutron);
+    public static readonly Material ExplodeMaterial = Palette.Glowing("Explode Electron", Palette.ExplodeElectron, 0.3f, Palette.ElectronRim);
+    public static readonly Material ProtonMaterial = Palette.ProtonLook();
+    public static readonly Material NeutronMaterial = Palette.NeutronLook();
+
+    /// <summary>An electron thrown off by a time-out: matte, unlit from within, grey-red.</summary>
+    public static readonly Material LostMaterial = Lost();
+
+    private static readonly Material[] ElectronGhosts = Ghosts("Electron", Palette.Electron);
+    private static readonly Material[] ExplodeGhosts = Ghosts("Explode Electron", Palette.ExplodeElectron);
 
     public static readonly Template Electron = new("Electron", obj => Dress(obj, obj.AddComponent(new TapableElectron
     {
         color = Palette.Electron,
-    }), ElectronMaterial, 1f));
+    }), ElectronMaterial, ElectronGhosts, 1f));
 
     /// <summary>Larger and darker, until its first hit strips the shield and it turns plain blue.</summary>
     public static readonly Template ShieldElectron = new("Shield Electron", obj => Dress(obj, obj.AddComponent(new ShieldElectron
@@ -49,14 +53,14 @@ internal static class IonizationTemplates
         color = ShieldMaterial.Color,
         weakColor = Palette.Electron,
         weakMaterial = ElectronMaterial,
-    }), ShieldMaterial, 1.35f));
+    }), ShieldMaterial, ElectronGhosts, 1.35f));
 
     /// <summary>Orange and bright, so it reads as volatile by brightness as well as hue.</summary>
     public static readonly Template ExplodeElectron = new("Explode Electron", obj => Dress(obj, obj.AddComponent(new ExplodeElectron
     {
         color = ExplodeMaterial.Color,
         blastRadius = 1.6f,
-    }), ExplodeMaterial, 1.15f));
+    }), ExplodeMaterial, ExplodeGhosts, 1.15f));
 
     /// <summary>The flash where an electron leaves the atom: a ring of sparks and a flare; it clears itself away.</summary>
     public static readonly Template Burst = new("Electron Burst", obj =>
@@ -73,6 +77,24 @@ internal static class IonizationTemplates
             EndSize = 0.02f,
         });
         obj.AddComponent(new ElectronBurst { sparks = sparks, count = 40 });
+        obj.World.Destroy(obj, 1f);
+    });
+
+    /// <summary>Where an electron is thrown off by a time-out: a few slow grey-red motes and no flare, so it reads as a loss.</summary>
+    public static readonly Template LostBurst = new("Lost Electron Puff", obj =>
+    {
+        var motes = obj.AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 12,
+            Lifetime = 0.7f,
+            Speed = 1.2f,
+            SpreadDegrees = 180f,
+            StartColor = Palette.LostElectron.WithAlpha(0.8f),
+            EndColor = Palette.LostElectron.WithAlpha(0f),
+            StartSize = 0.12f,
+            EndSize = 0.03f,
+        });
+        obj.AddComponent(new ElectronBurst { sparks = motes, count = 12, flash = false });
         obj.World.Destroy(obj, 1f);
     });
 
@@ -104,7 +126,7 @@ internal static class IonizationTemplates
         nucleon.AddComponent<MeshRenderer>().With(count <= SmoothNucleusLimit ? Sphere : NucleonSphere, proton ? ProtonMaterial : NeutronMaterial);
     }
 
-    private static void Dress(SceneObject obj, TapableElectron electron, Material material, float size)
+    private static void Dress(SceneObject obj, TapableElectron electron, Material material, Material[] ghosts, float size)
     {
         obj.Tag = IonizationNames.ElectronTag;
         obj.Transform.LocalScale = new Vector3(ElectronScale * size);
@@ -115,20 +137,30 @@ internal static class IonizationTemplates
         orbit.Enabled = false;
         electron.m_rotate = orbit;
         obj.AddComponent(new OrbitRing { orbit = orbit, colour = material.Color.WithAlpha(0.14f) });
+        obj.AddComponent(new ElectronExit { ghosts = ghosts, lostMaterial = LostMaterial }).Enabled = false;
     }
 
-    private static Material Emissive(string name, Color colour, float glow, float rim = 0.4f)
+    /// <summary>
+    /// The fade of a knocked-off electron: flat (no light, no glow), a shade darker than the live kind, and more see-through
+    /// at every step. Steps rather than a colour per electron, so a shower of leaving electrons still draws in few batches.
+    /// </summary>
+    private static Material[] Ghosts(string name, Color colour)
     {
-        var m = new Material(Material.Lit, name) { Color = colour };
-        m.SetColor(Material.EmissionColor, (colour * glow).WithAlpha(1f));
-        m.SetFloat("_Rim", rim);
-        return m;
+        const int steps = 8;
+        var ladder = new Material[steps];
+        for (var i = 0; i < steps; i++)
+        {
+            var alpha = 0.55f * (1f - (i / (float)steps));
+            ladder[i] = new Material(Material.Transparent, name + " (leaving " + i + ")") { Color = (colour * 0.7f).WithAlpha(alpha) };
+        }
+
+        return ladder;
     }
 
-    private static Material Matte(string name, Color colour)
+    private static Material Lost()
     {
-        var m = new Material(Material.Lit, name) { Color = colour };
-        m.SetFloat("_Rim", -0.2f);
+        var m = new Material(Material.Lit, "Lost Electron") { Color = Palette.LostElectron };
+        m.SetFloat("_Rim", Palette.NeutronRim);
         return m;
     }
 }

@@ -77,7 +77,8 @@ public static class MainMenuScene
         markerObj.Transform.Position = new Vector3(4.5f, 1.5f, -0.5f);
         var atomContent = world.CreateObject("AtomContent", markerObj.Transform);
         var shake = atomContent.AddComponent(new Shake { rotation = false });
-        var electrons = world.CreateObject("Electrons", markerObj.Transform);
+        // Not "Electrons": that name belongs to the phase's electron manager, which lookups by name must find.
+        var electrons = world.CreateObject("Marker Electrons", markerObj.Transform);
 
         var goalObj = world.CreateObject(VoxPhantomGoal.ObjectName, menuRoot.Transform);
         goalObj.Transform.Position = new Vector3(4.5f, 1.5f, -0.35f);
@@ -131,13 +132,9 @@ public static class MainMenuScene
 
     private static void BuildPool(World world)
     {
-        var protonMat = new Material(Material.Lit, "Proton") { Color = Palette.Proton };
-        protonMat.SetFloat("_Rim", 0.1f);
-        var neutronMat = new Material(Material.Lit, "Neutron") { Color = Palette.Neutron };
-        neutronMat.SetFloat("_Rim", -0.2f);
-        var electronMat = new Material(Material.Lit, "Electron") { Color = Palette.Electron };
-        electronMat.SetColor(Material.EmissionColor, Palette.Electron * 0.6f);
-        electronMat.SetFloat("_Rim", 0.4f);
+        var protonMat = Palette.ProtonLook();
+        var neutronMat = Palette.NeutronLook();
+        var electronMat = Palette.ElectronLook();
         var goalMat = new Material(Material.Lit, "Goal") { Color = Palette.Goal };
         goalMat.SetColor(Material.EmissionColor, Palette.Goal * 0.25f);
         var mysteryMat = new Material(Material.Lit, "Mystery") { Color = Palette.Mystery };

@@ -30,7 +30,7 @@ public class BeamTests : IonizationRig
         TapAt(electrons[1].Transform.Position, holdFrames: 3);
         Host.RunFrames(2);
         Assert.True(Line.Enabled);
-        Assert.Equal(IonizationScene.BeamStart, Line.GetPosition(0));
+        Assert.Equal(Tap.BeamStart, Line.GetPosition(0));
         Host.RunFrames(30);
 
         Assert.Equal(1, Tap.BeamsFired);

@@ -1,17 +1,18 @@
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Phases.Ionization;
 
-/// <summary>One colour per <see cref="Colors"/> value, for the beam.</summary>
+/// <summary>One colour per <see cref="Colors"/> value, for the beam; the palette's beam colours unless a scene sets others.</summary>
 public sealed class ColorOptions
 {
-    public Color Green = Color.FromHex("#009E73");
-    public Color Blue = Color.FromHex("#56B4E9");
-    public Color Yellow = Color.FromHex("#F0E442");
-    public Color Red = Color.FromHex("#D55E00");
-    public Color Orange = Color.FromHex("#E69F00");
-    public Color Pink = Color.FromHex("#CC79A7");
-    public Color Purple = Color.FromHex("#8E6CCF");
+    public Color Green = Palette.Beam[(int)Colors.Green];
+    public Color Blue = Palette.Beam[(int)Colors.Blue];
+    public Color Yellow = Palette.Beam[(int)Colors.Yellow];
+    public Color Red = Palette.Beam[(int)Colors.Red];
+    public Color Orange = Palette.Beam[(int)Colors.Orange];
+    public Color Pink = Palette.Beam[(int)Colors.Pink];
+    public Color Purple = Palette.Beam[(int)Colors.Purple];
 
     /// <summary>The colour of <paramref name="c"/>, or null outside the enumeration.</summary>
     public Color? Of(Colors c) => c switch

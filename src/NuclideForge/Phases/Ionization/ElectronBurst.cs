@@ -13,13 +13,16 @@ public sealed class ElectronBurst : Behaviour
     public ParticleEmitter? sparks;
     public int count = 40;
 
+    /// <summary>Whether the shared flare fires too (a hit is bright; a time-out only puffs).</summary>
+    public bool flash = true;
+
     protected override void Start()
     {
         sparks?.Burst(count);
-        if (World.Find(IonizationNames.BurstFlash)?.GetComponent<ParticleEmitter>() is { } flash)
+        if (flash && World.Find(IonizationNames.BurstFlash)?.GetComponent<ParticleEmitter>() is { } flare)
         {
-            flash.Transform.Position = Transform.Position;
-            flash.Burst(1);
+            flare.Transform.Position = Transform.Position;
+            flare.Burst(1);
         }
     }
 }

@@ -23,6 +23,9 @@ public sealed class ElectronManager : Behaviour
     public readonly LinkedList<SceneObject> m_electrons = new();
     public PlayerTapElectron? playerControl;
     public Template? particlePrefab;
+
+    /// <summary>The puff where an electron is thrown off without a hit (a time-out or a restart); the burst when unset.</summary>
+    public Template? lostParticlePrefab;
     public float spawnRadiusMin = 1.5f;
     public float spawnRadiusMax = 4f;
     public Vector2 MinMaxSpeed = new(45f, 50f);
@@ -160,7 +163,7 @@ public sealed class ElectronManager : Behaviour
             AdvanceTwoForTwo();
         }
 
-        Burst(position);
+        Burst(position, particlePrefab);
         if (m_electrons.Count > 0)
         {
             var random = World.Random;
@@ -198,7 +201,7 @@ public sealed class ElectronManager : Behaviour
             }
 
             e.GetComponent<TapableElectron>()?.ForceOff();
-            Burst(e.Transform.Position);
+            Burst(e.Transform.Position, lostParticlePrefab ?? particlePrefab);
         }
     }
 
@@ -289,11 +292,11 @@ public sealed class ElectronManager : Behaviour
         }
     }
 
-    private void Burst(Vector3 position)
+    private void Burst(Vector3 position, Template? effect)
     {
-        if (particlePrefab != null)
+        if (effect != null)
         {
-            World.Instantiate(particlePrefab, position, BurstRotation);
+            World.Instantiate(effect, position, BurstRotation);
         }
     }
 

@@ -91,6 +91,38 @@ public sealed class IonCatmullCurve : Behaviour
 
     public int setDangerDirection() => World.Random.RangeInclusive(1, 2);
 
+    /// <summary>
+    /// Marks sides of the current track: pixel i of the danger texture turns red scaled by <paramref name="amount"/>
+    /// when <paramref name="side"/> holds i, clear otherwise. Without a built track there is nothing to mark.
+    /// </summary>
+    public static void SetDanger(IReadOnlyList<int> side, float amount)
+    {
+        if (instance is not { IsAlive: true } curve)
+        {
+            return;
+        }
+
+        var tex = curve.dangerTex;
+        for (var i = 0; i < tex.Width; i++)
+        {
+            tex.SetPixel(i, 0, Contains(side, i) ? Color.Red * amount : Color.Clear);
+        }
+
+        curve.BindDanger();
+    }
+
+    /// <summary>Sets one pixel of the current track's danger texture; a pixel outside the texture changes nothing.</summary>
+    public static void settingPixel(int i, int j, Color c)
+    {
+        if (instance is not { IsAlive: true } curve || i < 0 || j < 0 || i >= curve.dangerTex.Width || j >= curve.dangerTex.Height)
+        {
+            return;
+        }
+
+        curve.dangerTex.SetPixel(i, j, c);
+        curve.BindDanger();
+    }
+
     /// <summary>Counts down the samples to the next placement; at zero places an object beside <paramref name="center"/>.</summary>
     public void CanSpawnParticle(Vector3 center)
     {
@@ -291,7 +323,25 @@ public sealed class IonCatmullCurve : Behaviour
             dangerTex.SetPixel(i, 0, Color.Clear);
         }
 
+        BindDanger();
+    }
+
+    private void BindDanger()
+    {
         dangerTex.Apply();
         GetComponent<MeshRenderer>()?.Material?.SetTexture("_DangerTex", dangerTex);
+    }
+
+    private static bool Contains(IReadOnlyList<int> list, int value)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == value)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -50,6 +50,13 @@ public sealed class IonizationStandalone : Behaviour
             World.CreateObject(Scorekeeper.ObjectName, Transform).AddComponent<Scorekeeper>();
         }
 
+        // Without the chart the sky's hues were never set; start them on the chart's blues.
+        if (ColorHelper.bg1.v <= 0f && ColorHelper.bg2.v <= 0f)
+        {
+            ColorHelper.bg1 = new HSV(0.6f, 1f, 0.9f);
+            ColorHelper.bg2 = new HSV(0.68f, 1f, 0.9f);
+        }
+
         MenuLaunchObjects.Build(World, grid: null);
         if (PhaseData.Instance is { } phases)
         {

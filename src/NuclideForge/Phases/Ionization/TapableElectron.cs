@@ -53,7 +53,7 @@ public class TapableElectron : Behaviour
     /// <summary>
     /// Leaves the atom: the orbit stops and the electron flies off along its orbit's tangent. A counted removal
     /// (tapped) tells the manager and destroys the object 5 seconds later. A left electron stays deactive, so
-    /// neither the beam nor an explosion can remove it a second time.
+    /// neither the beam nor an explosion can remove it a second time. Its exit look tells a hit from a time-out.
     /// </summary>
     public void Remove(bool tapped, bool explosion)
     {
@@ -70,6 +70,8 @@ public class TapableElectron : Behaviour
         {
             body.Velocity = Transform.Up * -speed;
         }
+
+        GetComponent<ElectronExit>()?.Begin(knocked: tapped);
 
         if (tapped)
         {
