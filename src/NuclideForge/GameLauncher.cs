@@ -89,6 +89,11 @@ internal static class GameLauncher
         }
 
         log.Info($"Nuclide Forge starting: seed {options.Seed}, data folder '{dirs.Root}'.");
+        using var frameLog = OpenFrameLog(options.FrameLogPath, log);
+        if (frameLog != null)
+        {
+            world.Services.Set(frameLog);
+        }
 
         try
         {
@@ -122,6 +127,7 @@ internal static class GameLauncher
         host.RunFrames(options.Frames > 0 ? options.Frames : DefaultHeadlessFrames);
         world.Shutdown();
         world.Log.Info($"Headless run ended after {host.Frame} frames ({world.Time.Time:0.0} s of game time).");
+        world.Log.Info(host.Stats.Summary());
         return 0;
     }
 
@@ -208,6 +214,24 @@ internal static class GameLauncher
         "error" => LogLevel.Error,
         _ => LogLevel.Info,
     };
+
+    private static FrameLog? OpenFrameLog(string? path, Log log)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return new FrameLog(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Warning($"--frame-log: cannot write '{path}': {ex.Message}");
+            return null;
+        }
+    }
 
     private static StreamWriter? OpenLogFile(string path)
     {

@@ -4,7 +4,7 @@ namespace NuclideForge.Platform.Core;
 
 /// <summary>
 /// A CSV file with one line per frame: <c>time_s,work_ms,scene,bytes,load</c> (the real time at the frame, its
-/// work before the frame wait, the active scene, the managed bytes it allocated, 1 for a load frame). Set it in
+/// work before the frame wait, the newest loaded scene (a phase loaded on top of the menu, say), the managed bytes it allocated, 1 for a load frame). Set it in
 /// <c>World.Services</c> before the host runs and either host writes to it. Lines are formatted into a buffer kept
 /// for the purpose, so logging adds no allocation to the frames it measures. A write that fails is reported once
 /// and the log stops; the game goes on.

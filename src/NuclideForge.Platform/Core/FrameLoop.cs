@@ -72,7 +72,8 @@ internal sealed class FrameLoop
             workMs,
             allocated,
             loaded);
-        _world.Services.Get<FrameLog>()?.Write(_world.Time.RealTime, workMs, _world.Scenes.ActiveScene?.Name ?? string.Empty, allocated, Stats.LastWasLoad, _world.Log);
+        var scenes = _world.Scenes.LoadedScenes;
+        _world.Services.Get<FrameLog>()?.Write(_world.Time.RealTime, workMs, scenes.Count > 0 ? scenes[^1].Name : string.Empty, allocated, Stats.LastWasLoad, _world.Log);
     }
 
     private void Tick()

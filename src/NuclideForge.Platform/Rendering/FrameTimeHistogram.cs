@@ -36,7 +36,7 @@ internal sealed class FrameTimeHistogram
             seen += _bins[i];
             if (seen >= Math.Max(1, rank))
             {
-                return Math.Min(MaxMs, (i + 1) * BinMs);
+                return i == _bins.Length - 1 ? MaxMs : Math.Min(MaxMs, (i + 1) * BinMs);
             }
         }
 

@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Numerics;
+using NuclideForge.Platform.Backends.Raylib;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
+using NuclideForge.Platform.Ui;
+using Xunit.Abstractions;
+
+namespace NuclideForge.Platform.Tests.Window;
+
+[Collection("window")]
+public sealed class WindowInputTests(ITestOutputHelper output)
+{
+    private const int Taps = 5;
+
+    [SkippableFact]
+    public void Taps_of_a_few_milliseconds_between_two_frames_each_click_a_button_in_the_window()
+    {
+        WindowTestKit.RequireDisplay();
+        Skip.If(FindOnPath("xdotool") == null, "needs xdotool to tap the window (apt-get install -y xdotool)");
+
+        var world = new World();
+        world.Log.AddSink((_, line) => output.WriteLine(line));
+        var title = "quick taps " + Guid.NewGuid().ToString("N")[..8];
+        var clicks = 0;
+        var gestures = 0;
+        using (world.MakeCurrent())
+        {
+            var canvas = UiBuilder.Canvas(world, "Canvas");
+            UiBuilder.Button(canvas, "Everywhere", "Tap", () => clicks++).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(8000f, 8000f));
+        }
+
+        Process? tapper = null;
+        world.CreateObject("Tapper").AddComponent(new Driver(w =>
+        {
+            if (w.Input.Gesture == GestureKind.Tap || w.Input.Gesture == GestureKind.DoubleTap)
+            {
+                gestures++;
+            }
+
+            if (w.Time.FrameCount == 10)
+            {
+                // Each press is released 3 ms later: inside one 16.7 ms frame, as a touchpad tap is.
+                var taps = string.Concat(Enumerable.Repeat(" mousedown 1 sleep 0.003 mouseup 1 sleep 0.4", Taps));
+                tapper = Process.Start(new ProcessStartInfo("xdotool", $"search --sync --name \"{title}\" mousemove --window %1 160 100 sleep 0.3{taps}")
+                {
+                    RedirectStandardError = true,
+                });
+            }
+
+            if (clicks == Taps || (tapper is { HasExited: true } && w.Time.FrameCount > 10))
+            {
+                w.Quit();
+            }
+        }));
+
+        var code = RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Title = title, TargetFps = 60, MaxFrames = 600 });
+        tapper?.WaitForExit(5000);
+
+        Assert.Equal(0, code);
+        Assert.True(tapper != null, "xdotool did not start");
+        Assert.Equal(Taps, clicks);
+        // Taps 0.4 s apart are single taps, each seen as a gesture too.
+        Assert.Equal(Taps, gestures);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':')
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+
+    private sealed class Driver(Action<World> onFrame) : Behaviour
+    {
+        protected internal override void Update() => onFrame(World);
+    }
+}
