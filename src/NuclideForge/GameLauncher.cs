@@ -133,9 +133,9 @@ internal static class GameLauncher
 
     private static int RunWindow(World world, GameOptions options, Settings settings, string start)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        if (!DisplayProbe.CanOpenWindow(out var reason, out var message))
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            Console.Error.WriteLine(message);
             world.Log.Debug($"Display check: {reason}");
             return RaylibHost.NoDisplayExitCode;
         }
