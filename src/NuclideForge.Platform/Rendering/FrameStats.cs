@@ -77,7 +77,7 @@ public sealed class FrameStats
 
     /// <summary>
     /// The work time, in milliseconds, that <paramref name="fraction"/> of the frames after the warm-up stayed
-    /// within (0.5 the median, 0.95, 0.99), to 0.05 ms.
+    /// within (0.5 the median, 0.95, 0.99), to 0.01 ms below 20 ms and 0.5 ms above.
     /// </summary>
     public double WorkPercentile(double fraction) => _work.Percentile(fraction);
 

@@ -1,13 +1,17 @@
 namespace NuclideForge.Platform.Rendering;
 
 /// <summary>
-/// Frame times in fixed bins of 0.05 ms up to 250 ms (longer ones in the last bin, the maximum kept exactly), so
-/// percentiles of a run of any length cost no memory per frame.
+/// Frame times in fixed bins, 0.01 ms wide up to 20 ms (the frames that matter for the budget) and 0.5 ms wide up to
+/// 520 ms (longer ones in the last bin; the maximum is kept exactly), so percentiles of a run of any length cost no
+/// memory per frame.
 /// </summary>
 internal sealed class FrameTimeHistogram
 {
-    private const double BinMs = 0.05;
-    private readonly long[] _bins = new long[5000];
+    private const double FineMs = 0.01;
+    private const double FineLimitMs = 20;
+    private const double CoarseMs = 0.5;
+    private const int FineBins = (int)(FineLimitMs / FineMs);
+    private readonly long[] _bins = new long[FineBins + 1000];
 
     public long Count { get; private set; }
 
@@ -15,8 +19,8 @@ internal sealed class FrameTimeHistogram
 
     public void Add(double ms)
     {
-        var bin = (int)Math.Clamp(ms / BinMs, 0, _bins.Length - 1);
-        _bins[bin]++;
+        var bin = ms < FineLimitMs ? (int)Math.Max(0, ms / FineMs) : FineBins + (int)((ms - FineLimitMs) / CoarseMs);
+        _bins[Math.Min(bin, _bins.Length - 1)]++;
         Count++;
         MaxMs = Math.Max(MaxMs, ms);
     }
@@ -29,14 +33,15 @@ internal sealed class FrameTimeHistogram
             return 0;
         }
 
-        var rank = (long)Math.Ceiling(Math.Clamp(fraction, 0, 1) * Count);
+        var rank = Math.Max(1, (long)Math.Ceiling(Math.Clamp(fraction, 0, 1) * Count));
         long seen = 0;
-        for (var i = 0; i < _bins.Length; i++)
+        for (var i = 0; i < _bins.Length - 1; i++)
         {
             seen += _bins[i];
-            if (seen >= Math.Max(1, rank))
+            if (seen >= rank)
             {
-                return i == _bins.Length - 1 ? MaxMs : Math.Min(MaxMs, (i + 1) * BinMs);
+                var upper = i < FineBins ? (i + 1) * FineMs : FineLimitMs + ((i - FineBins + 1) * CoarseMs);
+                return Math.Min(MaxMs, upper);
             }
         }
 

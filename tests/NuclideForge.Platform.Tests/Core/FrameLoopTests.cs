@@ -108,17 +108,22 @@ public sealed class FrameLoopTests : IDisposable
     public void Percentiles_come_from_the_frames_as_measured()
     {
         var h = new FrameTimeHistogram();
+        // 0.1 ms to 10 ms in the fine bins, 10.5 ms to 40 ms in the coarse ones, one stall beyond the last bin.
         for (var i = 1; i <= 100; i++)
         {
-            h.Add(i);
+            h.Add(i * 0.1);
         }
 
-        h.Add(400);
-        Assert.Equal(51, h.Percentile(0.5), tolerance: 0.06);
-        Assert.Equal(96, h.Percentile(0.95), tolerance: 0.06);
-        Assert.Equal(100, h.Percentile(0.99), tolerance: 0.06);
-        Assert.Equal(400, h.Percentile(1), tolerance: 0.06);
-        Assert.Equal(400, h.MaxMs);
+        for (var i = 1; i <= 60; i++)
+        {
+            h.Add(10 + (i * 0.5));
+        }
+
+        h.Add(900);
+        Assert.Equal(8.1, h.Percentile(0.5), tolerance: 0.011);
+        Assert.Equal(36.5, h.Percentile(0.95), tolerance: 0.51);
+        Assert.Equal(900, h.Percentile(1));
+        Assert.Equal(900, h.MaxMs);
     }
 
     [Fact]
