@@ -23,7 +23,8 @@ internal sealed class FrameLoop
     public FrameLoop(World world)
     {
         _world = world;
-        Stats = world.Services.Get<FrameStats>() ?? new FrameStats();
+        // Each host's run is measured on its own.
+        Stats = new FrameStats();
         world.Services.Set(Stats);
     }
 
