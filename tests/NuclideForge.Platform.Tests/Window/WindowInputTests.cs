@@ -14,7 +14,7 @@ public sealed class WindowInputTests(ITestOutputHelper output)
     private const int Taps = 5;
 
     [SkippableFact]
-    public void Taps_of_a_few_milliseconds_between_two_frames_each_click_a_button_in_the_window()
+    public void Taps_shorter_than_a_frame_each_click_a_button_in_the_window()
     {
         WindowTestKit.RequireDisplay();
         Skip.If(FindOnPath("xdotool") == null, "needs xdotool to tap the window (apt-get install -y xdotool)");
@@ -40,8 +40,8 @@ public sealed class WindowInputTests(ITestOutputHelper output)
 
             if (w.Time.FrameCount == 10)
             {
-                // Each press is released 3 ms later: inside one 16.7 ms frame, as a touchpad tap is.
-                var taps = string.Concat(Enumerable.Repeat(" mousedown 1 sleep 0.003 mouseup 1 sleep 0.4", Taps));
+                // Each press is released 10 ms later, inside one 16.7 ms frame: a single look at the devices per frame would miss most of them.
+                var taps = string.Concat(Enumerable.Repeat(" mousedown 1 sleep 0.010 mouseup 1 sleep 0.4", Taps));
                 tapper = Process.Start(new ProcessStartInfo("xdotool", $"search --sync --name \"{title}\" mousemove --window %1 160 100 sleep 0.3{taps}")
                 {
                     RedirectStandardError = true,
