@@ -13,8 +13,14 @@ public sealed class WindowInputTests(ITestOutputHelper output)
 {
     private const int Taps = 5;
 
-    [SkippableFact]
-    public void Taps_shorter_than_a_frame_each_click_a_button_in_the_window()
+    // 10 ms: inside one 16.7 ms frame, so a single look at the devices per frame would miss most of them; 0 ms: the
+    // press and release reach raylib in one poll, as a touchpad's tap-to-click does, so only the server's own
+    // report of the buttons can tell; 150 ms: an ordinary click, which both ways of seeing it must count once.
+    [SkippableTheory]
+    [InlineData(10)]
+    [InlineData(0)]
+    [InlineData(150)]
+    public void Taps_shorter_than_a_frame_each_click_a_button_in_the_window(int holdMs)
     {
         WindowTestKit.RequireDisplay();
         Skip.If(FindOnPath("xdotool") == null, "needs xdotool to tap the window (apt-get install -y xdotool)");
@@ -31,6 +37,7 @@ public sealed class WindowInputTests(ITestOutputHelper output)
         }
 
         Process? tapper = null;
+        var afterTaps = 0;
         world.CreateObject("Tapper").AddComponent(new Driver(w =>
         {
             if (w.Input.Gesture == GestureKind.Tap || w.Input.Gesture == GestureKind.DoubleTap)
@@ -40,15 +47,16 @@ public sealed class WindowInputTests(ITestOutputHelper output)
 
             if (w.Time.FrameCount == 10)
             {
-                // Each press is released 10 ms later, inside one 16.7 ms frame: a single look at the devices per frame would miss most of them.
-                var taps = string.Concat(Enumerable.Repeat(" mousedown 1 sleep 0.010 mouseup 1 sleep 0.4", Taps));
+                var hold = holdMs > 0 ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $" sleep {holdMs / 1000.0:0.000}") : string.Empty;
+                var taps = string.Concat(Enumerable.Repeat($" mousedown 1{hold} mouseup 1 sleep 0.4", Taps));
                 tapper = Process.Start(new ProcessStartInfo("xdotool", $"search --sync --name \"{title}\" mousemove --window %1 160 100 sleep 0.3{taps}")
                 {
                     RedirectStandardError = true,
                 });
             }
 
-            if (clicks == Taps || (tapper is { HasExited: true } && w.Time.FrameCount > 10))
+            // A few frames after the last tap, so a click counted twice would show.
+            if (tapper is { HasExited: true } && ++afterTaps > 20)
             {
                 w.Quit();
             }

@@ -8,11 +8,16 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// Reads raylib's mouse and keyboard into the game's <see cref="RawInput"/>. raylib keeps only the state at each of
 /// its polls, so a press and release between two polls would vanish; the window loop therefore polls several
 /// times a frame (while it waits out the frame, and between update and drawing) and this class counts every
-/// change it sees, so <see cref="InputState"/> can show each edge.
+/// change it sees, so <see cref="InputState"/> can show each edge. Where the X server offers XInput 2, the button
+/// presses it reports also count: a tap whose press and release reached raylib in one poll (a touchpad sends both
+/// at once) shows as one press and one release.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly X11RawButtons? _serverButtons = X11RawButtons.TryOpen();
+    private RawTapMatcher _primaryTaps;
+    private RawTapMatcher _secondaryTaps;
     private bool _primary;
     private bool _secondary;
 
@@ -34,7 +39,8 @@ internal sealed class RaylibInput
         // raylib counts from the top left; the game from the bottom left.
         raw.PointerPosition = new System.Numerics.Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
         var primary = RL.IsMouseButtonDown(MouseButton.Left);
-        if (primary != _primary)
+        var primaryChanged = primary != _primary;
+        if (primaryChanged)
         {
             _primary = primary;
             if (primary)
@@ -48,7 +54,8 @@ internal sealed class RaylibInput
         }
 
         var secondary = RL.IsMouseButtonDown(MouseButton.Right);
-        if (secondary != _secondary)
+        var secondaryChanged = secondary != _secondary;
+        if (secondaryChanged)
         {
             _secondary = secondary;
             if (secondary)
@@ -61,6 +68,7 @@ internal sealed class RaylibInput
             }
         }
 
+        CountServerTaps(raw, primaryChanged, secondaryChanged);
         raw.PrimaryDown = primary;
         raw.SecondaryDown = secondary;
         // raylib's wheel holds only what its last poll saw.
@@ -95,6 +103,31 @@ internal sealed class RaylibInput
             {
                 raw.Typed.Add((char)c);
             }
+        }
+    }
+
+    public void Dispose() => _serverButtons?.Dispose();
+
+    private void CountServerTaps(RawInput raw, bool primaryChanged, bool secondaryChanged)
+    {
+        var server = _serverButtons;
+        if (server == null)
+        {
+            return;
+        }
+
+        // The server reports every device wherever the pointer is: only presses over this window count.
+        server.Read(RL.IsWindowFocused() && RL.IsCursorOnScreen());
+        if (_primaryTaps.Take(server.PrimaryPresses, server.PrimaryReleases, primaryChanged, _primary))
+        {
+            raw.PrimaryPresses++;
+            raw.PrimaryReleases++;
+        }
+
+        if (_secondaryTaps.Take(server.SecondaryPresses, server.SecondaryReleases, secondaryChanged, _secondary))
+        {
+            raw.SecondaryPresses++;
+            raw.SecondaryReleases++;
         }
     }
 }

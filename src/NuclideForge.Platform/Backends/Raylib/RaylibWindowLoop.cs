@@ -133,6 +133,7 @@ internal sealed class RaylibWindowLoop : IFrameSurface
 
     public void Unload()
     {
+        _input.Dispose();
         _renderer.Unload();
         _painter.Unload();
     }
