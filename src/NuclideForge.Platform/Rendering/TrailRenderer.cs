@@ -25,8 +25,6 @@ public sealed class TrailRenderer : Component
     private int _count;
     private int _maxPoints = 64;
     private int _smoothing = 4;
-    private Vector3 _headPosition;
-    private Quaternion _headRotation = Quaternion.Identity;
     private bool _hasHead;
     private Vector3[] _centres = Array.Empty<Vector3>();
     private Quaternion[] _sampleRotations = Array.Empty<Quaternion>();
@@ -146,9 +144,6 @@ public sealed class TrailRenderer : Component
             _times[i] = now;
             _count++;
         }
-
-        _headPosition = position;
-        _headRotation = rotation;
     }
 
     /// <summary>
@@ -240,10 +235,17 @@ public sealed class TrailRenderer : Component
             n++;
         }
 
-        if (_hasHead && (n == 0 || _control[n - 1] != _headPosition))
+        // The end at the object is where the object is when the frame is drawn, after every late update.
+        if (!_hasHead)
         {
-            _control[n] = _headPosition;
-            _controlRotations[n] = _headRotation;
+            return n;
+        }
+
+        var head = Transform.Position;
+        if (n == 0 || _control[n - 1] != head)
+        {
+            _control[n] = head;
+            _controlRotations[n] = Transform.Rotation;
             _controlTimes[n] = World.Time.Time;
             n++;
         }
