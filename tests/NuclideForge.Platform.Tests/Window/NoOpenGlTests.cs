@@ -15,18 +15,12 @@ public sealed class NoOpenGlTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public void The_probe_refuses_a_display_without_glx()
     {
-        using var display = NoGlxDisplay.Start();
-        var saved = Environment.GetEnvironmentVariable("DISPLAY");
-        try
+        using var display = VirtualDisplay.Start(glx: false);
+        using (display.Use())
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display.Name);
             Assert.False(DisplayProbe.CanOpenWindow(out var reason, out var message));
             Assert.Equal(DisplayProbe.NoGlxReason, reason);
             Assert.StartsWith(DisplayProbe.NoOpenGlMessage, message);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", saved);
         }
     }
 
@@ -34,7 +28,7 @@ public sealed class NoOpenGlTests(ITestOutputHelper output) : IDisposable
     public async Task The_game_on_a_display_without_glx_exits_with_a_clear_message_and_leaves_no_scratch_folder()
     {
         var dll = WindowTestKit.RequireGame();
-        using var display = NoGlxDisplay.Start();
+        using var display = VirtualDisplay.Start(glx: false);
         var data = Path.Combine(_temp, "data");
         var tmp = Directory.CreateDirectory(Path.Combine(_temp, "tmp")).FullName;
         var start = new ProcessStartInfo("dotnet", $"\"{dll}\" --data-dir \"{data}\" --mute --frames 30")

@@ -22,8 +22,10 @@ public sealed class WindowInputTests(ITestOutputHelper output)
     [InlineData(150)]
     public void Taps_shorter_than_a_frame_each_click_a_button_in_the_window(int holdMs)
     {
-        WindowTestKit.RequireDisplay();
         Skip.If(FindOnPath("xdotool") == null, "needs xdotool to tap the window (apt-get install -y xdotool)");
+        // A display of its own: on a shared one, other test runs' windows open over this one and take its taps.
+        using var display = VirtualDisplay.Start(glx: true);
+        using var useDisplay = display.Use();
 
         var world = new World();
         world.Log.AddSink((_, line) => output.WriteLine(line));
@@ -52,6 +54,7 @@ public sealed class WindowInputTests(ITestOutputHelper output)
                 tapper = Process.Start(new ProcessStartInfo("xdotool", $"search --sync --name \"{title}\" mousemove --window %1 160 100 sleep 0.3{taps}")
                 {
                     RedirectStandardError = true,
+                    Environment = { ["DISPLAY"] = display.Name },
                 });
             }
 
