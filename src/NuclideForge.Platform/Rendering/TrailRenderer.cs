@@ -14,7 +14,9 @@ namespace NuclideForge.Platform.Rendering;
 /// <remarks>
 /// The points live in a ring of <see cref="MaxPoints"/> (the oldest is dropped when it is full) and the ribbon is
 /// built into arrays kept between frames, so a steady trail allocates nothing. The backend draws each trail in one
-/// call after the transparent meshes; headless, the trail still keeps its points.
+/// call after the transparent meshes; headless, the trail still keeps its points. A ribbon of the object's last
+/// L poses, one a frame, spread along its right axis, is <see cref="MaxPoints"/> = L, <see cref="MinVertexDistance"/>
+/// = 0, <see cref="Alignment"/> = <see cref="TrailAlignment.Local"/> and a <see cref="Time"/> longer than L frames.
 /// </remarks>
 public sealed class TrailRenderer : Component
 {

@@ -105,6 +105,27 @@ public class TrailRendererTests
     }
 
     [Fact]
+    public void Set_up_as_the_last_25_poses_one_a_frame_it_keeps_25_points_and_builds_97_samples()
+    {
+        var (host, trail, mover) = Rig(speed: 3f);
+        trail.MaxPoints = 25;
+        trail.Smoothing = 4;
+        trail.MinVertexDistance = 0f;
+        trail.Alignment = TrailAlignment.Local;
+        trail.StartWidth = trail.EndWidth = 0.8f;
+        trail.Time = 100f;
+        host.RunFrames(40);
+
+        Assert.Equal(25, trail.PointCount);
+        using var scope = host.World.MakeCurrent();
+        var samples = trail.BuildRibbon(Eye, out var v, out _);
+        // 24 segments of 4 samples and the end point: the newest point is where the object is.
+        Assert.Equal(97, samples);
+        Assert.Equal(mover.Transform.Position.X, trail.GetPosition(24).X, 0.001f);
+        Assert.Equal(0.4f, MathF.Abs(v[0].X - mover.Transform.Position.X), 0.001f);
+    }
+
+    [Fact]
     public void A_full_ring_drops_its_oldest_point()
     {
         var (host, trail, mover) = Rig(speed: 30f);
