@@ -93,6 +93,11 @@ internal static class GameLauncher
         }
 
         log.Info($"Nuclide Forge starting: seed {options.Seed}, data folder '{dirs.Root}'.");
+        using var frameLog = OpenFrameLog(options.FrameLogPath, log);
+        if (frameLog != null)
+        {
+            world.Services.Set(frameLog);
+        }
 
         try
         {
@@ -126,14 +131,15 @@ internal static class GameLauncher
         host.RunFrames(options.Frames > 0 ? options.Frames : DefaultHeadlessFrames);
         world.Shutdown();
         world.Log.Info($"Headless run ended after {host.Frame} frames ({world.Time.Time:0.0} s of game time).");
+        world.Log.Info(host.Stats.Summary());
         return 0;
     }
 
     private static int RunWindow(World world, GameOptions options, Settings settings, string start)
     {
-        if (!DisplayProbe.CanOpenWindow(out var reason))
+        if (!DisplayProbe.CanOpenWindow(out var reason, out var message))
         {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            Console.Error.WriteLine(message);
             world.Log.Debug($"Display check: {reason}");
             return RaylibHost.NoDisplayExitCode;
         }
@@ -212,6 +218,24 @@ internal static class GameLauncher
         "error" => LogLevel.Error,
         _ => LogLevel.Info,
     };
+
+    private static FrameLog? OpenFrameLog(string? path, Log log)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            return new FrameLog(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Warning($"--frame-log: cannot write '{path}': {ex.Message}");
+            return null;
+        }
+    }
 
     private static StreamWriter? OpenLogFile(string path)
     {

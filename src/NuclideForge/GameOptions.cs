@@ -26,4 +26,6 @@ internal sealed record GameOptions
     public string LogLevel { get; init; } = "info";
 
     public string? Scene { get; init; }
+
+    public string? FrameLogPath { get; init; }
 }

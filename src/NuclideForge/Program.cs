@@ -19,11 +19,12 @@ internal static class Program
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at PATH.", HelpName = "PATH" };
         var logLevel = new Option<string>("--log-level") { Description = "debug, info, warning or error.", DefaultValueFactory = _ => "info" };
         logLevel.AcceptOnlyFromAmong("debug", "info", "warning", "error");
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line per frame (time, work ms, scene, bytes, load) to FILE.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start in a named scene (e.g. ui-gallery).", HelpName = "NAME" };
 
         var root = new RootCommand("Nuclide Forge: make atomic nuclei.")
         {
-            fullscreen, size, dataDir, seed, mute, headless, autoplay, frames, screenshot, logLevel, scene,
+            fullscreen, size, dataDir, seed, mute, headless, autoplay, frames, screenshot, logLevel, scene, frameLog,
         };
 
         root.SetAction(parse =>
@@ -58,6 +59,7 @@ internal static class Program
                 ScreenshotPath = parse.GetValue(screenshot),
                 LogLevel = parse.GetValue(logLevel) ?? "info",
                 Scene = parse.GetValue(scene),
+                FrameLogPath = parse.GetValue(frameLog),
             };
             return GameLauncher.Run(options);
         });

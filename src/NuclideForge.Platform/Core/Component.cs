@@ -4,8 +4,9 @@ namespace NuclideForge.Platform.Core;
 /// A part of a scene object. The world calls its lifecycle hooks in this order: <see cref="Awake"/> (when the object
 /// is first active), <see cref="OnEnable"/>, <see cref="Start"/> (before its first update), then every frame
 /// <see cref="FixedUpdate"/> (per physics step), <see cref="Update"/>, <see cref="LateUpdate"/>, and finally
-/// <see cref="OnDisable"/> and <see cref="OnDestroy"/>. A hook that throws is logged with the object's name and the
-/// frame goes on.
+/// <see cref="OnDisable"/> and <see cref="OnDestroy"/>. A hook that throws is logged with the object's name (repeats
+/// counted) and the frame goes on; when it was <see cref="Start"/> or a per-frame hook, the component is also switched
+/// off (disabled), so one fault does not repeat every frame.
 /// </summary>
 public abstract class Component
 {

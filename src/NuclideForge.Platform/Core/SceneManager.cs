@@ -24,6 +24,9 @@ public sealed class SceneManager
     /// <summary>The loaded scenes, in load order (the scene of kept objects not included).</summary>
     public IReadOnlyList<Scene> LoadedScenes => _loaded;
 
+    /// <summary>Scenes loaded so far (alone or additively, at once or when let in); the frame statistics tell load frames by it.</summary>
+    public int LoadsPerformed { get; private set; }
+
     /// <summary>Number of registered scenes.</summary>
     public int SceneCount => _byName.Count;
 
@@ -150,6 +153,7 @@ public sealed class SceneManager
             _loaded.Clear();
         }
 
+        LoadsPerformed++;
         _world.SavePrefs();
         var scene = new Scene(op.SceneName, index) { IsLoaded = true };
         _loaded.Add(scene);

@@ -153,7 +153,7 @@ public sealed partial class World
                 }
                 catch (Exception ex)
                 {
-                    ReportException(c, nameof(Component.Start), ex);
+                    SwitchOff(c, nameof(Component.Start), ex);
                 }
             }
 
@@ -189,7 +189,7 @@ public sealed partial class World
             }
             catch (Exception ex)
             {
-                ReportException(c, hook.ToString(), ex);
+                SwitchOff(c, hook.ToString(), ex);
             }
         }
     }

@@ -1,5 +1,6 @@
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Storage;
 
 namespace NuclideForge.Platform.Core;
@@ -302,11 +303,39 @@ public sealed partial class World
     }
 
     /// <summary>Logs an exception from a component's callback with the object's name; repeats are counted.</summary>
-    internal void ReportException(Component c, string hook, Exception ex)
+    internal void ReportException(Component c, string hook, Exception ex) => ReportFault(c, hook, ex, false);
+
+    /// <summary>
+    /// Logs an exception from a per-frame call (a component's start or update, a drawer, a ticker) with its object's
+    /// name and switches the source off, so one fault costs one log line instead of one a frame and the game goes
+    /// on without it. A component is disabled; anything else leaves its registry. Enabling it again retries it.
+    /// </summary>
+    internal void SwitchOff(object source, string hook, Exception ex)
     {
-        var name = c.IsAlive ? c.SceneObject.Name : "(destroyed)";
-        var key = $"{name}|{c.GetType().Name}|{hook}|{ex.GetType().Name}|{ex.Message}";
-        Log.RepeatableError(key, $"{c.GetType().Name}.{hook} on '{name}' threw {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+        ReportFault(source, hook, ex, true);
+        if (source is Component c)
+        {
+            c.Enabled = false;
+        }
+
+        // A drawer or ticker that is no component (or keeps its registration while disabled) leaves its registry.
+        if (hook == nameof(IScreenDrawer.DrawScreen) && source is IScreenDrawer d)
+        {
+            Registry<IScreenDrawer>().Remove(d);
+        }
+        else if (hook == nameof(IFrameTicker.Tick) && source is IFrameTicker t)
+        {
+            Registry<IFrameTicker>().Remove(t);
+        }
+    }
+
+    private void ReportFault(object source, string hook, Exception ex, bool switchedOff)
+    {
+        var type = source.GetType().Name;
+        var name = source is Component c ? (c.IsAlive ? c.SceneObject.Name : "(destroyed)") : type;
+        var key = $"{name}|{type}|{hook}|{ex.GetType().Name}|{ex.Message}";
+        var tail = switchedOff ? "; switched off" : string.Empty;
+        Log.RepeatableError(key, $"{type}.{hook} on '{name}' threw {ex.GetType().Name}: {ex.Message}{tail}\n{ex.StackTrace}");
     }
 
     /// <summary>Restores the previous current world when disposed.</summary>

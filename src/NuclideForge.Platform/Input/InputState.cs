@@ -7,6 +7,14 @@ namespace NuclideForge.Platform.Input;
 /// keys with their presses and releases, a horizontal axis (arrows or A/D) and tap / double tap / fling gestures.
 /// A backend feeds it once per frame with <see cref="Feed"/>.
 /// </summary>
+/// <remarks>
+/// Quick taps: a press and release that both fell between two frames are never lost. The button (or key) reads
+/// as held for the frame the press is shown in, with its down edge (<see cref="GetMouseButtonDown"/>,
+/// <see cref="GetKeyDown"/>) and the pointer where it is; the release is shown one frame later with its up edge,
+/// and the tap gesture comes with it. So a quick tap looks exactly like a press held for one frame: the event
+/// system sees down, then up (a click), and game code that polls for the press, the hold or the release sees
+/// each once, in order. Every edge shows for one frame; edges arriving faster than frames wait their turn.
+/// </remarks>
 public sealed class InputState
 {
     /// <summary>Longest press, in seconds, that still counts as a tap.</summary>
@@ -21,17 +29,13 @@ public sealed class InputState
     /// <summary>Slowest release speed, in pixels per second, that counts as a fling.</summary>
     public const float FlingMinSpeed = 900f;
 
-    private readonly bool[] _keys = new bool[(int)Key.Count];
-    private readonly bool[] _prevKeys = new bool[(int)Key.Count];
-    private readonly bool[] _pressed = new bool[(int)Key.Count];
+    private readonly EdgeLatch[] _keys = new EdgeLatch[(int)Key.Count];
     private readonly List<char> _typed = new();
     private readonly Vector2[] _history = new Vector2[6];
     private readonly float[] _historyTime = new float[6];
     private int _historyCount;
-    private bool _primary;
-    private bool _prevPrimary;
-    private bool _secondary;
-    private bool _prevSecondary;
+    private EdgeLatch _primaryLatch;
+    private EdgeLatch _secondaryLatch;
     private Vector2 _pressPosition;
     private float _pressTime;
     private bool _pressMovedFar;
@@ -87,35 +91,35 @@ public sealed class InputState
             throw new ArgumentOutOfRangeException(nameof(index), "There is no such touch this frame.");
         }
 
-        var phase = !_prevPrimary ? TouchPhase.Began
-            : !_primary ? TouchPhase.Ended
+        var phase = !PrimaryWasHeld ? TouchPhase.Began
+            : !PrimaryHeld ? TouchPhase.Ended
             : PointerDelta.LengthSquared() > 0f ? TouchPhase.Moved : TouchPhase.Stationary;
         return new Touch(PointerPosition, PointerDelta, phase, Math.Max(1, _tapCount));
     }
 
     /// <summary>Whether a mouse button is held (0 primary, 1 secondary).</summary>
-    public bool GetMouseButton(int button) => button == 0 ? _primary : button == 1 && _secondary;
+    public bool GetMouseButton(int button) => button == 0 ? PrimaryHeld : button == 1 && _secondaryLatch.Down;
 
-    /// <summary>Whether a mouse button went down this frame.</summary>
-    public bool GetMouseButtonDown(int button) => button == 0 ? _primary && !_prevPrimary : button == 1 && _secondary && !_prevSecondary;
+    /// <summary>Whether a mouse button went down this frame (a quick tap's press included).</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 ? _primaryLatch.Pressed : button == 1 && _secondaryLatch.Pressed;
 
-    /// <summary>Whether a mouse button went up this frame.</summary>
-    public bool GetMouseButtonUp(int button) => button == 0 ? !_primary && _prevPrimary : button == 1 && !_secondary && _prevSecondary;
+    /// <summary>Whether a mouse button went up this frame (a quick tap's release shows the frame after its press).</summary>
+    public bool GetMouseButtonUp(int button) => button == 0 ? _primaryLatch.Released : button == 1 && _secondaryLatch.Released;
 
     /// <summary>Whether the key is held (false while the keyboard is captured).</summary>
-    public bool GetKey(Key key) => !KeyboardCaptured && _keys[(int)key];
+    public bool GetKey(Key key) => !KeyboardCaptured && _keys[(int)key].Down;
 
     /// <summary>Whether the key went down this frame (false while the keyboard is captured).</summary>
-    public bool GetKeyDown(Key key) => !KeyboardCaptured && _pressed[(int)key];
+    public bool GetKeyDown(Key key) => !KeyboardCaptured && _keys[(int)key].Pressed;
 
     /// <summary>Whether the key went up this frame.</summary>
-    public bool GetKeyUp(Key key) => !KeyboardCaptured && !_keys[(int)key] && _prevKeys[(int)key];
+    public bool GetKeyUp(Key key) => !KeyboardCaptured && _keys[(int)key].Released;
 
     /// <summary>Whether the key went down this frame, even while the keyboard is captured.</summary>
-    public bool GetKeyDownRaw(Key key) => _pressed[(int)key];
+    public bool GetKeyDownRaw(Key key) => _keys[(int)key].Pressed;
 
     /// <summary>Whether the key is held, even while the keyboard is captured.</summary>
-    public bool GetKeyRaw(Key key) => _keys[(int)key];
+    public bool GetKeyRaw(Key key) => _keys[(int)key].Down;
 
     /// <summary>The horizontal axis: -1 (left arrow or A), 0 or 1 (right arrow or D).</summary>
     public float Horizontal
@@ -138,39 +142,39 @@ public sealed class InputState
     }
 
     /// <summary>True while either control key is held.</summary>
-    public bool ControlHeld => _keys[(int)Key.LeftControl] || _keys[(int)Key.RightControl];
+    public bool ControlHeld => _keys[(int)Key.LeftControl].Down || _keys[(int)Key.RightControl].Down;
+
+    private bool PrimaryHeld => _primaryLatch.Down;
+
+    private bool PrimaryWasHeld => _primaryLatch.WasDown;
 
     /// <summary>Takes one frame of raw input; <paramref name="time"/> is the unscaled clock.</summary>
     public void Feed(RawInput raw, float time)
     {
         _now = time;
-        Array.Copy(_keys, _prevKeys, _keys.Length);
         for (var i = 0; i < _keys.Length; i++)
         {
-            _keys[i] = raw.KeysDown[i];
-            _pressed[i] = (raw.KeysDown[i] && !_prevKeys[i]) || raw.KeysPressed[i];
+            _keys[i].Feed(raw.KeysDown[i], raw.KeysPressed[i] ? 1 : 0);
         }
 
         _typed.Clear();
         _typed.AddRange(raw.Typed);
 
-        _prevPrimary = _primary;
-        _prevSecondary = _secondary;
-        _primary = raw.PrimaryDown;
-        _secondary = raw.SecondaryDown;
+        _primaryLatch.Feed(raw.PrimaryDown, raw.PrimaryPresses + raw.PrimaryReleases);
+        _secondaryLatch.Feed(raw.SecondaryDown, raw.SecondaryPresses + raw.SecondaryReleases);
         var previous = PointerPosition;
         PointerPosition = raw.PointerPosition;
         // A touch has no movement on the frame it begins.
-        PointerDelta = !_prevPrimary && _primary ? Vector2.Zero : PointerPosition - previous;
+        PointerDelta = !PrimaryWasHeld && PrimaryHeld ? Vector2.Zero : PointerPosition - previous;
 
         ScrollDelta = raw.Wheel;
         PinchDelta = raw.Wheel * 40f;
-        if (_primary && _prevPrimary && ControlHeld)
+        if (PrimaryHeld && PrimaryWasHeld && ControlHeld)
         {
             PinchDelta += PointerDelta.Y;
         }
 
-        TouchCount = _primary || _prevPrimary ? 1 : 0;
+        TouchCount = PrimaryHeld || PrimaryWasHeld ? 1 : 0;
         DetectGestures();
     }
 
@@ -178,7 +182,7 @@ public sealed class InputState
     {
         Gesture = GestureKind.None;
         FlingVelocity = Vector2.Zero;
-        if (_primary && !_prevPrimary)
+        if (PrimaryHeld && !PrimaryWasHeld)
         {
             _pressPosition = PointerPosition;
             _pressTime = _now;
@@ -186,7 +190,7 @@ public sealed class InputState
             _historyCount = 0;
         }
 
-        if (_primary)
+        if (PrimaryHeld)
         {
             if (Vector2.Distance(PointerPosition, _pressPosition) > TapMaxPixels)
             {
@@ -195,7 +199,7 @@ public sealed class InputState
 
             PushHistory();
         }
-        else if (_prevPrimary)
+        else if (PrimaryWasHeld)
         {
             PushHistory();
             GesturePosition = PointerPosition;

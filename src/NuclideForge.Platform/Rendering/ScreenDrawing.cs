@@ -2,7 +2,10 @@ using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Platform.Rendering;
 
-/// <summary>Draws every registered screen drawer in ascending sort order (stable for equal orders).</summary>
+/// <summary>
+/// Draws every registered screen drawer in ascending sort order (stable for equal orders). A drawer that throws is
+/// logged with its object's name and switched off; the others still draw.
+/// </summary>
 public static class ScreenDrawing
 {
     [ThreadStatic]
@@ -21,9 +24,16 @@ public static class ScreenDrawing
 
         ListSort.StableSortBy(scratch, static d => d.SortOrder);
 
-        foreach (var d in scratch)
+        for (var i = 0; i < scratch.Count; i++)
         {
-            d.DrawScreen(painter);
+            try
+            {
+                scratch[i].DrawScreen(painter);
+            }
+            catch (Exception ex)
+            {
+                world.SwitchOff(scratch[i], nameof(IScreenDrawer.DrawScreen), ex);
+            }
         }
 
         scratch.Clear();

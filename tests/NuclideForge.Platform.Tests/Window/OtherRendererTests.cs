@@ -45,6 +45,32 @@ public class OtherRendererTests(ITestOutputHelper output)
     }
 
     [SkippableFact]
+    public void A_trail_shows_behind_a_moved_object_and_nowhere_else()
+    {
+        WindowTestKit.RequireDisplay();
+
+        var (world, target, cam) = WindowTestKit.BlackScene(160, 90);
+        var comet = world.CreateObject("Comet");
+        comet.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var trail = comet.AddComponent<TrailRenderer>();
+        trail.StartWidth = trail.EndWidth = 0.4f;
+        trail.StartColor = trail.EndColor = Color.Red;
+        trail.Time = 10f;
+        // Along x by 0.25 a frame from x = -3; read on frame 20, after the frame drawn with the comet at x = 1.75.
+        comet.AddComponent(new Driver(w => comet.Transform.Position += new Vector3(0.25f, 0f, 0f)));
+        var pixels = new Texture2D(target.Width, target.Height, "readback");
+        WindowTestKit.RunUntil(world, 20, w => w.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels));
+
+        var behind = WindowTestKit.PixelAt(pixels, cam, new Vector3(-1f, 0f, 0f));
+        var ahead = WindowTestKit.PixelAt(pixels, cam, new Vector3(2.6f, 0f, 0f));
+        var beside = WindowTestKit.PixelAt(pixels, cam, new Vector3(-1f, 1f, 0f));
+        output.WriteLine($"behind {WindowTestKit.Describe(behind)} ahead {WindowTestKit.Describe(ahead)} beside {WindowTestKit.Describe(beside)}");
+        Assert.True(behind.R > 0.8f && behind.G < 0.2f, $"the trail should be red behind the comet, was {WindowTestKit.Describe(behind)}");
+        Assert.True(ahead.R < 0.1f, $"nothing ahead of the comet, was {WindowTestKit.Describe(ahead)}");
+        Assert.True(beside.R < 0.1f, $"the trail is only its width wide, was {WindowTestKit.Describe(beside)}");
+    }
+
+    [SkippableFact]
     public void A_blit_fills_a_render_target_that_reads_back_the_right_way_up()
     {
         WindowTestKit.RequireDisplay();
@@ -69,5 +95,10 @@ public class OtherRendererTests(ITestOutputHelper output)
 
         Assert.True(pixels.GetPixel(4, 0).G > 0.9f, $"bottom should be green, was {WindowTestKit.Describe(pixels.GetPixel(4, 0))}");
         Assert.True(pixels.GetPixel(4, 7).B > 0.9f, $"top should be blue, was {WindowTestKit.Describe(pixels.GetPixel(4, 7))}");
+    }
+
+    private sealed class Driver(Action<World> onFrame) : Behaviour
+    {
+        protected internal override void Update() => onFrame(World);
     }
 }

@@ -44,6 +44,32 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(200, BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
     }
 
+    [SkippableFact]
+    public void A_drawer_and_a_ticker_that_throw_in_the_window_are_switched_off_and_the_frames_go_on()
+    {
+        WindowTestKit.RequireDisplay();
+
+        var world = new World();
+        var errors = new List<string>();
+        world.Log.AddSink((level, line) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(line);
+            }
+        });
+        world.CreateObject("Camera").AddComponent<Camera>();
+        world.CreateObject("Broken Drawer").AddComponent<ThrowingDrawer>();
+        world.Registry<IFrameTicker>().Add(new ThrowingTicker());
+        var code = RaylibHost.Run(world, new WindowOptions { Width = 320, Height = 200, Hidden = true, TargetFps = 0, MaxFrames = 20 });
+
+        Assert.Equal(0, code);
+        Assert.Equal(20, world.Services.Get<FrameStats>()!.Frames);
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, e => e.StartsWith("ThrowingDrawer.DrawScreen on 'Broken Drawer' threw", StringComparison.Ordinal) && e.Contains("switched off"));
+        Assert.Contains(errors, e => e.StartsWith("ThrowingTicker.Tick on 'ThrowingTicker' threw", StringComparison.Ordinal) && e.Contains("switched off"));
+    }
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":987", "cannot open display :987")]
@@ -65,8 +91,7 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
     [SkippableFact]
     public async Task The_game_without_a_display_exits_with_the_message_instead_of_crashing()
     {
-        var dll = FindGame();
-        Skip.If(dll == null, "needs the built game (src/NuclideForge/bin/*/net10.0/NuclideForge.dll); build the solution first");
+        var dll = WindowTestKit.RequireGame();
 
         var start = new ProcessStartInfo("dotnet", $"\"{dll}\"") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.Environment.Remove("DISPLAY");
@@ -83,31 +108,20 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(DisplayProbe.NoDisplayMessage, text);
     }
 
-    private static string? FindGame()
+    private sealed class ThrowingDrawer : Behaviour, IScreenDrawer
     {
-        var dir = AppContext.BaseDirectory;
-        while (dir != null && !File.Exists(Path.Combine(dir, "NuclideForge.sln")))
-        {
-            dir = Path.GetDirectoryName(dir);
-        }
+        public int SortOrder => 0;
 
-        if (dir == null)
-        {
-            return null;
-        }
+        public void DrawScreen(IPainter2D painter) => throw new InvalidOperationException("drawer broke");
 
-        // Prefer the configuration the tests were built in.
-        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
-        foreach (var c in new[] { config, config == "Release" ? "Debug" : "Release" })
-        {
-            var path = Path.Combine(dir, "src", "NuclideForge", "bin", c, "net10.0", "NuclideForge.dll");
-            if (File.Exists(path))
-            {
-                return path;
-            }
-        }
+        protected internal override void OnEnable() => World.Registry<IScreenDrawer>().Add(this);
 
-        return null;
+        protected internal override void OnDisable() => World.Registry<IScreenDrawer>().Remove(this);
+    }
+
+    private sealed class ThrowingTicker : IFrameTicker
+    {
+        public void Tick(float unscaledDeltaTime) => throw new InvalidOperationException("ticker broke");
     }
 
     private sealed class ShutdownProbe : Behaviour

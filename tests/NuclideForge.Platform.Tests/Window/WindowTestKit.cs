@@ -13,6 +13,30 @@ internal static class WindowTestKit
         Skip.IfNot(DisplayProbe.CanOpenWindow(out var reason), $"needs an X display, run under 'xvfb-run -a' ({reason})");
     }
 
+    /// <summary>The built game (src/NuclideForge/bin/*/net10.0/NuclideForge.dll), or a skip saying it has not been built.</summary>
+    public static string RequireGame()
+    {
+        var dir = AppContext.BaseDirectory;
+        while (dir != null && !File.Exists(Path.Combine(dir, "NuclideForge.sln")))
+        {
+            dir = Path.GetDirectoryName(dir);
+        }
+
+        // Prefer the configuration the tests were built in.
+        var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+        foreach (var c in new[] { config, config == "Release" ? "Debug" : "Release" })
+        {
+            var path = dir == null ? null : Path.Combine(dir, "src", "NuclideForge", "bin", c, "net10.0", "NuclideForge.dll");
+            if (path != null && File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        Skip.If(true, "needs the game built (dotnet build src/NuclideForge)");
+        return string.Empty;
+    }
+
     /// <summary>A camera at <paramref name="z"/> on the z axis looking along +z into a small render target.</summary>
     public static Camera AddCamera(World world, RenderTexture target, float z = -5f)
     {

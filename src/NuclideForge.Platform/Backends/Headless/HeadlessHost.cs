@@ -5,10 +5,13 @@ namespace NuclideForge.Platform.Backends.Headless;
 
 /// <summary>
 /// Runs a world without a window: fixed frame time (1/60 s by default), scripted input, simulated real time, and
-/// optionally a painter so screen drawers run too. Same seed and same input give the same frames.
+/// optionally a painter so screen drawers run too. Same seed and same input give the same frames. Each frame is
+/// the same frame loop the window host runs, fault handling and frame statistics included.
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly FrameLoop _loop;
+    private readonly PainterSurface _surface;
     private double _realTime;
 
     /// <summary>A host for <paramref name="world"/> that steps it by <paramref name="frameTime"/> seconds a frame.</summary>
@@ -20,6 +23,9 @@ public sealed class HeadlessHost
         {
             world.Services.Set<IRenderTargets>(new HeadlessRenderTargets());
         }
+
+        _loop = new FrameLoop(world);
+        _surface = new PainterSurface(this);
     }
 
     /// <summary>The world this host runs.</summary>
@@ -37,25 +43,17 @@ public sealed class HeadlessHost
     /// <summary>Frames run so far.</summary>
     public int Frame { get; private set; }
 
-    /// <summary>Runs one frame: input, update, host tickers, drawing, end of frame.</summary>
+    /// <summary>The frames' measurements (work time percentiles, steady and load allocations), as the window host keeps them.</summary>
+    public FrameStats Stats => _loop.Stats;
+
+    /// <summary>Runs one frame: input, update, host tickers, drawing (with a painter), end of frame.</summary>
     public void RunFrame()
     {
         using var _ = World.MakeCurrent();
+        _loop.BeginFrame();
         World.Input.Feed(Input.NextFrame(), World.Time.UnscaledTime + FrameTime);
         _realTime += FrameTime;
-        World.Update(FrameTime, _realTime);
-        var tickers = World.Registry<IFrameTicker>().Items;
-        for (var i = 0; i < tickers.Count; i++)
-        {
-            tickers[i].Tick(World.Time.UnscaledDeltaTime);
-        }
-
-        if (Painter != null)
-        {
-            ScreenDrawing.DrawAll(World, Painter);
-        }
-
-        World.EndFrame();
+        _loop.RunFrame(FrameTime, _realTime, Painter != null ? _surface : null);
         Frame++;
     }
 
@@ -99,5 +97,19 @@ public sealed class HeadlessHost
         }
 
         throw new TimeoutException($"Waited {maxFrames} frames ({maxFrames * FrameTime:0.##} s) for {what}, but it never happened.");
+    }
+
+    // The headless frame draws only the screen drawers, on the host's painter.
+    private sealed class PainterSurface(HeadlessHost host) : IFrameSurface
+    {
+        public IPainter2D Painter => host.Painter!;
+
+        public void BeginDraw()
+        {
+        }
+
+        public void EndDraw()
+        {
+        }
     }
 }

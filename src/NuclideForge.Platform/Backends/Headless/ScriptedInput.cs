@@ -5,7 +5,8 @@ namespace NuclideForge.Platform.Backends.Headless;
 
 /// <summary>
 /// Input for tests and the autoplayer: actions are queued and played one frame at a time. Each queued action ends
-/// with the pointer where it left it. Presses are held for at least one frame, as a real mouse is.
+/// with the pointer where it left it. <see cref="Tap"/> and <see cref="Press"/> hold for whole frames;
+/// <see cref="QuickTap"/> and <see cref="QuickPress"/> press and release within one frame, as a touchpad tap does.
 /// </summary>
 public sealed class ScriptedInput
 {
@@ -34,6 +35,17 @@ public sealed class ScriptedInput
             Enqueue(new FrameInput(position, true, 0f, Key.None, null));
         }
 
+        Enqueue(new FrameInput(position, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>
+    /// Presses and releases at a point within one frame (a touchpad tap of a few milliseconds), then waits a frame
+    /// so the release can show.
+    /// </summary>
+    public ScriptedInput QuickTap(Vector2 position)
+    {
+        Enqueue(new FrameInput(position, false, 0f, Key.None, null, Quick: true));
         Enqueue(new FrameInput(position, false, 0f, Key.None, null));
         return this;
     }
@@ -93,6 +105,14 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>Presses and releases a key within one frame, then waits a frame so the release can show.</summary>
+    public ScriptedInput QuickPress(Key key)
+    {
+        Enqueue(new FrameInput(_lastQueued, false, 0f, key, null, Quick: true));
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        return this;
+    }
+
     /// <summary>Types text in one frame.</summary>
     public ScriptedInput Type(string text)
     {
@@ -124,9 +144,15 @@ public sealed class ScriptedInput
             _pointer = f.Position;
             _raw.PrimaryDown = f.Primary;
             _raw.Wheel = f.Wheel;
+            if (f.Quick && f.Key == Key.None)
+            {
+                _raw.PrimaryPresses = 1;
+                _raw.PrimaryReleases = 1;
+            }
+
             if (f.Key != Key.None)
             {
-                _raw.KeysDown[(int)f.Key] = true;
+                _raw.KeysDown[(int)f.Key] = !f.Quick;
                 _raw.KeysPressed[(int)f.Key] = true;
             }
 
@@ -152,5 +178,6 @@ public sealed class ScriptedInput
         _frames.Enqueue(f);
     }
 
-    private readonly record struct FrameInput(Vector2 Position, bool Primary, float Wheel, Key Key, string? Text);
+    // Quick: the press (of the key, or of the primary button when there is no key) was released within the frame.
+    private readonly record struct FrameInput(Vector2 Position, bool Primary, float Wheel, Key Key, string? Text, bool Quick = false);
 }

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace NuclideForge.Platform.Backends.Raylib;
 
 /// <summary>
-/// Holds frames to a target rate by measuring and waiting (sleep, then a short spin), since vsync means nothing under
-/// a virtual display. A frame that runs late moves the schedule instead of rushing the next ones.
+/// Holds frames to a target rate by measuring and waiting (short sleeps, then a spin), since vsync means nothing
+/// under a virtual display. A frame that runs late moves the schedule instead of rushing the next ones. While it
+/// waits it calls a poll about every millisecond, so input that comes and goes within the wait is still seen.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -17,8 +18,8 @@ internal sealed class FramePacer
         _due = Stopwatch.GetTimestamp() + _period;
     }
 
-    /// <summary>Waits until the next frame is due.</summary>
-    public void Wait()
+    /// <summary>Waits until the next frame is due, calling <paramref name="poll"/> between short sleeps.</summary>
+    public void Wait(Action poll)
     {
         if (_period == 0)
         {
@@ -32,10 +33,12 @@ internal sealed class FramePacer
             return;
         }
 
-        var remainingMs = (_due - now) * 1000.0 / Stopwatch.Frequency;
-        if (remainingMs > 2.0)
+        var spinFrom = _due - (Stopwatch.Frequency * 3 / 2000);
+        while (now < spinFrom)
         {
-            Thread.Sleep((int)(remainingMs - 1.5));
+            Thread.Sleep(1);
+            poll();
+            now = Stopwatch.GetTimestamp();
         }
 
         while (Stopwatch.GetTimestamp() < _due)
@@ -43,6 +46,7 @@ internal sealed class FramePacer
             Thread.SpinWait(20);
         }
 
+        poll();
         _due += _period;
     }
 }

@@ -11,7 +11,7 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// </summary>
 public static class RaylibHost
 {
-    /// <summary>Exit code when no display can be opened.</summary>
+    /// <summary>Exit code when no display can be opened, or the display has no OpenGL.</summary>
     public const int NoDisplayExitCode = 2;
 
     /// <summary>Exit code when raylib could not create the window.</summary>
@@ -23,7 +23,7 @@ public static class RaylibHost
         var held = DisplayProbe.Hold(out var reason);
         if (held == IntPtr.Zero && reason != "ok")
         {
-            world.Log.Error($"{DisplayProbe.NoDisplayMessage} ({reason})");
+            world.Log.Error($"{DisplayProbe.MessageFor(reason)} ({reason})");
             return NoDisplayExitCode;
         }
 

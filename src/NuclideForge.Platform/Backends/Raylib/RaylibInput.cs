@@ -4,30 +4,90 @@ using RL = Raylib_cs.Raylib;
 
 namespace NuclideForge.Platform.Backends.Raylib;
 
-/// <summary>Reads raylib's mouse and keyboard into the game's <see cref="RawInput"/> once per frame.</summary>
-internal sealed class RaylibInput
+/// <summary>
+/// Reads raylib's mouse and keyboard into the game's <see cref="RawInput"/>. raylib keeps only the state at each of
+/// its polls, so a press and release between two polls would vanish; the window loop therefore polls several
+/// times a frame (while it waits out the frame, and between update and drawing) and this class counts every
+/// change it sees, so <see cref="InputState"/> can show each edge. Where the X server offers XInput 2, the button
+/// presses it reports also count: a tap whose press and release reached raylib in one poll (a touchpad sends both
+/// at once) shows as one press and one release.
+/// </summary>
+internal sealed class RaylibInput : IDisposable
 {
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly X11RawButtons? _serverButtons = X11RawButtons.TryOpen();
+    private RawTapMatcher _primaryTaps;
+    private RawTapMatcher _secondaryTaps;
+    private bool _primary;
+    private bool _secondary;
+
+    /// <summary>What was seen since the last frame took it.</summary>
     public RawInput Raw { get; } = new();
 
-    /// <summary>Polls this frame's input; call after raylib has processed the window's events.</summary>
-    public void Poll()
+    /// <summary>Polls raylib now and records what changed.</summary>
+    public void PollNow()
+    {
+        RL.PollInputEvents();
+        Sample();
+    }
+
+    /// <summary>Records what raylib's last poll saw; call once after each poll (EndDrawing polls too).</summary>
+    public void Sample()
     {
         var raw = Raw;
-        raw.ClearFrameEvents();
         var mouse = RL.GetMousePosition();
         // raylib counts from the top left; the game from the bottom left.
         raw.PointerPosition = new System.Numerics.Vector2(mouse.X, RL.GetScreenHeight() - mouse.Y);
-        raw.PrimaryDown = RL.IsMouseButtonDown(MouseButton.Left);
-        raw.SecondaryDown = RL.IsMouseButtonDown(MouseButton.Right);
-        raw.Wheel = RL.GetMouseWheelMove();
+        var primary = RL.IsMouseButtonDown(MouseButton.Left);
+        var primaryChanged = primary != _primary;
+        if (primaryChanged)
+        {
+            _primary = primary;
+            if (primary)
+            {
+                raw.PrimaryPresses++;
+            }
+            else
+            {
+                raw.PrimaryReleases++;
+            }
+        }
+
+        var secondary = RL.IsMouseButtonDown(MouseButton.Right);
+        var secondaryChanged = secondary != _secondary;
+        if (secondaryChanged)
+        {
+            _secondary = secondary;
+            if (secondary)
+            {
+                raw.SecondaryPresses++;
+            }
+            else
+            {
+                raw.SecondaryReleases++;
+            }
+        }
+
+        CountServerTaps(raw, primaryChanged, secondaryChanged);
+        raw.PrimaryDown = primary;
+        raw.SecondaryDown = secondary;
+        // raylib's wheel holds only what its last poll saw.
+        raw.Wheel += RL.GetMouseWheelMove();
 
         var down = raw.KeysDown;
         for (var k = 1; k < down.Length; k++)
         {
-            down[k] = RL.IsKeyDown(RaylibKeys.Map((Key)k));
+            var held = RL.IsKeyDown(RaylibKeys.Map((Key)k));
+            if (held && !_keys[k])
+            {
+                raw.KeysPressed[k] = true;
+            }
+
+            _keys[k] = held;
+            down[k] = held;
         }
 
-        // The queue keeps presses that were released again before this poll.
+        // The queue keeps presses that were released again before the poll; it empties at the next poll.
         for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
             var k = RaylibKeys.Map(key);
@@ -43,6 +103,31 @@ internal sealed class RaylibInput
             {
                 raw.Typed.Add((char)c);
             }
+        }
+    }
+
+    public void Dispose() => _serverButtons?.Dispose();
+
+    private void CountServerTaps(RawInput raw, bool primaryChanged, bool secondaryChanged)
+    {
+        var server = _serverButtons;
+        if (server == null)
+        {
+            return;
+        }
+
+        // The server reports every device wherever the pointer is: only presses over this window count.
+        server.Read(RL.IsWindowFocused() && RL.IsCursorOnScreen());
+        if (_primaryTaps.Take(server.PrimaryPresses, server.PrimaryReleases, primaryChanged, _primary))
+        {
+            raw.PrimaryPresses++;
+            raw.PrimaryReleases++;
+        }
+
+        if (_secondaryTaps.Take(server.SecondaryPresses, server.SecondaryReleases, secondaryChanged, _secondary))
+        {
+            raw.SecondaryPresses++;
+            raw.SecondaryReleases++;
         }
     }
 }

@@ -11,7 +11,7 @@ namespace NuclideForge.Platform.Backends.Raylib;
 
 /// <summary>
 /// Draws the world's cameras in depth order: sky or clear, opaque meshes (batched by mesh and material, instanced when
-/// repeated), then transparent meshes, lines and particles. Nothing here allocates per frame.
+/// repeated), then transparent meshes, lines, trails and particles. Nothing here allocates per frame.
 /// </summary>
 internal sealed class RaylibRenderer
 {
@@ -145,6 +145,7 @@ internal sealed class RaylibRenderer
         DrawBatches(camPos, transparent: true);
         Rlgl.DisableBackfaceCulling();
         DrawLines(world, cam);
+        DrawTrails(world, cam);
         DrawParticles(world, cam);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -368,6 +369,41 @@ internal sealed class RaylibRenderer
             Rlgl.End();
             DrawCalls++;
             Triangles += segments * 2;
+        }
+    }
+
+    private void DrawTrails(World world, Camera cam)
+    {
+        var trails = world.Registry<TrailRenderer>().Items;
+        var eye = cam.Transform.Position;
+        for (var i = 0; i < trails.Count; i++)
+        {
+            var trail = trails[i];
+            if (!trail.IsActiveAndEnabled || (cam.CullingMask & (1 << (trail.SceneObject.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
+            var samples = trail.BuildRibbon(eye, out var v, out var c);
+            if (samples < 2)
+            {
+                continue;
+            }
+
+            // One strip of quads in raylib's batch: one draw call per trail.
+            Rlgl.CheckRenderBatchLimit((samples - 1) * 4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var s = 0; s < samples - 1; s++)
+            {
+                Vertex(v[2 * s], c[s]);
+                Vertex(v[(2 * s) + 1], c[s]);
+                Vertex(v[(2 * s) + 3], c[s + 1]);
+                Vertex(v[(2 * s) + 2], c[s + 1]);
+            }
+
+            Rlgl.End();
+            DrawCalls++;
+            Triangles += (samples - 1) * 2;
         }
     }
 

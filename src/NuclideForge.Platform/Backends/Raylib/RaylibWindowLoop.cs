@@ -9,25 +9,28 @@ using RL = Raylib_cs.Raylib;
 namespace NuclideForge.Platform.Backends.Raylib;
 
 /// <summary>
-/// One window frame after another: input, update, frame tickers, the 3D pass, world text, screen drawers, the stats
-/// overlay, screenshots, end of frame, pacing. Keeps every per-frame buffer so a steady frame allocates nothing.
+/// One window frame after another: input, then the shared <see cref="FrameLoop"/> (update, tickers, drawing on this
+/// window, end of frame), then pacing. This class adds what only a window has: raylib's input (looked at several
+/// times a frame so quick taps are kept), the 3D pass and world text before the screen drawers, the stats overlay
+/// and screenshots after them, and the wait. Keeps every per-frame buffer so a steady frame allocates nothing.
 /// </summary>
-internal sealed class RaylibWindowLoop
+internal sealed class RaylibWindowLoop : IFrameSurface
 {
-    private const int WarmupFrames = 30;
-
     private readonly World _world;
     private readonly WindowOptions _options;
     private readonly RaylibInput _input = new();
     private readonly RaylibRenderer _renderer;
     private readonly RaylibPainter _painter = new();
     private readonly StatsOverlay _overlay = new();
-    private readonly FrameStats _stats = new();
     private readonly ScreenshotFiles _screenshots;
-    private readonly List<IScreenDrawer> _drawers = new();
+    private readonly FrameLoop _loop;
+    private readonly Action _poll;
     private readonly Stopwatch _clock = new();
     private bool _screenshotRequested;
-    private int _timedFrames;
+    private bool _lastFrame;
+    private int _width;
+    private int _height;
+    private double _frameStart;
 
     public RaylibWindowLoop(World world, WindowOptions options)
     {
@@ -35,9 +38,13 @@ internal sealed class RaylibWindowLoop
         _options = options;
         _renderer = new RaylibRenderer(world.Log);
         _screenshots = new ScreenshotFiles(options.ScreenshotDirectory);
-        world.Services.Set(_stats);
+        _loop = new FrameLoop(world);
+        _poll = _input.PollNow;
         world.Services.Set<IRenderTargets>(new RaylibRenderTargets(_painter));
     }
+
+    /// <inheritdoc />
+    public IPainter2D Painter => _painter;
 
     public void Run()
     {
@@ -49,94 +56,84 @@ internal sealed class RaylibWindowLoop
         var fallbackDt = 1.0 / Math.Max(1, _options.TargetFps > 0 ? _options.TargetFps : 60);
         while (!RL.WindowShouldClose() && !_world.QuitRequested)
         {
-            var frameStart = _clock.Elapsed.TotalSeconds;
-            var alloc = GC.GetAllocatedBytesForCurrentThread();
-            var dt = frames == 0 ? fallbackDt : frameStart - last;
-            last = frameStart;
+            _frameStart = _clock.Elapsed.TotalSeconds;
+            _loop.BeginFrame();
+            var dt = frames == 0 ? fallbackDt : _frameStart - last;
+            last = _frameStart;
 
-            _input.Poll();
-            _world.Input.Feed(_input.Raw, (float)frameStart);
+            _world.Input.Feed(_input.Raw, (float)_frameStart);
+            _input.Raw.ClearFrameEvents();
             HandleHostKeys();
-            var w = RL.GetScreenWidth();
-            var h = RL.GetScreenHeight();
-            _world.Screen.Width = w;
-            _world.Screen.Height = h;
+            _width = RL.GetScreenWidth();
+            _height = RL.GetScreenHeight();
+            _world.Screen.Width = _width;
+            _world.Screen.Height = _height;
             _world.Screen.Fullscreen = RL.IsWindowFullscreen();
 
-            var updateStart = _clock.Elapsed.TotalSeconds;
-            _world.Update((float)dt, frameStart);
-            TickSystems((float)dt);
-            var drawStart = _clock.Elapsed.TotalSeconds;
-
             frames++;
-            var lastFrame = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
-            RL.BeginDrawing();
-            _renderer.DrawWorld(_world, w, h);
-            _painter.Begin(w, h);
-            DrawWorldText();
-            DrawScreenDrawers();
-            _painter.End();
-            _overlay.Draw(_painter, _stats, frameStart);
-            if (_screenshotRequested)
-            {
-                _screenshotRequested = false;
-                if (_screenshots.TryNextPath(w, h, out var shot, out var why))
-                {
-                    SaveScreen(shot);
-                }
-                else
-                {
-                    _world.Log.Warning($"Could not save a screenshot in {_options.ScreenshotDirectory}: {why}");
-                }
-            }
-
-            if (lastFrame && !string.IsNullOrEmpty(_options.ScreenshotPath))
-            {
-                SaveScreen(_options.ScreenshotPath);
-            }
-
-            RL.EndDrawing();
-            var drawEnd = _clock.Elapsed.TotalSeconds;
-            _world.EndFrame();
+            _lastFrame = _options.MaxFrames > 0 && frames >= _options.MaxFrames;
+            _loop.RunFrame((float)dt, _frameStart, this);
             if (frames % 300 == 0)
             {
                 RaylibGpuResources.Sweep();
             }
 
-            Record(frames, drawStart - updateStart, drawEnd - drawStart, GC.GetAllocatedBytesForCurrentThread() - alloc);
-            if (lastFrame)
+            if (_lastFrame)
             {
                 break;
             }
 
-            pacer.Wait();
-            _stats.FrameMs = (_clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
-            if (frames > WarmupFrames)
+            pacer.Wait(_poll);
+            _loop.Stats.RecordWholeFrame((_clock.Elapsed.TotalSeconds - _frameStart) * 1000.0);
+        }
+    }
+
+    /// <inheritdoc />
+    public void BeginDraw()
+    {
+        // One more look at the devices between update and drawing, so a tap that fits in the frame's work is kept.
+        _input.PollNow();
+        RL.BeginDrawing();
+        _renderer.DrawWorld(_world, _width, _height);
+        _painter.Begin(_width, _height);
+        DrawWorldText();
+    }
+
+    /// <inheritdoc />
+    public void EndDraw()
+    {
+        _painter.End();
+        _overlay.Draw(_painter, _loop.Stats, _frameStart);
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            if (_screenshots.TryNextPath(_width, _height, out var shot, out var why))
             {
-                _stats.TotalFrameMs += _stats.FrameMs;
-                _timedFrames++;
-                _stats.WorstFrameMs = Math.Max(_stats.WorstFrameMs, _stats.FrameMs);
+                SaveScreen(shot);
+            }
+            else
+            {
+                _world.Log.Warning($"Could not save a screenshot in {_options.ScreenshotDirectory}: {why}");
             }
         }
-    }
 
-    public void LogSummary()
-    {
-        var measured = _stats.Frames - WarmupFrames;
-        if (measured <= 0 || _timedFrames == 0)
+        if (_lastFrame && !string.IsNullOrEmpty(_options.ScreenshotPath))
         {
-            _world.Log.Info($"Frames: {_stats.Frames} (too few for averages after the {WarmupFrames}-frame warm-up).");
-            return;
+            SaveScreen(_options.ScreenshotPath);
         }
 
-        _world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Frames: {_stats.Frames}, average {_stats.TotalFrameMs / _timedFrames:0.00} ms, worst {_stats.WorstFrameMs:0.00} ms, " +
-            $"last update {_stats.UpdateMs:0.00} ms, draw {_stats.DrawMs:0.00} ms, {_stats.DrawCalls} draw calls, {_stats.Triangles} triangles, " +
-            $"{_stats.TotalAllocatedBytes / (double)measured:0} B allocated per frame after warm-up"));
+        RL.EndDrawing();
+        // EndDrawing polled the devices.
+        _input.Sample();
+        _loop.Stats.DrawCalls = _renderer.DrawCalls + _painter.DrawCalls;
+        _loop.Stats.Triangles = _renderer.Triangles;
     }
+
+    public void LogSummary() => _world.Log.Info(_loop.Stats.Summary());
 
     public void Unload()
     {
+        _input.Dispose();
         _renderer.Unload();
         _painter.Unload();
     }
@@ -157,22 +154,6 @@ internal sealed class RaylibWindowLoop
         if (input.GetKeyDownRaw(Key.F12) || input.GetKeyDown(Key.P))
         {
             _screenshotRequested = true;
-        }
-    }
-
-    private void TickSystems(float dt)
-    {
-        var tickers = _world.Registry<IFrameTicker>().Items;
-        for (var i = 0; i < tickers.Count; i++)
-        {
-            try
-            {
-                tickers[i].Tick(dt);
-            }
-            catch (Exception ex)
-            {
-                _world.Log.RepeatableError("ticker|" + tickers[i].GetType().Name + ex.Message, $"{tickers[i].GetType().Name}.Tick threw {ex.GetType().Name}: {ex.Message}");
-            }
         }
     }
 
@@ -232,30 +213,6 @@ internal sealed class RaylibWindowLoop
         _painter.DrawText(t.Text, new Vector2(x, top), px, t.Color);
     }
 
-    private void DrawScreenDrawers()
-    {
-        _drawers.Clear();
-        var items = _world.Registry<IScreenDrawer>().Items;
-        for (var i = 0; i < items.Count; i++)
-        {
-            _drawers.Add(items[i]);
-        }
-
-        ListSort.StableSortBy(_drawers, static d => d.SortOrder);
-
-        for (var i = 0; i < _drawers.Count; i++)
-        {
-            try
-            {
-                _drawers[i].DrawScreen(_painter);
-            }
-            catch (Exception ex)
-            {
-                _world.Log.RepeatableError("drawer|" + _drawers[i].GetType().Name + ex.Message, $"{_drawers[i].GetType().Name}.DrawScreen threw {ex.GetType().Name}: {ex.Message}");
-            }
-        }
-    }
-
     private void SaveScreen(string path)
     {
         // The batched 2D draws are not in the framebuffer until flushed.
@@ -285,20 +242,6 @@ internal sealed class RaylibWindowLoop
         finally
         {
             RL.UnloadImage(img);
-        }
-    }
-
-    private void Record(int frames, double update, double draw, long allocated)
-    {
-        _stats.Frames = frames;
-        _stats.UpdateMs = update * 1000.0;
-        _stats.DrawMs = draw * 1000.0;
-        _stats.DrawCalls = _renderer.DrawCalls + _painter.DrawCalls;
-        _stats.Triangles = _renderer.Triangles;
-        _stats.AllocatedBytes = allocated;
-        if (frames > WarmupFrames)
-        {
-            _stats.TotalAllocatedBytes += allocated;
         }
     }
 }
