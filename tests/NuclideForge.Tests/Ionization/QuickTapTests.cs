@@ -1,17 +1,14 @@
 using System.Numerics;
 using NuclideForge.Phases.Ionization;
+using NuclideForge.Platform.Rendering;
 using NuclideForge.Progress;
 using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Ionization;
 
-/// <summary>
-/// A touchpad tap is a press and release a few milliseconds apart. Until the scripted input can queue both in one
-/// frame, the shortest tap it plays is a press held for a single frame.
-/// </summary>
+/// <summary>A touchpad tap is a press and release a few milliseconds apart, both between two frames.</summary>
 public class QuickTapTests : IonizationRig
 {
-    public const int QuickTapFrames = 1;
 
     [Fact]
     public void A_quick_tap_dismisses_the_help_card()
@@ -22,7 +19,7 @@ public class QuickTapTests : IonizationRig
         Host.RunUntil(() => overlay.TutorialUI_Continue.Interactable, 4 * 60, "the continue prompt");
         var tap = World.Find("Main Camera")!.GetComponent<PlayerTapElectron>()!;
 
-        Host.Input.Tap(new Vector2(640f, 360f), QuickTapFrames);
+        Host.Input.QuickTap(new Vector2(640f, 360f));
         Host.RunFrames(3);
 
         Assert.False(overlay.Paused);
@@ -41,7 +38,9 @@ public class QuickTapTests : IonizationRig
         Host.RunFrame();
         var tap = World.Find("Main Camera")!.GetComponent<PlayerTapElectron>()!;
 
-        TapAt(electrons[1].Transform.Position, QuickTapFrames);
+        var camera = World.Find(IonizationNames.MainCamera)!.GetComponent<Camera>()!;
+        var screen = camera.WorldToScreenPoint(electrons[1].Transform.Position);
+        Host.Input.QuickTap(new Vector2(screen.X, screen.Y));
         Host.RunFrames(30);
 
         Assert.Equal(1, tap.BeamsFired);

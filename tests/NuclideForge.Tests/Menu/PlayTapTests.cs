@@ -1,6 +1,5 @@
 using NuclideForge.Launch;
 using NuclideForge.Loaders;
-using NuclideForge.Tests.Ionization;
 using NuclideForge.Tests.Support;
 using NuclideForge.Ui;
 
@@ -25,11 +24,11 @@ public class PlayTapTests : ProgressTest
         var rect = play.Rect;
         Assert.True(rect.XMax <= width && rect.X >= width / 2f && rect.Y >= 0f, $"the button {rect} sits at the bottom right of {width}x{height}");
 
-        rig.Host.Input.Tap(new System.Numerics.Vector2(rect.X - 20f, rect.Center.Y), QuickTapTests.QuickTapFrames);
+        rig.Host.Input.QuickTap(new System.Numerics.Vector2(rect.X - 20f, rect.Center.Y));
         rig.Host.RunFrames(3);
         Assert.True(play.Shown);
 
-        rig.Host.Input.Tap(rect.Center, QuickTapTests.QuickTapFrames);
+        rig.Host.Input.QuickTap(rect.Center);
         rig.Host.RunFrames(3);
         Assert.False(play.Shown);
     }
