@@ -15,7 +15,12 @@ public sealed class Material
     /// <summary>Unlit and alpha blended, drawn after opaque geometry without writing depth.</summary>
     public const string Transparent = "Transparent";
 
-    /// <summary>A vertical gradient behind the scene: "_TopColor", "_HorizonColor", "_BottomColor".</summary>
+    /// <summary>
+    /// A vertical gradient behind the scene: "_TopColor", "_HorizonColor", "_BottomColor", "_Horizon". With a
+    /// "_MainTex", that texture (tinted by "_MainColor") repeats every "_LayerTile" world units on the far plane
+    /// z = "_LayerDepth" between "_LayerLeft", "_LayerBottom", "_LayerRight" and "_LayerTop", blended over the
+    /// gradient in the same pass.
+    /// </summary>
     public const string Sky = "Sky";
 
     /// <summary>The base colour property.</summary>

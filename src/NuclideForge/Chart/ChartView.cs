@@ -32,7 +32,7 @@ public sealed class ChartView : Behaviour
     protected override void Awake()
     {
         Chart ??= GetComponent<VoxelMenuData>();
-        Material.MainTexture = ChartAtlas.Create();
+        Material.MainTexture = ChartAtlas.Shared;
         Material.SetFloat(MainAlpha, 0.5f);
         _renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
         _renderer.Material = Material;

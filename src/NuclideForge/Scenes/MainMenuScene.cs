@@ -45,7 +45,7 @@ public static class MainMenuScene
 
         // The chart and what stands on it go when a run starts; the camera, the marker and the panels stay.
         var menuRoot = world.CreateObject(PhaseData.MainMenu);
-        MenuBackdrop.Build(world, menuRoot.Transform);
+        var backdrop = MenuBackdrop.Build(world, menuRoot.Transform);
         var gridObj = world.CreateObject("Grid", menuRoot.Transform);
         gridObj.Tag = GridTag;
         gridObj.AddComponent(new VoxGridSection());
@@ -68,6 +68,7 @@ public static class MainMenuScene
         cam.Clear = CameraClear.Sky;
         cam.SkyMaterial = new Material(Material.Sky, "Menu sky");
         cam.SkyMaterial.SetFloat("_Horizon", 0.45f);
+        backdrop.Sky = cam.SkyMaterial;
         // The sky's hue runs from blue over the light elements to violet over the heavy ones as the view moves.
         camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial, TopPos = new Vector3(-500f, -300f, 777f), Offset = new Vector3(120f, 0f, 0f) });
 
@@ -164,7 +165,7 @@ public static class MainMenuScene
     {
         try
         {
-            return NuclideFactsFile.Parse(factsText, Path.GetFileName(DataFiles.NuclideFacts)).IsStable;
+            return NuclideFactsCache.Parse(factsText, Path.GetFileName(DataFiles.NuclideFacts)).IsStable;
         }
         catch (DataFileException ex)
         {

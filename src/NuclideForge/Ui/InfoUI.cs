@@ -106,7 +106,7 @@ public sealed class InfoUI : Behaviour, IScreenDrawer, IScreenHitArea
     {
         try
         {
-            _facts = NuclideFactsFile.Parse(dataFile_Facts, FactsFileName);
+            _facts = NuclideFactsCache.Parse(dataFile_Facts, FactsFileName);
         }
         catch (DataFileException ex)
         {

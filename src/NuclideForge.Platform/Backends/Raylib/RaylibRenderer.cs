@@ -178,7 +178,7 @@ internal sealed class RaylibRenderer
             case CameraClear.Sky when cam.SkyMaterial != null:
                 // The sky covers every pixel, so only depth needs clearing (software GL pays for every clear).
                 ClearDepthOnly();
-                DrawSky(cam.SkyMaterial, width, height);
+                DrawSky(cam, cam.SkyMaterial, width, height);
                 break;
             default:
                 RL.ClearBackground(RaylibConvert.ToRaylib(cam.BackgroundColor.WithAlpha(1f)));
@@ -194,9 +194,10 @@ internal sealed class RaylibRenderer
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawSky(Material sky, int width, int height)
+    private void DrawSky(Camera cam, Material sky, int width, int height)
     {
-        var p = _shaders.Sky;
+        var layer = sky.MainTexture;
+        var p = layer != null ? _shaders.SkyLayer : _shaders.Sky;
         SetVec4(p, p.Location("_TopColor"), sky.GetColor("_TopColor"));
         SetVec4(p, p.Location("_HorizonColor"), sky.GetColor("_HorizonColor"));
         SetVec4(p, p.Location("_BottomColor"), sky.GetColor("_BottomColor"));
@@ -204,9 +205,33 @@ internal sealed class RaylibRenderer
         RL.SetShaderValue(p.Shader, p.Location("_Horizon"), horizon, ShaderUniformDataType.Float);
         RL.SetShaderValue(p.Shader, p.Location("_TargetHeight"), (float)height, ShaderUniformDataType.Float);
         RL.BeginShaderMode(p.Shader);
-        RL.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        if (layer == null)
+        {
+            RL.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        }
+        else
+        {
+            BindSkyLayer(p, cam, sky, width, height);
+            // Drawn as the layer's texture over the whole target, so the shader samples it as texture0.
+            var texture = RaylibTexture.For(layer).Texture;
+            RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
         RL.EndShaderMode();
         DrawCalls++;
+        Triangles += 2;
+    }
+
+    private static void BindSkyLayer(RaylibShaderProgram p, Camera cam, Material sky, int width, int height)
+    {
+        Matrix4x4.Invert(RaylibConvert.GlView(cam) * RaylibConvert.GlProjection(cam), out var clipToWorld);
+        RL.SetShaderValueMatrix(p.Shader, p.Location("_ClipToWorld"), RaylibConvert.ToRaylib(clipToWorld));
+        RL.SetShaderValue(p.Shader, p.Location("_TargetSize"), new Vector2(width, height), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(p.Shader, p.Location("_LayerDepth"), sky.GetFloat("_LayerDepth"), ShaderUniformDataType.Float);
+        RL.SetShaderValue(p.Shader, p.Location("_LayerTile"), MathF.Max(1e-3f, sky.GetFloat("_LayerTile")), ShaderUniformDataType.Float);
+        var rect = new Vector4(sky.GetFloat("_LayerLeft"), sky.GetFloat("_LayerBottom"), sky.GetFloat("_LayerRight"), sky.GetFloat("_LayerTop"));
+        RL.SetShaderValue(p.Shader, p.Location("_LayerRect"), rect, ShaderUniformDataType.Vec4);
+        SetVec4(p, p.Location("_MainColor"), sky.Color);
     }
 
     private void GatherBatches(World world, Camera cam)
