@@ -30,12 +30,12 @@ public static class IonizationBench
         RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = Warmup + Measured + 1, TargetFps = 0, Title = "ionization bench" });
         var (windowMedian, windowP95) = BenchStats.Summarise(probe.Times);
         output.WriteLine(Invariant(
-            $"118 electrons, window: median {windowMedian:0.00} ms, p95 {windowP95:0.00} ms, {probe.Allocated / (double)Math.Max(1, probe.Times.Count):0.0} B allocated per frame"));
+            $"118 electrons, window: median {windowMedian:0.00} ms, p95 {windowP95:0.00} ms, {probe.Allocated / (double)Math.Max(1, probe.Times.Count):0.0} B allocated per frame, {probe.Triangles} triangles, {probe.DrawCalls} draw calls"));
     }
 
     private static string Invariant(FormattableString s) => BenchStats.Invariant(s);
 
-    private static World NewWorld()
+    internal static World NewWorld()
     {
         var world = new World(seed: 1);
         using (world.MakeCurrent())

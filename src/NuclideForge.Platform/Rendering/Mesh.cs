@@ -72,6 +72,13 @@ public sealed class Mesh
         set => _normals = Track(_normals, value);
     }
 
+    /// <summary>
+    /// The half of this mesh that holds everything of it a camera can see, around +z, or null. Set for round meshes
+    /// of one colour (<see cref="Primitives.CreateFacingSphere"/>): where this mesh is drawn scaled evenly, the
+    /// renderer draws the half instead, turned so +z points at the camera, for half the triangles.
+    /// </summary>
+    public Mesh? FacingHalf { get; set; }
+
     /// <summary>Vertex colours multiplied with the material's colour, or null.</summary>
     public Color[]? Colors
     {

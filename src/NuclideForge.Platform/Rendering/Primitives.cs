@@ -69,6 +69,46 @@ public static class Primitives
         return b.Build("Sphere");
     }
 
+    /// <summary>
+    /// A sphere of diameter 1 as <see cref="CreateSphere"/> makes it, with <see cref="Mesh.FacingHalf"/> set to a cap
+    /// of <paramref name="capSlices"/> × <paramref name="capRings"/>: where it is drawn scaled evenly, the renderer
+    /// draws only the cap turned to the camera, which is all of the sphere that can be seen. The cap's outline is
+    /// always its rim, so it needs more slices than the sphere (whose outline, seen at a slant, runs over both its
+    /// rings and its slices) to look as round. For spheres of one colour: a texture would show the cap turning.
+    /// </summary>
+    public static Mesh CreateFacingSphere(int segments, int capSlices, int capRings)
+    {
+        var sphere = CreateSphere(segments);
+        sphere.FacingHalf = CreateSphereCap(capSlices, capRings);
+        return sphere;
+    }
+
+    /// <summary>The half of a sphere of diameter 1 around +z (its pole): <paramref name="rings"/> from the pole to the equator.</summary>
+    public static Mesh CreateSphereCap(int slices, int rings)
+    {
+        slices = Math.Max(3, slices);
+        rings = Math.Max(1, rings);
+        var b = new Builder();
+        for (var r = 0; r <= rings; r++)
+        {
+            var theta = r / (float)rings * MathF.PI * 0.5f;
+            for (var s = 0; s <= slices; s++)
+            {
+                var a = s / (float)slices * MathF.Tau;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(a), MathF.Sin(theta) * MathF.Sin(a), MathF.Cos(theta));
+                b.Add(n * 0.5f, n, new Vector2(s / (float)slices, r / (float)rings));
+                if (r > 0 && s > 0)
+                {
+                    var row = (slices + 1) * r;
+                    var prev = (slices + 1) * (r - 1);
+                    b.Quad(prev + s - 1, prev + s, row + s, row + s - 1);
+                }
+            }
+        }
+
+        return b.Build("Sphere cap");
+    }
+
     /// <summary>A capsule of height 2 and diameter 1 (two half spheres joined by a cylinder).</summary>
     public static Mesh CreateCapsule(int segments)
     {
@@ -199,8 +239,14 @@ public static class Primitives
             return _v.Count - 1;
         }
 
+        // Triangles with two corners in one place (at a pole) cover nothing and are left out.
         public void Triangle(int a, int b, int c)
         {
+            if (_v[a] == _v[b] || _v[b] == _v[c] || _v[c] == _v[a])
+            {
+                return;
+            }
+
             _t.Add(a);
             _t.Add(b);
             _t.Add(c);

@@ -72,7 +72,9 @@ internal static class IonizationScene
         });
 
         var atom = world.CreateObject(IonizationNames.IonizationAtom, root.Transform);
-        world.CreateObject("Nucleus Holder", atom.Transform).AddComponent<NucleusFit>();
+        var nucleusHolder = world.CreateObject("Nucleus Holder", atom.Transform);
+        nucleusHolder.AddComponent<NucleusFit>();
+        nucleusHolder.AddComponent<NucleusCulling>();
         var shaker = atom.AddComponent(new Shake());
         atom.AddComponent(new AtomController
         {

@@ -23,10 +23,10 @@ internal static class IonizationTemplates
     public static readonly Color ExplodeColour = Color.FromHex("#E69F00");
 
     /// <summary>A low-poly sphere: plenty at this size, and cheap when a heavy atom brings 118 of them.</summary>
-    public static readonly Mesh Sphere = Primitives.CreateSphere(8);
+    public static readonly Mesh Sphere = Primitives.CreateFacingSphere(8, 12, 3);
 
     /// <summary>Coarser still for nucleons: a heavy nucleus packs hundreds of them into a small ball.</summary>
-    public static readonly Mesh NucleonSphere = Primitives.CreateSphere(6);
+    public static readonly Mesh NucleonSphere = Primitives.CreateFacingSphere(6, 9, 2);
 
     public static readonly Material ElectronMaterial = Emissive("Electron", Palette.Electron, 0.7f);
     /// <summary>Dark and glassy: a bright rim around a deep blue body, like a shell over the electron.</summary>

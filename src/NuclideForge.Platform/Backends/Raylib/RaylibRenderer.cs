@@ -238,6 +238,7 @@ internal sealed class RaylibRenderer
     {
         var cullingMask = cam.CullingMask;
         var frustum = new ViewFrustum(cam);
+        var eye = cam.Transform.Position;
         for (var i = 0; i < _batches.Count; i++)
         {
             _batches[i].Count = 0;
@@ -262,6 +263,11 @@ internal sealed class RaylibRenderer
                 continue;
             }
 
+            if (mesh.FacingHalf is { } half && FaceCamera(ref model, eye))
+            {
+                mesh = half;
+            }
+
             if (!_batchIndex.TryGetValue((mesh, material), out var batch))
             {
                 batch = new RaylibBatch(mesh, material);
@@ -283,6 +289,38 @@ internal sealed class RaylibRenderer
                 _batches.RemoveAt(i);
             }
         }
+    }
+
+    // Turns an evenly scaled model so its +z points from its centre at the eye; false when it is scaled unevenly.
+    private static bool FaceCamera(ref Matrix4x4 model, Vector3 eye)
+    {
+        var sx = new Vector3(model.M11, model.M12, model.M13).Length();
+        var sy = new Vector3(model.M21, model.M22, model.M23).Length();
+        var sz = new Vector3(model.M31, model.M32, model.M33).Length();
+        var scale = (sx + sy + sz) / 3f;
+        if (scale <= 0f || MathF.Abs(sx - scale) > scale * 0.01f || MathF.Abs(sy - scale) > scale * 0.01f || MathF.Abs(sz - scale) > scale * 0.01f)
+        {
+            return false;
+        }
+
+        var centre = model.Translation;
+        var forward = eye - centre;
+        var length = forward.Length();
+        if (length <= 1e-6f)
+        {
+            return false;
+        }
+
+        forward /= length;
+        var up = MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        up = Vector3.Cross(forward, right);
+        model = new Matrix4x4(
+            right.X * scale, right.Y * scale, right.Z * scale, 0f,
+            up.X * scale, up.Y * scale, up.Z * scale, 0f,
+            forward.X * scale, forward.Y * scale, forward.Z * scale, 0f,
+            centre.X, centre.Y, centre.Z, 1f);
+        return true;
     }
 
     private void DrawBatches(Vector3 cameraPosition, bool transparent)
