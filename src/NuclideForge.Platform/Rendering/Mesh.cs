@@ -79,6 +79,16 @@ public sealed class Mesh
     /// </summary>
     public Mesh? FacingHalf { get; set; }
 
+    /// <summary>
+    /// A coarser version of this mesh, or null: where the mesh covers fewer than <see cref="CoarserBelowPixels"/>
+    /// pixels across (its bounds, seen through a perspective camera), the renderer draws this one instead, and so on
+    /// down its own <see cref="Coarser"/>.
+    /// </summary>
+    public Mesh? Coarser { get; set; }
+
+    /// <summary>The size on screen, in pixels across, below which <see cref="Coarser"/> is drawn.</summary>
+    public float CoarserBelowPixels { get; set; }
+
     /// <summary>Vertex colours multiplied with the material's colour, or null.</summary>
     public Color[]? Colors
     {

@@ -12,13 +12,13 @@ public static class Primitives
     /// <summary>Segments of the shared sphere: low-poly, since the lit shader smooths the normals.</summary>
     public const int DefaultSphereSegments = 10;
 
-    private static readonly Lazy<Mesh> SphereMesh = new(() => CreateSphere(DefaultSphereSegments));
+    private static readonly Lazy<Mesh> SphereMesh = new(CreateDefaultSphere);
     private static readonly Lazy<Mesh> CubeMesh = new(CreateCube);
     private static readonly Lazy<Mesh> QuadMesh = new(CreateQuad);
     private static readonly Lazy<Mesh> CylinderMesh = new(() => CreateCylinder(16));
     private static readonly Lazy<Mesh> CapsuleMesh = new(() => CreateCapsule(12));
 
-    /// <summary>A sphere of diameter 1.</summary>
+    /// <summary>A sphere of diameter 1, drawn with fewer segments where it covers only a few pixels.</summary>
     public static Mesh Sphere => SphereMesh.Value;
 
     /// <summary>A cube of side 1.</summary>
@@ -157,6 +157,18 @@ public static class Primitives
         }
 
         return b.Build("Cylinder");
+    }
+
+    // Below these sizes the coarser outline strays less than half a pixel from the round one.
+    private static Mesh CreateDefaultSphere()
+    {
+        var sphere = CreateSphere(DefaultSphereSegments);
+        var six = CreateSphere(6);
+        sphere.Coarser = six;
+        sphere.CoarserBelowPixels = 7f;
+        six.Coarser = CreateSphere(4);
+        six.CoarserBelowPixels = 3f;
+        return sphere;
     }
 
     private static Mesh CreateCube()

@@ -64,9 +64,16 @@ public sealed class Autoplayer : Behaviour
         }
 
         _menuTime += dt;
-        if (_menuTime >= menuPause && _menuTime - dt < menuPause)
+        // The marker moves to its cell half-way through the pause and the run starts at its end: the new model and
+        // the launch cost a frame each, not one frame both.
+        var choose = menuPause * 0.5f;
+        if (_menuTime >= choose && _menuTime - dt < choose)
         {
             ChooseCell();
+        }
+
+        if (_menuTime >= menuPause && _menuTime - dt < menuPause)
+        {
             launcher.Launch();
             Launches++;
             World.Log.Info($"Autoplay: run {Launches} launched.");

@@ -239,6 +239,9 @@ internal sealed class RaylibRenderer
         var cullingMask = cam.CullingMask;
         var frustum = new ViewFrustum(cam);
         var eye = cam.Transform.Position;
+        var view = cam.ViewMatrix;
+        // Pixels one world unit covers at depth 1 (perspective only; an orthographic view keeps every mesh whole).
+        var pixelsAtUnitDepth = cam.Orthographic ? 0f : cam.PixelHeight / (2f * MathF.Tan(cam.FieldOfView * 0.5f * Core.Rotation.DegToRad));
         for (var i = 0; i < _batches.Count; i++)
         {
             _batches[i].Count = 0;
@@ -261,6 +264,11 @@ internal sealed class RaylibRenderer
             if (!frustum.MayShow(gpuMesh.BoundsCentre, gpuMesh.BoundsRadius, model))
             {
                 continue;
+            }
+
+            if (mesh.Coarser != null && pixelsAtUnitDepth > 0f)
+            {
+                mesh = Coarsest(mesh, model, view, pixelsAtUnitDepth);
             }
 
             if (mesh.FacingHalf is { } half && FaceCamera(ref model, eye))
@@ -289,6 +297,27 @@ internal sealed class RaylibRenderer
                 _batches.RemoveAt(i);
             }
         }
+    }
+
+    // The coarsest level of detail whose threshold the mesh's size on screen is still under.
+    private static Mesh Coarsest(Mesh mesh, in Matrix4x4 model, in Matrix4x4 view, float pixelsAtUnitDepth)
+    {
+        var bounds = mesh.Bounds;
+        var centre = Vector3.Transform(Vector3.Transform(bounds.Center, model), view);
+        if (centre.Z <= 0f)
+        {
+            return mesh;
+        }
+
+        var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        var pixels = 2f * bounds.Extents.X * scale * pixelsAtUnitDepth / centre.Z;
+        while (mesh.Coarser is { } coarser && pixels < mesh.CoarserBelowPixels)
+        {
+            mesh = coarser;
+        }
+
+        return mesh;
     }
 
     // Turns an evenly scaled model so its +z points from its centre at the eye; false when it is scaled unevenly.

@@ -82,7 +82,10 @@ public sealed class NucleusCulling : Behaviour
         }
 
         _hidden.Clear();
-        _hidden.UnionWith(_hiding);
+        foreach (var r in _hiding)
+        {
+            _hidden.Add(r);
+        }
     }
 
     // The nucleons' renderers: on the nucleon itself, or on its first child (the menu's particles).
