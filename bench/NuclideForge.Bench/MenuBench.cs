@@ -1,12 +1,10 @@
 using System.Diagnostics;
-using System.Numerics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 using NuclideForge.Scenes;
-using NuclideForge.Ui;
 
 namespace NuclideForge.Bench;
 

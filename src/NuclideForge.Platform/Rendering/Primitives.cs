@@ -254,7 +254,7 @@ public static class Primitives
         // Triangles with two corners in one place (at a pole) cover nothing and are left out.
         public void Triangle(int a, int b, int c)
         {
-            if (_v[a] == _v[b] || _v[b] == _v[c] || _v[c] == _v[a])
+            if (Same(_v[a], _v[b]) || Same(_v[b], _v[c]) || Same(_v[c], _v[a]))
             {
                 return;
             }
@@ -263,6 +263,9 @@ public static class Primitives
             _t.Add(b);
             _t.Add(c);
         }
+
+        // The top pole's ring has a radius of sin(π) / 2, a few hundred-millionths, not quite 0.
+        private static bool Same(Vector3 p, Vector3 q) => Vector3.DistanceSquared(p, q) < 1e-12f;
 
         public void Quad(int a, int b, int c, int d)
         {
