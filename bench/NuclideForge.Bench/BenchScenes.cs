@@ -40,7 +40,7 @@ internal static class BenchScenes
         }
     };
 
-    private static void OpenEverything()
+    internal static void OpenEverything()
     {
         var chart = MainCameraController.instance?.table;
         if (chart == null)
