@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NuclideForge.Chart;
 using NuclideForge.Debug;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Backends.Raylib;
@@ -10,7 +11,8 @@ namespace NuclideForge.Bench;
 /// <summary>
 /// A run and its return to the chart, played by the built-in player in a 1280×720 window (unpaced, the phase cut to
 /// a few seconds): every frame is timed, and the bench prints the slowest frame of each stretch (the menu's first
-/// frames, the launch, the phase, the hand-over and the return to the chart) and every frame over 16.7 ms.
+/// frames, the launch, the phase, the hand-over and the return to the chart) and every frame over 16.7 ms. It plays
+/// twice: on a chart of twenty rows, and with every nuclide open (so the run is most likely a heavy nucleus).
 /// </summary>
 public static class HandoverBench
 {
@@ -25,8 +27,17 @@ public static class HandoverBench
             return;
         }
 
+        foreach (var everything in new[] { false, true })
+        {
+            output.WriteLine(everything ? "every nuclide open:" : "twenty rows open:");
+            Play(output, everything);
+        }
+    }
+
+    private static void Play(TextWriter output, bool everything)
+    {
         var world = MenuBench.NewMenuWorld();
-        Autoplayer? player = null;
+        Autoplayer player;
         using (world.MakeCurrent())
         {
             var obj = world.CreateObject("Autoplayer");
@@ -35,13 +46,13 @@ public static class HandoverBench
             player.menuPause = 1.5f;
         }
 
-        var recorder = new Recorder(world, player);
+        var recorder = new Recorder(world, player, everything);
         world.Registry<IFrameTicker>().Add(recorder);
         RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = MaxFrames, TargetFps = 0, Title = "handover bench" });
         recorder.Report(output);
     }
 
-    private sealed class Recorder(World world, Autoplayer player) : IFrameTicker
+    private sealed class Recorder(World world, Autoplayer player, bool openEverything) : IFrameTicker
     {
         private readonly double[] _times = new double[MaxFrames + 1];
         private readonly string[] _stage = new string[MaxFrames + 1];
@@ -52,6 +63,7 @@ public static class HandoverBench
         private string _current = "menu start";
         private bool _phaseSeen;
         private int _returnFrame = -1;
+        private string _nuclide = "?";
 
         public void Tick(float unscaledDeltaTime)
         {
@@ -68,6 +80,11 @@ public static class HandoverBench
             }
 
             _last = now;
+            if (_frame == 2 && openEverything)
+            {
+                BenchScenes.OpenEverything();
+            }
+
             _stage[_frame] = Stage();
             _frame++;
             if (_returnFrame >= 0 && _frame - _returnFrame > 240)
@@ -82,6 +99,7 @@ public static class HandoverBench
             if (inPhase && ElectronManager.Instance is { } electrons && !_phaseSeen)
             {
                 _phaseSeen = true;
+                _nuclide = VoxProgressionManager.playingElement?.ToString() ?? "?";
                 // A short phase: the hand-over is what is measured.
                 electrons.timeLimit = 4f;
                 if (IonizationEndManager.instance is { } end)
@@ -110,6 +128,7 @@ public static class HandoverBench
         public void Report(TextWriter output)
         {
             var frames = Math.Max(0, _frame - 1);
+            output.WriteLine($"the run played {_nuclide}");
             foreach (var stage in new[] { "menu start", "launch", "phase", "hand-over", "return to the chart" })
             {
                 var worst = 0.0;

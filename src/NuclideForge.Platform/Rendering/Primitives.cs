@@ -13,6 +13,7 @@ public static class Primitives
     public const int DefaultSphereSegments = 10;
 
     private static readonly Lazy<Mesh> SphereMesh = new(CreateDefaultSphere);
+    private static readonly Lazy<Mesh> FacingSphereMesh = new(CreateDefaultFacingSphere);
     private static readonly Lazy<Mesh> CubeMesh = new(CreateCube);
     private static readonly Lazy<Mesh> QuadMesh = new(CreateQuad);
     private static readonly Lazy<Mesh> CylinderMesh = new(() => CreateCylinder(16));
@@ -20,6 +21,12 @@ public static class Primitives
 
     /// <summary>A sphere of diameter 1, drawn with fewer segments where it covers only a few pixels.</summary>
     public static Mesh Sphere => SphereMesh.Value;
+
+    /// <summary>
+    /// <see cref="Sphere"/> for spheres of one colour: every level of detail is drawn as its cap turned to the camera
+    /// (<see cref="CreateFacingSphere"/>), for half the triangles.
+    /// </summary>
+    public static Mesh FacingSphere => FacingSphereMesh.Value;
 
     /// <summary>A cube of side 1.</summary>
     public static Mesh Cube => CubeMesh.Value;
@@ -159,16 +166,25 @@ public static class Primitives
         return b.Build("Cylinder");
     }
 
-    // Below these sizes the coarser outline strays less than half a pixel from the round one.
-    private static Mesh CreateDefaultSphere()
+    // Below these sizes (pixels across) the coarser outline strays less than half a pixel from the round one.
+    private static Mesh CreateDefaultSphere() => WithLevels(
+        CreateSphere(DefaultSphereSegments), (CreateSphere(8), 13f), (CreateSphere(6), 7f), (CreateSphere(4), 3f));
+
+    // A cap's outline is its rim alone, so each level's cap has half as many slices again as the sphere has segments.
+    private static Mesh CreateDefaultFacingSphere() => WithLevels(
+        CreateFacingSphere(DefaultSphereSegments, 15, 5), (CreateFacingSphere(8, 12, 3), 13f), (CreateFacingSphere(6, 9, 2), 7f), (CreateFacingSphere(4, 6, 2), 3f));
+
+    private static Mesh WithLevels(Mesh finest, params (Mesh Mesh, float BelowPixels)[] coarser)
     {
-        var sphere = CreateSphere(DefaultSphereSegments);
-        var six = CreateSphere(6);
-        sphere.Coarser = six;
-        sphere.CoarserBelowPixels = 7f;
-        six.Coarser = CreateSphere(4);
-        six.CoarserBelowPixels = 3f;
-        return sphere;
+        var level = finest;
+        foreach (var (mesh, below) in coarser)
+        {
+            level.Coarser = mesh;
+            level.CoarserBelowPixels = below;
+            level = mesh;
+        }
+
+        return finest;
     }
 
     private static Mesh CreateCube()

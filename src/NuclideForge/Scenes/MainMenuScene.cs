@@ -146,7 +146,7 @@ public static class MainMenuScene
         {
             var shell = o.World.CreateObject("Sphere", o.Transform);
             shell.Transform.LocalScale = new Vector3(7f);
-            shell.AddComponent<MeshRenderer>().With(Primitives.Sphere, electronMat);
+            shell.AddComponent<MeshRenderer>().With(Primitives.FacingSphere, electronMat);
         });
 
         var poolObj = world.CreateObject("MenuObjectPoolManager");
@@ -158,6 +158,8 @@ public static class MainMenuScene
             goalMat = goalMat,
             mysteryMat = mysteryMat,
             electronPrefab = electronPrefab,
+            // One colour each, so they can be drawn as caps turned to the camera (a heavy nucleus goes on into the phase).
+            ParticleMesh = Primitives.FacingSphere,
         });
     }
 

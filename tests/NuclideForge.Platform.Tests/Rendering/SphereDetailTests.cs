@@ -51,7 +51,12 @@ public class SphereDetailTests
             levels.Add(m);
         }
 
-        Assert.Equal([Primitives.DefaultSphereSegments, 6, 4], levels.Select(m => (int)Math.Round(Math.Sqrt((m.TriangleCount / 2.0) + 0.25) + 0.5)));
-        Assert.True(levels[0].CoarserBelowPixels > levels[1].CoarserBelowPixels);
+        Assert.Equal([Primitives.DefaultSphereSegments, 8, 6, 4], levels.Select(m => (int)Math.Round(Math.Sqrt((m.TriangleCount / 2.0) + 0.25) + 0.5)));
+        Assert.True(levels[0].CoarserBelowPixels > levels[1].CoarserBelowPixels && levels[1].CoarserBelowPixels > levels[2].CoarserBelowPixels);
+        for (var m = Primitives.FacingSphere; m != null; m = m.Coarser)
+        {
+            Assert.NotNull(m.FacingHalf);
+            Assert.True(m.FacingHalf!.TriangleCount < m.TriangleCount, $"{m.TriangleCount}-triangle level: its cap should be cheaper");
+        }
     }
 }

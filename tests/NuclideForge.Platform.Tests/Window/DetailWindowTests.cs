@@ -35,7 +35,7 @@ public class DetailWindowTests(ITestOutputHelper output)
             triangles = w.Services.Get<FrameStats>()!.Triangles;
         });
 
-        var coarsest = Primitives.Sphere.Coarser!.Coarser!;
+        var coarsest = Primitives.Sphere.Coarser!.Coarser!.Coarser!;
         Assert.Equal(coarsest.TriangleCount + facing.FacingHalf!.TriangleCount, triangles);
         // Turned to the camera whatever the ball's own turn: its outline is the cap's 24-sided rim, close to a circle.
         var centre = cam.WorldToScreenPoint(ball.Transform.Position);

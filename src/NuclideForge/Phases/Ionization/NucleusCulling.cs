@@ -26,7 +26,7 @@ public sealed class NucleusCulling : Behaviour
     private readonly HashSet<MeshRenderer> _hiding = new();
     private Vector3[] _discs = new Vector3[64];
     private float[] _radii = new float[64];
-    private float[] _depths = new float[64];
+    private float[] _worldRadii = new float[64];
     private float[] _buffer = new float[64 * 64];
 
     /// <summary>Whether hidden nucleons are left out (off draws them all, to compare the pictures).</summary>
@@ -118,7 +118,7 @@ public sealed class NucleusCulling : Behaviour
             var size = Math.Max(n, _discs.Length * 2);
             _discs = new Vector3[size];
             _radii = new float[size];
-            _depths = new float[size];
+            _worldRadii = new float[size];
         }
 
         var pixelsPerUnitAtOne = camera.PixelHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * Rotation.DegToRad));
@@ -131,7 +131,7 @@ public sealed class NucleusCulling : Behaviour
             var radius = bounds.Extents.X * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var screen = camera.WorldToScreenPoint(centre);
             _discs[i] = screen;
-            _depths[i] = radius;
+            _worldRadii[i] = radius;
             _radii[i] = screen.Z > camera.NearClip ? radius * pixelsPerUnitAtOne / screen.Z : -1f;
         }
     }
@@ -185,7 +185,7 @@ public sealed class NucleusCulling : Behaviour
     {
         var c = _discs[i];
         var r = _radii[i] * shrink;
-        var worldRadius = _depths[i] * shrink;
+        var worldRadius = _worldRadii[i] * shrink;
         // A disc smaller than a sample still counts at the sample nearest its centre.
         var reach = test ? MathF.Max(r, step * 0.75f) : r;
         var ix0 = Math.Max(0, (int)MathF.Ceiling((c.X - reach - left) / step));
