@@ -23,9 +23,11 @@ internal static class SnapshotTaker
     {
         var snapshot = new FrameSnapshot { Width = world.Screen.Width, Height = world.Screen.Height };
         var cameras = ScreenCameras(world);
-        for (var i = 0; i < cameras.Count; i++)
+        // As the renderer does, only from the last camera that clears the whole screen on.
+        var first = Math.Max(0, cameras.FindLastIndex(c => c.Clear != CameraClear.DepthOnly));
+        for (var i = first; i < cameras.Count; i++)
         {
-            snapshot.Cameras.Add(Pass(world, cameras[i], i > 0));
+            snapshot.Cameras.Add(Pass(world, cameras[i], i > first));
         }
 
         var (font, owned) = RaylibFonts.Load();

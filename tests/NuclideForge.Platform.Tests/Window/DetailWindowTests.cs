@@ -50,4 +50,32 @@ public class DetailWindowTests(ITestOutputHelper output)
             Assert.True(outside.R < 0.1f, $"the ball should end before 1.15 of its radius, {k}/16 of the way round");
         }
     }
+
+    [SkippableFact]
+    public void A_window_camera_under_one_that_clears_the_whole_screen_draws_nothing()
+    {
+        WindowTestKit.RequireDisplay();
+
+        Assert.Equal(Primitives.Quad.TriangleCount, TrianglesUnder(CameraClear.SolidColor));
+        // An upper camera that only adds to the picture (depth-only) leaves the lower one drawing.
+        Assert.Equal(Primitives.Cube.TriangleCount + (2 * Primitives.Quad.TriangleCount), TrianglesUnder(CameraClear.DepthOnly));
+    }
+
+    // Two window cameras in one place: the lower one sees a cube and a quad, the upper one (clearing as given) the quad.
+    private static int TrianglesUnder(CameraClear upperClear)
+    {
+        var world = new World();
+        var under = world.CreateObject("Under").AddComponent(new Camera { Depth = 0f });
+        under.Transform.Position = new Vector3(0f, 0f, -5f);
+        var over = world.CreateObject("Over").AddComponent(new Camera { Depth = 1f, CullingMask = 1 << 3, Clear = upperClear });
+        over.Transform.Position = new Vector3(0f, 0f, -5f);
+        world.CreateObject("Cube").AddComponent<MeshRenderer>().With(Primitives.Cube, new Material(Material.Unlit));
+        var quad = world.CreateObject("Quad");
+        quad.Layer = 3;
+        quad.AddComponent<MeshRenderer>().With(Primitives.Quad, new Material(Material.Unlit));
+
+        var triangles = -1;
+        WindowTestKit.RunUntil(world, 3, w => triangles = w.Services.Get<FrameStats>()!.Triangles);
+        return triangles;
+    }
 }

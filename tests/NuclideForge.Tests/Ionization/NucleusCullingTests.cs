@@ -9,13 +9,27 @@ namespace NuclideForge.Tests.Ionization;
 
 public class NucleusCullingTests : ProgressTest
 {
-    [Fact]
-    public void Nucleons_hidden_behind_a_heavy_nucleus_front_are_left_out_and_come_back_when_culling_stops()
+    // With the chart's camera still there under the phase's (as after a run), the phase's camera decides.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Nucleons_hidden_behind_a_heavy_nucleus_front_are_left_out_and_come_back_when_culling_stops(bool chartCameraBelow)
     {
+        if (chartCameraBelow)
+        {
+            // Behind the nucleus, looking back at it: from there the other half would be the hidden one.
+            var chart = World.CreateObject("Chart Camera");
+            chart.Tag = Camera.MainCameraTag;
+            chart.Transform.Position = new Vector3(0f, 0f, 30f);
+            chart.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+            chart.AddComponent(new Camera { Depth = 0f });
+            World.DontDestroyOnLoad(chart);
+        }
+
         var host = Load(118, 176);
         var culling = World.FindObjectOfType<NucleusCulling>()!;
         var renderers = Nucleons();
-        var camera = Camera.Main!.Transform.Position;
+        var camera = World.Find(IonizationNames.MainCamera)!.Transform.Position;
         var centre = World.Find(IonizationNames.IonizationAtom)!.Transform.Position;
 
         Assert.Equal(294, culling.NucleonCount);

@@ -71,9 +71,16 @@ internal sealed class RaylibRenderer
         }
 
         var clearedScreen = false;
+        var firstSeen = FirstSeenScreenCamera();
         for (var i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
+            if (cam.TargetTexture == null && i < firstSeen)
+            {
+                // A later window camera clears the whole screen over it: nothing it draws would be seen.
+                continue;
+            }
+
             if (cam.TargetTexture != null)
             {
                 var target = RaylibRenderTarget.For(cam.TargetTexture);
@@ -109,6 +116,20 @@ internal sealed class RaylibRenderer
         // Only the map arrays are ours to free: the materials borrow the shaders (unloaded above) and default texture.
         RL.MemFree(_plainMaterial.Maps);
         RL.MemFree(_instancedMaterial.Maps);
+    }
+
+    // The last window camera that clears colour and depth (every clear but depth-only covers the whole screen).
+    private int FirstSeenScreenCamera()
+    {
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+        {
+            if (_cameras[i].TargetTexture == null && _cameras[i].Clear != CameraClear.DepthOnly)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     private void CollectCameras(World world)

@@ -7,7 +7,7 @@ namespace NuclideForge.Phases.Ionization;
 /// <summary>
 /// Leaves out the nucleons nobody can see. A heavy nucleus is a ball of a few hundred spheres, and every one that
 /// lies behind the others still costs its triangles. Each frame the nucleons are laid out as round discs in a small
-/// depth buffer at the screen's own pixel size, seen from the main camera. A nucleon whose sphere is in front at no
+/// depth buffer at the screen's own pixel size, seen from the camera whose picture is on screen. A nucleon whose sphere is in front at no
 /// pixel is not drawn. The spheres that hide others count a little smaller than they are, so a nucleon seen only
 /// through a thin gap between them is kept.
 /// </summary>
@@ -41,7 +41,7 @@ public sealed class NucleusCulling : Behaviour
     protected override void LateUpdate()
     {
         _hiding.Clear();
-        var camera = Camera.Main;
+        var camera = FrontCamera();
         var content = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         if (Cull && camera != null && !camera.Orthographic && content != null)
         {
@@ -54,6 +54,24 @@ public sealed class NucleusCulling : Behaviour
         }
 
         Apply();
+    }
+
+    // The window camera drawn last that sees the nucleus: its picture is the one on screen. (After a run the chart's
+    // camera is still there, tagged as main too, under the phase's.)
+    private Camera? FrontCamera()
+    {
+        Camera? front = null;
+        var cameras = World.Registry<Camera>().Items;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.IsActiveAndEnabled && c.TargetTexture == null && (c.CullingMask & (1 << (SceneObject.Layer & 31))) != 0 && (front == null || c.Depth >= front.Depth))
+            {
+                front = c;
+            }
+        }
+
+        return front;
     }
 
     protected override void OnDisable()
