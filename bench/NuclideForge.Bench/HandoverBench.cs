@@ -133,12 +133,12 @@ public static class HandoverBench
             {
                 var worst = 0.0;
                 var at = -1;
-                var count = 0;
+                var times = new List<double>();
                 for (var i = 1; i < frames; i++)
                 {
                     if (_stage[i] == stage)
                     {
-                        count++;
+                        times.Add(_times[i]);
                         if (_times[i] > worst)
                         {
                             worst = _times[i];
@@ -147,7 +147,8 @@ public static class HandoverBench
                     }
                 }
 
-                output.WriteLine(BenchStats.Invariant($"{stage}: {count} frames, slowest {worst:0.00} ms (frame {at})"));
+                var (median, p95) = BenchStats.Summarise(times);
+                output.WriteLine(BenchStats.Invariant($"{stage}: {times.Count} frames, median {median:0.00} ms, p95 {p95:0.00} ms, slowest {worst:0.00} ms (frame {at})"));
             }
 
             // The frames around each change of stretch: loads take effect at the end of a frame.

@@ -2,8 +2,7 @@ using System.Numerics;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
+using NuclideForge.Platform.Tests.Window;
 
 namespace NuclideForge.Bench;
 
@@ -73,34 +72,25 @@ public static class PictureBench
 
     private static (int Differ, int Most) Compare(string a, string b)
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var x = RL.LoadImage(a);
-        var y = RL.LoadImage(b);
-        try
+        var x = PngImage.Load(a);
+        var y = PngImage.Load(b);
+        var differ = 0;
+        var most = 0;
+        for (var py = 0; py < Math.Min(x.Height, y.Height); py++)
         {
-            var differ = 0;
-            var most = 0;
-            for (var py = 0; py < Math.Min(x.Height, y.Height); py++)
+            for (var px = 0; px < Math.Min(x.Width, y.Width); px++)
             {
-                for (var px = 0; px < Math.Min(x.Width, y.Width); px++)
+                var (r1, g1, b1) = x.At(px, py);
+                var (r2, g2, b2) = y.At(px, py);
+                var d = Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2)));
+                if (d > 0)
                 {
-                    var p = RL.GetImageColor(x, px, py);
-                    var q = RL.GetImageColor(y, px, py);
-                    var d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
-                    if (d > 0)
-                    {
-                        differ++;
-                        most = Math.Max(most, d);
-                    }
+                    differ++;
+                    most = Math.Max(most, d);
                 }
             }
+        }
 
-            return (differ, most);
-        }
-        finally
-        {
-            RL.UnloadImage(x);
-            RL.UnloadImage(y);
-        }
+        return (differ, most);
     }
 }
