@@ -54,8 +54,13 @@ public static class PictureBench
                 return;
             }
 
-            // Stopped after the first (fixed-length) frame, so both pictures show the same moment.
+            // Stopped after the first (fixed-length) frame, so both pictures show the same moment; the exploding
+            // electrons' glow throbs in real time, so it stops too.
             world.Time.TimeScale = 0f;
+            if (world.FindObjectOfType<GlowPulse>() is { } glow)
+            {
+                glow.Enabled = false;
+            }
             var holder = world.Find(IonizationNames.IonizationAtom)!.Transform.GetChild(0);
             holder.GetChild(0).LocalRotation = turn;
             holder.SceneObject.GetComponent<NucleusCulling>()!.Cull = cull;
