@@ -7,7 +7,7 @@ namespace NuclideForge.Bench;
 
 /// <summary>
 /// The ionization scene at its heaviest, an atom with 118 electrons: the headless update cost and allocations per
-/// frame, and the frame time and allocations in a 1280×720 window (unpaced).
+/// frame, and the frame time and allocations in a 1280×720 window (unpaced) against its bare-raylib twin.
 /// </summary>
 public static class IonizationBench
 {
@@ -25,17 +25,15 @@ public static class IonizationBench
             return;
         }
 
-        var world = NewWorld();
-        var probe = WindowFrameProbe.AddTo(world, Warmup, Measured);
-        RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = Warmup + Measured + 1, TargetFps = 0, Title = "ionization bench" });
-        var (windowMedian, windowP95) = BenchStats.Summarise(probe.Times);
-        output.WriteLine(Invariant(
-            $"118 electrons, window: median {windowMedian:0.00} ms, p95 {windowP95:0.00} ms, {probe.Allocated / (double)Math.Max(1, probe.Times.Count):0.0} B allocated per frame"));
+        foreach (var scene in BenchScenes.Group("ionization"))
+        {
+            TwinComparison.Run(output, scene);
+        }
     }
 
     private static string Invariant(FormattableString s) => BenchStats.Invariant(s);
 
-    private static World NewWorld()
+    internal static World NewWorld()
     {
         var world = new World(seed: 1);
         using (world.MakeCurrent())

@@ -1,18 +1,17 @@
 using System.Diagnostics;
-using System.Numerics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 using NuclideForge.Scenes;
-using NuclideForge.Ui;
 
 namespace NuclideForge.Bench;
 
 /// <summary>
 /// The chart menu at 1280×720, unpaced, in its three views (the close tilted start, the middle and the far view) on
-/// a chart with twenty rows opened: frame times and managed allocations per frame, and the headless update cost.
+/// a chart with twenty rows opened, and the far view with every nuclide open: frame times and managed allocations per
+/// frame against the bare-raylib twin of each view, and the headless update cost.
 /// </summary>
 public static class MenuBench
 {
@@ -29,19 +28,15 @@ public static class MenuBench
             return;
         }
 
-        foreach (var (name, depth, tilt) in new[] { ("close", MainCameraController.CloseDepth, MainCameraController.CloseTilt), ("middle", MainCameraController.MiddleDepth, 0f), ("far", MainCameraController.FarDepth, 0f) })
+        foreach (var scene in BenchScenes.Group("menu"))
         {
-            var world = NewMenuWorld();
-            var probe = WindowFrameProbe.AddTo(world, Warmup, Measured, frame => PutCamera(frame, depth, tilt));
-            RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = Warmup + Measured + 1, TargetFps = 0, Title = "menu bench" });
-            var (frameMedian, frameP95) = BenchStats.Summarise(probe.Times);
-            output.WriteLine(Invariant($"menu {name}: median {frameMedian:0.00} ms, p95 {frameP95:0.00} ms, {probe.Allocated / (double)Measured:0.0} B allocated per frame, {probe.Triangles} triangles, {probe.DrawCalls} draw calls"));
+            TwinComparison.Run(output, scene);
         }
     }
 
     private static string Invariant(FormattableString s) => BenchStats.Invariant(s);
 
-    private static World NewMenuWorld()
+    internal static World NewMenuWorld()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("firstPlay", 1);
@@ -80,16 +75,6 @@ public static class MenuBench
             var alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
             var (median, p95) = BenchStats.Summarise(times);
             return (median, p95, alloc);
-        }
-    }
-
-    // Puts the camera in its view once the menu has started.
-    private static void PutCamera(int frame, float depth, float tilt)
-    {
-        if (frame == 2 && MainCameraController.instance is { } cam)
-        {
-            cam.Tilt = tilt;
-            cam.Transform.LocalPosition = new Vector3(0f, 0f, depth);
         }
     }
 }

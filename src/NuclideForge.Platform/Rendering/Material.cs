@@ -15,7 +15,19 @@ public sealed class Material
     /// <summary>Unlit and alpha blended, drawn after opaque geometry without writing depth.</summary>
     public const string Transparent = "Transparent";
 
-    /// <summary>A vertical gradient behind the scene: "_TopColor", "_HorizonColor", "_BottomColor".</summary>
+    /// <summary>
+    /// Atlas tiles, unlit and blended like <see cref="Transparent"/>: a vertex's second texture coordinates name the
+    /// corner of a tile of "_MainTex" that is "_TileSize" wide (in texture units), and its first ones count tiles, so
+    /// one quad repeats its tile once per unit.
+    /// </summary>
+    public const string Tiles = "Tiles";
+
+    /// <summary>
+    /// A vertical gradient behind the scene: "_TopColor", "_HorizonColor", "_BottomColor", "_Horizon". With a
+    /// "_MainTex", that texture (tinted by "_MainColor") repeats every "_LayerTile" world units on the far plane
+    /// z = "_LayerDepth" between "_LayerLeft", "_LayerBottom", "_LayerRight" and "_LayerTop", blended over the
+    /// gradient in the same pass.
+    /// </summary>
     public const string Sky = "Sky";
 
     /// <summary>The base colour property.</summary>
@@ -58,7 +70,7 @@ public sealed class Material
         }
     }
 
-    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/> or <see cref="Sky"/>.</summary>
+    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/>, <see cref="Tiles"/> or <see cref="Sky"/>.</summary>
     public string Shader { get; set; }
 
     /// <summary>The material's name, for logs.</summary>
@@ -79,7 +91,7 @@ public sealed class Material
     }
 
     /// <summary>Whether this material blends with what is behind it.</summary>
-    public bool IsTransparent => string.Equals(Shader, Transparent, StringComparison.Ordinal);
+    public bool IsTransparent => string.Equals(Shader, Transparent, StringComparison.Ordinal) || string.Equals(Shader, Tiles, StringComparison.Ordinal);
 
     /// <summary>Colour properties, for the backend.</summary>
     public IReadOnlyDictionary<string, Color> Colors => _colors;

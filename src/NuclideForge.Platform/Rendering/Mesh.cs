@@ -72,6 +72,23 @@ public sealed class Mesh
         set => _normals = Track(_normals, value);
     }
 
+    /// <summary>
+    /// The half of this mesh that holds everything of it a camera can see, around +z, or null. Set for round meshes
+    /// of one colour (<see cref="Primitives.CreateFacingSphere"/>): where this mesh is drawn scaled evenly, the
+    /// renderer draws the half instead, turned so +z points at the camera, for half the triangles.
+    /// </summary>
+    public Mesh? FacingHalf { get; set; }
+
+    /// <summary>
+    /// A coarser version of this mesh, or null: where the mesh covers fewer than <see cref="CoarserBelowPixels"/>
+    /// pixels across (its bounds, seen through a perspective camera), the renderer draws this one instead, and so on
+    /// down its own <see cref="Coarser"/>.
+    /// </summary>
+    public Mesh? Coarser { get; set; }
+
+    /// <summary>The size on screen, in pixels across, below which <see cref="Coarser"/> is drawn.</summary>
+    public float CoarserBelowPixels { get; set; }
+
     /// <summary>Vertex colours multiplied with the material's colour, or null.</summary>
     public Color[]? Colors
     {

@@ -12,14 +12,21 @@ public static class Primitives
     /// <summary>Segments of the shared sphere: low-poly, since the lit shader smooths the normals.</summary>
     public const int DefaultSphereSegments = 10;
 
-    private static readonly Lazy<Mesh> SphereMesh = new(() => CreateSphere(DefaultSphereSegments));
+    private static readonly Lazy<Mesh> SphereMesh = new(CreateDefaultSphere);
+    private static readonly Lazy<Mesh> FacingSphereMesh = new(CreateDefaultFacingSphere);
     private static readonly Lazy<Mesh> CubeMesh = new(CreateCube);
     private static readonly Lazy<Mesh> QuadMesh = new(CreateQuad);
     private static readonly Lazy<Mesh> CylinderMesh = new(() => CreateCylinder(16));
     private static readonly Lazy<Mesh> CapsuleMesh = new(() => CreateCapsule(12));
 
-    /// <summary>A sphere of diameter 1.</summary>
+    /// <summary>A sphere of diameter 1, drawn with fewer segments where it covers only a few pixels.</summary>
     public static Mesh Sphere => SphereMesh.Value;
+
+    /// <summary>
+    /// <see cref="Sphere"/> for spheres of one colour: every level of detail is drawn as its cap turned to the camera
+    /// (<see cref="CreateFacingSphere"/>), for half the triangles.
+    /// </summary>
+    public static Mesh FacingSphere => FacingSphereMesh.Value;
 
     /// <summary>A cube of side 1.</summary>
     public static Mesh Cube => CubeMesh.Value;
@@ -67,6 +74,46 @@ public static class Primitives
         var b = new Builder();
         Lathe(b, segments, segments, ring => SphereProfile(ring, segments, 0f));
         return b.Build("Sphere");
+    }
+
+    /// <summary>
+    /// A sphere of diameter 1 as <see cref="CreateSphere"/> makes it, with <see cref="Mesh.FacingHalf"/> set to a cap
+    /// of <paramref name="capSlices"/> × <paramref name="capRings"/>: where it is drawn scaled evenly, the renderer
+    /// draws only the cap turned to the camera, which is all of the sphere that can be seen. The cap's outline is
+    /// always its rim, so it needs more slices than the sphere (whose outline, seen at a slant, runs over both its
+    /// rings and its slices) to look as round. For spheres of one colour: a texture would show the cap turning.
+    /// </summary>
+    public static Mesh CreateFacingSphere(int segments, int capSlices, int capRings)
+    {
+        var sphere = CreateSphere(segments);
+        sphere.FacingHalf = CreateSphereCap(capSlices, capRings);
+        return sphere;
+    }
+
+    /// <summary>The half of a sphere of diameter 1 around +z (its pole): <paramref name="rings"/> from the pole to the equator.</summary>
+    public static Mesh CreateSphereCap(int slices, int rings)
+    {
+        slices = Math.Max(3, slices);
+        rings = Math.Max(1, rings);
+        var b = new Builder();
+        for (var r = 0; r <= rings; r++)
+        {
+            var theta = r / (float)rings * MathF.PI * 0.5f;
+            for (var s = 0; s <= slices; s++)
+            {
+                var a = s / (float)slices * MathF.Tau;
+                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(a), MathF.Sin(theta) * MathF.Sin(a), MathF.Cos(theta));
+                b.Add(n * 0.5f, n, new Vector2(s / (float)slices, r / (float)rings));
+                if (r > 0 && s > 0)
+                {
+                    var row = (slices + 1) * r;
+                    var prev = (slices + 1) * (r - 1);
+                    b.Quad(prev + s - 1, prev + s, row + s, row + s - 1);
+                }
+            }
+        }
+
+        return b.Build("Sphere cap");
     }
 
     /// <summary>A capsule of height 2 and diameter 1 (two half spheres joined by a cylinder).</summary>
@@ -117,6 +164,27 @@ public static class Primitives
         }
 
         return b.Build("Cylinder");
+    }
+
+    // Below these sizes (pixels across) the coarser outline strays less than half a pixel from the round one.
+    private static Mesh CreateDefaultSphere() => WithLevels(
+        CreateSphere(DefaultSphereSegments), (CreateSphere(8), 13f), (CreateSphere(6), 7f), (CreateSphere(4), 3f));
+
+    // A cap's outline is its rim alone, so each level's cap has half as many slices again as the sphere has segments.
+    private static Mesh CreateDefaultFacingSphere() => WithLevels(
+        CreateFacingSphere(DefaultSphereSegments, 15, 5), (CreateFacingSphere(8, 12, 3), 13f), (CreateFacingSphere(6, 9, 2), 7f), (CreateFacingSphere(4, 6, 2), 3f));
+
+    private static Mesh WithLevels(Mesh finest, params (Mesh Mesh, float BelowPixels)[] coarser)
+    {
+        var level = finest;
+        foreach (var (mesh, below) in coarser)
+        {
+            level.Coarser = mesh;
+            level.CoarserBelowPixels = below;
+            level = mesh;
+        }
+
+        return finest;
     }
 
     private static Mesh CreateCube()
@@ -199,12 +267,21 @@ public static class Primitives
             return _v.Count - 1;
         }
 
+        // Triangles with two corners in one place (at a pole) cover nothing and are left out.
         public void Triangle(int a, int b, int c)
         {
+            if (Same(_v[a], _v[b]) || Same(_v[b], _v[c]) || Same(_v[c], _v[a]))
+            {
+                return;
+            }
+
             _t.Add(a);
             _t.Add(b);
             _t.Add(c);
         }
+
+        // The top pole's ring has a radius of sin(π) / 2, a few hundred-millionths, not quite 0.
+        private static bool Same(Vector3 p, Vector3 q) => Vector3.DistanceSquared(p, q) < 1e-12f;
 
         public void Quad(int a, int b, int c, int d)
         {

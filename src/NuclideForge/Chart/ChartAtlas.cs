@@ -22,6 +22,9 @@ public static class ChartAtlas
     public static readonly Vector2 GoalOpen = new(0.5f, 0.5f);
     public static readonly Vector2 GoalLocked = new(0.75f, 0.5f);
 
+    // Its tiles never change, so it is drawn (and uploaded) once per process and shared by every menu.
+    private static readonly Lazy<Texture2D> SharedAtlas = new(Create);
+
     private const int TilePixels = 64;
     private const int Border = 2;
     private const int GoalBorder = 9;
@@ -49,6 +52,9 @@ public static class ChartAtlas
 
         return VoxelMenuData.AtlasTile(cell);
     }
+
+    /// <summary>The atlas, drawn on first use.</summary>
+    public static Texture2D Shared => SharedAtlas.Value;
 
     /// <summary>Draws the atlas.</summary>
     public static Texture2D Create()

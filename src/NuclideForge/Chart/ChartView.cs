@@ -5,8 +5,8 @@ using NuclideForge.Platform.Rendering;
 namespace NuclideForge.Chart;
 
 /// <summary>
-/// Draws the chart on "Grid": it turns the chart's mesh (one quad per run of equal cells) into one textured quad per
-/// cell on the generated atlas, whenever the chart rebuilds or the row goal moves. The material's "_MainAlpha"
+/// Draws the chart on "Grid": it turns the chart's mesh (one quad per run of equal cells) into one quad per run of
+/// equal atlas tiles on the generated atlas, whenever the chart rebuilds or the row goal moves. The material's "_MainAlpha"
 /// (0 to 0.5, raised by the menu's fade-in) sets the chart's opacity.
 /// </summary>
 public sealed class ChartView : Behaviour
@@ -24,7 +24,7 @@ public sealed class ChartView : Behaviour
     public VoxelMenuData? Chart { get; set; }
 
     /// <summary>The chart's material (transparent, textured with the atlas).</summary>
-    public Material Material { get; } = new(Material.Transparent, "Chart");
+    public Material Material { get; } = new(Material.Tiles, "Chart");
 
     /// <summary>The mesh last built for the chart.</summary>
     public Mesh Mesh { get; private set; } = new("Chart");
@@ -32,8 +32,9 @@ public sealed class ChartView : Behaviour
     protected override void Awake()
     {
         Chart ??= GetComponent<VoxelMenuData>();
-        Material.MainTexture = ChartAtlas.Create();
+        Material.MainTexture = ChartAtlas.Shared;
         Material.SetFloat(MainAlpha, 0.5f);
+        Material.SetFloat("_TileSize", ChartAtlas.Tile);
         _renderer = SceneObject.GetComponent<MeshRenderer>() ?? SceneObject.AddComponent<MeshRenderer>();
         _renderer.Material = Material;
     }
@@ -67,55 +68,93 @@ public sealed class ChartView : Behaviour
         }
     }
 
-    /// <summary>One quad per visible cell of the chart's runs, with texture coordinates into the cell's atlas tile.</summary>
+    /// <summary>
+    /// One quad per run of cells in a row that show the same atlas tile (the chart's runs, split at the row goal):
+    /// the first texture coordinates count cells along the run, the second ones hold the tile's corner, and the
+    /// <see cref="Material.Tiles"/> shader repeats the tile once per cell. A wide-open chart stays a few thousand
+    /// triangles however many cells it opens.
+    /// </summary>
     public static Mesh Build(VoxelMenuData chart, int goalX, int goalY)
     {
         var source = chart.Mesh;
-        var cells = 0;
+        var quads = 0;
         for (var q = 0; q + 3 < source.Vertices.Length; q += 4)
         {
-            cells += (int)MathF.Round(source.Vertices[q + 2].X - source.Vertices[q].X);
+            var (start, end, y) = RunOf(source, q);
+            quads += goalY == y && goalX >= start && goalX < end ? 1 + (goalX > start ? 1 : 0) + (goalX + 1 < end ? 1 : 0) : 1;
         }
 
-        var vertices = new Vector3[cells * 4];
-        var uv = new Vector2[cells * 4];
-        var normals = new Vector3[cells * 4];
-        var triangles = new int[cells * 6];
-        var v = 0;
-        var t = 0;
+        var builder = new QuadBuilder(quads);
         for (var q = 0; q + 3 < source.Vertices.Length; q += 4)
         {
-            var start = (int)MathF.Round(source.Vertices[q].X);
-            var length = (int)MathF.Round(source.Vertices[q + 2].X) - start;
-            var y = (int)MathF.Round(source.Vertices[q].Y);
-            for (var x = start; x < start + length; x++)
+            var (start, end, y) = RunOf(source, q);
+            var cell = chart.GetData(start, y);
+            if (goalY == y && goalX >= start && goalX < end)
             {
-                var tile = ChartAtlas.TileOf(chart.GetData(x, y), x == goalX && y == goalY);
-                vertices[v] = new Vector3(x, y, 0f);
-                vertices[v + 1] = new Vector3(x, y + 1, 0f);
-                vertices[v + 2] = new Vector3(x + 1, y + 1, 0f);
-                vertices[v + 3] = new Vector3(x + 1, y, 0f);
-                uv[v] = tile;
-                uv[v + 1] = tile + new Vector2(0f, ChartAtlas.Tile);
-                uv[v + 2] = tile + new Vector2(ChartAtlas.Tile, ChartAtlas.Tile);
-                uv[v + 3] = tile + new Vector2(ChartAtlas.Tile, 0f);
-                for (var k = 0; k < 4; k++)
-                {
-                    normals[v + k] = new Vector3(0f, 0f, -1f);
-                }
-
-                triangles[t++] = v;
-                triangles[t++] = v + 1;
-                triangles[t++] = v + 2;
-                triangles[t++] = v + 2;
-                triangles[t++] = v + 3;
-                triangles[t++] = v;
-                v += 4;
+                builder.Add(start, goalX, y, ChartAtlas.TileOf(cell, false));
+                builder.Add(goalX, goalX + 1, y, ChartAtlas.TileOf(cell, true));
+                builder.Add(goalX + 1, end, y, ChartAtlas.TileOf(cell, false));
+            }
+            else
+            {
+                builder.Add(start, end, y, ChartAtlas.TileOf(cell, false));
             }
         }
 
-        var mesh = new Mesh("Chart") { Vertices = vertices, Triangles = triangles, Uv = uv, Normals = normals };
-        mesh.RecalculateBounds();
-        return mesh;
+        return builder.Build();
+    }
+
+    private static (int Start, int End, int Y) RunOf(ChartMesh source, int q) =>
+        ((int)MathF.Round(source.Vertices[q].X), (int)MathF.Round(source.Vertices[q + 2].X), (int)MathF.Round(source.Vertices[q].Y));
+
+    private sealed class QuadBuilder(int quads)
+    {
+        private static readonly Vector3 Normal = new(0f, 0f, -1f);
+        private readonly Vector3[] _vertices = new Vector3[quads * 4];
+        private readonly Vector2[] _uv = new Vector2[quads * 4];
+        private readonly Vector2[] _uv2 = new Vector2[quads * 4];
+        private readonly int[] _triangles = new int[quads * 6];
+        private int _v;
+        private int _t;
+
+        // A run from column start to end (exclusive); an empty one (the goal at a run's end) adds nothing.
+        public void Add(int start, int end, int y, Vector2 tile)
+        {
+            var length = end - start;
+            if (length <= 0)
+            {
+                return;
+            }
+
+            _vertices[_v] = new Vector3(start, y, 0f);
+            _vertices[_v + 1] = new Vector3(start, y + 1, 0f);
+            _vertices[_v + 2] = new Vector3(end, y + 1, 0f);
+            _vertices[_v + 3] = new Vector3(end, y, 0f);
+            _uv[_v] = Vector2.Zero;
+            _uv[_v + 1] = new Vector2(0f, 1f);
+            _uv[_v + 2] = new Vector2(length, 1f);
+            _uv[_v + 3] = new Vector2(length, 0f);
+            for (var k = 0; k < 4; k++)
+            {
+                _uv2[_v + k] = tile;
+            }
+
+            _triangles[_t++] = _v;
+            _triangles[_t++] = _v + 1;
+            _triangles[_t++] = _v + 2;
+            _triangles[_t++] = _v + 2;
+            _triangles[_t++] = _v + 3;
+            _triangles[_t++] = _v;
+            _v += 4;
+        }
+
+        public Mesh Build()
+        {
+            var normals = new Vector3[_vertices.Length];
+            Array.Fill(normals, Normal);
+            var mesh = new Mesh("Chart") { Vertices = _vertices, Triangles = _triangles, Uv = _uv, Uv2 = _uv2, Normals = normals };
+            mesh.RecalculateBounds();
+            return mesh;
+        }
     }
 }

@@ -47,7 +47,7 @@ public sealed class NuclideFactsFile
         NuclideFactsFile file;
         try
         {
-            file = Parse(text, fileName);
+            file = NuclideFactsCache.Parse(text, fileName);
         }
         catch (DataFileException ex)
         {

@@ -2,6 +2,7 @@ using NuclideForge.Chart;
 using NuclideForge.Launch;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
 using NuclideForge.Ui;
 
 namespace NuclideForge.Debug;
@@ -9,7 +10,8 @@ namespace NuclideForge.Debug;
 /// <summary>
 /// A built-in player for demos and soak runs (<c>--autoplay</c>): on the chart it picks an open or completed cell
 /// and presses play; in the ionization phase it dismisses the help card and fires the beam at the electrons.
-/// It acts through the same calls the player's input leads to, and is kept across scene loads.
+/// It acts through the same calls the player's input leads to, and is kept across scene loads. A frame of play
+/// allocates nothing: it reads the overlays from the screen drawers and keeps its beam and cell list.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -19,8 +21,11 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Real seconds between two shots at the electrons.</summary>
     public float shotInterval = 0.35f;
 
+    private readonly List<Vector2Int> _choices = new(VoxelMenuData.Size);
     private RunLauncher? _launcherSeen;
+    private PlayerTapElectron? _tap;
     private float _menuTime;
+    private bool _cellChosen;
     private float _shotTime;
 
     /// <summary>Runs launched so far.</summary>
@@ -32,22 +37,21 @@ public sealed class Autoplayer : Behaviour
     protected override void Update()
     {
         var dt = World.Time.UnscaledDeltaTime;
-        foreach (var overlay in World.FindObjectsOfType<UIOverlay_Manager>())
-        {
-            if (overlay.Paused)
-            {
-                overlay.canContinue = true;
-            }
-        }
+        ContinuePausedOverlays();
 
-        if (ElectronManager.Instance is { } electrons && electrons.m_electrons.Count > 0)
+        // Only in the phase is there a manager to look for: the lookup scans every object while there is none.
+        if (InPhase())
         {
-            Shoot(electrons, dt);
+            if (ElectronManager.Instance is { } electrons && electrons.m_electrons.Count > 0)
+            {
+                Shoot(electrons, dt);
+            }
+
             return;
         }
 
         var launcher = RunLauncher.Instance;
-        if (launcher == null || World.Scenes.IsLoaded(IonizationNames.SceneName))
+        if (launcher == null)
         {
             return;
         }
@@ -61,18 +65,59 @@ public sealed class Autoplayer : Behaviour
         }
 
         _menuTime += dt;
-        if (_menuTime >= menuPause && _menuTime - dt < menuPause && launcher.HasChart() && ChooseCell())
+        // The marker moves to its cell half-way through the pause and the run starts at its end: the new model and
+        // the launch cost a frame each, not one frame both.
+        var choose = menuPause * 0.5f;
+        if (_menuTime >= choose && _menuTime - dt < choose)
         {
+            _cellChosen = launcher.HasChart() && ChooseCell();
+        }
+
+        if (_cellChosen && _menuTime >= menuPause && _menuTime - dt < menuPause)
+        {
+            _cellChosen = false;
             launcher.Launch();
             Launches++;
             World.Log.Info($"Autoplay: run {Launches} launched.");
         }
     }
 
+    // The scene list by hand: the manager's name lookup makes a closure on every call.
+    private bool InPhase()
+    {
+        var loaded = World.Scenes.LoadedScenes;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i].Name == IonizationNames.SceneName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ContinuePausedOverlays()
+    {
+        var overlays = World.Registry<UIOverlay_Manager>().Items;
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            if (overlays[i] is { Paused: true } overlay)
+            {
+                overlay.canContinue = true;
+            }
+        }
+    }
+
     private void Shoot(ElectronManager electrons, float dt)
     {
         _shotTime += dt;
-        var tap = World.FindObjectOfType<PlayerTapElectron>();
+        if (_tap == null || !_tap.IsAlive || !_tap.IsActiveAndEnabled)
+        {
+            _tap = World.FindObjectOfType<PlayerTapElectron>();
+        }
+
+        var tap = _tap;
         if (tap == null || tap.fireLock || _shotTime < shotInterval || World.Time.TimeScale == 0f)
         {
             return;
@@ -100,7 +145,8 @@ public sealed class Autoplayer : Behaviour
             return false;
         }
 
-        var choices = new List<Vector2Int>();
+        var choices = _choices;
+        choices.Clear();
         for (var y = 1; y < VoxelMenuData.Size; y++)
         {
             for (var x = 0; x < VoxelMenuData.Size; x++)

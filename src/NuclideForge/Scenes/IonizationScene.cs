@@ -79,6 +79,7 @@ internal static class IonizationScene
         var atom = world.CreateObject(IonizationNames.IonizationAtom, root.Transform);
         var holder = world.CreateObject("Nucleus Holder", atom.Transform);
         holder.AddComponent<NucleusFit>();
+        holder.AddComponent<NucleusCulling>();
         holder.AddComponent(new NucleusLook { protonMaterial = IonizationTemplates.ProtonMaterial, neutronMaterial = IonizationTemplates.NeutronMaterial });
         var shaker = atom.AddComponent(new Shake());
         atom.AddComponent(new AtomController

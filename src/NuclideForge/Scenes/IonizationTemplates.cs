@@ -20,10 +20,10 @@ internal static class IonizationTemplates
     private const int SmoothNucleusLimit = 60;
 
     /// <summary>A low-poly sphere: plenty at this size, and cheap when a heavy atom brings 118 of them.</summary>
-    public static readonly Mesh Sphere = Primitives.CreateSphere(8);
+    public static readonly Mesh Sphere = Primitives.CreateFacingSphere(8, 12, 3);
 
     /// <summary>Coarser still for nucleons: a heavy nucleus packs hundreds of them into a small ball.</summary>
-    public static readonly Mesh NucleonSphere = Primitives.CreateSphere(6);
+    public static readonly Mesh NucleonSphere = Primitives.CreateFacingSphere(6, 9, 2);
 
     public static readonly Material ElectronMaterial = Palette.ElectronLook();
 

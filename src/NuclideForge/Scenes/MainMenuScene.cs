@@ -45,7 +45,7 @@ public static class MainMenuScene
 
         // The chart and what stands on it go when a run starts; the camera, the marker and the panels stay.
         var menuRoot = world.CreateObject(PhaseData.MainMenu);
-        MenuBackdrop.Build(world, menuRoot.Transform);
+        var backdrop = MenuBackdrop.Build(world, menuRoot.Transform);
         var gridObj = world.CreateObject("Grid", menuRoot.Transform);
         gridObj.Tag = GridTag;
         gridObj.AddComponent(new VoxGridSection());
@@ -68,6 +68,7 @@ public static class MainMenuScene
         cam.Clear = CameraClear.Sky;
         cam.SkyMaterial = new Material(Material.Sky, "Menu sky");
         cam.SkyMaterial.SetFloat("_Horizon", 0.45f);
+        backdrop.Sky = cam.SkyMaterial;
         // The sky's hue runs from blue over the light elements to violet over the heavy ones as the view moves.
         camObj.AddComponent(new CamBackgroundLerp { skybox = cam.SkyMaterial, TopPos = new Vector3(-500f, -300f, 777f), Offset = new Vector3(120f, 0f, 0f) });
 
@@ -144,7 +145,7 @@ public static class MainMenuScene
         {
             var shell = o.World.CreateObject("Sphere", o.Transform);
             shell.Transform.LocalScale = new Vector3(7f);
-            shell.AddComponent<MeshRenderer>().With(Primitives.Sphere, electronMat);
+            shell.AddComponent<MeshRenderer>().With(Primitives.FacingSphere, electronMat);
         });
 
         var poolObj = world.CreateObject("MenuObjectPoolManager");
@@ -156,6 +157,8 @@ public static class MainMenuScene
             goalMat = goalMat,
             mysteryMat = mysteryMat,
             electronPrefab = electronPrefab,
+            // One colour each, so they can be drawn as caps turned to the camera (a heavy nucleus goes on into the phase).
+            ParticleMesh = Primitives.FacingSphere,
         });
     }
 

@@ -5,11 +5,12 @@ using NuclideForge.Platform.Rendering;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// A faint field of stars with a soft grid, far behind the chart: one large textured quad (two triangles, one draw
-/// call) whose texture is generated once. It lies deeper than the chart, so it drifts slower than the cells as the
-/// view pans and gives the open sky around a young chart some depth. It never shows cells.
+/// A faint field of stars with a soft grid, far behind the chart, drawn by the menu camera's sky in the same pass
+/// as its gradient (one fill of the screen). It lies deeper than the chart, so it drifts slower than the cells as
+/// the view pans and gives the open sky around a young chart some depth. It never shows cells. It shows while its
+/// object is active: the launch, which destroys the menu's objects, takes it away with them.
 /// </summary>
-public static class MenuBackdrop
+public sealed class MenuBackdrop : Behaviour
 {
     /// <summary>Depth of the backdrop behind the chart (the chart lies at depth 0, the camera in front of it).</summary>
     public const float Depth = 120f;
@@ -25,41 +26,43 @@ public static class MenuBackdrop
     // The chart spans columns and rows 0 to 256: the backdrop is centred on it.
     private static readonly Vector2 Centre = new(128f, 100f);
 
-    /// <summary>
-    /// Makes the backdrop under <paramref name="parent"/>. It is drawn blended, and blended meshes draw in the order
-    /// they are first seen, so make it before the chart.
-    /// </summary>
-    public static SceneObject Build(World world, Transform parent)
+    // The same stars every start, so they are drawn once per process.
+    private static readonly Lazy<Texture2D> SharedTexture = new(CreateTexture);
+
+    /// <summary>The star texture, made on first use and shared by every menu.</summary>
+    public static Texture2D Texture => SharedTexture.Value;
+
+    /// <summary>The sky material the backdrop is drawn by.</summary>
+    public Material? Sky { get; set; }
+
+    /// <summary>Makes the backdrop under <paramref name="parent"/>; set <see cref="Sky"/> to the camera's sky.</summary>
+    public static MenuBackdrop Build(World world, Transform parent) => world.CreateObject("Backdrop", parent).AddComponent<MenuBackdrop>();
+
+    /// <summary>Puts the star field on a sky material as its far layer.</summary>
+    public static void ApplyTo(Material sky)
     {
-        var obj = world.CreateObject("Backdrop", parent);
-        var material = new Material(Material.Transparent, "Backdrop") { MainTexture = CreateTexture(), Color = Color.White };
-        obj.AddComponent<MeshRenderer>().With(CreateMesh(), material);
-        return obj;
+        sky.MainTexture = Texture;
+        sky.Color = Color.White;
+        sky.SetFloat("_LayerDepth", Depth);
+        sky.SetFloat("_LayerTile", TileWorld);
+        sky.SetFloat("_LayerLeft", Centre.X - HalfWidth);
+        sky.SetFloat("_LayerBottom", Centre.Y - HalfHeight);
+        sky.SetFloat("_LayerRight", Centre.X + HalfWidth);
+        sky.SetFloat("_LayerTop", Centre.Y + HalfHeight);
     }
 
-    /// <summary>The backdrop's quad, facing the camera, with texture coordinates that repeat every <see cref="TileWorld"/>.</summary>
-    public static Mesh CreateMesh()
+    protected override void OnEnable()
     {
-        var x0 = Centre.X - HalfWidth;
-        var x1 = Centre.X + HalfWidth;
-        var y0 = Centre.Y - HalfHeight;
-        var y1 = Centre.Y + HalfHeight;
-        var u = 2f * HalfWidth / TileWorld;
-        var v = 2f * HalfHeight / TileWorld;
-        var normal = new Vector3(0f, 0f, -1f);
-        var mesh = new Mesh("Backdrop")
+        if (Sky != null)
         {
-            Vertices = [new(x0, y0, Depth), new(x0, y1, Depth), new(x1, y1, Depth), new(x1, y0, Depth)],
-            Uv = [new(0f, 0f), new(0f, v), new(u, v), new(u, 0f)],
-            Normals = [normal, normal, normal, normal],
-            Triangles = [0, 1, 2, 2, 3, 0],
-        };
-        mesh.RecalculateBounds();
-        return mesh;
+            ApplyTo(Sky);
+        }
     }
+
+    protected override void OnDisable() => Sky?.SetTexture(Material.MainTex, null);
 
     /// <summary>The repeating texture: soft stars of a few brightnesses and a faint grid line along two edges.</summary>
-    public static Texture2D CreateTexture()
+    private static Texture2D CreateTexture()
     {
         var tex = new Texture2D(TexturePixels, TexturePixels, "Backdrop") { Repeat = true };
         tex.Fill(new Color(1f, 1f, 1f, 0f));

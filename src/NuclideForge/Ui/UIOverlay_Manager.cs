@@ -235,6 +235,11 @@ public sealed class UIOverlay_Manager : Behaviour
 
     protected override void Awake() => Build();
 
+    // Registered while enabled, so the built-in player finds the paused overlays without a scan.
+    protected override void OnEnable() => World.Registry<UIOverlay_Manager>().Add(this);
+
+    protected override void OnDisable() => World.Registry<UIOverlay_Manager>().Remove(this);
+
     protected override void OnDestroy() => Unpause();
 
     protected override void Update()

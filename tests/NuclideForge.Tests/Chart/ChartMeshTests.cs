@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Platform.Rendering;
 using NuclideForge.Tests.Support;
 
 namespace NuclideForge.Tests.Chart;
@@ -33,6 +34,39 @@ public class ChartMeshTests : ProgressTest
         Assert.Equal(new Vector2(0.25f, 0), mesh.Uv2[4]);
         Assert.Equal([new(0, 0.5f), new(0, 0.6f), new(0.1f, 0.6f), new(0.1f, 0.5f)], mesh.Uv2[8..12]);
         Assert.All(mesh.Normals, n => Assert.Equal(new Vector3(0, 0, -1), n));
+    }
+
+    // The drawn chart: a quad per run of cells with one atlas tile, counting cells along it, the goal split out.
+    [Theory]
+    [InlineData(3, new[] { 0, 2, 3, 4, 5, 6, 7 })]
+    [InlineData(2, new[] { 0, 2, 3, 5, 6, 7 })]
+    [InlineData(-1, new[] { 0, 2, 5, 6, 7 })]
+    public void The_view_draws_one_quad_per_run_of_equal_tiles(int goalX, int[] edges)
+    {
+        var grid = new VoxelMenuData();
+        CellState[] states = [CellState.Locked, CellState.Locked, CellState.Open, CellState.Open, CellState.Open, CellState.None, CellState.Completed];
+        for (var x = 0; x < states.Length; x++)
+        {
+            grid.SetState(x, 7, states[x]);
+        }
+
+        grid.SetStable(6, 7, true);
+        grid.Generate();
+        var mesh = ChartView.Build(grid, goalX, 7);
+
+        // Runs are laid out left to right; the gap at column 5 has no quad.
+        var starts = Enumerable.Range(0, mesh.VertexCount / 4).Select(q => (int)mesh.Vertices[q * 4].X).ToArray();
+        var ends = Enumerable.Range(0, mesh.VertexCount / 4).Select(q => (int)mesh.Vertices[(q * 4) + 2].X).ToArray();
+        Assert.Equal(edges.Where(e => e != 5 && e != 7).ToArray(), starts);
+        Assert.Equal(edges.Skip(1).Where(e => e != 6).ToArray(), ends);
+        for (var q = 0; q < starts.Length; q++)
+        {
+            Assert.Equal(new Vector2(ends[q] - starts[q], 1f), mesh.Uv![(q * 4) + 2]);
+            var tile = ChartAtlas.TileOf(grid.GetData(starts[q], 7), starts[q] == goalX);
+            Assert.All(mesh.Uv2![(q * 4)..((q * 4) + 4)], corner => Assert.Equal(tile, corner));
+        }
+
+        Assert.Equal(Material.Tiles, new ChartView().Material.Shader);
     }
 
     [Theory]

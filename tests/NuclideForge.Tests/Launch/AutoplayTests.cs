@@ -1,5 +1,7 @@
 using NuclideForge.Debug;
 using NuclideForge.Run;
+using NuclideForge.Phases.Ionization;
+using NuclideForge.Scenes;
 using NuclideForge.Ui;
 using NuclideForge.Tests.Menu;
 using NuclideForge.Tests.Support;
@@ -28,5 +30,46 @@ public class AutoplayTests : ProgressTest
 
         Assert.True(auto.Shots >= 2, $"the beam should have been fired, got {auto.Shots} shots");
         Assert.Equal(0, World.Log.ProblemCount);
+    }
+
+    // Between its moves (the wait on the chart, the gaps between shots) a frame of the built-in player allocates
+    // nothing: scenes whose own frames allocate nothing stay at zero bytes with it playing.
+    [Fact]
+    public void BetweenItsMovesTheBuiltInPlayerAllocatesNothing()
+    {
+        if (ChartFiles.RealChart is null)
+        {
+            return;
+        }
+
+        var rig = new MenuRig(World, returningPlayer: true);
+        Assert.Equal(0, AllocatedOver(rig.Host, warmup: 300, frames: 300));
+        var auto = AddPlayer();
+        auto.menuPause = 1e6f;
+        Assert.Equal(0, AllocatedOver(rig.Host, warmup: 300, frames: 300));
+
+        World.Scenes.Register(IonizationNames.SceneName, IonizationNames.BuildIndex, IonizationScene.Build);
+        World.Scenes.LoadNow(IonizationNames.SceneName);
+        World.FindObjectOfType<ElectronManager>()!.timeLimit = 600f;
+        auto.shotInterval = 1e6f;
+        rig.Host.RunUntil(() => ElectronManager.Instance?.m_electrons.Count > 0, 600, "the electrons");
+        // A little over one orbit first: until then the physics' spatial hash still meets new cells.
+        Assert.Equal(0, AllocatedOver(rig.Host, warmup: 700, frames: 300));
+        Assert.Equal(0, auto.Shots);
+    }
+
+    private Autoplayer AddPlayer()
+    {
+        var player = World.CreateObject("Autoplayer");
+        World.DontDestroyOnLoad(player);
+        return player.AddComponent<Autoplayer>();
+    }
+
+    private static long AllocatedOver(Platform.Backends.Headless.HeadlessHost host, int warmup, int frames)
+    {
+        host.RunFrames(warmup);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -71,9 +71,16 @@ internal sealed class RaylibRenderer
         }
 
         var clearedScreen = false;
+        var firstSeen = FirstSeenScreenCamera();
         for (var i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
+            if (cam.TargetTexture == null && i < firstSeen)
+            {
+                // A later window camera clears the whole screen over it: nothing it draws would be seen.
+                continue;
+            }
+
             if (cam.TargetTexture != null)
             {
                 var target = RaylibRenderTarget.For(cam.TargetTexture);
@@ -109,6 +116,20 @@ internal sealed class RaylibRenderer
         // Only the map arrays are ours to free: the materials borrow the shaders (unloaded above) and default texture.
         RL.MemFree(_plainMaterial.Maps);
         RL.MemFree(_instancedMaterial.Maps);
+    }
+
+    // The last window camera that clears colour and depth (every clear but depth-only covers the whole screen).
+    private int FirstSeenScreenCamera()
+    {
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+        {
+            if (_cameras[i].TargetTexture == null && _cameras[i].Clear != CameraClear.DepthOnly)
+            {
+                return i;
+            }
+        }
+
+        return 0;
     }
 
     private void CollectCameras(World world)
@@ -167,7 +188,7 @@ internal sealed class RaylibRenderer
             case CameraClear.Sky when cam.SkyMaterial != null:
                 // The sky covers every pixel, so only depth needs clearing (software GL pays for every clear).
                 ClearDepthOnly();
-                DrawSky(cam.SkyMaterial, width, height);
+                DrawSky(cam, cam.SkyMaterial, width, height);
                 break;
             default:
                 RL.ClearBackground(RaylibConvert.ToRaylib(cam.BackgroundColor.WithAlpha(1f)));
@@ -183,9 +204,10 @@ internal sealed class RaylibRenderer
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawSky(Material sky, int width, int height)
+    private void DrawSky(Camera cam, Material sky, int width, int height)
     {
-        var p = _shaders.Sky;
+        var layer = sky.MainTexture;
+        var p = layer != null ? _shaders.SkyLayer : _shaders.Sky;
         SetVec4(p, p.Location("_TopColor"), sky.GetColor("_TopColor"));
         SetVec4(p, p.Location("_HorizonColor"), sky.GetColor("_HorizonColor"));
         SetVec4(p, p.Location("_BottomColor"), sky.GetColor("_BottomColor"));
@@ -193,15 +215,43 @@ internal sealed class RaylibRenderer
         RL.SetShaderValue(p.Shader, p.Location("_Horizon"), horizon, ShaderUniformDataType.Float);
         RL.SetShaderValue(p.Shader, p.Location("_TargetHeight"), (float)height, ShaderUniformDataType.Float);
         RL.BeginShaderMode(p.Shader);
-        RL.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        if (layer == null)
+        {
+            RL.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        }
+        else
+        {
+            BindSkyLayer(p, cam, sky, width, height);
+            // Drawn as the layer's texture over the whole target, so the shader samples it as texture0.
+            var texture = RaylibTexture.For(layer).Texture;
+            RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+
         RL.EndShaderMode();
         DrawCalls++;
+        Triangles += 2;
+    }
+
+    private static void BindSkyLayer(RaylibShaderProgram p, Camera cam, Material sky, int width, int height)
+    {
+        Matrix4x4.Invert(RaylibConvert.GlView(cam) * RaylibConvert.GlProjection(cam), out var clipToWorld);
+        RL.SetShaderValueMatrix(p.Shader, p.Location("_ClipToWorld"), RaylibConvert.ToRaylib(clipToWorld));
+        RL.SetShaderValue(p.Shader, p.Location("_TargetSize"), new Vector2(width, height), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(p.Shader, p.Location("_LayerDepth"), sky.GetFloat("_LayerDepth"), ShaderUniformDataType.Float);
+        RL.SetShaderValue(p.Shader, p.Location("_LayerTile"), MathF.Max(1e-3f, sky.GetFloat("_LayerTile")), ShaderUniformDataType.Float);
+        var rect = new Vector4(sky.GetFloat("_LayerLeft"), sky.GetFloat("_LayerBottom"), sky.GetFloat("_LayerRight"), sky.GetFloat("_LayerTop"));
+        RL.SetShaderValue(p.Shader, p.Location("_LayerRect"), rect, ShaderUniformDataType.Vec4);
+        SetVec4(p, p.Location("_MainColor"), sky.Color);
     }
 
     private void GatherBatches(World world, Camera cam)
     {
         var cullingMask = cam.CullingMask;
         var frustum = new ViewFrustum(cam);
+        var eye = cam.Transform.Position;
+        var view = cam.ViewMatrix;
+        // Pixels one world unit covers at depth 1 (perspective only; an orthographic view keeps every mesh whole).
+        var pixelsAtUnitDepth = cam.Orthographic ? 0f : cam.PixelHeight / (2f * MathF.Tan(cam.FieldOfView * 0.5f * Core.Rotation.DegToRad));
         for (var i = 0; i < _batches.Count; i++)
         {
             _batches[i].Count = 0;
@@ -226,6 +276,16 @@ internal sealed class RaylibRenderer
                 continue;
             }
 
+            if (mesh.Coarser != null && pixelsAtUnitDepth > 0f)
+            {
+                mesh = Coarsest(mesh, model, view, pixelsAtUnitDepth);
+            }
+
+            if (mesh.FacingHalf is { } half && FaceCamera(ref model, eye))
+            {
+                mesh = half;
+            }
+
             if (!_batchIndex.TryGetValue((mesh, material), out var batch))
             {
                 batch = new RaylibBatch(mesh, material);
@@ -247,6 +307,59 @@ internal sealed class RaylibRenderer
                 _batches.RemoveAt(i);
             }
         }
+    }
+
+    // The coarsest level of detail whose threshold the mesh's size on screen is still under.
+    private static Mesh Coarsest(Mesh mesh, in Matrix4x4 model, in Matrix4x4 view, float pixelsAtUnitDepth)
+    {
+        var bounds = mesh.Bounds;
+        var centre = Vector3.Transform(Vector3.Transform(bounds.Center, model), view);
+        if (centre.Z <= 0f)
+        {
+            return mesh;
+        }
+
+        var scale = MathF.Max(new Vector3(model.M11, model.M12, model.M13).Length(),
+            MathF.Max(new Vector3(model.M21, model.M22, model.M23).Length(), new Vector3(model.M31, model.M32, model.M33).Length()));
+        var pixels = 2f * bounds.Extents.X * scale * pixelsAtUnitDepth / centre.Z;
+        while (mesh.Coarser is { } coarser && pixels < mesh.CoarserBelowPixels)
+        {
+            mesh = coarser;
+        }
+
+        return mesh;
+    }
+
+    // Turns an evenly scaled model so its +z points from its centre at the eye; false when it is scaled unevenly.
+    private static bool FaceCamera(ref Matrix4x4 model, Vector3 eye)
+    {
+        var sx = new Vector3(model.M11, model.M12, model.M13).Length();
+        var sy = new Vector3(model.M21, model.M22, model.M23).Length();
+        var sz = new Vector3(model.M31, model.M32, model.M33).Length();
+        var scale = (sx + sy + sz) / 3f;
+        if (scale <= 0f || MathF.Abs(sx - scale) > scale * 0.01f || MathF.Abs(sy - scale) > scale * 0.01f || MathF.Abs(sz - scale) > scale * 0.01f)
+        {
+            return false;
+        }
+
+        var centre = model.Translation;
+        var forward = eye - centre;
+        var length = forward.Length();
+        if (length <= 1e-6f)
+        {
+            return false;
+        }
+
+        forward /= length;
+        var up = MathF.Abs(forward.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX;
+        var right = Vector3.Normalize(Vector3.Cross(up, forward));
+        up = Vector3.Cross(forward, right);
+        model = new Matrix4x4(
+            right.X * scale, right.Y * scale, right.Z * scale, 0f,
+            up.X * scale, up.Y * scale, up.Z * scale, 0f,
+            forward.X * scale, forward.Y * scale, forward.Z * scale, 0f,
+            centre.X, centre.Y, centre.Z, 1f);
+        return true;
     }
 
     private void DrawBatches(Vector3 cameraPosition, bool transparent)

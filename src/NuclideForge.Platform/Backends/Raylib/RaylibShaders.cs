@@ -18,10 +18,15 @@ internal sealed class RaylibShaders
         AddMesh(Material.Lit, ShaderSources.MeshVertex, ShaderSources.LitFragment);
         AddMesh(Material.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
         AddMesh(Material.Transparent, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+        AddMesh(Material.Tiles, ShaderSources.MeshVertex, ShaderSources.TilesFragment);
         Sky = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment));
+        SkyLayer = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, WithDefine(ShaderSources.SkyFragment, "LAYER")));
     }
 
     public RaylibShaderProgram Sky { get; }
+
+    /// <summary>The sky with a textured far layer blended over its gradient in the same pass.</summary>
+    public RaylibShaderProgram SkyLayer { get; }
 
     /// <summary>The program for a material's shader name (lit when the name is unknown).</summary>
     public RaylibShaderProgram Get(string name, bool instanced)
@@ -30,7 +35,7 @@ internal sealed class RaylibShaders
         return table.TryGetValue(name, out var p) ? p : table[Material.Lit];
     }
 
-    public IEnumerable<RaylibShaderProgram> All => _plain.Values.Concat(_instanced.Values).Append(Sky);
+    public IEnumerable<RaylibShaderProgram> All => _plain.Values.Concat(_instanced.Values).Append(Sky).Append(SkyLayer);
 
     public void Unload()
     {
@@ -44,7 +49,7 @@ internal sealed class RaylibShaders
     {
         _plain[name] = new RaylibShaderProgram(name, RL.LoadShaderFromMemory(vs, fs));
         // The instanced variant reads its model matrix from an attribute that raylib feeds through the model slot.
-        var instancedVs = vs.Replace("#version 330", "#version 330\n#define INSTANCED", StringComparison.Ordinal);
+        var instancedVs = WithDefine(vs, "INSTANCED");
         var shader = RL.LoadShaderFromMemory(instancedVs, fs);
         unsafe
         {
@@ -53,4 +58,7 @@ internal sealed class RaylibShaders
 
         _instanced[name] = new RaylibShaderProgram(name, shader);
     }
+
+    private static string WithDefine(string source, string define) =>
+        source.Replace("#version 330", "#version 330\n#define " + define, StringComparison.Ordinal);
 }

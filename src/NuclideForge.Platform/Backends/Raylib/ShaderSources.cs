@@ -17,6 +17,9 @@ internal static class ShaderSources
     /// <summary>unlit.fs: flat colour and texture.</summary>
     public static string UnlitFragment { get; } = Read("unlit.fs");
 
+    /// <summary>tiles.fs: atlas tiles repeated across a quad, blended.</summary>
+    public static string TilesFragment { get; } = Read("tiles.fs");
+
     /// <summary>sky.fs: the gradient behind the scene.</summary>
     public static string SkyFragment { get; } = Read("sky.fs");
 
