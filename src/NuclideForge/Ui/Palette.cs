@@ -6,8 +6,8 @@ namespace NuclideForge.Ui;
 /// The game's one palette, built on the Okabe–Ito colours so that colour-blind players tell the states and particles
 /// apart; particles also differ in brightness and finish: protons a satin vermillion, neutrons a matte light grey,
 /// electrons a glowing sky blue. Every scene takes its particle looks from here. A second set of particle colours,
-/// for players who asked for it in the settings, spreads the kinds further apart in lightness (orange protons, white
-/// neutrons, deep blue electrons), so they stay apart in any kind of colour vision and even in grey; switching
+/// for players who asked for it in the settings, spreads the kinds further apart in lightness (vermillion protons,
+/// white neutrons, deep blue electrons), so they stay apart in any kind of colour vision and even in grey; switching
 /// re-colours every particle material made here at once.
 /// </summary>
 public static class Palette
@@ -17,9 +17,10 @@ public static class Palette
         Alpha: Color.FromHex("#F0E442"), ShieldElectron: Color.FromHex("#0072B2"), ExplodeElectron: Color.FromHex("#E69F00"),
         LostElectron: Color.FromHex("#7A5450"));
 
+    // Lightness does the work here: dark vermillion protons, white neutrons, deep blue glowing electrons.
     private static readonly ParticleColours SafeSet = new(
-        Proton: Color.FromHex("#E69F00"), Neutron: Color.FromHex("#F2F2F2"), Electron: Color.FromHex("#0072B2"),
-        Alpha: Color.FromHex("#CC79A7"), ShieldElectron: Color.FromHex("#0B2F5A"), ExplodeElectron: Color.FromHex("#F0E442"),
+        Proton: Color.FromHex("#D55E00"), Neutron: Color.FromHex("#F2F2F2"), Electron: Color.FromHex("#0072B2"),
+        Alpha: Color.FromHex("#F0E442"), ShieldElectron: Color.FromHex("#0B2F5A"), ExplodeElectron: Color.FromHex("#E69F00"),
         LostElectron: Color.FromHex("#6B6B6B"));
 
     private static readonly List<Follower> Followers = new();
@@ -36,7 +37,7 @@ public static class Palette
     /// <summary>The shielded electron before its first hit: a deep blue under a bright rim.</summary>
     public static Color ShieldElectron => s_current.ShieldElectron;
 
-    /// <summary>The exploding electron: orange (yellow in the safe set), and brighter than the others.</summary>
+    /// <summary>The exploding electron: orange, and brighter than the others.</summary>
     public static Color ExplodeElectron => s_current.ExplodeElectron;
 
     /// <summary>An electron thrown off by a time-out: a dull grey-red that reads as spent next to any live one.</summary>

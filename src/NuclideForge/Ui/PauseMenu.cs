@@ -123,13 +123,14 @@ public sealed class PauseMenu : Behaviour
         Canvas = ScreenCanvas.Under(this, "Pause Canvas", SortOrder);
         _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
         UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.55f));
-        var panel = UiBuilder.Panel(_group, "Pause Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 470f));
+        var panel = UiBuilder.Panel(_group, "Pause Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 500f));
         panel.CornerRadius = UiStyle.CornerRadius;
+        panel.Color = UiStyle.PanelFill.WithAlpha(0.97f);
         var title = UiBuilder.Text(panel, "Title", Title, UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Text);
         title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -60f), new Vector2(0f, 70f), new Vector2(0.5f, 0.5f));
-        AddButton(panel, ResumeLabel, -160f, Resume);
-        AddButton(panel, SettingsLabel, -260f, OpenSettings);
-        AddButton(panel, QuitLabel, -360f, QuitToChart);
+        AddButton(panel, ResumeLabel, -165f, Resume);
+        AddButton(panel, SettingsLabel, -275f, OpenSettings);
+        AddButton(panel, QuitLabel, -385f, QuitToChart);
         _group.Hide();
     }
 

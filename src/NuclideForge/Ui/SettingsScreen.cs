@@ -137,6 +137,8 @@ public sealed partial class SettingsScreen : Behaviour
         var height = 190f + (12 * RowHeight);
         var panel = UiBuilder.Panel(_group, "Settings Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height));
         panel.CornerRadius = UiStyle.CornerRadius;
+        // Nearly opaque: rows of small text over a busy phase would be hard to read.
+        panel.Color = UiStyle.PanelFill.WithAlpha(0.97f);
         var title = UiBuilder.Text(panel, "Title", Title, UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Text);
         title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -50f), new Vector2(0f, 70f), new Vector2(0.5f, 0.5f));
         var hint = UiBuilder.Text(panel, "Keys", "↑ ↓ choose   ← → change   Enter toggle   Esc close", UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim);
@@ -307,9 +309,9 @@ public sealed partial class SettingsScreen : Behaviour
             Changed(window);
         }
 
-        UiBuilder.Button(back, "Previous", "‹", () => Step(-1))
+        UiBuilder.Button(back, "Previous", "<", () => Step(-1))
             .At(new Vector2(1f, 0.5f), new Vector2(-354f, 0f), new Vector2(56f, 48f), new Vector2(1f, 0.5f));
-        UiBuilder.Button(back, "Next", "›", () => Step(1))
+        UiBuilder.Button(back, "Next", ">", () => Step(1))
             .At(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(56f, 48f), new Vector2(1f, 0.5f));
         _rows.Add(new Row(label, back)
         {
