@@ -1,4 +1,5 @@
-using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
 using System.Threading.Channels;
 using NuclideForge.Platform.Core;
 
@@ -137,7 +138,9 @@ public sealed class HttpAnalyticsSink : IAnalyticsSink
         Interlocked.Increment(ref _requests);
         try
         {
-            using var response = await _client.PostAsJsonAsync(_endpoint, body, _stop.Token).ConfigureAwait(false);
+            // A sized body rather than a chunked stream, so the simplest collector can read it.
+            using var content = new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json");
+            using var response = await _client.PostAsync(_endpoint, content, _stop.Token).ConfigureAwait(false);
             response.EnsureSuccessStatusCode();
             return true;
         }

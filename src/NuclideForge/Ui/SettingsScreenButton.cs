@@ -6,7 +6,7 @@ using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
-/// <summary>The chart's small settings button at the top left: a click opens the settings screen. A launch hides it.</summary>
+/// <summary>The chart's small settings button at the top right: a click opens the settings screen. A launch hides it.</summary>
 public sealed class SettingsScreenButton : Behaviour, ILaunchListener
 {
     public const string Label = "Settings";
@@ -27,7 +27,7 @@ public sealed class SettingsScreenButton : Behaviour, ILaunchListener
         var canvas = ScreenCanvas.Under(this, "Settings Button Canvas", 20);
         _group = canvas.SceneObject.AddComponent<CanvasGroup>();
         Button = UiBuilder.Button(canvas, "Settings Button", Label, () => SettingsScreen.Open(World))
-            .At(new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(200f, 64f));
+            .At(new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(200f, 64f));
         var face = Button.SceneObject.GetComponent<Image>()!;
         face.Color = Palette.Panel;
         face.BorderColor = Palette.ColorGuide[0].WithAlpha(0.5f);
