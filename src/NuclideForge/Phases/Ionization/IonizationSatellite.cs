@@ -1,5 +1,4 @@
 using NuclideForge.Audio;
-using NuclideForge.Chart;
 using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 
