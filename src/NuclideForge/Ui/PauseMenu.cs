@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Audio;
 using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Platform.Core;
@@ -139,7 +140,7 @@ public sealed class PauseMenu : Behaviour
         var input = World.Input;
         if (!IsOpen)
         {
-            if (InRun(World) && input.GetKeyDown(Key.Escape))
+            if (input.GetKeyDown(Key.Escape) && InRun(World))
             {
                 Open();
             }
@@ -188,7 +189,11 @@ public sealed class PauseMenu : Behaviour
 
     private void AddButton(Image panel, string label, float y, Action click)
     {
-        var button = UiBuilder.Button(panel, label + " Button", label, click);
+        var button = UiBuilder.Button(panel, label + " Button", label, () =>
+        {
+            AudioHQ.instance?.Touch();
+            click();
+        });
         button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(420f, 76f), new Vector2(0.5f, 0.5f));
         ((Text)button.Label!).FontSize = UiStyle.BodySize;
         _buttons.Add(button);

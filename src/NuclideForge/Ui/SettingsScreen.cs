@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NuclideForge.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -212,6 +213,13 @@ public sealed partial class SettingsScreen : Behaviour
 
     private void Changed(bool window = false) => Apply(World, _settings, window);
 
+    // A switch or a step answers with the touch sound (a dragged volume would chatter, so it stays quiet).
+    private void Stepped(bool window = false)
+    {
+        Changed(window);
+        AudioHQ.instance?.Touch();
+    }
+
     private void Highlight()
     {
         for (var i = 0; i < _rows.Count; i++)
@@ -280,7 +288,7 @@ public sealed partial class SettingsScreen : Behaviour
         {
             set(on);
             state.Value = on ? "On" : "Off";
-            Changed(window);
+            Stepped(window);
         };
         _rows.Add(new Row(label, back)
         {
@@ -306,7 +314,7 @@ public sealed partial class SettingsScreen : Behaviour
             var i = ((get() + d) % count + count) % count;
             set(i);
             value.Value = name(i);
-            Changed(window);
+            Stepped(window);
         }
 
         UiBuilder.Button(back, "Previous", "<", () => Step(-1))
