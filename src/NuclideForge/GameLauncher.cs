@@ -69,11 +69,11 @@ internal static class GameLauncher
             log.Warning($"Usage events will not be kept: {ex.Message}");
         }
 
-        if (settings.AnalyticsConsent && Uri.TryCreate(settings.AnalyticsEndpoint, UriKind.Absolute, out var endpoint) &&
-            (endpoint.Scheme == Uri.UriSchemeHttps || endpoint.Scheme == Uri.UriSchemeHttp))
-        {
-            analytics.AddSink(new HttpAnalyticsSink(endpoint, log));
-        }
+        // Sending is switched by the player's consent from the settings screen; the local log is always kept.
+        var remote = new ConsentedAnalyticsSink(endpoint => new HttpAnalyticsSink(endpoint, log));
+        remote.Configure(settings.AnalyticsConsent, settings.AnalyticsEndpoint);
+        analytics.AddSink(remote);
+        world.Services.Set(remote);
 
         world.Services.Set<IAnalytics>(analytics);
         world.Services.Set(settings);
@@ -90,6 +90,8 @@ internal static class GameLauncher
             var quit = world.CreateObject("Quit Prompt");
             world.DontDestroyOnLoad(quit);
             quit.AddComponent<QuitPrompt>();
+            PauseMenu.Ensure(world);
+            SettingsScreen.Ensure(world);
         }
 
         log.Info($"Nuclide Forge starting: seed {options.Seed}, data folder '{dirs.Root}'.");
@@ -192,11 +194,9 @@ internal static class GameLauncher
     private static void InstallAudio(World world, IAudioBackend backend, GameOptions options, Settings settings)
     {
         var audio = AudioSystem.Install(world, backend);
-        audio.Volumes.Master = settings.MasterVolume;
-        audio.Volumes.Music = settings.MusicVolume;
-        audio.Volumes.Effects = settings.EffectsVolume;
-        audio.Volumes.Voice = settings.VoiceVolume;
-        audio.Volumes.Muted = options.Mute;
+        SettingsScreen.Apply(world, settings);
+        // --mute silences this run only; the saved setting is left as the player chose it.
+        audio.Volumes.Muted |= options.Mute;
     }
 
     private static void TrySave(Settings settings, string path, Log log)

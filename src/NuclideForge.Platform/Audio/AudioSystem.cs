@@ -22,6 +22,8 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private ComponentRegistry<IFrameTicker>? _tickers;
     private bool _disposed;
+    private float _musicDuck = 0.35f;
+    private float _duck = 1f;
 
     /// <summary>Creates a system over a backend; <paramref name="seed"/> seeds the choice of variations and shuffles.</summary>
     public AudioSystem(IAudioBackend backend, Log? log = null, int seed = 0)
@@ -46,6 +48,22 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
 
     /// <summary>Seconds of audio time (unscaled frame time) so far.</summary>
     public double Time { get; private set; }
+
+    /// <summary>
+    /// Share of its volume the music keeps while a voice speaks (0..1, default 0.35); the music dips and returns
+    /// over <see cref="DuckSeconds"/>, so spoken names stay clear over the loops.
+    /// </summary>
+    public float MusicDuck
+    {
+        get => _musicDuck;
+        set => _musicDuck = AudioVolumes.Clamp01(value);
+    }
+
+    /// <summary>Seconds the music takes to dip under a voice, and to come back after it.</summary>
+    public float DuckSeconds { get; set; } = 0.25f;
+
+    /// <summary>The factor the music plays at now: 1 with no voice, down to <see cref="MusicDuck"/> under one.</summary>
+    public float DuckLevel => _duck;
 
     /// <summary>Voices playing now (including silent ones).</summary>
     public int PlayingCount => _voices.Count - _freeSlots.Count;
@@ -113,7 +131,7 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
         v.Loop = loop;
         v.Position = 0;
         v.Overdue = 0;
-        v.SentVolume = v.Volume * Volumes.For(channel);
+        v.SentVolume = v.Volume * ChannelVolume(channel);
         v.BackendVoice = _backend.Play(HandleOf(clip), new AudioPlayback(channel, v.SentVolume, v.Pitch, loop));
         return new VoiceId(slot, v.Generation);
     }
@@ -194,6 +212,7 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
         Time += dt;
         _backend.Update(dt);
         AdvanceVoices(dt);
+        AdvanceDuck(dt);
         foreach (var c in _controllers.Values)
         {
             c.Tick(dt);
@@ -302,6 +321,22 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
         }
     }
 
+    private float ChannelVolume(AudioChannel channel) =>
+        channel == AudioChannel.Music ? Volumes.For(channel) * _duck : Volumes.For(channel);
+
+    private void AdvanceDuck(float dt)
+    {
+        var speaking = false;
+        for (var i = 0; i < _voices.Count && !speaking; i++)
+        {
+            speaking = _voices[i].Active && _voices[i].Channel == AudioChannel.Voice && _voices[i].Volume > 0f;
+        }
+
+        var target = speaking ? _musicDuck : 1f;
+        var step = DuckSeconds > 0f ? dt / DuckSeconds : 1f;
+        _duck = _duck < target ? MathF.Min(target, _duck + step) : MathF.Max(target, _duck - step);
+    }
+
     private void PushVolumes()
     {
         for (var i = 0; i < _voices.Count; i++)
@@ -312,7 +347,7 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
                 continue;
             }
 
-            var target = v.Volume * Volumes.For(v.Channel);
+            var target = v.Volume * ChannelVolume(v.Channel);
             if (Math.Abs(target - v.SentVolume) > 1e-4f || (target == 0f && v.SentVolume != 0f))
             {
                 v.SentVolume = target;

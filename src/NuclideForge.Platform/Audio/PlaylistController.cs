@@ -37,6 +37,9 @@ public sealed class PlaylistController
     /// <summary>The controller's volume, 0..1, as the fade has it now.</summary>
     public float Volume { get; private set; } = 1f;
 
+    /// <summary>The volume the controller is heading for: the running fade's target, or the volume when none runs.</summary>
+    public float TargetVolume => _fadeLength > 0f ? _fadeTo : Volume;
+
     /// <summary>True while a fade runs.</summary>
     public bool IsFading => _fadeLength > 0f;
 

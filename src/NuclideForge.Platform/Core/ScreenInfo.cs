@@ -14,4 +14,10 @@ public sealed class ScreenInfo
 
     /// <summary>Whether the window is fullscreen.</summary>
     public bool Fullscreen { get; set; }
+
+    /// <summary>A window size the game asked for; the window host applies it on its next frame and clears it.</summary>
+    public (int Width, int Height)? RequestedSize { get; set; }
+
+    /// <summary>A fullscreen state the game asked for; the window host applies it on its next frame and clears it.</summary>
+    public bool? RequestedFullscreen { get; set; }
 }

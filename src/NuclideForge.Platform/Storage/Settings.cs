@@ -4,7 +4,10 @@ using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Platform.Storage;
 
-/// <summary>The player's settings (window, volumes, analytics consent), kept apart from the progress.</summary>
+/// <summary>
+/// The player's settings (window, volumes, palette, motion, captions, usage-event consent), kept in their own file
+/// apart from the progress.
+/// </summary>
 public sealed class Settings
 {
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
@@ -29,6 +32,26 @@ public sealed class Settings
 
     /// <summary>Volume of the spoken clips, 0 to 1.</summary>
     public float VoiceVolume { get; set; } = 1f;
+
+    /// <summary>Whether every sound is silenced, whatever the volumes say.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>Whether the particles use the palette tuned for colour-blind players.</summary>
+    public bool ColourBlindPalette { get; set; }
+
+    /// <summary>Whether shakes and camera flights are softened.</summary>
+    public bool ReducedMotion { get; set; }
+
+    /// <summary>Whether the voice is captioned: null decides by the sound (captions when it cannot be heard).</summary>
+    public bool? Captions { get; set; }
+
+    /// <summary>Share of a shake's strength that plays (a quarter under reduced motion).</summary>
+    [JsonIgnore]
+    public float ShakeScale => ReducedMotion ? 0.25f : 1f;
+
+    /// <summary>Share of a camera flight's speed that plays (half under reduced motion, so flights ease in gently).</summary>
+    [JsonIgnore]
+    public float FlightScale => ReducedMotion ? 0.5f : 1f;
 
     /// <summary>Whether the player agreed to send usage events to a configured endpoint.</summary>
     public bool AnalyticsConsent { get; set; }
@@ -65,6 +88,9 @@ public sealed class Settings
             return new Settings();
         }
     }
+
+    /// <summary>A copy to edit without touching these settings.</summary>
+    public Settings Copy() => (Settings)MemberwiseClone();
 
     /// <summary>Saves the settings durably.</summary>
     public void Save(string path) => DurableFile.Write(path, JsonSerializer.Serialize(this, Options));

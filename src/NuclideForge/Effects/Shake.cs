@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Storage;
 
 namespace NuclideForge.Effects;
 
@@ -80,7 +81,8 @@ public sealed class Shake : Behaviour
         }
 
         var random = World.Random;
-        var intensity = m_currentShakeIntensity;
+        // Reduced motion keeps the shake's timing but only a little of its travel.
+        var intensity = m_currentShakeIntensity * (World.Services.Get<Settings>()?.ShakeScale ?? 1f);
         Transform.LocalPosition = m_restPosition + (random.InsideUnitSphere() * intensity);
         if (breakup)
         {

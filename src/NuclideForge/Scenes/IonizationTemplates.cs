@@ -151,7 +151,7 @@ internal static class IonizationTemplates
         for (var i = 0; i < steps; i++)
         {
             var alpha = 0.55f * (1f - (i / (float)steps));
-            ladder[i] = new Material(Material.Transparent, name + " (leaving " + i + ")") { Color = (colour * 0.7f).WithAlpha(alpha) };
+            ladder[i] = Palette.Follow(new Material(Material.Transparent, name + " (leaving " + i + ")"), colour, 0.7f, alpha);
         }
 
         return ladder;
@@ -159,8 +159,8 @@ internal static class IonizationTemplates
 
     private static Material Lost()
     {
-        var m = new Material(Material.Lit, "Lost Electron") { Color = Palette.LostElectron };
+        var m = new Material(Material.Lit, "Lost Electron");
         m.SetFloat("_Rim", Palette.NeutronRim);
-        return m;
+        return Palette.Follow(m, Palette.LostElectron);
     }
 }

@@ -7,6 +7,7 @@ using NuclideForge.Loaders;
 using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Storage;
 using NuclideForge.Ui;
 
 namespace NuclideForge.Scenes;
@@ -90,7 +91,7 @@ public static class MainMenuScene
         var hud = world.CreateObject(IsotopeNameSynthesis.ObjectName);
         var info = hud.AddComponent(new InfoUI { dataFile_Facts = factsText, FactsFileName = Path.GetFileName(DataFiles.NuclideFacts), Chart = chart });
         var voice = hud.AddComponent<IsotopeNameSynthesis>();
-        hud.AddComponent(new VoiceCaption { Voice = voice });
+        hud.AddComponent(new VoiceCaption { Voice = voice, Setting = world.Services.Get<Settings>()?.Captions });
 
         var marker = markerObj.AddComponent(new VoxPlayerNuclidaController
         {
@@ -123,6 +124,7 @@ public static class MainMenuScene
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Chart Hover", menuRoot.Transform).AddComponent(new ChartHover { Chart = chart });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
+        world.CreateObject("Settings_Button").AddComponent<SettingsScreenButton>();
         LockedCellHint.Build(world);
 
         MenuLaunchObjects.Build(world, chart);

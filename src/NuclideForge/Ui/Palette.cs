@@ -5,23 +5,86 @@ namespace NuclideForge.Ui;
 /// <summary>
 /// The game's one palette, built on the Okabe–Ito colours so that colour-blind players tell the states and particles
 /// apart; particles also differ in brightness and finish: protons a satin vermillion, neutrons a matte light grey,
-/// electrons a glowing sky blue. Every scene takes its particle looks from here.
+/// electrons a glowing sky blue. Every scene takes its particle looks from here. A second set of particle colours,
+/// for players who asked for it in the settings, spreads the kinds further apart in lightness (vermillion protons,
+/// white neutrons, deep blue electrons), so they stay apart in any kind of colour vision and even in grey; switching
+/// re-colours every particle material made here at once.
 /// </summary>
 public static class Palette
 {
-    public static readonly Color Proton = Color.FromHex("#D55E00");
-    public static readonly Color Neutron = Color.FromHex("#A7B0BA");
-    public static readonly Color Electron = Color.FromHex("#56B4E9");
-    public static readonly Color Alpha = Color.FromHex("#F0E442");
+    private static readonly ParticleColours Standard = new(
+        Proton: Color.FromHex("#D55E00"), Neutron: Color.FromHex("#A7B0BA"), Electron: Color.FromHex("#56B4E9"),
+        Alpha: Color.FromHex("#F0E442"), ShieldElectron: Color.FromHex("#0072B2"), ExplodeElectron: Color.FromHex("#E69F00"),
+        LostElectron: Color.FromHex("#7A5450"));
+
+    // Lightness does the work here: dark vermillion protons, white neutrons, deep blue glowing electrons.
+    private static readonly ParticleColours SafeSet = new(
+        Proton: Color.FromHex("#D55E00"), Neutron: Color.FromHex("#F2F2F2"), Electron: Color.FromHex("#0072B2"),
+        Alpha: Color.FromHex("#F0E442"), ShieldElectron: Color.FromHex("#0B2F5A"), ExplodeElectron: Color.FromHex("#E69F00"),
+        LostElectron: Color.FromHex("#6B6B6B"));
+
+    private static readonly List<Follower> Followers = new();
+    private static ParticleColours s_current = Standard;
+
+    /// <summary>Whether the colour-blind-safe particle colours are in use.</summary>
+    public static bool ColourBlindSafe { get; private set; }
+
+    public static Color Proton => s_current.Proton;
+    public static Color Neutron => s_current.Neutron;
+    public static Color Electron => s_current.Electron;
+    public static Color Alpha => s_current.Alpha;
 
     /// <summary>The shielded electron before its first hit: a deep blue under a bright rim.</summary>
-    public static readonly Color ShieldElectron = Color.FromHex("#0072B2");
+    public static Color ShieldElectron => s_current.ShieldElectron;
 
     /// <summary>The exploding electron: orange, and brighter than the others.</summary>
-    public static readonly Color ExplodeElectron = Color.FromHex("#E69F00");
+    public static Color ExplodeElectron => s_current.ExplodeElectron;
 
     /// <summary>An electron thrown off by a time-out: a dull grey-red that reads as spent next to any live one.</summary>
-    public static readonly Color LostElectron = Color.FromHex("#7A5450");
+    public static Color LostElectron => s_current.LostElectron;
+
+    /// <summary>
+    /// Switches the particle colours and re-colours every material made by the looks below or passed to
+    /// <see cref="Follow"/>; scenes built later read the new colours. Call from the frame thread.
+    /// </summary>
+    public static void Use(bool colourBlindSafe)
+    {
+        var next = colourBlindSafe ? SafeSet : Standard;
+        lock (Followers)
+        {
+            ColourBlindSafe = colourBlindSafe;
+            s_current = next;
+            Followers.RemoveAll(f => !f.Target.TryGetTarget(out _));
+            foreach (var f in Followers)
+            {
+                if (f.Target.TryGetTarget(out var m))
+                {
+                    f.Apply(m, next);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Keeps a material in <paramref name="colour"/>'s particle kind (one of the particle colours above) as the
+    /// palette switches: its colour is that kind's times <paramref name="shade"/>, with <paramref name="alpha"/>.
+    /// Any other colour is left as it is.
+    /// </summary>
+    public static Material Follow(Material material, Color colour, float shade = 1f, float alpha = 1f, float glow = 0f)
+    {
+        var kind = s_current.KindOf(colour);
+        if (kind >= 0)
+        {
+            var follower = new Follower(new WeakReference<Material>(material), kind, shade, alpha, glow);
+            follower.Apply(material, s_current);
+            lock (Followers)
+            {
+                Followers.Add(follower);
+            }
+        }
+
+        return material;
+    }
 
     /// <summary>Rim strength of each finish: protons satin, neutrons matte (a rim below zero), electrons bright.</summary>
     public const float ProtonRim = 0.1f;
@@ -60,25 +123,67 @@ public static class Palette
     public static readonly Color Mystery = Color.FromHex("#5A6B80");
 
     /// <summary>A new proton material: satin vermillion.</summary>
-    public static Material ProtonLook(string name = "Proton") => Finish(new Material(Material.Lit, name) { Color = Proton }, ProtonRim);
+    public static Material ProtonLook(string name = "Proton") => Follow(Finish(new Material(Material.Lit, name), ProtonRim), Proton);
 
     /// <summary>A new neutron material: matte light grey.</summary>
-    public static Material NeutronLook(string name = "Neutron") => Finish(new Material(Material.Lit, name) { Color = Neutron }, NeutronRim);
+    public static Material NeutronLook(string name = "Neutron") => Follow(Finish(new Material(Material.Lit, name), NeutronRim), Neutron);
 
     /// <summary>A new electron material: sky blue with its own glow.</summary>
     public static Material ElectronLook(string name = "Electron") => Glowing(name, Electron, ElectronGlow, ElectronRim);
 
-    /// <summary>A lit material in <paramref name="colour"/> that glows with <paramref name="glow"/> of it.</summary>
+    /// <summary>A lit material in <paramref name="colour"/> that glows with <paramref name="glow"/> of it (a particle colour follows the palette).</summary>
     public static Material Glowing(string name, Color colour, float glow, float rim)
     {
         var m = Finish(new Material(Material.Lit, name) { Color = colour }, rim);
         m.SetColor(Material.EmissionColor, (colour * glow).WithAlpha(1f));
-        return m;
+        return Follow(m, colour, glow: glow);
     }
 
     private static Material Finish(Material m, float rim)
     {
         m.SetFloat("_Rim", rim);
         return m;
+    }
+
+    // One palette's particle colours, in a fixed order of kinds.
+    private sealed record ParticleColours(Color Proton, Color Neutron, Color Electron, Color Alpha, Color ShieldElectron, Color ExplodeElectron, Color LostElectron)
+    {
+        public Color this[int kind] => kind switch
+        {
+            0 => Proton,
+            1 => Neutron,
+            2 => Electron,
+            3 => Alpha,
+            4 => ShieldElectron,
+            5 => ExplodeElectron,
+            _ => LostElectron,
+        };
+
+        public int KindOf(Color colour)
+        {
+            for (var k = 0; k < 7; k++)
+            {
+                if (this[k] == colour)
+                {
+                    return k;
+                }
+            }
+
+            return -1;
+        }
+    }
+
+    // A material that keeps the colour of its particle kind.
+    private sealed record Follower(WeakReference<Material> Target, int Kind, float Shade, float Alpha, float Glow)
+    {
+        public void Apply(Material m, ParticleColours colours)
+        {
+            var c = colours[Kind];
+            m.Color = (Shade == 1f ? c : c * Shade).WithAlpha(Alpha);
+            if (Glow > 0f)
+            {
+                m.SetColor(Material.EmissionColor, (c * Glow).WithAlpha(1f));
+            }
+        }
     }
 }

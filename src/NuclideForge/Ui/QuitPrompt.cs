@@ -58,7 +58,8 @@ public sealed class QuitPrompt : Behaviour
         // The Escape that closes the console is the console's, not a request to quit.
         var closingSomething = _capturedLastFrame;
         _capturedLastFrame = World.Input.KeyboardCaptured;
-        if (closingSomething || !World.Input.GetKeyDown(Key.Escape))
+        // During a run Esc pauses, and over the settings screen it closes that screen.
+        if (closingSomething || !World.Input.GetKeyDown(Key.Escape) || PauseMenu.HandlesEscape(World))
         {
             return;
         }

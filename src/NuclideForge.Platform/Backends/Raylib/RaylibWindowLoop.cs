@@ -146,6 +146,7 @@ internal sealed class RaylibWindowLoop : IFrameSurface
             RL.ToggleFullscreen();
         }
 
+        ApplyRequestedWindow();
         if (input.GetKeyDownRaw(Key.F3))
         {
             _overlay.Visible = !_overlay.Visible;
@@ -154,6 +155,29 @@ internal sealed class RaylibWindowLoop : IFrameSurface
         if (input.GetKeyDownRaw(Key.F12) || input.GetKeyDown(Key.P))
         {
             _screenshotRequested = true;
+        }
+    }
+
+    // The settings screen asks for a window size or fullscreen; the change happens here, between frames.
+    private void ApplyRequestedWindow()
+    {
+        var screen = _world.Screen;
+        if (screen.RequestedFullscreen is bool fullscreen)
+        {
+            screen.RequestedFullscreen = null;
+            if (fullscreen != RL.IsWindowFullscreen())
+            {
+                RL.ToggleFullscreen();
+            }
+        }
+
+        if (screen.RequestedSize is { } size)
+        {
+            screen.RequestedSize = null;
+            if (!RL.IsWindowFullscreen())
+            {
+                RL.SetWindowSize(size.Width, size.Height);
+            }
         }
     }
 

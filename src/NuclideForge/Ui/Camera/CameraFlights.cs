@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Storage;
 
 namespace NuclideForge.Ui;
 
@@ -105,7 +106,7 @@ public sealed class CameraFlights(MainCameraController cam)
         var holder = cam.cameraHolder!;
         // Tilted, the view looks at the marker from a little to its left, as the close view does.
         var target = new Vector3(marker.X - (cam.Tilt / MainCameraController.CloseTilt), marker.Y, holder.Position.Z);
-        var step = cam.World.Time.DeltaTime * MathF.Max(cam.panSpeed, Vector3.Distance(holder.Position, target));
+        var step = cam.World.Time.DeltaTime * Softened() * MathF.Max(cam.panSpeed, Vector3.Distance(holder.Position, target));
         holder.Position = VectorMath.MoveTowards(holder.Position, target, step);
         if (holder.Position != target)
         {
@@ -139,19 +140,22 @@ public sealed class CameraFlights(MainCameraController cam)
             cam.canDoubleTap = false;
         }
 
-        var step = cam.World.Time.DeltaTime * MathF.Max(cam.panSpeed,
+        var step = cam.World.Time.DeltaTime * Softened() * MathF.Max(cam.panSpeed,
             MathF.Max(Vector3.Distance(holder.Position, holderTarget), Vector3.Distance(camera.LocalPosition, cameraTarget)));
         holder.Position = VectorMath.MoveTowards(holder.Position, holderTarget, step);
         camera.LocalPosition = VectorMath.MoveTowards(camera.LocalPosition, cameraTarget, step);
         if (tiltTarget is float tilt)
         {
-            cam.Tilt = VectorMath.MoveTowards(cam.Tilt, tilt, TiltStep);
+            cam.Tilt = VectorMath.MoveTowards(cam.Tilt, tilt, TiltStep * Softened());
         }
 
         return holder.Position == holderTarget && camera.LocalPosition == cameraTarget && (tiltTarget is null || cam.Tilt == tiltTarget);
     }
 
     private void Arrive() => cam.Flight = CameraFlight.None;
+
+    // Reduced motion flies slower and tilts more gently, so the view eases rather than swoops.
+    private float Softened() => cam.World.Services.Get<Settings>()?.FlightScale ?? 1f;
 
     private void RestoreAll()
     {

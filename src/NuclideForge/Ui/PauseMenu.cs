@@ -1,0 +1,211 @@
+using System.Numerics;
+using NuclideForge.Audio;
+using NuclideForge.Progress;
+using NuclideForge.Run;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// Esc during a run pauses it behind a small menu: resume, settings, quit to the chart. The run's clock stops (time
+/// scale 0) and comes back as it was; the music plays on. Kept across scene loads; on the chart Esc stays the quit
+/// prompt's. Mouse and keyboard: Up and Down choose, Enter presses, Esc resumes.
+/// </summary>
+public sealed class PauseMenu : Behaviour
+{
+    public const string ObjectName = "Pause Menu";
+    public const string Title = "Paused";
+    public const string ResumeLabel = "Resume";
+    public const string SettingsLabel = "Settings";
+    public const string QuitLabel = "Quit to the chart";
+
+    /// <summary>Drawn above the game's screens, under the settings screen.</summary>
+    public const int SortOrder = 18000;
+
+    private readonly List<Button> _buttons = new();
+    private CanvasGroup _group = null!;
+    private float _timeScaleBefore = 1f;
+    private bool _openedThisFrame;
+
+    /// <summary>Whether the menu is showing (the settings screen open over it counts).</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The button the keyboard is on: 0 resume, 1 settings, 2 quit.</summary>
+    public int Selected { get; private set; }
+
+    /// <summary>The buttons, top to bottom.</summary>
+    public IReadOnlyList<Button> Buttons => _buttons;
+
+    /// <summary>The menu's canvas.</summary>
+    public Canvas Canvas { get; private set; } = null!;
+
+    /// <summary>The world's pause menu, made (hidden, kept across loads) on first use.</summary>
+    public static PauseMenu Ensure(World world)
+    {
+        var existing = world.FindObjectOfType<PauseMenu>();
+        if (existing != null)
+        {
+            return existing;
+        }
+
+        using var _ = world.MakeCurrent();
+        var obj = world.CreateObject(ObjectName);
+        world.DontDestroyOnLoad(obj);
+        return obj.AddComponent<PauseMenu>();
+    }
+
+    /// <summary>Whether a run is on (a phase is being played rather than the chart).</summary>
+    public static bool InRun(World world) => PhaseData.Instance is { } phases && phases.World == world && phases._CurrentLevel != PhaseData.MainMenu;
+
+    /// <summary>Whether Esc belongs to the pause menu or the settings screen now rather than to the quit prompt.</summary>
+    public static bool HandlesEscape(World world) => InRun(world) || SettingsScreen.IsOpenIn(world) || world.FindObjectOfType<PauseMenu>() is { IsOpen: true };
+
+    /// <summary>Pauses the run and shows the menu.</summary>
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+
+        IsOpen = true;
+        _openedThisFrame = true;
+        _timeScaleBefore = World.Time.TimeScale;
+        World.Time.TimeScale = 0f;
+        World.Input.KeyboardCaptured = true;
+        Selected = 0;
+        Highlight();
+        _group.Show();
+    }
+
+    /// <summary>Hides the menu and lets the run go on where it stood.</summary>
+    public void Resume()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        Hide();
+        World.Time.TimeScale = _timeScaleBefore;
+    }
+
+    /// <summary>Opens the settings screen over the menu; closing it comes back here.</summary>
+    public void OpenSettings()
+    {
+        _group.Hide();
+        SettingsScreen.Open(World, () =>
+        {
+            if (IsOpen)
+            {
+                World.Input.KeyboardCaptured = true;
+                _openedThisFrame = true;
+                _group.Show();
+            }
+        });
+    }
+
+    /// <summary>Leaves the run for the chart without recording it.</summary>
+    public void QuitToChart()
+    {
+        Hide();
+        World.Time.TimeScale = 1f;
+        World.Log.Info("Run left from the pause menu.");
+        // The chart would otherwise show the result screen of an earlier run as if this one had earned it.
+        PrefKeys.PhaseComplete.Write(World.Prefs, PrefKeys.No);
+        World.Scenes.LoadScene(PhaseData.MainMenu);
+    }
+
+    protected override void Awake()
+    {
+        Canvas = ScreenCanvas.Under(this, "Pause Canvas", SortOrder);
+        _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
+        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.55f));
+        var panel = UiBuilder.Panel(_group, "Pause Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 500f));
+        panel.CornerRadius = UiStyle.CornerRadius;
+        panel.Color = UiStyle.PanelFill.WithAlpha(0.97f);
+        var title = UiBuilder.Text(panel, "Title", Title, UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Text);
+        title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -60f), new Vector2(0f, 70f), new Vector2(0.5f, 0.5f));
+        AddButton(panel, ResumeLabel, -165f, Resume);
+        AddButton(panel, SettingsLabel, -275f, OpenSettings);
+        AddButton(panel, QuitLabel, -385f, QuitToChart);
+        _group.Hide();
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (!IsOpen)
+        {
+            if (input.GetKeyDown(Key.Escape) && InRun(World))
+            {
+                Open();
+            }
+
+            return;
+        }
+
+        if (SettingsScreen.IsOpenIn(World))
+        {
+            return;
+        }
+
+        input.KeyboardCaptured = true;
+        if (_openedThisFrame)
+        {
+            _openedThisFrame = false;
+            return;
+        }
+
+        if (input.GetKeyDownRaw(Key.Escape))
+        {
+            Resume();
+        }
+        else if (input.GetKeyDownRaw(Key.Up))
+        {
+            Selected = (Selected + _buttons.Count - 1) % _buttons.Count;
+            Highlight();
+        }
+        else if (input.GetKeyDownRaw(Key.Down) || input.GetKeyDownRaw(Key.Tab))
+        {
+            Selected = (Selected + 1) % _buttons.Count;
+            Highlight();
+        }
+        else if (input.GetKeyDownRaw(Key.Enter) || input.GetKeyDownRaw(Key.Space))
+        {
+            _buttons[Selected].Click();
+        }
+    }
+
+    private void Hide()
+    {
+        IsOpen = false;
+        _group.Hide();
+        World.Input.KeyboardCaptured = false;
+    }
+
+    private void AddButton(Image panel, string label, float y, Action click)
+    {
+        var button = UiBuilder.Button(panel, label + " Button", label, () =>
+        {
+            AudioHQ.instance?.Touch();
+            click();
+        });
+        button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(420f, 76f), new Vector2(0.5f, 0.5f));
+        ((Text)button.Label!).FontSize = UiStyle.BodySize;
+        _buttons.Add(button);
+    }
+
+    private void Highlight()
+    {
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            var face = _buttons[i].SceneObject.GetComponent<Image>()!;
+            face.BorderColor = i == Selected ? Palette.ColorGuide[1] : new Color(1f, 1f, 1f, 0.18f);
+            face.BorderThickness = i == Selected ? 3f : 1f;
+        }
+    }
+}
