@@ -409,7 +409,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
             var unlocked = tiles.Count(t => t.m_Unlocked);
             var equipped = tiles.Count(t => t.Equipped);
             PhaseCounts[phase].Value = unlocked.ToString(CultureInfo.InvariantCulture) + " of " + tiles.Count.ToString(CultureInfo.InvariantCulture) +
-                " unlocked · " + equipped.ToString(CultureInfo.InvariantCulture) + " equipped";
+                " unlocked\n" + equipped.ToString(CultureInfo.InvariantCulture) + " equipped";
         }
     }
 

@@ -33,6 +33,26 @@ public static class ModifierIcons
         }
     }
 
+    /// <summary>The colour a beam-colour or trail modifier chooses, or null for the others.</summary>
+    public static Color? SwatchOf(string id)
+    {
+        var beam = new Phases.Ionization.ColorOptions();
+        return id switch
+        {
+            "I5" => beam.Green,
+            "I6" => beam.Blue,
+            "I7" => beam.Yellow,
+            "I8" => beam.Red,
+            "I9" => beam.Orange,
+            "I10" => beam.Pink,
+            "I11" => beam.Purple,
+            "C20" => beam.Yellow,
+            "C21" => beam.Blue,
+            "C22" => beam.Red,
+            _ => null,
+        };
+    }
+
     /// <summary>Whether the identifier has a drawing of its own.</summary>
     public static bool HasDrawing(string id) => Drawing(id) != null;
 

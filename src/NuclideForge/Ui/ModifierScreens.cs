@@ -15,7 +15,7 @@ public static class ModifierScreens
 {
     public const string InventoryButtonLabel = "Modifiers";
 
-    private const float DescriptionHeight = 210f;
+    private const float DescriptionHeight = 180f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -53,7 +53,7 @@ public static class ModifierScreens
         ui.m_LevelText = UiBuilder.Text(panel, "Experience Text", "0 / 100 XP", UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.MutedText)
             .At(new Vector2(1f, 1f), new Vector2(-40f, -74f), new Vector2(560f, 34f), new Vector2(1f, 1f));
 
-        var back = UiBuilder.Button(panel, "Back", "Back", ui.BackButton).At(new Vector2(1f, 0f), new Vector2(-40f, 24f), new Vector2(240f, 70f), new Vector2(1f, 0f));
+        var back = UiBuilder.Button(panel, "Back", "Back", ui.BackButton).At(new Vector2(1f, 0f), new Vector2(-40f, 22f), new Vector2(240f, 66f), new Vector2(1f, 0f));
         ui.m_Back_Button = back.SceneObject.AddComponent<CanvasGroup>();
 
         var tabs = new Image[4];
@@ -77,7 +77,8 @@ public static class ModifierScreens
             label.RectTransform.Stretch(120f, 60f, 10f, 20f);
             label.Alignment = TextAnchor.MiddleLeft;
             counts[phase] = UiBuilder.Text(tab, "Count", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.MutedText);
-            counts[phase].RectTransform.Stretch(120f, 18f, 10f, 92f);
+            counts[phase].RectTransform.Stretch(120f, 14f, 10f, 84f);
+            counts[phase].Alignment = TextAnchor.UpperLeft;
             counts[phase].RaycastTarget = false;
             panels[phase] = BuildPhasePanel(panel, ui, phase);
         }
@@ -108,7 +109,7 @@ public static class ModifierScreens
     private static CanvasGroup BuildOpenButton(Canvas canvas)
     {
         var group = UiBuilder.Group(canvas, "Inventory Button");
-        group.SceneObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 40f), new Vector2(340f, 96f), Vector2.Zero);
+        group.SceneObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 48f), new Vector2(340f, 112f), Vector2.Zero);
         var button = UiBuilder.Button(group, "Open Inventory", InventoryButtonLabel, () => Inventory_UI.Instance?.InitiateInventory());
         var face = (Image)button.TargetGraphic!;
         face.Color = UiStyle.PanelFill;
@@ -126,8 +127,8 @@ public static class ModifierScreens
     private static CanvasGroup BuildPhasePanel(Image panel, Inventory_UI ui, int phase)
     {
         const float tileW = 210f;
-        const float tileH = 184f;
-        const float gap = 14f;
+        const float tileH = 176f;
+        const float gap = 12f;
         var group = UiBuilder.Group(panel, ModifierPhases.SceneNames[phase] + " Panel");
         group.SceneObject.GetComponent<RectTransform>()!.Place(TopLeft, TopLeft, new Vector2(450f, -130f), new Vector2((Inventory_UI.Columns * (tileW + gap)) - gap, 4 * (tileH + gap)), TopLeft);
         var ids = ModifierCatalogue.Create().Where(m => m.Phase == phase).Select(m => m._iD).ToList();
@@ -181,6 +182,15 @@ public static class ModifierScreens
         tile.Focus.RaycastTarget = false;
         tile.Focus.Enabled = false;
         tile.Icon.Sprite = ModifierIcons.For(id);
+        if (ModifierIcons.SwatchOf(id) is { } swatch)
+        {
+            // What a colour modifier chooses shows in its own colour, locked or not.
+            var dot = UiBuilder.Image(face, "Swatch", swatch).At(TopLeft, new Vector2(14f, -14f), new Vector2(34f, 34f), TopLeft);
+            dot.CornerRadius = 17f;
+            dot.BorderColor = PassiveModifier_Activation.Ink;
+            dot.BorderThickness = 2f;
+            dot.RaycastTarget = false;
+        }
         return tile;
     }
 
@@ -195,7 +205,7 @@ public static class ModifierScreens
         ui.m_Passive_Description_Name = UiBuilder.Text(box, "Name", string.Empty, UiStyle.HeadingSize * 0.85f, TextAnchor.UpperLeft)
             .At(TopLeft, new Vector2(24f, -16f), new Vector2(592f, 50f), TopLeft);
         ui.m_Passive_Description_Text = UiBuilder.Text(box, "Text", string.Empty, UiStyle.BodySize, TextAnchor.UpperLeft)
-            .At(TopLeft, new Vector2(24f, -72f), new Vector2(592f, 130f), TopLeft);
+            .At(TopLeft, new Vector2(24f, -70f), new Vector2(592f, 104f), TopLeft);
         ui.m_Passive_Description_Name.RaycastTarget = false;
         ui.m_Passive_Description_Text.RaycastTarget = false;
     }

@@ -34,6 +34,7 @@ public static class UpgradeScreen
         var titles = new Text[3];
         var descriptions = new Text[3];
         var boxes = new CanvasGroup[3];
+        var phaseNames = new Text[3];
         for (var i = 0; i < 3; i++)
         {
             var card = UiBuilder.Image(offers, "Offer " + (i + 1), new Color(0.08f, 0.11f, 0.18f, 0.96f)).At(Top, new Vector2((i - 1) * 490f, -190f), new Vector2(460f, 540f), Top);
@@ -42,17 +43,25 @@ public static class UpgradeScreen
             card.BorderColor = Palette.ColorGuide[0].WithAlpha(0.35f);
             card.SceneObject.AddComponent<Modifier_LevelUp>().m_SlotNum = i + 1;
             cards[i] = card;
-            icons[i] = UiBuilder.Image(card, "Icon", Palette.ColorGuide[0]).At(Top, new Vector2(0f, -34f), new Vector2(170f, 170f), Top);
+            icons[i] = UiBuilder.Image(card, "Icon", Palette.ColorGuide[0]).At(Top, new Vector2(0f, -86f), new Vector2(170f, 170f), Top);
             icons[i].RaycastTarget = false;
             phases[i] = UiBuilder.Image(card, "Phase Icon", Palette.ColorGuide[0]).At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(60f, 60f), new Vector2(0f, 1f));
             phases[i].RaycastTarget = false;
             UiBuilder.Text(card, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.SmallSize, TextAnchor.MiddleCenter, UiStyle.MutedText)
                 .At(new Vector2(1f, 1f), new Vector2(-16f, -18f), new Vector2(40f, 40f), new Vector2(1f, 1f)).RaycastTarget = false;
+            phaseNames[i] = UiBuilder.Text(card, "Phase", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft, Palette.ColorGuide[0])
+                .At(new Vector2(0f, 1f), new Vector2(88f, -30f), new Vector2(260f, 36f), new Vector2(0f, 1f));
+            phaseNames[i].RaycastTarget = false;
             titles[i] = UiBuilder.Text(card, "Title", string.Empty, UiStyle.BodySize * 1.1f, TextAnchor.UpperCenter)
-                .At(Top, new Vector2(0f, -226f), new Vector2(420f, 90f), Top);
+                .At(Top, new Vector2(0f, -272f), new Vector2(420f, 90f), Top);
             titles[i].RaycastTarget = false;
+            UiBuilder.Text(card, "Tap Hint", "Tap to read", UiStyle.SmallSize, TextAnchor.UpperCenter, UiStyle.MutedText)
+                .At(Top, new Vector2(0f, -380f), new Vector2(410f, 40f), Top).RaycastTarget = false;
+            // The pitch covers the hint once the card is chosen.
             var box = UiBuilder.Group(card, "Description");
-            box.SceneObject.GetComponent<RectTransform>()!.Place(Top, Top, new Vector2(0f, -322f), new Vector2(410f, 200f), Top);
+            box.SceneObject.GetComponent<RectTransform>()!.Place(Top, Top, new Vector2(0f, -368f), new Vector2(410f, 160f), Top);
+            var cover = UiBuilder.Image(box, "Cover", new Color(0.08f, 0.11f, 0.18f, 1f));
+            cover.RaycastTarget = false;
             descriptions[i] = UiBuilder.Text(box, "Text", string.Empty, UiStyle.SmallSize * 1.15f, TextAnchor.UpperCenter, UiStyle.TextColor);
             descriptions[i].RaycastTarget = false;
             boxes[i] = box;
@@ -71,6 +80,7 @@ public static class UpgradeScreen
         ui.m_Modifiers = icons;
         ui.m_PhaseIcons = phases;
         ui.Cards = cards;
+        ui.PhaseNames = phaseNames;
         ui.m_UpgradeButton = upgrade;
 
         var offersAnimator = offers.SceneObject.AddComponent<UiAnimator>();

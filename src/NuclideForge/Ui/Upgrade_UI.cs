@@ -44,6 +44,9 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver, IScreenHitA
     /// <summary>The offer cards (their faces), by offer number.</summary>
     public Image[] Cards { get; set; } = [];
 
+    /// <summary>The phase name on each card.</summary>
+    public Text[] PhaseNames { get; set; } = [];
+
     /// <summary>The heading's second line, which names the level being reached.</summary>
     public Text? Subtitle { get; set; }
 
@@ -285,6 +288,12 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver, IScreenHitA
             {
                 m_PhaseIcons[i].Sprite = _PhaseSprites[phase];
                 m_PhaseIcons[i].Color = _ColorGuide[phase + 1];
+            }
+
+            if (i < PhaseNames.Length)
+            {
+                PhaseNames[i].Value = ModifierPhases.SceneNames[phase];
+                PhaseNames[i].Color = _ColorGuide[phase + 1];
             }
 
             if (i < Cards.Length)
