@@ -44,7 +44,7 @@ public static class ModifierScreens
         var panel = UiBuilder.Panel(screen, "Inventory Panel", Palette.ColorGuide[0].WithAlpha(0.5f)).At(Middle, Vector2.Zero, new Vector2(1800f, 1000f));
         panel.SceneObject.AddComponent<EmptyTapArea>();
         UiBuilder.Text(panel, "Title", "Modifiers", UiStyle.TitleSize, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(40f, -20f), new Vector2(600f, 90f), TopLeft);
-        UiBuilder.Text(panel, "Hint", "Tap a modifier to equip it · hold it to read about it", UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.MutedText)
+        UiBuilder.Text(panel, "Hint", "Tap a modifier to equip it · hold it to read about it", 26f, TextAnchor.MiddleLeft, UiStyle.MutedText)
             .At(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1100f, 50f), new Vector2(0f, 0f));
 
         ui.m_LevelName = UiBuilder.Text(panel, "Level", "Level 0", UiStyle.HeadingSize, TextAnchor.MiddleRight).At(new Vector2(1f, 1f), new Vector2(-640f, -26f), new Vector2(260f, 60f), new Vector2(1f, 1f));
@@ -76,7 +76,7 @@ public static class ModifierScreens
             label.Value = (phase + 1) + "  " + ModifierPhases.SceneNames[phase];
             label.RectTransform.Stretch(120f, 60f, 10f, 20f);
             label.Alignment = TextAnchor.MiddleLeft;
-            counts[phase] = UiBuilder.Text(tab, "Count", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.MutedText);
+            counts[phase] = UiBuilder.Text(tab, "Count", string.Empty, 25f, TextAnchor.MiddleLeft, UiStyle.MutedText);
             counts[phase].RectTransform.Stretch(120f, 14f, 10f, 84f);
             counts[phase].Alignment = TextAnchor.UpperLeft;
             counts[phase].RaycastTarget = false;
@@ -165,10 +165,10 @@ public static class ModifierScreens
         // The description box stands above the tile's row, or below it on the top row.
         var x = Math.Clamp(450f + position.X + (size.X / 2f), 360f, 1800f - 360f);
         tile.m_Description_Pos = new Vector2(x, position.Y < -1f ? -130f + position.Y + 12f : -130f - size.Y - 12f - DescriptionHeight);
-        tile.Icon = UiBuilder.Image(face, "Icon", PassiveModifier_Activation.Ink).At(Top, new Vector2(0f, -12f), new Vector2(104f, 104f), Top);
+        tile.Icon = UiBuilder.Image(face, "Icon", PassiveModifier_Activation.Ink).At(Top, new Vector2(0f, -10f), new Vector2(100f, 100f), Top);
         tile.Icon.RaycastTarget = false;
-        tile.Caption = UiBuilder.Text(face, "Name", id, UiStyle.SmallSize, TextAnchor.MiddleCenter, PassiveModifier_Activation.Ink)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(size.X - 12f, 60f), new Vector2(0.5f, 0f));
+        tile.Caption = UiBuilder.Text(face, "Name", id, 25f, TextAnchor.MiddleCenter, PassiveModifier_Activation.Ink)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(size.X - 10f, 62f), new Vector2(0.5f, 0f));
         tile.Caption.LineSpacing = 0.9f;
         tile.Caption.RaycastTarget = false;
         tile.Mark = UiBuilder.Text(face, "Mark", string.Empty, UiStyle.HeadingSize * 0.8f, TextAnchor.MiddleCenter, PassiveModifier_Activation.Ink)

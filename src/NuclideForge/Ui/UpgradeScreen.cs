@@ -24,8 +24,8 @@ public static class UpgradeScreen
         UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.78f));
         var panel = UiBuilder.Panel(screen, "Upgrade Panel", Palette.ColorGuide[0].WithAlpha(0.6f)).At(Middle, Vector2.Zero, new Vector2(1560f, 900f));
         UiBuilder.Text(panel, "Title", "Level up!", UiStyle.TitleSize).At(Top, new Vector2(0f, -28f), new Vector2(1400f, 90f), Top);
-        ui.Subtitle = UiBuilder.Text(panel, "Subtitle", string.Empty, UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.MutedText)
-            .At(Top, new Vector2(0f, -120f), new Vector2(1400f, 44f), Top);
+        ui.Subtitle = UiBuilder.Text(panel, "Subtitle", string.Empty, UiStyle.BodySize * 1.1f, TextAnchor.MiddleCenter, UiStyle.MutedText)
+            .At(Top, new Vector2(0f, -120f), new Vector2(1400f, 48f), Top);
 
         var offers = UiBuilder.Group(panel, "Offers");
         var cards = new Image[3];
@@ -47,27 +47,27 @@ public static class UpgradeScreen
             icons[i].RaycastTarget = false;
             phases[i] = UiBuilder.Image(card, "Phase Icon", Palette.ColorGuide[0]).At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(60f, 60f), new Vector2(0f, 1f));
             phases[i].RaycastTarget = false;
-            UiBuilder.Text(card, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.SmallSize, TextAnchor.MiddleCenter, UiStyle.MutedText)
+            UiBuilder.Text(card, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 28f, TextAnchor.MiddleCenter, UiStyle.MutedText)
                 .At(new Vector2(1f, 1f), new Vector2(-16f, -18f), new Vector2(40f, 40f), new Vector2(1f, 1f)).RaycastTarget = false;
-            phaseNames[i] = UiBuilder.Text(card, "Phase", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft, Palette.ColorGuide[0])
-                .At(new Vector2(0f, 1f), new Vector2(88f, -30f), new Vector2(260f, 36f), new Vector2(0f, 1f));
+            phaseNames[i] = UiBuilder.Text(card, "Phase", string.Empty, 28f, TextAnchor.MiddleLeft, Palette.ColorGuide[0])
+                .At(new Vector2(0f, 1f), new Vector2(90f, -30f), new Vector2(300f, 40f), new Vector2(0f, 1f));
             phaseNames[i].RaycastTarget = false;
             titles[i] = UiBuilder.Text(card, "Title", string.Empty, UiStyle.BodySize * 1.1f, TextAnchor.UpperCenter)
                 .At(Top, new Vector2(0f, -272f), new Vector2(420f, 90f), Top);
             titles[i].RaycastTarget = false;
-            UiBuilder.Text(card, "Tap Hint", "Tap to read", UiStyle.SmallSize, TextAnchor.UpperCenter, UiStyle.MutedText)
+            UiBuilder.Text(card, "Tap Hint", "Tap to read", 28f, TextAnchor.UpperCenter, UiStyle.MutedText)
                 .At(Top, new Vector2(0f, -380f), new Vector2(410f, 40f), Top).RaycastTarget = false;
             // The pitch covers the hint once the card is chosen.
             var box = UiBuilder.Group(card, "Description");
             box.SceneObject.GetComponent<RectTransform>()!.Place(Top, Top, new Vector2(0f, -368f), new Vector2(410f, 160f), Top);
             var cover = UiBuilder.Image(box, "Cover", new Color(0.08f, 0.11f, 0.18f, 1f));
             cover.RaycastTarget = false;
-            descriptions[i] = UiBuilder.Text(box, "Text", string.Empty, UiStyle.SmallSize * 1.15f, TextAnchor.UpperCenter, UiStyle.TextColor);
+            descriptions[i] = UiBuilder.Text(box, "Text", string.Empty, 28f, TextAnchor.UpperCenter, UiStyle.TextColor);
             descriptions[i].RaycastTarget = false;
             boxes[i] = box;
         }
 
-        UiBuilder.Text(panel, "Hint", "Tap a card to read it, then unlock it · keys 1 to 3 and Enter", UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.MutedText)
+        UiBuilder.Text(panel, "Hint", "Tap a card to read it, then unlock it · keys 1 to 3 and Enter", 28f, TextAnchor.MiddleLeft, UiStyle.MutedText)
             .At(new Vector2(0f, 0f), new Vector2(48f, 46f), new Vector2(900f, 44f), new Vector2(0f, 0f));
         var upgrade = UiBuilder.Button(panel, "Upgrade Button", UpgradeLabel, ui.Upgrade).At(new Vector2(1f, 0f), new Vector2(-48f, 36f), new Vector2(340f, 84f), new Vector2(1f, 0f));
         ((Image)upgrade.TargetGraphic!).BorderColor = Palette.ColorGuide[4];
