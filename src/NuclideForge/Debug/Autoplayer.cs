@@ -1,5 +1,6 @@
 using NuclideForge.Chart;
 using NuclideForge.Launch;
+using NuclideForge.Modifiers;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -8,7 +9,7 @@ namespace NuclideForge.Debug;
 
 /// <summary>
 /// A built-in player for demos and soak runs (<c>--autoplay</c>): on the chart it picks an open or completed cell
-/// and presses play; in the ionization phase it dismisses the help card and fires the beam at the electrons.
+/// and presses play, after taking the level-up's offers; in the ionization phase it dismisses the help card and fires the beam at the electrons.
 /// It acts through the same calls the player's input leads to, and is kept across scene loads.
 /// </summary>
 public sealed class Autoplayer : Behaviour
@@ -19,6 +20,7 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Real seconds between two shots at the electrons.</summary>
     public float shotInterval = 0.35f;
 
+    private readonly ModifierAutoplay _modifiers = new();
     private RunLauncher? _launcherSeen;
     private float _menuTime;
     private float _shotTime;
@@ -28,6 +30,9 @@ public sealed class Autoplayer : Behaviour
 
     /// <summary>Beams fired so far.</summary>
     public int Shots { get; private set; }
+
+    /// <summary>Its part on the level-up and the inventory.</summary>
+    public ModifierAutoplay Modifiers => _modifiers;
 
     protected override void Update()
     {
@@ -47,7 +52,7 @@ public sealed class Autoplayer : Behaviour
         }
 
         var launcher = RunLauncher.Instance;
-        if (launcher == null || World.Scenes.IsLoaded(IonizationNames.SceneName))
+        if (launcher == null || World.Scenes.IsLoaded(IonizationNames.SceneName) || _modifiers.Step(World))
         {
             return;
         }

@@ -122,6 +122,13 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
     /// <summary>Shows the panel of phase <paramref name="num"/> (0 to 3).</summary>
     public void OpenPhase(int num)
     {
+        ShowPhase(num);
+        AudioHQ.instance?.Touch();
+    }
+
+    /// <summary>Shows the panel of phase <paramref name="num"/> without a sound (as the screen is made).</summary>
+    public void ShowPhase(int num)
+    {
         num = Math.Clamp(num, 0, PhasePanels.Length - 1);
         OpenPhaseNumber = num;
         m_In = true;
@@ -143,7 +150,6 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
         _cursor = -1;
         ShowCursor();
         EmptyTap();
-        AudioHQ.instance?.Touch();
         if (isTutorial)
         {
             ShowBackButton(false);

@@ -103,7 +103,7 @@ public static class ModifierScreens
         open.To(closed).When("Go", false);
         animator.DefaultState = closed;
         ui._Inventory_UI = animator;
-        ui.OpenPhase(0);
+        ui.ShowPhase(0);
     }
 
     private static CanvasGroup BuildOpenButton(Canvas canvas)
