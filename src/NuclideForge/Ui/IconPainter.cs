@@ -27,7 +27,6 @@ public sealed class IconPainter
         ['+'] = ["000", "010", "111", "010", "000"],
         ['-'] = ["000", "000", "111", "000", "000"],
         ['x'] = ["000", "101", "010", "101", "000"],
-        ['%'] = ["101", "001", "010", "100", "101"],
         ['!'] = ["010", "010", "010", "000", "010"],
         ['?'] = ["111", "001", "011", "000", "010"],
         ['.'] = ["000", "000", "000", "000", "010"],
@@ -125,6 +124,17 @@ public sealed class IconPainter
         var left = cx - (width / 2f);
         for (var i = 0; i < text.Length; i++)
         {
+            if (text[i] == '%')
+            {
+                // Three cells are too narrow for a percent sign that reads as one; it is drawn as rings and a slash.
+                var x0 = left + (i * 4 * cell);
+                var y0 = cy - (height / 2f);
+                Line(x0 + (cell * 2.8f), y0 + (cell * 4.8f), x0 + (cell * 0.2f), y0 + (cell * 0.2f), cell * 0.8f);
+                Ring(x0 + (cell * 0.6f), y0 + (cell * 4.2f), cell * 0.6f, cell * 0.6f);
+                Ring(x0 + (cell * 2.4f), y0 + (cell * 0.8f), cell * 0.6f, cell * 0.6f);
+                continue;
+            }
+
             if (!Glyphs.TryGetValue(text[i], out var rows))
             {
                 continue;
