@@ -33,6 +33,8 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
     private Routine? _bar;
     private int _seenVersion = -1;
     private int _cursor = -1;
+    private readonly List<List<PassiveModifier_Activation>> _byPhase = [];
+    private int _byPhaseCount = -1;
 
     public UiAnimator? _Inventory_UI;
     public Slider? m_LevelSlider;
@@ -405,7 +407,22 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
         }
     }
 
-    private List<PassiveModifier_Activation> PhaseTiles(int phase) => PMA.FindAll(t => t.num == phase);
+    // The tiles of one phase, sorted out of the tile list once it is complete.
+    private List<PassiveModifier_Activation> PhaseTiles(int phase)
+    {
+        if (_byPhase.Count != PhasePanels.Length || _byPhaseCount != PMA.Count)
+        {
+            _byPhase.Clear();
+            for (var i = 0; i < PhasePanels.Length; i++)
+            {
+                _byPhase.Add(PMA.FindAll(t => t.num == i));
+            }
+
+            _byPhaseCount = PMA.Count;
+        }
+
+        return phase >= 0 && phase < _byPhase.Count ? _byPhase[phase] : [];
+    }
 
     private void UpdateCounts()
     {

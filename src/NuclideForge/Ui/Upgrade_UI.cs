@@ -56,7 +56,22 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver, IScreenHitA
     public bool IsOpen => _BackgroundPanelAnimator?.GetBool("Go") ?? false;
 
     /// <summary>How many offers the open screen shows.</summary>
-    public int OfferCount => ModCodes.Count(c => !string.IsNullOrEmpty(c));
+    public int OfferCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var code in ModCodes)
+            {
+                if (!string.IsNullOrEmpty(code))
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
 
     /// <summary>Opens the screen and draws the offers.</summary>
     public void InitiateUpgrade()
