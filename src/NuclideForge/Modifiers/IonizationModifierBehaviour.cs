@@ -105,10 +105,11 @@ public sealed class IonizationModifierBehaviour : ModifierBehaviour
         }
     }
 
-    // The phase camera has no sky cycle of its own; the fader is given to it here so the black sky shows.
+    // The phase's own camera (the chart's, also tagged as the main camera, still lives beneath the phase). It has no
+    // sky cycle of its own; the fader is given to it here so the black sky shows.
     private static void Darkness(World world)
     {
-        if (world.FindWithTag(Camera.MainCameraTag) is not { } cameraObject)
+        if (world.Find(IonizationNames.Root)?.Transform.Find(IonizationNames.MainCamera)?.SceneObject is not { } cameraObject)
         {
             return;
         }

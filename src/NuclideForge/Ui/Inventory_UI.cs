@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using NuclideForge.Audio;
+using NuclideForge.Launch;
 using NuclideForge.Modifiers;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
@@ -17,7 +18,7 @@ namespace NuclideForge.Ui;
 /// unequips its modifier, holding it a quarter of a second shows its name and pitch instead. The keyboard moves a
 /// cursor over the tiles (arrows), toggles (Enter or Space), switches phases (1 to 4, Tab) and goes back (Backspace).
 /// </summary>
-public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHitArea
+public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHitArea, ILaunchListener
 {
     /// <summary>Seconds a press must last to show the description instead of toggling.</summary>
     public const float HoldSeconds = 0.25f;
@@ -33,6 +34,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
     private Routine? _bar;
     private int _seenVersion = -1;
     private int _cursor = -1;
+    private bool _launched;
     private readonly List<List<PassiveModifier_Activation>> _byPhase = [];
     private int _byPhaseCount = -1;
 
@@ -72,6 +74,9 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
 
     /// <summary>Opened by the first level-up: the back button stays hidden until a modifier is toggled.</summary>
     public bool isTutorial { get; set; }
+
+    /// <summary>Whether a run has started from this menu, which took the screen's button away.</summary>
+    public bool Launched => _launched;
 
     /// <summary>Whether the screen is open (or opening).</summary>
     public bool IsOpen => _Inventory_UI?.GetBool("Go") ?? false;
@@ -220,6 +225,13 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
         }
     }
 
+    /// <summary>A run starts: the screen's button goes with the chart's other buttons.</summary>
+    public void OnLaunch()
+    {
+        _launched = true;
+        OpenButton?.Hide();
+    }
+
     public void OnAnimationEvent(string name)
     {
         if (name == "InventoryClosed")
@@ -230,7 +242,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
 
     /// <inheritdoc />
     public bool Contains(Vector2 screenPoint) =>
-        IsOpen || (OpenButton is { Alpha: > 0f } button && button.SceneObject.GetComponent<RectTransform>()!.ContainsScreenPoint(screenPoint));
+        IsOpen || (!_launched && OpenButton is { Alpha: > 0f } button && button.SceneObject.GetComponent<RectTransform>()!.ContainsScreenPoint(screenPoint));
 
     protected override void Awake()
     {
@@ -238,6 +250,9 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
         _ContentHolder?.Hide();
         EmptyTap();
     }
+
+    // The manager is made beside the screen; once both are up the tiles show what it restored.
+    protected override void Start() => UpdateModifiersStatus();
 
     protected override void OnEnable() => World.Registry<IScreenHitArea>().Add(this);
 

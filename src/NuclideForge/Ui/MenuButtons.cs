@@ -15,7 +15,7 @@ public static class MenuButtons
             play.Shown = on;
         }
 
-        if (Inventory_UI.Instance?.OpenButton is { } open)
+        if (Inventory_UI.Instance is { Launched: false, OpenButton: { } open })
         {
             if (on)
             {

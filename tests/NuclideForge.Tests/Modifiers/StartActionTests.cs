@@ -143,13 +143,21 @@ public class StartActionTests : IonizationRig
     }
 
     [Fact]
-    public void Darkness_turns_the_phase_sky_black()
+    public void Darkness_turns_the_phase_sky_black_and_leaves_the_charts_camera_alone()
     {
+        // The chart's camera is made first and is tagged as the main camera too, as in the menu.
+        var chartCamera = World.CreateObject("Main Camera");
+        chartCamera.Tag = Camera.MainCameraTag;
+        chartCamera.AddComponent(new Camera { SkyMaterial = new Material(Material.Sky, "Menu sky") });
+        World.DontDestroyOnLoad(chartCamera);
         Start();
         Mods.ActivateModifer("I19");
         Enter(IonizationNames.SceneName);
         Host.RunFrames(2);
-        var sky = World.FindWithTag(Camera.MainCameraTag)!.GetComponent<Camera>()!.SkyMaterial!;
+        Assert.Null(chartCamera.GetComponent<TimeBackgroundLerp>());
+        var phaseCamera = World.Find(IonizationNames.Root)!.Transform.Find(IonizationNames.MainCamera)!.SceneObject;
+        Assert.True(phaseCamera.GetComponent<TimeBackgroundLerp>()!.darkness);
+        var sky = phaseCamera.GetComponent<Camera>()!.SkyMaterial!;
         Assert.Equal(Color.Black, sky.GetColor(SkyLook.StartColor));
         Assert.Equal(Color.Black, sky.GetColor(SkyLook.EndColor));
     }
@@ -176,7 +184,7 @@ public class StartActionTests : IonizationRig
         var controller = World.Find(PhaseLoaderBase.LoadControllerName)!;
         var loaders = new List<VoxPhaseIonizationLoader>();
         controller.GetComponents(loaders);
-        var fader = World.FindWithTag(Camera.MainCameraTag)?.GetComponent<TimeBackgroundLerp>();
+        var fader = World.Find(IonizationNames.Root)?.Transform.Find(IonizationNames.MainCamera)?.SceneObject.GetComponent<TimeBackgroundLerp>();
         var flags = new Dictionary<string, string>
         {
             ["twofer"] = m.twofer.ToString(),

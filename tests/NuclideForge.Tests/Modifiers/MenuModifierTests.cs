@@ -1,0 +1,70 @@
+using System.Numerics;
+using NuclideForge.Launch;
+using NuclideForge.Modifiers;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Tests.Menu;
+using NuclideForge.Tests.Support;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Tests.Modifiers;
+
+public class MenuModifierTests : ProgressTest
+{
+    [Fact]
+    public void The_charts_button_opens_the_inventory_which_hides_the_play_button_until_it_closes()
+    {
+        var rig = new MenuRig(World, returningPlayer: true);
+        rig.Host.RunFrames(60);
+        var inventory = Inventory_UI.Instance!;
+        var play = World.FindObjectOfType<PlayButton>()!;
+        var button = inventory.OpenButton!.SceneObject.GetComponentInChildren<Button>()!;
+
+        rig.Host.Input.Tap(Centre(button.RectTransform.ScreenRect));
+        rig.Host.RunFrames(30);
+        Assert.True(inventory.IsOpen);
+        Assert.False(play.Shown);
+        Assert.False(rig.Camera.playerHasControl);
+        Assert.True(inventory.Contains(new Vector2(640f, 360f)));
+
+        inventory.BackButton();
+        rig.Host.RunFrames(30);
+        Assert.False(inventory.IsOpen);
+        Assert.True(play.Shown);
+        Assert.True(rig.Camera.playerHasControl);
+        Assert.False(inventory.Contains(new Vector2(640f, 360f)));
+    }
+
+    [Fact]
+    public void A_launch_takes_the_inventory_button_away_for_the_run()
+    {
+        var rig = new MenuRig(World, returningPlayer: true);
+        rig.Host.RunFrames(60);
+        var inventory = Inventory_UI.Instance!;
+        var button = inventory.OpenButton!;
+        Assert.Equal(1f, button.Alpha);
+
+        RunLauncher.Instance!.Launch();
+        rig.Host.RunFrames(5);
+        Assert.Equal(0f, button.Alpha);
+        Assert.False(inventory.Contains(Centre(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect)));
+        MenuButtons.Show(World, true);
+        Assert.Equal(0f, button.Alpha);
+    }
+
+    [Fact]
+    public void The_menu_makes_the_manager_and_restores_what_was_equipped()
+    {
+        Store.SetInt("I5Unlocked", 0);
+        Store.SetInt("I5", 0);
+        Store.SetInt("C4Unlocked", 0);
+        new MenuRig(World, returningPlayer: true);
+        var manager = ModManager.Instance!;
+        Assert.Equal(ModManager.ObjectName, manager.Name);
+        Assert.Equal(["I5"], manager.activeModifiers.Select(m => m._iD));
+        Assert.Equal(86, manager.lockedModifiers.Count);
+        Assert.True(Inventory_UI.Instance!.PMA.Single(t => t.m_KeyCode == "I5").Equipped);
+        Assert.Equal(88, Inventory_UI.Instance.PMA.Count);
+    }
+
+    private static Vector2 Centre(Platform.Rendering.Rect r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+}
