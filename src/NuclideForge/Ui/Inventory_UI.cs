@@ -15,8 +15,9 @@ namespace NuclideForge.Ui;
 
 /// <summary>
 /// The inventory: one panel of tiles per phase, chosen by the phase tabs; a short tap on an unlocked tile equips or
-/// unequips its modifier, holding it a quarter of a second shows its name and pitch instead. The keyboard moves a
-/// cursor over the tiles (arrows), toggles (Enter or Space), switches phases (1 to 4, Tab) and goes back (Backspace).
+/// unequips its modifier, holding it a quarter of a second shows its name and pitch instead. On the keyboard M opens
+/// it from the chart; the arrows move a cursor over the tiles, Enter or Space toggles, 1 to 4 or Tab switch phases and
+/// Backspace goes back.
 /// </summary>
 public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHitArea, ILaunchListener
 {
@@ -262,6 +263,12 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, IScreenHi
     {
         if (!IsOpen)
         {
+            // M opens the screen from the chart while its button shows.
+            if (World.Input.GetKeyDown(Key.M) && !_launched && OpenButton is { Alpha: > 0f, Interactable: true })
+            {
+                InitiateInventory();
+            }
+
             return;
         }
 

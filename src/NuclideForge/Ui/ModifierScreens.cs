@@ -44,8 +44,8 @@ public static class ModifierScreens
         var panel = UiBuilder.Panel(screen, "Inventory Panel", Palette.ColorGuide[0].WithAlpha(0.5f)).At(Middle, Vector2.Zero, new Vector2(1800f, 1000f));
         panel.SceneObject.AddComponent<EmptyTapArea>();
         UiBuilder.Text(panel, "Title", "Modifiers", UiStyle.TitleSize, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(40f, -20f), new Vector2(600f, 90f), TopLeft);
-        UiBuilder.Text(panel, "Hint", "Tap a modifier to equip it · hold it to read about it", 26f, TextAnchor.MiddleLeft, UiStyle.MutedText)
-            .At(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1100f, 50f), new Vector2(0f, 0f));
+        UiBuilder.Text(panel, "Hint", "Tap a modifier to equip it · hold it to read about it · keys: arrows, Enter, 1–4, Backspace", 26f, TextAnchor.MiddleLeft, UiStyle.MutedText)
+            .At(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1400f, 50f), new Vector2(0f, 0f));
 
         ui.m_LevelName = UiBuilder.Text(panel, "Level", "Level 0", UiStyle.HeadingSize, TextAnchor.MiddleRight).At(new Vector2(1f, 1f), new Vector2(-640f, -26f), new Vector2(260f, 60f), new Vector2(1f, 1f));
         ui.m_LevelSlider = UiBuilder.Slider(panel, "Experience", 0f, 100f, 0f, Palette.ColorGuide[4], interactable: false)

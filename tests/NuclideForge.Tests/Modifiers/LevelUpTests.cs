@@ -226,8 +226,9 @@ public class LevelUpTests : ProgressTest
     {
         Store.SetInt("I1Unlocked", 0);
         Open(0);
-        Inventory.InitiateInventory();
+        Host.Input.Press(Platform.Input.Key.M);
         Host.RunFrames(30);
+        Assert.True(Inventory.IsOpen);
         Host.Input.Press(Platform.Input.Key.Right);
         Host.RunFrames(3);
         Assert.Equal("I1", Inventory.CursorTile!.m_KeyCode);
