@@ -54,9 +54,11 @@ public sealed class IonizationModifierBehaviour : ModifierBehaviour
         actions["I24"] = BeamType("M");
     }
 
-    private static Action<World> OnElectrons(Action<ElectronManager> set) => OnObject(IonizationNames.Electrons, set);
+    // The phase's "Electrons" carries both managers; the chart's marker has an "Electrons" of its own, made earlier,
+    // so the managers are found by their type.
+    private static Action<World> OnElectrons(Action<ElectronManager> set) => OnComponent(set);
 
-    private static Action<World> OnEnd(Action<IonizationEndManager> set) => OnObject(IonizationNames.Electrons, set);
+    private static Action<World> OnEnd(Action<IonizationEndManager> set) => OnComponent(set);
 
     // An unknown code re-applies the beam's current colour.
     private static Action<World> BeamColor(string code) => OnObject<IonizationBeam>(IonizationNames.Beam, beam =>

@@ -58,6 +58,17 @@ public abstract class ModifierBehaviour
             }
         };
 
+    /// <summary>An action on the first live component of type <typeparamref name="T"/>.</summary>
+    protected static Action<World> OnComponent<T>(Action<T> set)
+        where T : Component =>
+        world =>
+        {
+            if (world.FindObjectOfType<T>() is { } target)
+            {
+                set(target);
+            }
+        };
+
     private static void Run(Dictionary<string, Action<World>> actions, World world, IReadOnlyList<Modifier> list)
     {
         for (var i = 0; i < list.Count; i++)

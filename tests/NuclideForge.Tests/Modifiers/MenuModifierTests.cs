@@ -66,5 +66,30 @@ public class MenuModifierTests : ProgressTest
         Assert.Equal(88, Inventory_UI.Instance.PMA.Count);
     }
 
+    [Fact]
+    public void A_run_from_the_chart_starts_its_ionization_with_the_equipped_modifiers()
+    {
+        // The chart's marker has an "Electrons" of its own; the actions must reach the phase's managers all the same.
+        foreach (var id in new[] { "I5", "I13", "I17", "Ac9" })
+        {
+            Store.SetInt(id + "Unlocked", 0);
+            Store.SetInt(id, 0);
+        }
+
+        var rig = new MenuRig(World, returningPlayer: true);
+        rig.Host.RunFrames(30);
+        RunLauncher.Instance!.Launch();
+        Phases.Ionization.ElectronManager? electrons = null;
+        rig.Host.RunUntil(() => (electrons = Phases.Ionization.ElectronManager.Instance) is { m_electrons.Count: > 0 }, 60 * 20, "the phase's electrons");
+        var beam = World.Find(Phases.Ionization.IonizationNames.Beam)!.GetComponent<Phases.Ionization.IonizationBeam>()!;
+        Assert.Equal(Phases.Ionization.Colors.Green, beam.m_color);
+        Assert.True(electrons!.splode);
+        Assert.True(electrons.timeMaster);
+        Assert.False(electrons.timeMinion);
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(Phases.Ionization.ElectronManager.DefaultTimeLimit + 10f, electrons.timeLimit);
+        Assert.False(World.Find(Loaders.PhaseLoaderBase.LoadControllerName)!.GetComponent<Loaders.PhaseAccelerationLoader>()!.easyControl);
+    }
+
     private static Vector2 Centre(Platform.Rendering.Rect r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
 }
