@@ -225,10 +225,13 @@ public class LevelUpTests : ProgressTest
     public void The_keyboard_moves_over_the_tiles_and_toggles_the_one_under_the_cursor()
     {
         Store.SetInt("I1Unlocked", 0);
+        var analytics = new Ionization.RecordingAnalytics();
+        World.Services.Set<Platform.Analytics.IAnalytics>(analytics);
         Open(0);
         Host.Input.Press(Platform.Input.Key.M);
         Host.RunFrames(30);
         Assert.True(Inventory.IsOpen);
+        Assert.Equal(["event: Open Inventory|Inventory"], analytics.Lines);
         Host.Input.Press(Platform.Input.Key.Right);
         Host.RunFrames(3);
         Assert.Equal("I1", Inventory.CursorTile!.m_KeyCode);
