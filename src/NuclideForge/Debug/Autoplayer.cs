@@ -1,5 +1,6 @@
 using NuclideForge.Chart;
 using NuclideForge.Launch;
+using NuclideForge.Modifiers;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
@@ -9,9 +10,10 @@ namespace NuclideForge.Debug;
 
 /// <summary>
 /// A built-in player for demos and soak runs (<c>--autoplay</c>): on the chart it picks an open or completed cell
-/// and presses play; in the ionization phase it dismisses the help card and fires the beam at the electrons.
-/// It acts through the same calls the player's input leads to, and is kept across scene loads. A frame of play
-/// allocates nothing: it reads the overlays from the screen drawers and keeps its beam and cell list.
+/// and presses play, after taking the level-up's offers; in the ionization phase it dismisses the help card and
+/// fires the beam at the electrons. It acts through the same calls the player's input leads to, and is kept across
+/// scene loads. A frame of play allocates nothing: it reads the overlays from their registry and keeps its beam and
+/// cell list.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -22,6 +24,7 @@ public sealed class Autoplayer : Behaviour
     public float shotInterval = 0.35f;
 
     private readonly List<Vector2Int> _choices = new(VoxelMenuData.Size);
+    private readonly ModifierAutoplay _modifiers = new();
     private RunLauncher? _launcherSeen;
     private PlayerTapElectron? _tap;
     private float _menuTime;
@@ -33,6 +36,9 @@ public sealed class Autoplayer : Behaviour
 
     /// <summary>Beams fired so far.</summary>
     public int Shots { get; private set; }
+
+    /// <summary>Its part on the level-up and the inventory.</summary>
+    public ModifierAutoplay Modifiers => _modifiers;
 
     protected override void Update()
     {
@@ -51,7 +57,7 @@ public sealed class Autoplayer : Behaviour
         }
 
         var launcher = RunLauncher.Instance;
-        if (launcher == null)
+        if (launcher == null || _modifiers.Step(World))
         {
             return;
         }

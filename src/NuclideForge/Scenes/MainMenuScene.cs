@@ -128,6 +128,7 @@ public static class MainMenuScene
         LockedCellHint.Build(world);
 
         MenuLaunchObjects.Build(world, chart);
+        ModifierScreens.Build(world);
 
         // Last, so the progression hub made with the menu is there to hear it.
         world.CreateObject("Menu Satellite").AddComponent<MenuSatellite>();

@@ -9,12 +9,13 @@ public static class SceneCatalog
     public const string Ionization = Phases.Ionization.IonizationNames.SceneName;
 
     public const string UiGallery = "ui-gallery";
+    public const string ModifierUi = Ui.ProgressionUIManager_OLD.SceneName;
 
     /// <summary>The scene the game starts in (the chart, until the title scene exists).</summary>
     public static string StartScene => MainMenuScene.Name;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { MainMenuScene.Name, Ionization, Demo, UiGallery };
+    public static IReadOnlyList<string> Names { get; } = new[] { MainMenuScene.Name, Ionization, Demo, UiGallery, ModifierUi };
 
     public static void RegisterAll(World world)
     {
@@ -22,5 +23,6 @@ public static class SceneCatalog
         world.Scenes.Register(Ionization, Phases.Ionization.IonizationNames.BuildIndex, IonizationScene.Build);
         world.Scenes.Register(Demo, 100, DemoScene.Build);
         world.Scenes.Register(UiGallery, 101, UiGalleryScene.Build);
+        world.Scenes.Register(ModifierUi, Ui.SlotBoardScene.BuildIndex, Ui.SlotBoardScene.Build);
     }
 }

@@ -1,0 +1,87 @@
+using NuclideForge.Platform.Core;
+using NuclideForge.Progress;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Modifiers;
+
+/// <summary>
+/// The player level and its experience range. Whenever the experience has reached the top of the range and a
+/// modifier can be offered, the upgrade screen opens; confirming an offer is the level-up. The menu checks once its
+/// chart has faded in, and again whenever the upgrade screen closes, so level-ups due together follow each other.
+/// </summary>
+public sealed class PlayerLevel : Behaviour
+{
+    private static PlayerLevel? instance;
+    private bool _checked;
+
+    public int m_Level;
+    public (int Low, int High) m_LevelBounds = LevelBounds.Of(0);
+
+    /// <summary>Whether the menu runs its own check once the chart has faded in.</summary>
+    public bool checkAtStart = true;
+
+    public static PlayerLevel? Instance => LiveOrFind(ref instance);
+
+    public void SetLevelBounds() => m_LevelBounds = LevelBounds.Of(m_Level);
+
+    /// <summary>Opens the upgrade when the experience has reached the top of the level's range.</summary>
+    public bool CheckLevelUp()
+    {
+        if (PrefKeys.PlayerExperience.Read(World.Prefs) < m_LevelBounds.High)
+        {
+            return false;
+        }
+
+        EnableUpgrade();
+        return true;
+    }
+
+    /// <summary>With something to offer the upgrade screen opens; with nothing the chart's buttons come back.</summary>
+    public void EnableUpgrade()
+    {
+        if (ModManager.Instance is not { } manager || !manager.checkLockedModifiers() || Upgrade_UI.Instance is not { } upgrade)
+        {
+            MenuButtons.Show(World, true);
+            return;
+        }
+
+        MenuButtons.Show(World, false);
+        upgrade.InitiateUpgrade();
+    }
+
+    public void LevelUp()
+    {
+        m_Level++;
+        PrefKeys.Level.Write(World.Prefs, m_Level);
+        SetLevelBounds();
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (!PrefKeys.Level.Exists(World.Prefs))
+        {
+            PrefKeys.Level.Write(World.Prefs, 0);
+        }
+
+        m_Level = PrefKeys.Level.Read(World.Prefs);
+        SetLevelBounds();
+    }
+
+    protected override void Update()
+    {
+        if (_checked || !checkAtStart)
+        {
+            return;
+        }
+
+        // The menu's own fade decides when it is ready; a menu without one is ready at once.
+        if (FindObjectOfType<MenuTransition>() is { activated: false })
+        {
+            return;
+        }
+
+        _checked = true;
+        CheckLevelUp();
+    }
+}

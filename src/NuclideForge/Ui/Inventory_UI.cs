@@ -1,0 +1,471 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using NuclideForge.Audio;
+using NuclideForge.Launch;
+using NuclideForge.Modifiers;
+using NuclideForge.Platform.Analytics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Progress;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// The inventory: one panel of tiles per phase, chosen by the phase tabs; a short tap on an unlocked tile equips or
+/// unequips its modifier, holding it a quarter of a second shows its name and pitch instead. On the keyboard M opens
+/// it from the chart; the arrows move a cursor over the tiles, Enter or Space toggles, 1 to 4 or Tab switch phases and
+/// Backspace goes back.
+/// </summary>
+public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchListener
+{
+    /// <summary>Seconds a press must last to show the description instead of toggling.</summary>
+    public const float HoldSeconds = 0.25f;
+
+    /// <summary>Seconds the experience bar waits before it fills.</summary>
+    public const float BarDelay = 2.5f;
+
+    public const int Columns = 6;
+
+    private static Inventory_UI? instance;
+
+    private Routine? _touch;
+    private Routine? _bar;
+    private int _seenVersion = -1;
+    private int _cursor = -1;
+    private bool _launched;
+    private readonly List<List<PassiveModifier_Activation>> _byPhase = [];
+    private int _byPhaseCount = -1;
+
+    public UiAnimator? _Inventory_UI;
+    public Slider? m_LevelSlider;
+    public Text? m_LevelText;
+    public Text? m_LevelName;
+    public CanvasGroup? _ContentHolder;
+    public CanvasGroup? m_Back_Button;
+    public SceneObject? m_Passive_Description;
+    public Text? m_Passive_Description_Name;
+    public Text? m_Passive_Description_Text;
+    public Color[] _ColorGuide = Palette.ColorGuide;
+    public bool m_In;
+    public bool touchUp;
+    public bool touchDown;
+    public PassiveModifier_Activation? selectedObj;
+    public int selectedObjPhaseNum;
+    public string selectedObjKeyCode = string.Empty;
+    public PassiveModifier_Activation[] selectedObjOthers = [];
+
+    /// <summary>Every tile, in phase and catalogue order.</summary>
+    public List<PassiveModifier_Activation> PMA = [];
+
+    /// <summary>The phase panels and their tabs, by phase number.</summary>
+    public CanvasGroup[] PhasePanels { get; set; } = [];
+
+    public Image[] PhaseTabs { get; set; } = [];
+
+    public Text[] PhaseCounts { get; set; } = [];
+
+    /// <summary>The chart's button that opens the screen.</summary>
+    public CanvasGroup? OpenButton { get; set; }
+
+    /// <summary>The live screen, looked up again once the cached one died with its menu.</summary>
+    public static Inventory_UI? Instance => LiveOrFind(ref instance);
+
+    /// <summary>Opened by the first level-up: the back button stays hidden until a modifier is toggled.</summary>
+    public bool isTutorial { get; set; }
+
+    /// <summary>Whether a run has started from this menu, which took the screen's button away.</summary>
+    public bool Launched => _launched;
+
+    /// <summary>Whether the screen is open (or opening).</summary>
+    public bool IsOpen => _Inventory_UI?.GetBool("Go") ?? false;
+
+    /// <summary>The phase panel showing.</summary>
+    public int OpenPhaseNumber { get; private set; }
+
+    /// <summary>The tile under the keyboard's cursor, or null.</summary>
+    public PassiveModifier_Activation? CursorTile => _cursor >= 0 && _cursor < PhaseTiles(OpenPhaseNumber).Count ? PhaseTiles(OpenPhaseNumber)[_cursor] : null;
+
+    /// <summary>Whether the description box shows.</summary>
+    public bool DescriptionShown => m_Passive_Description?.GetComponent<CanvasGroup>() is { Alpha: > 0.5f };
+
+    /// <summary>Opens the screen: tiles refreshed, the experience bar filling, the usage event sent.</summary>
+    public void InitiateInventory()
+    {
+        UpdateModifiersStatus();
+        MenuButtons.Show(World, false);
+        _Inventory_UI?.SetBool("Go", true);
+        EmptyTap();
+        StopRoutine(_bar);
+        _bar = StartRoutine(LevelBar());
+        World.Services.Get<IAnalytics>()?.Event("Open Inventory", "Inventory", string.Empty, -1);
+        if (isTutorial)
+        {
+            ShowBackButton(false);
+        }
+    }
+
+    /// <summary>Opens the screen in tutorial mode on one phase, as the first level-up does.</summary>
+    public void EnableInventory(bool tutorial, int phase)
+    {
+        isTutorial = tutorial;
+        InitiateInventory();
+        OpenPhase(phase);
+    }
+
+    /// <summary>Refreshes every tile from the modifier manager.</summary>
+    public void UpdateModifiersStatus()
+    {
+        foreach (var tile in PMA)
+        {
+            tile.Go();
+        }
+
+        UpdateCounts();
+        _seenVersion = ModManager.Instance?.Version ?? -1;
+    }
+
+    /// <summary>Shows the panel of phase <paramref name="num"/> (0 to 3).</summary>
+    public void OpenPhase(int num)
+    {
+        ShowPhase(num);
+        AudioHQ.instance?.Touch();
+    }
+
+    /// <summary>Shows the panel of phase <paramref name="num"/> without a sound (as the screen is made).</summary>
+    public void ShowPhase(int num)
+    {
+        num = Math.Clamp(num, 0, PhasePanels.Length - 1);
+        OpenPhaseNumber = num;
+        m_In = true;
+        for (var i = 0; i < PhasePanels.Length; i++)
+        {
+            if (i == num)
+            {
+                PhasePanels[i].Show();
+            }
+            else
+            {
+                PhasePanels[i].Hide();
+            }
+
+            PhaseTabs[i].BorderThickness = i == num ? 4f : 1f;
+            PhaseTabs[i].Color = i == num ? _ColorGuide[i + 1].WithAlpha(0.3f) : UiStyle.ButtonFace;
+        }
+
+        _cursor = -1;
+        ShowCursor();
+        EmptyTap();
+        if (isTutorial)
+        {
+            ShowBackButton(false);
+        }
+    }
+
+    /// <summary>The back button: the screen closes and the chart's buttons come back.</summary>
+    public void BackButton()
+    {
+        EmptyTap();
+        m_In = false;
+        isTutorial = false;
+        _Inventory_UI?.SetBool("Go", false);
+        MenuButtons.Show(World, true);
+        AudioHQ.instance?.Touch();
+    }
+
+    /// <summary>Closes the description box.</summary>
+    public void EmptyTap()
+    {
+        if (m_Passive_Description?.GetComponent<CanvasGroup>() is { } box)
+        {
+            box.Hide();
+        }
+    }
+
+    /// <summary>A tile was pressed: remembers it for the touch routine.</summary>
+    public void TouchOn(PassiveModifier_Activation tile, int phase, string code, PassiveModifier_Activation[] others)
+    {
+        selectedObj = tile;
+        selectedObjPhaseNum = phase;
+        selectedObjKeyCode = code;
+        selectedObjOthers = others;
+    }
+
+    public void TouchOff()
+    {
+        if (touchDown)
+        {
+            touchUp = true;
+        }
+    }
+
+    /// <summary>Starts the touch routine: a hold shows the description at <paramref name="pos"/>, a tap toggles.</summary>
+    public void PassiveDescriptionOpen(Vector2 pos)
+    {
+        StopRoutine(_touch);
+        touchUp = false;
+        _touch = StartRoutine(Touch(pos));
+    }
+
+    /// <summary>Equips or unequips the selected tile's modifier; equipping takes the rest of its group off.</summary>
+    public void ToggleSelected()
+    {
+        if (selectedObj is not { m_Unlocked: true } || ModManager.Instance is not { } manager)
+        {
+            return;
+        }
+
+        manager.Toggle(selectedObjKeyCode);
+        UpdateModifiersStatus();
+        if (isTutorial)
+        {
+            isTutorial = false;
+            ShowBackButton(true);
+        }
+    }
+
+    /// <summary>A run starts: the screen's button goes with the chart's other buttons.</summary>
+    public void OnLaunch()
+    {
+        _launched = true;
+        OpenButton?.Hide();
+    }
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == "InventoryClosed")
+        {
+            _ContentHolder?.Hide();
+        }
+    }
+
+    /// <inheritdoc />
+
+    protected override void Awake()
+    {
+        instance = this;
+        _ContentHolder?.Hide();
+        EmptyTap();
+    }
+
+    // The manager is made beside the screen; once both are up the tiles show what it restored.
+    protected override void Start() => UpdateModifiersStatus();
+
+    protected override void Update()
+    {
+        if (!IsOpen)
+        {
+            // M opens the screen from the chart while its button shows.
+            if (World.Input.GetKeyDown(Key.M) && !_launched && OpenButton is { Alpha: > 0f, Interactable: true })
+            {
+                InitiateInventory();
+            }
+
+            return;
+        }
+
+        if (ModManager.Instance is { } manager && manager.Version != _seenVersion)
+        {
+            UpdateModifiersStatus();
+        }
+
+        Keyboard(World.Input);
+    }
+
+    private IEnumerator Touch(Vector2 pos)
+    {
+        touchDown = true;
+        var elapsed = 0f;
+        while (true)
+        {
+            if (elapsed >= HoldSeconds)
+            {
+                ShowDescription(selectedObj, pos);
+                touchDown = false;
+                yield break;
+            }
+
+            elapsed += World.Time.UnscaledDeltaTime;
+            if (touchUp)
+            {
+                touchUp = false;
+                touchDown = false;
+                EmptyTap();
+                ToggleSelected();
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private void ShowDescription(PassiveModifier_Activation? tile, Vector2 pos)
+    {
+        if (tile == null || ModManager.Instance?.GetModifier(tile.m_KeyCode) is not { } modifier ||
+            m_Passive_Description?.GetComponent<CanvasGroup>() is not { } box)
+        {
+            return;
+        }
+
+        if (m_Passive_Description_Name != null)
+        {
+            m_Passive_Description_Name.Value = modifier._name;
+            m_Passive_Description_Name.Color = _ColorGuide[tile.num + 1];
+        }
+
+        if (m_Passive_Description_Text != null)
+        {
+            m_Passive_Description_Text.Value = modifier._detailedDescription;
+        }
+
+        m_Passive_Description.GetComponent<RectTransform>()!.AnchoredPosition = pos;
+        box.Alpha = 1f;
+        box.Interactable = true;
+        box.BlocksPointer = false;
+    }
+
+    // The bar runs over the level's range and eases up to the player's experience.
+    private IEnumerator LevelBar()
+    {
+        var (low, high) = PlayerLevel.Instance?.m_LevelBounds ?? LevelBounds.Of(PrefKeys.Level.Read(World.Prefs));
+        var level = PlayerLevel.Instance?.m_Level ?? PrefKeys.Level.Read(World.Prefs);
+        if (m_LevelName != null)
+        {
+            m_LevelName.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        }
+
+        m_LevelSlider?.Set(low, high, low);
+        ShowBarValue(low, high);
+        yield return Wait.Seconds(BarDelay);
+        float target = PrefKeys.PlayerExperience.Read(World.Prefs);
+        float shown = low;
+        var t = 0f;
+        while (shown < target)
+        {
+            shown += (target - shown) * (1f - MathF.Cos(t * MathF.PI / 2f));
+            t = MathF.Min(t + (World.Time.UnscaledDeltaTime * 0.25f), 4f);
+            if (target - shown < 1f)
+            {
+                shown = target;
+            }
+
+            m_LevelSlider?.Set(low, high, MathF.Floor(shown));
+            ShowBarValue((int)MathF.Floor(MathF.Min(shown, high)), high);
+            yield return null;
+        }
+    }
+
+    private void ShowBarValue(int value, int high)
+    {
+        if (m_LevelText != null)
+        {
+            m_LevelText.Value = value.ToString(CultureInfo.InvariantCulture) + " / " + high.ToString(CultureInfo.InvariantCulture) + " XP";
+        }
+    }
+
+    private void Keyboard(InputState input)
+    {
+        if (input.GetKeyDown(Key.Backspace) && (m_Back_Button?.Interactable ?? true))
+        {
+            BackButton();
+            return;
+        }
+
+        for (var i = 0; i < PhasePanels.Length; i++)
+        {
+            if (input.GetKeyDown(Key.Digit1 + i))
+            {
+                OpenPhase(i);
+            }
+        }
+
+        if (input.GetKeyDown(Key.Tab))
+        {
+            OpenPhase((OpenPhaseNumber + 1) % PhasePanels.Length);
+        }
+
+        var tiles = PhaseTiles(OpenPhaseNumber);
+        var move = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0) +
+            ((input.GetKeyDown(Key.Down) ? 1 : 0) - (input.GetKeyDown(Key.Up) ? 1 : 0)) * Columns;
+        if (move != 0 && tiles.Count > 0)
+        {
+            _cursor = _cursor < 0 ? 0 : Math.Clamp(_cursor + move, 0, tiles.Count - 1);
+            ShowCursor();
+            if (CursorTile is { m_Unlocked: true } focused)
+            {
+                ShowDescription(focused, focused.m_Description_Pos);
+            }
+            else
+            {
+                EmptyTap();
+            }
+        }
+
+        if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && CursorTile is { m_Unlocked: true } tile)
+        {
+            TouchOn(tile, tile.num, tile.m_KeyCode, tile.m_SameCodes);
+            ToggleSelected();
+            AudioHQ.instance?.Touch();
+        }
+    }
+
+    private void ShowCursor()
+    {
+        var cursor = CursorTile;
+        foreach (var tile in PMA)
+        {
+            if (tile.Focus != null)
+            {
+                tile.Focus.Enabled = tile == cursor;
+            }
+        }
+    }
+
+    // The tiles of one phase, sorted out of the tile list once it is complete.
+    private List<PassiveModifier_Activation> PhaseTiles(int phase)
+    {
+        if (_byPhase.Count != PhasePanels.Length || _byPhaseCount != PMA.Count)
+        {
+            _byPhase.Clear();
+            for (var i = 0; i < PhasePanels.Length; i++)
+            {
+                _byPhase.Add(PMA.FindAll(t => t.num == i));
+            }
+
+            _byPhaseCount = PMA.Count;
+        }
+
+        return phase >= 0 && phase < _byPhase.Count ? _byPhase[phase] : [];
+    }
+
+    private void UpdateCounts()
+    {
+        for (var phase = 0; phase < PhaseCounts.Length; phase++)
+        {
+            var tiles = PhaseTiles(phase);
+            var unlocked = tiles.Count(t => t.m_Unlocked);
+            var equipped = tiles.Count(t => t.Equipped);
+            PhaseCounts[phase].Value = unlocked.ToString(CultureInfo.InvariantCulture) + " of " + tiles.Count.ToString(CultureInfo.InvariantCulture) +
+                " unlocked\n" + equipped.ToString(CultureInfo.InvariantCulture) + " equipped";
+        }
+    }
+
+    private void ShowBackButton(bool on)
+    {
+        if (m_Back_Button == null)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            m_Back_Button.Show();
+        }
+        else
+        {
+            m_Back_Button.Hide();
+        }
+    }
+}

@@ -1,0 +1,317 @@
+using System.Collections;
+using NuclideForge.Audio;
+using NuclideForge.Modifiers;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Progress;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// The level-up: up to three random modifiers the player may unlock at their tier; choosing one shows its pitch in
+/// its phase's colour, the upgrade button unlocks it and raises the level. After the first level-up the inventory
+/// opens on the new modifier's phase. Keys: 1 to 3 or the arrows choose, Enter confirms.
+/// </summary>
+public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
+{
+    public const string OpenedEvent = "UpgradePanelOpened";
+    public const string ClosedEvent = "UpgradePanelClosed";
+
+    private static readonly string[] PhaseLabels = ["Ionization - ", "Acceleration - ", "Collision - ", "Assembly - "];
+
+    private static Upgrade_UI? instance;
+    private bool _opened;
+
+    public Sprite[] _PhaseSprites = [];
+    public CanvasGroup? _ContentHolder;
+    public UiAnimator? _BackgroundPanelAnimator;
+    public CanvasGroup[] m_DescriptionPanels = [];
+    public Text[] m_ModTitles = [];
+    public Text[] m_ModDescriptions = [];
+    public UiAnimator? m_ModifiersPanel;
+    public Image[] m_Modifiers = [];
+    public Image[] m_PhaseIcons = [];
+    public Button? m_UpgradeButton;
+    public Color[] _ColorGuide = Palette.ColorGuide;
+    public string[] ModCodes = new string[UpgradeOffers.Count];
+    public string[] ModTitles = new string[UpgradeOffers.Count];
+    public int selected = -1;
+    public int selectedPhase;
+    public bool canGo;
+
+    /// <summary>The offer cards (their faces), by offer number.</summary>
+    public Image[] Cards { get; set; } = [];
+
+    /// <summary>The phase name on each card.</summary>
+    public Text[] PhaseNames { get; set; } = [];
+
+    /// <summary>The heading's second line, which names the level being reached.</summary>
+    public Text? Subtitle { get; set; }
+
+    public static Upgrade_UI? Instance => LiveOrFind(ref instance);
+
+    /// <summary>Whether the screen is open (or opening).</summary>
+    public bool IsOpen => _BackgroundPanelAnimator?.GetBool("Go") ?? false;
+
+    /// <summary>How many offers the open screen shows.</summary>
+    public int OfferCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var code in ModCodes)
+            {
+                if (!string.IsNullOrEmpty(code))
+                {
+                    n++;
+                }
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Opens the screen and draws the offers.</summary>
+    public void InitiateUpgrade()
+    {
+        foreach (var box in m_DescriptionPanels)
+        {
+            box.Hide();
+        }
+
+        Array.Fill(ModCodes, string.Empty);
+        Array.Fill(ModTitles, string.Empty);
+        selected = -1;
+        if (m_UpgradeButton != null)
+        {
+            m_UpgradeButton.Interactable = false;
+        }
+
+        if (Subtitle != null)
+        {
+            var level = (PlayerLevel.Instance?.m_Level ?? PrefKeys.Level.Read(World.Prefs)) + 1;
+            Subtitle.Value = "Choose a modifier to unlock for level " + level + ".";
+        }
+
+        _opened = true;
+        StartRoutine(Offer());
+        _ContentHolder?.Show();
+        _BackgroundPanelAnimator?.SetBool("Go", true);
+        canGo = false;
+    }
+
+    /// <summary>A tap on offer <paramref name="num"/> (0 to 2): it becomes the choice, in its phase's colour.</summary>
+    public void Clicked(int num)
+    {
+        if (num < 0 || num >= ModCodes.Length || string.IsNullOrEmpty(ModCodes[num]) || canGo)
+        {
+            return;
+        }
+
+        var code = ModCodes[num];
+        var phase = ModifierPhases.Of(code);
+        selectedPhase = phase;
+        selected = num;
+        for (var i = 0; i < ModCodes.Length; i++)
+        {
+            var chosen = i == num;
+            if (i < m_DescriptionPanels.Length)
+            {
+                if (chosen)
+                {
+                    m_DescriptionPanels[i].Show();
+                }
+                else
+                {
+                    m_DescriptionPanels[i].Hide();
+                }
+            }
+
+            if (i < m_Modifiers.Length)
+            {
+                m_Modifiers[i].Color = chosen ? _ColorGuide[phase + 1] : _ColorGuide[0];
+            }
+
+            if (i < Cards.Length)
+            {
+                var cardPhase = string.IsNullOrEmpty(ModCodes[i]) ? 0 : ModifierPhases.Of(ModCodes[i]) + 1;
+                Cards[i].BorderColor = chosen ? _ColorGuide[phase + 1] : _ColorGuide[cardPhase].WithAlpha(0.35f);
+                Cards[i].BorderThickness = chosen ? 5f : 2f;
+            }
+
+            if (i < m_ModTitles.Length && !string.IsNullOrEmpty(ModCodes[i]))
+            {
+                m_ModTitles[i].Value = chosen ? PhaseLabels[phase] + ModTitles[i] : ModTitles[i];
+            }
+        }
+
+        if (num < m_PhaseIcons.Length && phase < _PhaseSprites.Length)
+        {
+            m_PhaseIcons[num].Sprite = _PhaseSprites[phase];
+            m_PhaseIcons[num].Color = _ColorGuide[phase + 1];
+        }
+
+        if (m_UpgradeButton != null)
+        {
+            m_UpgradeButton.Interactable = true;
+        }
+
+        AudioHQ.instance?.Touch();
+    }
+
+    /// <summary>The upgrade button: unlocks the chosen offer and raises the level, once.</summary>
+    public void Upgrade()
+    {
+        if (canGo || selected < 0 || string.IsNullOrEmpty(ModCodes[selected]))
+        {
+            return;
+        }
+
+        ModManager.Instance?.UnlockModifier(ModCodes[selected]);
+        _BackgroundPanelAnimator?.SetBool("Go", false);
+        PlayerLevel.Instance?.LevelUp();
+        canGo = true;
+        AudioHQ.instance?.Touch();
+    }
+
+    public void UpgradePanelOpened() => m_ModifiersPanel?.SetBool("Go", true);
+
+    /// <summary>At the end of the closing: the next level-up, or the first level's inventory, or the chart's buttons.</summary>
+    public void UpgradePanelClosed()
+    {
+        // The closed state also plays when the screen is made; only a screen that was open has closed.
+        if (!_opened)
+        {
+            return;
+        }
+
+        _opened = false;
+        m_ModifiersPanel?.SetBool("Go", false);
+        _ContentHolder?.Hide();
+        if (PlayerLevel.Instance?.CheckLevelUp() != true)
+        {
+            if (PrefKeys.Level.Read(World.Prefs) == 1 && Inventory_UI.Instance is { } inventory)
+            {
+                inventory.EnableInventory(true, selectedPhase);
+            }
+            else
+            {
+                MenuButtons.Show(World, true);
+            }
+        }
+
+        foreach (var icon in m_Modifiers)
+        {
+            icon.Color = _ColorGuide[0];
+        }
+    }
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == OpenedEvent)
+        {
+            UpgradePanelOpened();
+        }
+        else if (name == ClosedEvent)
+        {
+            UpgradePanelClosed();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        instance = this;
+        _ContentHolder?.Hide();
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpen || canGo)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        for (var i = 0; i < ModCodes.Length; i++)
+        {
+            if (input.GetKeyDown(Key.Digit1 + i))
+            {
+                Clicked(i);
+            }
+        }
+
+        var step = (input.GetKeyDown(Key.Right) ? 1 : 0) - (input.GetKeyDown(Key.Left) ? 1 : 0);
+        if (step != 0 && OfferCount > 0)
+        {
+            Clicked(selected < 0 ? 0 : (selected + step + OfferCount) % OfferCount);
+        }
+
+        if (input.GetKeyDown(Key.Enter))
+        {
+            Upgrade();
+        }
+    }
+
+    // One pick per frame, as the cards fill one after the other.
+    private IEnumerator Offer()
+    {
+        var manager = ModManager.Instance;
+        var offers = manager == null ? [] : UpgradeOffers.Draw(manager.GetRandomModifier(), World.Random);
+        for (var i = 0; i < UpgradeOffers.Count; i++)
+        {
+            var shown = i < offers.Count;
+            if (i < Cards.Length)
+            {
+                Cards[i].SceneObject.SetActive(shown);
+            }
+
+            if (!shown)
+            {
+                continue;
+            }
+
+            var modifier = offers[i];
+            ModCodes[i] = modifier._iD;
+            ModTitles[i] = modifier._name;
+            if (i < m_ModTitles.Length)
+            {
+                m_ModTitles[i].Value = modifier._name;
+            }
+
+            if (i < m_ModDescriptions.Length)
+            {
+                m_ModDescriptions[i].Value = modifier._detailedDescription;
+            }
+
+            if (i < m_Modifiers.Length)
+            {
+                m_Modifiers[i].Sprite = ModifierIcons.For(modifier._iD);
+                m_Modifiers[i].Color = _ColorGuide[0];
+            }
+
+            var phase = ModifierPhases.Of(modifier._iD);
+            if (i < m_PhaseIcons.Length && phase < _PhaseSprites.Length)
+            {
+                m_PhaseIcons[i].Sprite = _PhaseSprites[phase];
+                m_PhaseIcons[i].Color = _ColorGuide[phase + 1];
+            }
+
+            if (i < PhaseNames.Length)
+            {
+                PhaseNames[i].Value = ModifierPhases.SceneNames[phase];
+                PhaseNames[i].Color = _ColorGuide[phase + 1];
+            }
+
+            if (i < Cards.Length)
+            {
+                Cards[i].BorderColor = _ColorGuide[phase + 1].WithAlpha(0.35f);
+                Cards[i].BorderThickness = 2f;
+            }
+
+            yield return null;
+        }
+    }
+}
