@@ -20,7 +20,7 @@ public static class DebugScreens
     public static void Register(World world, CommandRegistry repo)
     {
         repo.Register("testpanel", _ => Toggle<ParticleTestUI>(world, "Test Panel")
-            ? "Test panel shown: its Test button is at the top left."
+            ? "Test panel shown: its Test button is at the top right."
             : "Test panel removed.");
         repo.Register("fps", _ => Toggle<FPSDisplay>(world, "FPS Display") ? "Frame rate shown." : "Frame rate hidden.");
         repo.Register("sensitivity", _ => Toggle<SensitivityDebug>(world, "Sensitivity Debug") ? "Drag sensitivity shown." : "Drag sensitivity hidden.");

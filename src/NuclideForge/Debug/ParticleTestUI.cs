@@ -11,7 +11,7 @@ using NuclideForge.Ui;
 namespace NuclideForge.Debug;
 
 /// <summary>
-/// The test panel: a Test button at the top left opens buttons for the console's unlock, goal and reset commands,
+/// The test panel: a Test button at the top right, under the developer readouts, opens buttons for the console's unlock, goal and reset commands,
 /// the modifier test scene and a way back to the start; the unlock page takes a proton and a neutron count. The
 /// line at the bottom of each page says what the last press did.
 /// </summary>
@@ -147,9 +147,8 @@ public sealed class ParticleTestUI : Behaviour
     protected override void Awake()
     {
         Canvas = ScreenCanvas.Under(this, "Test Panel Canvas", 15000);
-        var topLeft = new Vector2(0f, 1f);
         m_Button = UiBuilder.Group(Canvas, "Opener");
-        UiBuilder.Button(m_Button, "Test Button", "Test", Swap).At(topLeft, new Vector2(16f, -16f), new Vector2(150f, 60f));
+        UiBuilder.Button(m_Button, "Test Button", "Test", Swap).At(TopRight, new Vector2(-56f, Top), new Vector2(150f, 60f));
 
         m_Main = UiBuilder.Group(Canvas, "Main");
         var main = Page(m_Main, "Main Panel", "Test panel", 600f);
@@ -157,7 +156,7 @@ public sealed class ParticleTestUI : Behaviour
         Action[] actions = [Unlock, UnlockGoal, ResetPrefs, modifierScene, ForceQuit, Swap];
         for (var i = 0; i < labels.Length; i++)
         {
-            UiBuilder.Button(main, labels[i], labels[i], actions[i]).At(new Vector2(0.5f, 1f), new Vector2(0f, -90f - (i * 72f)), new Vector2(400f, 60f));
+            UiBuilder.Button(main, labels[i], labels[i], actions[i]).At(new Vector2(0.5f, 1f), new Vector2(0f, -96f - (i * 72f)), new Vector2(400f, 60f));
         }
 
         _mainStatus = StatusLine(main);
@@ -177,6 +176,11 @@ public sealed class ParticleTestUI : Behaviour
         m_Unlock.Hide();
     }
 
+    // Right, under the developer readouts, clear of the isotope panel, the side arrow and the play button.
+    private const float Top = -200f;
+
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
     private const string NoCommands = "The console commands are not loaded yet; open the chart first.";
 
     private void Say(string line)
@@ -187,8 +191,9 @@ public sealed class ParticleTestUI : Behaviour
 
     private static Image Page(CanvasGroup group, string name, string title, float height)
     {
-        var panel = UiBuilder.Panel(group, name, Palette.ColorGuide[0]).At(new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(440f, height));
+        var panel = UiBuilder.Panel(group, name, Palette.ColorGuide[0]).At(TopRight, new Vector2(-56f, Top), new Vector2(440f, height));
         panel.CornerRadius = 14f;
+        panel.Color = panel.Color.WithAlpha(0.97f);
         UiBuilder.Text(panel, "Title", title, UiStyle.HeadingSize * 0.8f).At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(420f, 56f));
         return panel;
     }
