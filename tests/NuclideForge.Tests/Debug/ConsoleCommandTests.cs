@@ -114,10 +114,12 @@ public class ConsoleCommandTests : ProgressTest
         Scorekeeper.Instance!.totalExp = 500;
         Store.SetInt("PlayerExperience", 500);
         World.CreateObject(DataSaverData.ObjectName);
+        var holder = World.CreateObject("Unlocks").AddComponent<UnlockHolder>();
 
         Assert.Equal("Player Prefs has been reset", rig.Run("reset.data"));
         rig.Menu.Host.RunFrames(2);
 
+        Assert.Equal(1, holder.Forgotten);
         Assert.Equal(0, Scorekeeper.Instance!.totalExp);
         Assert.Null(World.Find(DataSaverData.ObjectName));
         Assert.NotEqual(CellState.Completed, rig.Menu.Chart.GetState(7, 6));
@@ -185,6 +187,14 @@ public class ConsoleCommandTests : ProgressTest
 
         rig.Menu.Host.RunFrames((int)(Dingus.Lifetime * 60) + 2);
         Assert.Null(World.FindObjectOfType<Dingus>());
+    }
+
+    // Stands for a screen or manager that keeps unlocks in memory.
+    private sealed class UnlockHolder : Behaviour, NuclideForge.Progress.IHoldsProgress
+    {
+        public int Forgotten { get; private set; }
+
+        public void ForgetProgress() => Forgotten++;
     }
 
     private static readonly string[] DebugScreenNames = ["testpanel", "fps", "sensitivity", "particles", "debug.help"];
