@@ -160,6 +160,12 @@ public sealed class ConsoleCommands : Behaviour
 
         VoxProgressionManager.SaveElement(element, count, 0);
         refreshTable();
+        if (!VoxProgressionManager.CheckElement(element, count))
+        {
+            // A stored record that cannot be read is never rewritten, so the unlock did not happen.
+            return $"The saved record of {element} cannot be read, so nothing was unlocked (see the log).";
+        }
+
         return element + count.ToString(CultureInfo.InvariantCulture) + "unlocked";
     }
 
@@ -171,6 +177,7 @@ public sealed class ConsoleCommands : Behaviour
     {
         using var _ = World.MakeCurrent();
         ProgressReset.DeleteAll(World.Prefs);
+        World.Prefs.Save();
         World.Destroy(World.Find(DataSaverData.ObjectName));
         if (getData() is { } chart)
         {

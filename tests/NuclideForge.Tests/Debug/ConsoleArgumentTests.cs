@@ -47,6 +47,16 @@ public class ConsoleArgumentTests : ProgressTest
     }
 
     [Fact]
+    public void An_unlock_into_an_unreadable_record_says_it_did_not_happen()
+    {
+        Store.SetString("Carbon_VoxMenuData", "7,x,,");
+        var rig = new ConsoleRig(World);
+
+        Assert.StartsWith("The saved record of Carbon cannot be read", rig.Run("nu Carbon 8"));
+        Assert.Equal("7,x,,", Store.GetString("Carbon_VoxMenuData"));
+    }
+
+    [Fact]
     public void An_unlock_takes_the_charts_spelling_of_the_name()
     {
         var rig = new ConsoleRig(World);
