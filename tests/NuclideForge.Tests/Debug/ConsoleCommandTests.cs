@@ -66,8 +66,13 @@ public class ConsoleCommandTests : ProgressTest
         var rig = new ConsoleRig(World);
         Assert.NotEqual(CellState.Completed, rig.Menu.Chart.GetState(7, 6));
 
+        var drawn = World.FindObjectOfType<ChartView>()!;
+        var before = drawn.Mesh;
+
         rig.Run("nuclide.unlock Carbon 7");
         Assert.Equal(CellState.Completed, rig.Menu.Chart.GetState(7, 6));
+        rig.Menu.Host.RunFrames(1);
+        Assert.NotSame(before, drawn.Mesh);
 
         VoxProgressionManager.ResetState();
         var restarted = new World(prefs: Store);
