@@ -78,9 +78,8 @@ internal static class GameLauncher
         world.Services.Set<IAnalytics>(analytics);
         world.Services.Set(settings);
         world.Services.Set(dirs);
-        var commands = new CommandRegistry();
-        world.Services.Set(commands);
-        ConsoleCommands.Register(world, commands);
+        // The menu's console commands register here when the menu first loads.
+        world.Services.Set(new CommandRegistry());
         using (world.MakeCurrent())
         {
             // Kept across loads and made first, so pointer events are settled before any game update reads them.

@@ -6,9 +6,16 @@ namespace NuclideForge.Platform.Console;
 public sealed class CommandRegistry
 {
     private readonly Dictionary<string, (Func<string[], string> Run, string Help)> _commands = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<string> _order = new();
 
     /// <summary>Registered command names, sorted.</summary>
     public IEnumerable<string> Names => _commands.Keys.OrderBy(k => k, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Every name as it was registered, in registration order (a name registered again, in any letter case, is
+    /// listed again: the later registration is the one that runs).
+    /// </summary>
+    public IReadOnlyList<string> RegistrationOrder => _order;
 
     /// <summary>Registers (or replaces) a command.</summary>
     public void Register(string name, Func<string[], string> run, string help = "")
@@ -19,6 +26,7 @@ public sealed class CommandRegistry
         }
 
         _commands[name] = (run, help);
+        _order.Add(name);
     }
 
     /// <summary>Removes a command.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
+using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Data;
-using NuclideForge.Loaders;
 using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Platform.Console;
@@ -11,11 +11,15 @@ namespace NuclideForge.Debug;
 
 /// <summary>
 /// The debug console's commands: load a scene by number, complete the row goal, unlock a nuclide, wipe the saved
-/// progress. Registered once per world when the game starts (so no duplicate ever re-registers them).
+/// progress, the joke command, and the developer screens. Lives on an object of the menu scene and is kept across
+/// loads; the copy a later menu load brings along removes itself before it registers anything, so the commands
+/// are bound once and the preset unlock runs once per process.
 /// </summary>
-public static class ConsoleCommands
+public sealed class ConsoleCommands : Behaviour
 {
-    public const string GenericOutput = "Invalid Input, you are a Dingus!";
+    public const string ObjectName = "ConsoleCommands";
+
+    public const string InvalidInput = "Invalid Input, you are a Dingus!";
 
     public const string LevelHelpText =
         "0 = Splash Screen \n 1 = Main Menu \n 2 = Ionization \n 3 = Acceleration \n 4 = Collision \n 5 = Assembly";
@@ -23,49 +27,73 @@ public static class ConsoleCommands
     public const string HelpText =
         "nuclide.unlock Y X : Unlock nuclide of element type Y and X number of neutrons \ngoal.unlock : Unlock the current goal and load a new one \nloadlevel X : Load level number x \nloadlevel.help : Shows int to level list\nreset.data : resets player prefs and refreshes the table";
 
-    /// <summary>Registers every command for <paramref name="world"/>.</summary>
-    public static void Register(World world, CommandRegistry repo)
-    {
-        Func<string[], string> load = a => LoadLevel(world, a);
-        Func<string[], string> goal = _ => CompleteGoal(world);
-        Func<string[], string> unlock = a => UnlockNuclide(world, a);
-        Func<string[], string> reset = _ => ResetPrefs(world);
-        Func<string[], string> help = _ => HelpText;
-        Func<string[], string> levels = _ => LevelHelpText;
-        repo.Register("ll", load);
-        repo.Register("gu", goal);
-        repo.Register("nu", unlock);
-        repo.Register("rd", reset);
-        repo.Register("ls", help);
-        repo.Register("help", help);
-        repo.Register("loadlevel", load, "loadlevel X : Load level number x");
-        repo.Register("loadlevel.help", levels);
-        repo.Register("level.help", levels);
-        repo.Register("goal.unlock", goal);
-        repo.Register("nuclide.unlock", unlock);
-        repo.Register("reset.data", reset);
-        repo.Register("dingus", _ => Dingus(world));
-    }
+    /// <summary>Seconds after start at which the preset nuclide is unlocked.</summary>
+    public const float BrenkDelay = 2f;
 
-    /// <summary>Loads the scene with a build number alone; numbers with no scene are refused.</summary>
-    public static string LoadLevel(World world, string[] args)
+    // The scene names the level list gives, by build number.
+    private static readonly string[] LevelNames = ["Splash Screen", "Main Menu", "Ionization", "Acceleration", "Collision", "Assembly"];
+
+    private static ConsoleCommands? instance;
+
+    /// <summary>Where the commands are registered: the world's registry, taken at start.</summary>
+    public CommandRegistry? repo;
+
+    /// <summary>The reply to input that cannot be used.</summary>
+    public string GenericOutput = InvalidInput;
+
+    /// <summary>Unlock <see cref="Element"/> with <see cref="neutrons"/> shortly after start.</summary>
+    public bool brenkSpecialRequest;
+
+    public string Element = string.Empty;
+
+    public int neutrons;
+
+    /// <summary>The object the joke command makes.</summary>
+    public Template? DingusObj;
+
+    /// <summary>The live commands object, looked up in the loaded scenes when first asked.</summary>
+    public static ConsoleCommands? Instance => LiveOrFind(ref instance);
+
+    /// <summary>Adds the commands object with the joke command's object to the scene being built.</summary>
+    public static ConsoleCommands Create(World world) =>
+        world.CreateObject(ObjectName).AddComponent(new ConsoleCommands { DingusObj = DingusTemplate.Create(world) });
+
+    /// <summary>The chart of the loaded menu, or null when no menu is loaded.</summary>
+    public VoxelMenuData? getData() => World.FindWithTag("Grid")?.GetComponent<VoxelMenuData>();
+
+    /// <summary>Reads the chart again from its file and the saved records and rebuilds what it shows.</summary>
+    public void refreshTable() => getData()?.Rebuild();
+
+    /// <summary>Loads the scene with a build number alone; numbers with no scene in this build are refused.</summary>
+    public string LoadLevel(string[] leveltoLoad)
     {
-        world.Log.Info("loadlevel " + string.Join(" ", args));
-        if (args.Length == 0 || !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) ||
-            world.Scenes.NameOf(index) is null)
+        World.Log.Info("loadlevel " + DataLines.Printable(string.Join(" ", leveltoLoad)));
+        if (leveltoLoad.Length == 0 || !int.TryParse(leveltoLoad[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
         {
             return GenericOutput;
         }
 
-        world.Scenes.LoadScene(index);
-        return args[0] + "has been loaded.";
+        if (World.Scenes.NameOf(index) is null)
+        {
+            var number = index.ToString(CultureInfo.InvariantCulture);
+            return index >= 0 && index < LevelNames.Length
+                ? $"Scene {number} ({LevelNames[index]}) is not in this build; nothing was loaded."
+                : $"There is no scene {number} (loadlevel.help lists them); nothing was loaded.";
+        }
+
+        World.Scenes.LoadScene(index);
+        return leveltoLoad[0] + "has been loaded.";
     }
 
-    /// <summary>Records the row goal as done and chooses the next.</summary>
-    public static string CompleteGoal(World world)
+    public string LevelHelp(string[] args) => LevelHelpText;
+
+    public string ListCommands(string[] args) => HelpText;
+
+    /// <summary>Records the row goal as done with score 0, chooses the next goal and shows it on the chart.</summary>
+    public string CompleteGoal(string[] args)
     {
-        using var _ = world.MakeCurrent();
-        var chart = Chart(world);
+        using var _ = World.MakeCurrent();
+        var chart = getData();
         if (chart == null)
         {
             return GenericOutput;
@@ -74,11 +102,17 @@ public static class ConsoleCommands
         try
         {
             var goal = VoxProgressionManager.rowGoalElement;
+            if (goal.Protons <= 0 || goal.Protons >= VoxelMenuData.Size || goal.Neutrons < 0 || goal.Neutrons >= VoxelMenuData.Size ||
+                chart.GetState(goal.Neutrons, goal.Protons) == CellState.None)
+            {
+                return "There is no row goal on the chart to complete; nothing was changed.";
+            }
+
             VoxProgressionManager.SaveElement(chart.GetName(goal.Protons), goal.Neutrons, 0);
             VoxProgressionManager.DidGoal();
             VoxProgressionManager.LoadGoal(chart);
             VoxPhantomGoal.Instance?.restartGoal();
-            chart.Rebuild();
+            refreshTable();
             return "Goal Completed, new goal created";
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or FormatException or IndexOutOfRangeException)
@@ -92,11 +126,11 @@ public static class ConsoleCommands
     /// the chart (in any letter case) and a neutron count its row holds are accepted; anything else is answered
     /// and nothing is written, since a made-up name would become a record no cell ever shows.
     /// </summary>
-    public static string UnlockNuclide(World world, string[] args)
+    public string UnlockNuclide(string[] args)
     {
-        using var _ = world.MakeCurrent();
-        if (args.Length < 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var neutrons) ||
-            neutrons is < 0 or > 255)
+        using var _ = World.MakeCurrent();
+        if (args.Length < 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ||
+            count is < 0 or >= VoxelMenuData.Size)
         {
             return GenericOutput;
         }
@@ -107,7 +141,7 @@ public static class ConsoleCommands
             return $"\"{DataLines.Printable(name)}\" is not an element name; nothing was unlocked.";
         }
 
-        if (Chart(world) is not { ReadError: null } chart)
+        if (getData() is not { ReadError: null } chart)
         {
             return "No chart is loaded to check the element against; open the chart (loadlevel 1) first. Nothing was unlocked.";
         }
@@ -119,42 +153,108 @@ public static class ConsoleCommands
         }
 
         var element = chart.GetName(row);
-        if (chart.GetState(neutrons, row) == CellState.None)
+        if (chart.GetState(count, row) == CellState.None)
         {
-            return $"{element} has no isotope with {neutrons.ToString(CultureInfo.InvariantCulture)} neutrons on the chart; nothing was unlocked.";
+            return $"{element} has no isotope with {count.ToString(CultureInfo.InvariantCulture)} neutrons on the chart; nothing was unlocked.";
         }
 
-        VoxProgressionManager.SaveElement(element, neutrons, 0);
-        chart.Rebuild();
-        return element + neutrons.ToString(CultureInfo.InvariantCulture) + "unlocked";
+        VoxProgressionManager.SaveElement(element, count, 0);
+        refreshTable();
+        if (!VoxProgressionManager.CheckElement(element, count))
+        {
+            // A stored record that cannot be read is never rewritten, so the unlock did not happen.
+            return $"The saved record of {element} cannot be read, so nothing was unlocked (see the log).";
+        }
+
+        return element + count.ToString(CultureInfo.InvariantCulture) + "unlocked";
     }
 
     /// <summary>
-    /// Deletes every key, forgets the experience the live score keeper holds and the carrier of the last launch,
-    /// then refreshes the goal and the chart.
+    /// Deletes every key and whatever live objects still hold of the old progress (the score keeper's experience,
+    /// the carrier of the last launch), so none of it is written back; then the goal and the chart are refreshed.
     /// </summary>
-    public static string ResetPrefs(World world)
+    public string ResetPrefs(string[] args)
     {
-        using var _ = world.MakeCurrent();
-        ProgressReset.DeleteAll(world.Prefs);
-        world.Destroy(world.Find(DataSaverData.ObjectName));
-        if (Chart(world) is { } chart)
+        using var _ = World.MakeCurrent();
+        ProgressReset.DeleteAll(World.Prefs);
+        World.Prefs.Save();
+        World.Destroy(World.Find(DataSaverData.ObjectName));
+        if (getData() is { } chart)
         {
             VoxProgressionManager.LoadGoal(chart);
             VoxPhantomGoal.Instance?.restartGoal();
-            chart.Rebuild();
+            refreshTable();
         }
 
         return "Player Prefs has been reset";
     }
 
-    /// <summary>The joke command: carbon-12 counts as made.</summary>
-    public static string Dingus(World world)
+    /// <summary>The joke command: its object appears at the origin and carbon-12 counts as made.</summary>
+    public string Dingus(string[] args)
     {
-        using var _ = world.MakeCurrent();
+        using var _ = World.MakeCurrent();
+        if (DingusObj != null)
+        {
+            World.Instantiate(DingusObj, Vector3.Zero, Quaternion.Identity);
+        }
+
         VoxProgressionManager.SaveElement("Carbon", 6, 0);
-        Chart(world)?.Rebuild();
+        refreshTable();
         return "Dingus!";
+    }
+
+    /// <summary>Records a preset nuclide as completed and shows it on the chart.</summary>
+    public void BrenkSpecialoftheWeek(string element, int neutronCount)
+    {
+        using var _ = World.MakeCurrent();
+        if (element.Length == 0)
+        {
+            World.Log.Warning("The preset unlock names no element; nothing was unlocked.");
+            return;
+        }
+
+        VoxProgressionManager.SaveElement(element, neutronCount, 0);
+        refreshTable();
+    }
+
+    protected override void Start()
+    {
+        if (LiveInCurrentWorld(instance) is { } live && live != this)
+        {
+            // A later menu load brings its own copy; the kept one already serves.
+            Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        DontDestroyOnLoad(SceneObject);
+        repo = World.Services.Get<CommandRegistry>();
+        if (repo == null)
+        {
+            repo = new CommandRegistry();
+            World.Services.Set(repo);
+        }
+
+        repo.Register("ll", LoadLevel);
+        repo.Register("gu", CompleteGoal);
+        repo.Register("nu", UnlockNuclide);
+        repo.Register("rd", ResetPrefs);
+        repo.Register("ls", ListCommands);
+        repo.Register("help", ListCommands);
+        repo.Register("loadlevel", LoadLevel);
+        repo.Register("loadlevel.help", LevelHelp);
+        repo.Register("level.help", LevelHelp);
+        repo.Register("goal.unlock", CompleteGoal);
+        repo.Register("nuclide.unlock", UnlockNuclide);
+        repo.Register("reset.data", ResetPrefs);
+        if (brenkSpecialRequest)
+        {
+            Invoke(() => BrenkSpecialoftheWeek(Element, neutrons), BrenkDelay);
+        }
+
+        repo.Register("dingus", Dingus);
+        repo.Register("Dingus", Dingus);
+        DebugScreens.Register(World, repo);
     }
 
     // The row of the element the chart names so, or −1; rows marked "empty" name no element.
@@ -171,6 +271,4 @@ public static class ConsoleCommands
 
         return -1;
     }
-
-    private static VoxelMenuData? Chart(World world) => world.FindWithTag("Grid")?.GetComponent<VoxelMenuData>();
 }

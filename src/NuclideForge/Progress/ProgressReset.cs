@@ -1,3 +1,4 @@
+using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
 using NuclideForge.Run;
 
@@ -8,11 +9,18 @@ public static class ProgressReset
 {
     /// <summary>
     /// Deletes every key. The live score keeper forgets its experience too, or it would write the old value
-    /// back when the menu scene next reloads.
+    /// back when the menu scene next reloads; so does every other live <see cref="IHoldsProgress"/>.
     /// </summary>
     public static void DeleteAll(IPreferenceStore store)
     {
         store.DeleteAll();
         Scorekeeper.Instance?.ReloadExperience();
+        if (World.CurrentOrNull is { } world)
+        {
+            foreach (var holder in world.FindObjectsOfType<IHoldsProgress>())
+            {
+                holder.ForgetProgress();
+            }
+        }
     }
 }

@@ -2,6 +2,7 @@ using NuclideForge.Audio;
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Data;
+using NuclideForge.Debug;
 using NuclideForge.Effects;
 using NuclideForge.Loaders;
 using NuclideForge.Run;
@@ -132,6 +133,7 @@ public static class MainMenuScene
 
         // Last, so the progression hub made with the menu is there to hear it.
         world.CreateObject("Menu Satellite").AddComponent<MenuSatellite>();
+        ConsoleCommands.Create(world);
     }
 
     private static void BuildPool(World world)

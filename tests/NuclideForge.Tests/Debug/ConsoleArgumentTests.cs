@@ -1,56 +1,84 @@
 using NuclideForge.Debug;
-using NuclideForge.Platform.Console;
-using NuclideForge.Tests.Menu;
+using NuclideForge.Scenes;
 using NuclideForge.Tests.Support;
 
 namespace NuclideForge.Tests.Debug;
 
-/// <summary>Bad arguments to the console's unlock: answered, and nothing is written to the progress.</summary>
+/// <summary>Bad arguments to the console: answered without a crash, nothing written and nothing loaded.</summary>
 public class ConsoleArgumentTests : ProgressTest
 {
     [Theory]
-    [InlineData("Unobtainium", "7", "No element called \"Unobtainium\" is on the chart")]
-    [InlineData("", "7", "\"\" is not an element name")]
-    [InlineData("Car\u0001bon", "7", "\"Car\\x01bon\" is not an element name")]
-    [InlineData("Carbon\u001b[2J", "7", "\"Carbon\\x1B[2J\" is not an element name")]
-    [InlineData("empty", "0", "No element called \"empty\"")]
-    [InlineData("Carbon", "200", "Carbon has no isotope with 200 neutrons")]
-    [InlineData("Carbon", "seven", ConsoleCommands.GenericOutput)]
-    [InlineData("Carbon", "-1", ConsoleCommands.GenericOutput)]
-    public void AnUnlockOfSomethingNotOnTheChartWritesNothing(string name, string neutrons, string reply)
+    [InlineData("nu Unobtainium 7", "No element called \"Unobtainium\" is on the chart")]
+    [InlineData("nu Car\u0001bon 7", "\"Car\\x01bon\" is not an element name")]
+    [InlineData("nu Carbon\u001b[2J 7", "\"Carbon\\x1B[2J\" is not an element name")]
+    [InlineData("nu empty 0", "No element called \"empty\"")]
+    [InlineData("nu Carbon 200", "Carbon has no isotope with 200 neutrons")]
+    [InlineData("nu Carbon 256", ConsoleCommands.InvalidInput)]
+    [InlineData("nu Carbon 99999999999", ConsoleCommands.InvalidInput)]
+    [InlineData("nu Carbon seven", ConsoleCommands.InvalidInput)]
+    [InlineData("nu Carbon -1", ConsoleCommands.InvalidInput)]
+    [InlineData("nu Carbon 7.5", ConsoleCommands.InvalidInput)]
+    [InlineData("nu Carbon", ConsoleCommands.InvalidInput)]
+    [InlineData("nuclide.unlock", ConsoleCommands.InvalidInput)]
+    [InlineData("loadlevel", ConsoleCommands.InvalidInput)]
+    [InlineData("ll three", ConsoleCommands.InvalidInput)]
+    [InlineData("ll 1\u0007", ConsoleCommands.InvalidInput)]
+    [InlineData("ll 99", "There is no scene 99 (loadlevel.help lists them); nothing was loaded.")]
+    [InlineData("ll -1", "There is no scene -1 (loadlevel.help lists them); nothing was loaded.")]
+    [InlineData("ll 2147483648", ConsoleCommands.InvalidInput)]
+    [InlineData("ll 0", "Scene 0 (Splash Screen) is not in this build; nothing was loaded.")]
+    [InlineData("ll 3", "Scene 3 (Acceleration) is not in this build; nothing was loaded.")]
+    [InlineData("ll 5", "Scene 5 (Assembly) is not in this build; nothing was loaded.")]
+    public void Bad_arguments_are_answered_and_change_nothing(string line, string reply)
     {
-        new MenuRig(World, returningPlayer: true);
+        var rig = new ConsoleRig(World);
         var before = Snapshot();
+        var loads = World.Scenes.LoadsPerformed;
 
-        var answer = ConsoleCommands.UnlockNuclide(World, [name, neutrons]);
+        var answer = rig.Run(line);
+        rig.Menu.Host.RunFrames(2);
 
         Assert.StartsWith(reply, answer);
         Assert.DoesNotContain(answer, char.IsControl);
         Assert.Equal(before, Snapshot());
+        Assert.Equal(loads, World.Scenes.LoadsPerformed);
+        Assert.True(World.Scenes.IsLoaded(MainMenuScene.Name));
+        Assert.Equal(0, World.Log.ProblemCount);
     }
 
     [Fact]
-    public void AnUnlockTakesTheChartsSpellingOfTheName()
+    public void An_unlock_into_an_unreadable_record_says_it_did_not_happen()
     {
-        new MenuRig(World, returningPlayer: true);
-        var repo = new CommandRegistry();
-        ConsoleCommands.Register(World, repo);
+        Store.SetString("Carbon_VoxMenuData", "7,x,,");
+        var rig = new ConsoleRig(World);
 
-        Assert.Equal("Carbon7unlocked", repo.Execute("nu carbon 7"));
+        Assert.StartsWith("The saved record of Carbon cannot be read", rig.Run("nu Carbon 8"));
+        Assert.Equal("7,x,,", Store.GetString("Carbon_VoxMenuData"));
+    }
+
+    [Fact]
+    public void An_unlock_takes_the_charts_spelling_of_the_name()
+    {
+        var rig = new ConsoleRig(World);
+
+        Assert.Equal("Carbon7unlocked", rig.Run("nu carbon 7"));
         Assert.Equal("7,0", Store.GetString("Carbon_VoxMenuData"));
         Assert.False(Store.HasKey("carbon_VoxMenuData"));
     }
 
     [Fact]
-    public void WithoutAChartNothingIsUnlocked()
+    public void Away_from_the_chart_nothing_is_unlocked_and_the_goal_is_not_completed()
     {
-        var answer = ConsoleCommands.UnlockNuclide(World, ["Carbon", "7"]);
+        var rig = new ConsoleRig(World);
+        rig.Run("ll 2");
+        rig.Menu.Host.RunUntil(() => !World.Scenes.IsLoaded(MainMenuScene.Name), 10, "the ionization scene alone");
+        var before = Snapshot();
 
-        Assert.Contains("No chart is loaded", answer);
-        Assert.False(Store.HasKey("Carbon_VoxMenuData"));
+        Assert.Contains("No chart is loaded", rig.Run("nu Carbon 7"));
+        Assert.Equal(ConsoleCommands.InvalidInput, rig.Run("goal.unlock"));
+        Assert.Equal(before, Snapshot());
     }
 
     private string Snapshot() =>
-        string.Join(";", Store.Values.Where(kv => kv.Key.EndsWith("_VoxMenuData", StringComparison.Ordinal) || kv.Key.StartsWith("RowGoal", StringComparison.Ordinal))
-            .OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + "=" + kv.Value));
+        string.Join(";", Store.Values.OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Key + "=" + kv.Value));
 }

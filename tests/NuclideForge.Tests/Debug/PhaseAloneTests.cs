@@ -33,9 +33,7 @@ public class PhaseAloneTests : ProgressTest
             Store.SetInt("firstPlay", 1);
             World.Scenes.LoadNow(MainMenuScene.Name);
             host.RunFrames(2);
-            var repo = new CommandRegistry();
-            ConsoleCommands.Register(World, repo);
-            Assert.Equal("2has been loaded.", repo.Execute("loadlevel 2"));
+            Assert.Equal("2has been loaded.", World.Services.Get<CommandRegistry>()!.Execute("loadlevel 2"));
         }
 
         host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Ionization), 10, "the ionization scene");
