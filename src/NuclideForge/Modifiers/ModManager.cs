@@ -8,7 +8,7 @@ namespace NuclideForge.Modifiers;
 /// Owns the modifier catalogue, which modifiers are locked and which are equipped, and runs the start actions of the
 /// equipped ones when a phase starts. Lives in the menu scene, which stays loaded under the phase scenes.
 /// </summary>
-public sealed class ModManager : Behaviour
+public sealed class ModManager : Behaviour, IHoldsProgress
 {
     public const string ObjectName = "ModManager";
 
@@ -64,6 +64,20 @@ public sealed class ModManager : Behaviour
         modifier._Unlocked = true;
         PrefKeys.ModifierUnlocked(ID).Write(World.Prefs, PrefKeys.No);
         lockedModifiers.Remove(modifier);
+        Version++;
+    }
+
+    /// <summary>After a wipe every modifier is locked and taken off again, so nothing unlocked comes back.</summary>
+    public void ForgetProgress()
+    {
+        activeModifiers.Clear();
+        lockedModifiers.Clear();
+        foreach (var modifier in allModifiers)
+        {
+            modifier._Unlocked = false;
+            lockedModifiers.Add(modifier);
+        }
+
         Version++;
     }
 

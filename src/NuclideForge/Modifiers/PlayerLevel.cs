@@ -9,7 +9,7 @@ namespace NuclideForge.Modifiers;
 /// modifier can be offered, the upgrade screen opens; confirming an offer is the level-up. The menu checks once its
 /// chart has faded in, and again whenever the upgrade screen closes, so level-ups due together follow each other.
 /// </summary>
-public sealed class PlayerLevel : Behaviour
+public sealed class PlayerLevel : Behaviour, IHoldsProgress
 {
     private static PlayerLevel? instance;
     private bool _checked;
@@ -47,6 +47,13 @@ public sealed class PlayerLevel : Behaviour
 
         MenuButtons.Show(World, false);
         upgrade.InitiateUpgrade();
+    }
+
+    /// <summary>After a wipe the player is back at level 0.</summary>
+    public void ForgetProgress()
+    {
+        m_Level = 0;
+        SetLevelBounds();
     }
 
     public void LevelUp()

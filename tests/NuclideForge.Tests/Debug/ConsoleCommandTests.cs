@@ -120,11 +120,18 @@ public class ConsoleCommandTests : ProgressTest
         Store.SetInt("PlayerExperience", 500);
         World.CreateObject(DataSaverData.ObjectName);
         var holder = World.CreateObject("Unlocks").AddComponent<UnlockHolder>();
+        var mods = NuclideForge.Modifiers.ModManager.Instance!;
+        mods.UnlockModifier("I5");
+        mods.Toggle("I5");
+        NuclideForge.Modifiers.PlayerLevel.Instance!.LevelUp();
 
         Assert.Equal("Player Prefs has been reset", rig.Run("reset.data"));
         rig.Menu.Host.RunFrames(2);
 
         Assert.Equal(1, holder.Forgotten);
+        Assert.False(mods.GetModifier("I5")!._Unlocked);
+        Assert.Empty(mods.activeModifiers);
+        Assert.Equal(0, NuclideForge.Modifiers.PlayerLevel.Instance!.m_Level);
         Assert.Equal(0, Scorekeeper.Instance!.totalExp);
         Assert.Null(World.Find(DataSaverData.ObjectName));
         Assert.NotEqual(CellState.Completed, rig.Menu.Chart.GetState(7, 6));

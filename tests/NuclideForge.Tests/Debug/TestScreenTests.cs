@@ -89,7 +89,7 @@ public class TestScreenTests : ProgressTest
         Assert.False(Store.HasKey("RowGoalElementDone"));
 
         panel.modifierScene();
-        Assert.Equal("The modifier test scene is not in this build.", panel.Status);
+        Assert.Equal("Loading the modifier test scene.", panel.Status);
 
         panel.ForceQuit();
         rig.Menu.Host.RunFrames(3);
