@@ -19,6 +19,7 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Real seconds between two shots at the electrons.</summary>
     public float shotInterval = 0.35f;
 
+    private readonly ScreenAutoplay _screens = new();
     private RunLauncher? _launcherSeen;
     private float _menuTime;
     private float _shotTime;
@@ -47,7 +48,7 @@ public sealed class Autoplayer : Behaviour
         }
 
         var launcher = RunLauncher.Instance;
-        if (launcher == null || World.Scenes.IsLoaded(IonizationNames.SceneName))
+        if (_screens.Step(World) || launcher == null || World.Scenes.IsLoaded(IonizationNames.SceneName))
         {
             return;
         }

@@ -30,7 +30,8 @@ public static class MainMenuScene
     {
         if (world.Services.Get<ProcessStart>() is null)
         {
-            // The first menu of a process stands in for the title scene, which clears "reload" once per process.
+            // The first menu of a process started on the chart (tests, "--scene") does what the title would:
+            // a fresh process is never a return from a run.
             world.Services.Set(new ProcessStart());
             world.CreateObject("Title Stand-in").AddComponent<UnsetPlayerPref>();
         }
@@ -122,6 +123,10 @@ public static class MainMenuScene
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Chart Hover", menuRoot.Transform).AddComponent(new ChartHover { Chart = chart });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
+        var phaseComplete = world.CreateObject("PhaseCompleteUI").AddComponent<PhaseCompleteUI>();
+        var progression = world.CreateObject("ProgressionUI").AddComponent(new ProgressionUIManager { _PhaseCompleteUI = phaseComplete });
+        transition.PhaseCompleteStarter = progression.EnablePhaseComplete;
+        world.CreateObject(Menu_Tutorial.ObjectName).AddComponent<Menu_Tutorial>();
         LockedCellHint.Build(world);
 
         MenuLaunchObjects.Build(world, chart);

@@ -58,7 +58,7 @@ public sealed class QuitPrompt : Behaviour
         // The Escape that closes the console is the console's, not a request to quit.
         var closingSomething = _capturedLastFrame;
         _capturedLastFrame = World.Input.KeyboardCaptured;
-        if (closingSomething || !World.Input.GetKeyDown(Key.Escape))
+        if (closingSomething || !World.Input.GetKeyDown(Key.Escape) || EscapeTaken())
         {
             return;
         }
@@ -72,6 +72,20 @@ public sealed class QuitPrompt : Behaviour
         {
             _shownFor = 0f;
         }
+    }
+
+    // A screen that goes back on Esc (credits, a question) keeps it from asking to quit.
+    private bool EscapeTaken()
+    {
+        foreach (var taker in World.FindObjectsOfType<IEscapeTaker>())
+        {
+            if (taker.TakesEscape)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void LateUpdate()
