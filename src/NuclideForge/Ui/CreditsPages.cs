@@ -12,7 +12,7 @@ public static class CreditsPages
     [
         ("Made by", Team + "\n\nDesign, code, sounds and music\n\nThanks for playing!"),
         ("Nuclear data", "NUBASE2020, the evaluation of nuclear physics properties\n\n" + DataCitation +
-            "\n\nEvery half-life, abundance and year of discovery on the chart comes from it."),
+            "\n\nEvery half-life, abundance and year of discovery\non the chart comes from it."),
         ("Built with", "raylib, by Ramon Santamaria and contributors,\nthrough the Raylib-cs bindings: windows, drawing and sound\n\n" +
             "espeak-ng: the voice that reads element names and numbers\n\n.NET"),
     ];

@@ -27,13 +27,16 @@ public sealed class KeyMenu
     /// <summary>The chosen button.</summary>
     public Button Current => _buttons[Selected];
 
-    /// <summary>Chooses a button (the first usable one from <paramref name="index"/> on).</summary>
+    /// <summary>
+    /// Chooses a button: the first from <paramref name="index"/> on that is usable by itself (its screen may be
+    /// coming in this very frame).
+    /// </summary>
     public void Select(int index)
     {
         for (var i = 0; i < _buttons.Length; i++)
         {
             var k = (index + i) % _buttons.Length;
-            if (_buttons[k].IsInteractable())
+            if (_buttons[k].Interactable)
             {
                 Selected = k;
                 return;

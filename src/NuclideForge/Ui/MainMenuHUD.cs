@@ -71,7 +71,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     public void On()
     {
         UION(MainMain);
-        _mainKeys.Select(m_ContinueButton.IsInteractable() ? 0 : 1);
+        _mainKeys.Select(0);
     }
 
     public void NewGame()
@@ -116,7 +116,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         UIOFF(Credits);
         UION(MainMain);
         UION(Main);
-        _mainKeys.Select(m_ContinueButton.IsInteractable() ? 0 : 1);
+        _mainKeys.Select(0);
     }
 
     /// <summary>Lets the chart in, behind an opaque loading screen.</summary>
