@@ -87,6 +87,21 @@ public abstract class ScreenRig : IDisposable
         Host.RunFrames(2);
     }
 
+    /// <summary>
+    /// Through the title to the chart, then back to it as the end of a run does: <paramref name="result"/> written,
+    /// "reload" set and the chart loaded alone.
+    /// </summary>
+    protected void ReturnFromRun(Action<IPreferenceStore> result)
+    {
+        Start(SplashScene.Name);
+        PassSplash().m_ContinueButton.Click();
+        RunUntilChart();
+        result(World.Prefs);
+        World.Prefs.SetInt("reload", 1);
+        World.Scenes.LoadScene(MainMenuScene.Name);
+        Host.RunFrames(2);
+    }
+
     public void Dispose()
     {
         _scope?.Dispose();

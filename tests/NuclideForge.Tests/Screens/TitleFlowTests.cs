@@ -155,16 +155,4 @@ public class TitleFlowTests : ScreenRig
         var carrier = World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!;
         Assert.Equal(("Hydrogen", 1, 5), (carrier.elementName, carrier.atomicNumber, carrier.number));
     }
-
-    // Through the title to the chart, then back to it as the end of a run does: "reload" set, the chart loaded alone.
-    private void ReturnFromRun(Action<Platform.Storage.IPreferenceStore> result)
-    {
-        Start(SplashScene.Name);
-        PassSplash().m_ContinueButton.Click();
-        RunUntilChart();
-        result(World.Prefs);
-        PrefKeys.Reload.Write(World.Prefs, 1);
-        World.Scenes.LoadScene(MainMenuScene.Name);
-        Host.RunFrames(2);
-    }
 }
