@@ -98,12 +98,6 @@ public sealed class RunLauncher : Behaviour
         }
 
         hub?.setNeutronDistance();
-        // The first run carries its own nuclide, never the one of a run before a new game.
-        if (grid != null && PlayerMarkerLaunch.Of(Find(VoxPhaseIonizationLoader.PlayerNuclideName)) is { } marker)
-        {
-            DataSaverData.Launch(World, grid, marker.currentPosition);
-        }
-
         (initialLoader ?? loader)?.StartLoading();
     }
 

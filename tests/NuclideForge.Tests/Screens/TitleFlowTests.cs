@@ -30,7 +30,6 @@ public class TitleFlowTests : ScreenRig
         Assert.False(ProgressionUIManager.Instance!.ButtonsShown, "the first run takes the chart at once");
         Host.RunUntil(() => World.Scenes.IsLoaded("Ionization"), 6 * 60, "the first run");
         Assert.Contains(Events, e => e.Name == "Ionization - Hydrogen5");
-        Assert.Equal(("Hydrogen", 5), (World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!.elementName, World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!.number));
     }
 
     [Fact]
@@ -152,7 +151,6 @@ public class TitleFlowTests : ScreenRig
 
         Assert.Contains(Events, e => e.Name == "Ionization - Hydrogen5");
         Assert.DoesNotContain(Events, e => e.Name.Contains("Carbon", StringComparison.Ordinal));
-        var carrier = World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!;
-        Assert.Equal(("Hydrogen", 1, 5), (carrier.elementName, carrier.atomicNumber, carrier.number));
+        Assert.Null(World.Find(DataSaverData.ObjectName));
     }
 }
