@@ -117,9 +117,9 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
                 canContinue = false;
                 TheText.Value = TutorialText[count];
                 checkType(count < typesArray.Length ? typesArray[count] : ActionTypes.None);
+                ShowPageNumber();
             }
 
-            _pageNumber.Value = PhaseCompleteTexts.N(count + 1) + " / " + PhaseCompleteTexts.N(TutorialText.Length);
             return;
         }
 
@@ -143,13 +143,29 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         _running = true;
         SetPlayAndPanel(false);
         checkType(ActionTypes.NoControl);
+        ShowPageNumber();
         yield return Wait.Seconds(1f);
         MainMenuUI.Show();
     }
 
+    private void ShowPageNumber() =>
+        _pageNumber.Value = PhaseCompleteTexts.N(count + 1) + " / " + PhaseCompleteTexts.N(TutorialText.Length);
+
     private void SetPlayAndPanel(bool shown)
     {
-        if (FindObjectOfType<PlayButton>() is { } play)
+        var progression = ProgressionUIManager.Instance;
+        if (progression != null)
+        {
+            if (shown)
+            {
+                progression.ShowInventoryButton();
+            }
+            else
+            {
+                progression.HideInventoryButton();
+            }
+        }
+        else if (FindObjectOfType<PlayButton>() is { } play)
         {
             play.Shown = shown;
         }

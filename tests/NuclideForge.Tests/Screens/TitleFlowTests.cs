@@ -153,4 +153,26 @@ public class TitleFlowTests : ScreenRig
         Assert.DoesNotContain(Events, e => e.Name.Contains("Carbon", StringComparison.Ordinal));
         Assert.Null(World.Find(DataSaverData.ObjectName));
     }
+
+    [Fact]
+    public void The_title_allocates_nothing_per_frame_once_its_menu_shows()
+    {
+        Start(SplashScene.Name);
+        PassSplash();
+        var painter = new Platform.Backends.Headless.RecordingPainter(World.Screen.Width, World.Screen.Height) { Record = false };
+        for (var i = 0; i < 120; i++)
+        {
+            Host.RunFrame();
+            Platform.Rendering.ScreenDrawing.DrawAll(World, painter);
+        }
+
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            Host.RunFrame();
+            Platform.Rendering.ScreenDrawing.DrawAll(World, painter);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - start);
+    }
 }
