@@ -5,7 +5,7 @@ public static class CreditsPages
 {
     public const string Team = "Nuclide Forge developers";
 
-    public const string DataCitation = "F. G. Kondev et al., Chin. Phys. C 45, 030001 (2021)";
+    public const string DataCitation = "Kondev et al., Chin. Phys. C 45, 030001 (2021)";
 
     /// <summary>Heading and lines of each page.</summary>
     public static readonly (string Heading, string Body)[] Pages =
