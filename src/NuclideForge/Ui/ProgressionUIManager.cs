@@ -52,6 +52,9 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     /// <summary>The upgrade screen's entry, when one is set.</summary>
     public static event Action? UpgradeRequested;
 
+    /// <summary>The inventory's refresh of its tiles (<see cref="UpdateModifierStatus"/>), when an inventory is set.</summary>
+    public static event Action? ModifierStatusChanged;
+
     /// <summary>The level-up check of the upgrade screen: true when it opens a level-up. Without one there is none.</summary>
     public static Func<ProgressionUIManager, bool>? LevelUpCheck { get; set; }
 
@@ -104,6 +107,9 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
         HideInventoryButton();
         StartRoutine(OpenInventory());
     }
+
+    /// <summary>Refreshes the inventory's tiles (the modifier manager calls it when it is made).</summary>
+    public void UpdateModifierStatus() => ModifierStatusChanged?.Invoke();
 
     public void ShowInventoryButton()
     {

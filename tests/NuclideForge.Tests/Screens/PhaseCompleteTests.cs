@@ -118,4 +118,24 @@ public class PhaseCompleteTests : ScreenRig
         Assert.True(screen.m_PhasePanel.Interactable);
         Assert.False(World.Prefs.HasKey("Cheater"));
     }
+
+    [Fact]
+    public void The_keys_choose_a_phase_and_Esc_closes_its_box_then_the_screen_without_asking_to_quit()
+    {
+        var screen = OpenOn(StoredRun);
+        Host.RunUntil(() => screen.canClose, 60 * 60, "the end of the count-up");
+
+        // The choice starts on Continue; Left moves to the assembly icon and Enter opens its numbers.
+        Host.Input.Press(Platform.Input.Key.Left);
+        Host.Input.Press(Platform.Input.Key.Enter);
+        Host.RunFrames(4);
+        Assert.True(screen.dOpen && screen.m_DescriptionPanels[3].Alpha > 0f);
+
+        Host.Input.Press(Platform.Input.Key.Escape);
+        Host.RunFrames(2);
+        Assert.False(screen.dOpen);
+        Host.Input.Press(Platform.Input.Key.Escape);
+        Host.RunUntil(() => !screen.IsOpen, 60, "the closing");
+        Assert.False(Quit.Showing);
+    }
 }
