@@ -141,6 +141,9 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
     private IEnumerator Tutorial()
     {
         _running = true;
+
+        // A finished run's screen comes first; the tutorial waits until it has closed.
+        yield return Wait.While(() => PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true });
         SetPlayAndPanel(false);
         checkType(ActionTypes.NoControl);
         ShowPageNumber();

@@ -92,6 +92,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         m_PhasePanel.Interactable = false;
         m_PhasePanel.BlocksPointer = false;
         ResetIcons();
+        ShowIsotopePanel(false);
         SetData(PhaseCompleteData.Read(World.Prefs));
     }
 
@@ -117,6 +118,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
     {
         _open = false;
         SendScoreEvents();
+        ShowIsotopePanel(true);
         var progression = ProgressionUIManager.Instance;
         if (progression != null && !progression.CheckLevelUp())
         {
@@ -225,6 +227,9 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         _keys.Paint(_open && canClose);
         _hint.Enabled = canClose && !dOpen;
     }
+
+    // The isotope panel stands where the screen does; it steps aside while the screen is open.
+    private static void ShowIsotopePanel(bool shown) => InfoUI.instance?.Canvas.SceneObject.SetActive(shown);
 
     private void SendScoreEvents()
     {

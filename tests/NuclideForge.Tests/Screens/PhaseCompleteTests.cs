@@ -138,4 +138,29 @@ public class PhaseCompleteTests : ScreenRig
         Host.RunUntil(() => !screen.IsOpen, 60, "the closing");
         Assert.False(Quit.Showing);
     }
+
+    [Fact]
+    public void The_chart_tutorial_of_a_first_return_waits_until_the_result_has_closed()
+    {
+        Prepare(s =>
+        {
+            s.SetInt("firstPlay", 1);
+            s.SetFloat("currentPosX", 6.5f);
+            s.SetFloat("currentPosY", 6.5f);
+        });
+        ReturnFromRun(s =>
+        {
+            StoredRun(s);
+            s.DeleteKey("MenuTutorial");
+        });
+        var screen = PhaseCompleteUI.Instance!;
+        var tutorial = World.FindObjectOfType<Menu_Tutorial>()!;
+        Host.RunUntil(() => screen.canClose, 60 * 60, "the end of the count-up");
+        Assert.Equal(0f, tutorial.MainMenuUI.Alpha);
+        Assert.False(InfoUI.instance!.Canvas.SceneObject.ActiveSelf, "the isotope panel steps aside");
+
+        screen.Close();
+        Host.RunUntil(() => tutorial.MainMenuUI.Alpha > 0f, 3 * 60, "the tutorial");
+        Assert.False(ProgressionUIManager.Instance!.ButtonsShown, "the tutorial holds the buttons back");
+    }
 }
