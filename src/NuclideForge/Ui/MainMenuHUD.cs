@@ -107,6 +107,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     {
         UIOFF(Main);
         UION(Credits);
+        ShowAtom(false);
         _creditKeys.Select(0);
     }
 
@@ -116,6 +117,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         UIOFF(Credits);
         UION(MainMain);
         UION(Main);
+        ShowAtom(true);
         _mainKeys.Select(0);
     }
 
@@ -208,6 +210,15 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
 
     private const float PageWidth = 1100f;
 
+    // The credits' page reads on the plain sky.
+    private static void ShowAtom(bool shown)
+    {
+        if (AtomGoAway.instance?.Atom is { } atom)
+        {
+            atom.SetActive(shown);
+        }
+    }
+
     private void SendAtom()
     {
         Chosen = true;
@@ -226,6 +237,9 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     {
         var canvas = ScreenCanvas.Under(this, "Title Canvas", 30);
         Main = UiBuilder.Group(canvas, "Main");
+
+        // The name comes up out of the sky while the splash waits.
+        Main.SceneObject.AddComponent<TweenAlpha>().Play(0f, 1f, 1.5f);
         var left = new Vector2(0f, 1f);
         var title = UiBuilder.Text(Main, "Title", "Nuclide Forge", 110f, TextAnchor.MiddleLeft, Palette.Text).At(left, new Vector2(150f, -150f), new Vector2(1100f, 140f), new Vector2(0f, 1f));
         title.Wrap = false;

@@ -175,4 +175,33 @@ public class TitleFlowTests : ScreenRig
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - start);
     }
+
+    [Fact]
+    public void The_credits_turn_their_pages_by_drag_and_by_key_and_Esc_comes_back()
+    {
+        Start(SplashScene.Name);
+        var hud = PassSplash();
+        hud.OpenCredits();
+        Host.RunFrames(2);
+        Assert.True(hud.Credits.Alpha > 0f);
+        Assert.False(World.Find("Title Atom Holder/Title Atom") != null, "the pages read on the plain sky");
+
+        Host.Input.Press(Key.Right);
+        Host.RunFrames(30);
+        Assert.Equal(0.5f, hud.CreditsScroll.m_ScrollBar!.Value);
+
+        // A drag to the left farther than the threshold turns to the last page; a short one springs back.
+        Host.Input.Drag(new System.Numerics.Vector2(800f, 420f), new System.Numerics.Vector2(560f, 420f), 10, holdAtEnd: false);
+        Host.RunFrames(40);
+        Assert.Equal(1f, hud.CreditsScroll.m_ScrollBar!.Value);
+        Host.Input.Drag(new System.Numerics.Vector2(560f, 420f), new System.Numerics.Vector2(620f, 420f), 10, holdAtEnd: false);
+        Host.RunFrames(40);
+        Assert.Equal(1f, hud.CreditsScroll.m_ScrollBar!.Value);
+
+        Host.Input.Press(Key.Escape);
+        Host.RunFrames(2);
+        Assert.True(hud.MainMain.Alpha > 0f && hud.Credits.Alpha == 0f);
+        Assert.NotNull(World.Find("Title Atom Holder/Title Atom"));
+        Assert.False(Quit.Showing);
+    }
 }
