@@ -31,6 +31,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
     private Button _next = null!;
     private Text _pageNumber = null!;
     private bool _running;
+    private Canvas _canvas = null!;
 
     /// <summary>Whether the tutorial is running.</summary>
     public bool Running => _running;
@@ -126,7 +127,11 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         Finish();
     }
 
-    protected override void LateUpdate() => MenuButtons.Paint(_next, MainMenuUI.Alpha > 0f);
+    protected override void LateUpdate()
+    {
+        MenuButtons.Paint(_next, MainMenuUI.Alpha > 0f);
+        _canvas.Enabled = MainMenuUI.Alpha > 0f;
+    }
 
     private void Finish()
     {
@@ -179,6 +184,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
     private void Build()
     {
         var canvas = ScreenCanvas.Under(this, "Tutorial Canvas", 50);
+        _canvas = canvas;
         MainMenuUI = canvas.SceneObject.AddComponent<CanvasGroup>();
         var card = UiBuilder.Panel(canvas, "Tutorial Card", Palette.CellOpen).At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1300f, 260f), new Vector2(0.5f, 0f));
         card.CornerRadius = 18f;

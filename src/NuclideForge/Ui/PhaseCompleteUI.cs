@@ -60,6 +60,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
     private int _shownScore = -1;
     private AnimationEvents _relay = null!;
     private Text _hint = null!;
+    private Canvas _canvas = null!;
 
     /// <summary>The run shown.</summary>
     public PhaseCompleteData Data { get; private set; }
@@ -205,6 +206,9 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         var step = World.Time.UnscaledDeltaTime / FadeSeconds;
         _shown = target > _shown ? MathF.Min(target, _shown + step) : MathF.Max(target, _shown - step);
         _ContentHolder.Alpha = _shown;
+
+        // A closed screen costs the frame nothing.
+        _canvas.Enabled = _open || _shown > 0f;
         _ContentHolder.Interactable = _open && !_closing;
         _ContentHolder.BlocksPointer = _open;
         if (_open && before < 1f && _shown >= 1f && !_phaseAnimator.Contains("Go"))
@@ -318,6 +322,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
     private void Build()
     {
         var canvas = ScreenCanvas.Under(this, "Phase Complete Canvas", 60);
+        _canvas = canvas;
         _ContentHolder = canvas.SceneObject.AddComponent<CanvasGroup>();
         _relay = canvas.SceneObject.AddComponent<AnimationEvents>();
         UiBuilder.Image(canvas, "Scrim", Color.FromHex("#05081A").WithAlpha(0.6f));
