@@ -186,7 +186,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         var canvas = ScreenCanvas.Under(this, "Tutorial Canvas", 50);
         _canvas = canvas;
         MainMenuUI = canvas.SceneObject.AddComponent<CanvasGroup>();
-        var card = UiBuilder.Panel(canvas, "Tutorial Card", Palette.CellOpen).At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1300f, 260f), new Vector2(0.5f, 0f));
+        var card = UiBuilder.Panel(canvas, "Tutorial Card", Palette.CellOpen).At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1240f, 260f), new Vector2(0.5f, 0f));
         card.CornerRadius = 18f;
         var heading = UiBuilder.Text(card, "Heading", "The chart", UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.CellOpen).At(new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(600f, 44f), new Vector2(0f, 1f));
         heading.Wrap = false;
@@ -194,7 +194,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         _pageNumber = UiBuilder.Text(card, "Page", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleRight, Palette.TextDim).At(new Vector2(1f, 1f), new Vector2(-40f, -20f), new Vector2(300f, 44f), new Vector2(1f, 1f));
         _pageNumber.Wrap = false;
         TheText = UiBuilder.Text(card, "Page Text", TutorialText.Length > 0 ? TutorialText[0] : string.Empty, UiStyle.BodySize, TextAnchor.UpperLeft, Palette.Text)
-            .At(new Vector2(0f, 1f), new Vector2(40f, -76f), new Vector2(930f, 170f), new Vector2(0f, 1f));
+            .At(new Vector2(0f, 1f), new Vector2(40f, -76f), new Vector2(880f, 170f), new Vector2(0f, 1f));
         TheText.LineSpacing = 1.3f;
         TheText.MinPixelSize = ScreenCanvas.MinBodyPixels;
         var size = new Vector2(240f, 96f);

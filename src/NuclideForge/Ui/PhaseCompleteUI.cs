@@ -326,10 +326,10 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         _ContentHolder = canvas.SceneObject.AddComponent<CanvasGroup>();
         _relay = canvas.SceneObject.AddComponent<AnimationEvents>();
         UiBuilder.Image(canvas, "Scrim", Color.FromHex("#05081A").WithAlpha(0.6f));
-        var panel = UiBuilder.Panel(canvas, "Phase Complete", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1320f, 900f));
+        var panel = UiBuilder.Panel(canvas, "Phase Complete", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240f, 900f));
         panel.CornerRadius = 20f;
         var top = new Vector2(0.5f, 1f);
-        _TitleText = UiBuilder.Text(panel, "Title", string.Empty, 56f, TextAnchor.MiddleCenter, Palette.Text).At(top, new Vector2(0f, -36f), new Vector2(1240f, 80f), top);
+        _TitleText = UiBuilder.Text(panel, "Title", string.Empty, 56f, TextAnchor.MiddleCenter, Palette.Text).At(top, new Vector2(0f, -36f), new Vector2(1180f, 80f), top);
         _TitleText.Wrap = false;
         var label = UiBuilder.Text(panel, "Score Label", "Total Score", UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim).At(top, new Vector2(0f, -130f), new Vector2(600f, 44f), top);
         label.Wrap = false;

@@ -44,8 +44,10 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         Assert.True(sky.B > sky.R && sky.R < 80, $"the sky {sky} should be deep blue");
     }
 
-    [SkippableFact]
-    public void The_phase_complete_screen_counts_up_to_the_total_and_shows_a_phase_s_numbers()
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 720)]
+    public void The_phase_complete_screen_counts_up_to_the_total_and_shows_a_phase_s_numbers(int width, int height)
     {
         WindowGuard.RequireDisplay();
         var store = Returning();
@@ -58,7 +60,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         store.SetInt("ElectronsHit", 6);
         store.SetInt("Protons", 6);
         store.SetFloat("IonTime", 9.4f);
-        var (image, probe) = Shoot("phase-complete", store, MainMenuScene.Name, 720, p =>
+        var (image, probe) = Shoot($"phase-complete-{width}x{height}", store, MainMenuScene.Name, 720, p =>
         {
             var screen = PhaseCompleteUI.Instance!;
             if (!screen.IsOpen && !p.Flag)
@@ -73,9 +75,10 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
             }
 
             p.Keep("title", screen._TitleText.RectTransform.ScreenRect);
+            p.Keep("panel", screen._TitleText.RectTransform.ParentRect!.ScreenRect);
             p.Keep("details", screen.m_DescriptionPanels[0].GetComponent<RectTransform>()!.ScreenRect);
             p.Text = screen._ScoreText.Value + "|" + screen.m_DescriptionPanelsText[0].Value;
-        });
+        }, width, height);
 
         output.WriteLine(probe.Text);
         Assert.Equal("100|Electrons Hit: 6/6\nCompletion Time: 9\nTotal Score: 40/60", probe.Text);
@@ -87,6 +90,8 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         }
 
         Assert.True(Count(image, probe.Rects["title"], c => c.R > 200 && c.G > 200 && c.B > 200) > 300, "the title should read");
+        var panel = probe.Rects["panel"];
+        Assert.True(panel.X >= 0f && panel.XMax <= width, $"the screen {panel} should fit the window");
     }
 
     [SkippableFact]
@@ -124,7 +129,10 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         return store;
     }
 
-    private (PngImage Image, Probe Probe) Shoot(string name, MemoryPreferenceStore store, string scene, int frames, Action<Probe> each)
+    private (PngImage Image, Probe Probe) Shoot(string name, MemoryPreferenceStore store, string scene, int frames, Action<Probe> each) =>
+        Shoot(name, store, scene, frames, each, 1280, 720);
+
+    private (PngImage Image, Probe Probe) Shoot(string name, MemoryPreferenceStore store, string scene, int frames, Action<Probe> each, int width, int height)
     {
         VoxProgressionManager.ResetState();
         var shot = Path.Combine(Path.GetTempPath(), $"nf-{name}.png");
@@ -143,7 +151,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
                 probe = obj.AddComponent(new Probe { Each = each });
             }
 
-            var code = RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = frames, ScreenshotPath = shot });
+            var code = RaylibHost.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot });
             Assert.Equal(0, code);
             output.WriteLine($"screenshot: {shot}");
             return (PngImage.Load(shot), probe);
