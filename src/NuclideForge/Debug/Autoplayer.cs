@@ -25,6 +25,7 @@ public sealed class Autoplayer : Behaviour
 
     private readonly List<Vector2Int> _choices = new(VoxelMenuData.Size);
     private readonly ModifierAutoplay _modifiers = new();
+    private readonly ScreenAutoplay _screens = new();
     private RunLauncher? _launcherSeen;
     private PlayerTapElectron? _tap;
     private float _menuTime;
@@ -57,7 +58,7 @@ public sealed class Autoplayer : Behaviour
         }
 
         var launcher = RunLauncher.Instance;
-        if (launcher == null || _modifiers.Step(World))
+        if (_screens.Step(World) || launcher == null || _modifiers.Step(World))
         {
             return;
         }

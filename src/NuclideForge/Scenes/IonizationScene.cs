@@ -139,6 +139,7 @@ internal static class IonizationScene
         text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.45f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
         hint.AddComponent(new IonizationUI { image = image, text = text, viewer = cameraObject });
+        world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 0, tutorialOnlyObjects = [hint] });
     }
 
     private static void DressNucleus(SceneObject content)

@@ -32,7 +32,8 @@ public static class MainMenuScene
     {
         if (world.Services.Get<ProcessStart>() is null)
         {
-            // The first menu of a process stands in for the title scene, which clears "reload" once per process.
+            // The first menu of a process started on the chart (tests, "--scene") does what the title would:
+            // a fresh process is never a return from a run.
             world.Services.Set(new ProcessStart());
             world.CreateObject("Title Stand-in").AddComponent<UnsetPlayerPref>();
         }
@@ -126,6 +127,10 @@ public static class MainMenuScene
         world.CreateObject("Chart Hover", menuRoot.Transform).AddComponent(new ChartHover { Chart = chart });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
         world.CreateObject("Settings_Button").AddComponent<SettingsScreenButton>();
+        var phaseComplete = world.CreateObject("PhaseCompleteUI").AddComponent<PhaseCompleteUI>();
+        var progression = world.CreateObject("ProgressionUI").AddComponent(new ProgressionUIManager { _PhaseCompleteUI = phaseComplete });
+        transition.PhaseCompleteStarter = progression.EnablePhaseComplete;
+        world.CreateObject(Menu_Tutorial.ObjectName).AddComponent<Menu_Tutorial>();
         LockedCellHint.Build(world);
 
         MenuLaunchObjects.Build(world, chart);

@@ -17,7 +17,7 @@ namespace NuclideForge.Scenes;
 public static class MenuLaunchObjects
 {
     public const string HubName = "Progression HQ";
-    public const string IonizationOverlayName = "Ionization Overlay";
+    public static readonly string IonizationOverlayName = PhaseOverlays.Ionization.ObjectName;
     public const string PhaseDisplayName = "Phase Display";
 
     /// <summary>
@@ -41,25 +41,9 @@ public static class MenuLaunchObjects
         hubObject.Tag = ProgressionHQ.Tag;
         var progression = hubObject.AddComponent(new IonizationProgression());
         progression.Enabled = false;
-        var overlay = world.CreateObject(IonizationOverlayName, hubObject.Transform);
-        overlay.AddComponent(new UIOverlay_Manager
-        {
-            stage = 2,
-            colorGuideEntry = 1,
-
-            // The card pauses a tutorial nuclide's phase until the first run has reached its last phase.
-            isFirst = PrefKeys.FirstRunTut.Read(world.Prefs) == 0,
-            hintLines = ["Tap an electron to fire the beam at it"],
-            tutorialTitle = "Ionization",
-            tutorialLines =
-            [
-                "Strip every electron off the atom before time runs out.",
-                "Tap an electron to fire the beam at it.",
-                "Dark electrons are shielded and take two hits;",
-                "pulsing orange ones explode and take their neighbours with them.",
-            ],
-        });
-        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlay, grid = grid, IP = progression });
+        // Each phase's overlay, hidden by the hub until its phase announces itself.
+        var overlays = Array.ConvertAll(PhaseOverlays.All, c => PhaseOverlays.Create(world, hubObject.Transform, c));
+        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlays[0], AcUI = overlays[1], CUI = overlays[2], AsUI = overlays[3], grid = grid, IP = progression });
 
         world.CreateObject(PhaseDisplayName).AddComponent(new PhaseInfoUI());
         return controller.AddComponent(new RunLauncher { loader = play, initialLoader = initial, hub = hub, grid = grid });

@@ -11,14 +11,15 @@ public static class SceneCatalog
     public const string UiGallery = "ui-gallery";
     public const string ModifierUi = Ui.ProgressionUIManager_OLD.SceneName;
 
-    /// <summary>The scene the game starts in (the chart, until the title scene exists).</summary>
-    public static string StartScene => MainMenuScene.Name;
+    /// <summary>The scene the game starts in: the title.</summary>
+    public static string StartScene => SplashScene.Name;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { MainMenuScene.Name, Ionization, Demo, UiGallery, ModifierUi };
+    public static IReadOnlyList<string> Names { get; } = new[] { SplashScene.Name, MainMenuScene.Name, Ionization, Demo, UiGallery, ModifierUi };
 
     public static void RegisterAll(World world)
     {
+        world.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         world.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
         world.Scenes.Register(Ionization, Phases.Ionization.IonizationNames.BuildIndex, IonizationScene.Build);
         world.Scenes.Register(Demo, 100, DemoScene.Build);

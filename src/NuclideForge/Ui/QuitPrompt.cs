@@ -58,8 +58,9 @@ public sealed class QuitPrompt : Behaviour
         // The Escape that closes the console is the console's, not a request to quit.
         var closingSomething = _capturedLastFrame;
         _capturedLastFrame = World.Input.KeyboardCaptured;
-        // During a run Esc pauses, and over the settings screen it closes that screen.
-        if (closingSomething || !World.Input.GetKeyDown(Key.Escape) || PauseMenu.HandlesEscape(World))
+        // During a run Esc pauses, over the settings screen it closes that screen, and a screen that uses it as
+        // "back" takes it.
+        if (closingSomething || !World.Input.GetKeyDown(Key.Escape) || PauseMenu.HandlesEscape(World) || EscapeTaken())
         {
             return;
         }
@@ -73,6 +74,20 @@ public sealed class QuitPrompt : Behaviour
         {
             _shownFor = 0f;
         }
+    }
+
+    // A screen that goes back on Esc (credits, a question) keeps it from asking to quit.
+    private bool EscapeTaken()
+    {
+        foreach (var taker in World.FindObjectsOfType<IEscapeTaker>())
+        {
+            if (taker.TakesEscape)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void LateUpdate()

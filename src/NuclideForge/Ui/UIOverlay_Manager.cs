@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 
@@ -48,7 +49,7 @@ public sealed class UIOverlay_Manager : Behaviour
     /// <summary>The first-time card: a title and its lines.</summary>
     public string tutorialTitle = string.Empty;
     public string[] tutorialLines = [];
-    public string continueText = "Tap to continue";
+    public string continueText = "Click or press Enter to continue";
 
     /// <summary>Seconds the first-time card takes to fade in or out on screen.</summary>
     private const float CardFadeSeconds = 0.2f;
@@ -253,6 +254,12 @@ public sealed class UIOverlay_Manager : Behaviour
         if (initiated && canTween)
         {
             TweenAlpha();
+        }
+
+        var input = World.Input;
+        if (_paused && TutorialUI_Continue.Interactable && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        {
+            canContinue = true;
         }
     }
 

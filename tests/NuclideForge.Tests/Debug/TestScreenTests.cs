@@ -91,9 +91,10 @@ public class TestScreenTests : ProgressTest
         panel.modifierScene();
         Assert.Equal("Loading the modifier test scene.", panel.Status);
 
+        // Back to the start: the title scene where the build has one.
         panel.ForceQuit();
         rig.Menu.Host.RunFrames(3);
-        Assert.True(World.Scenes.IsLoaded(MainMenuScene.Name));
+        Assert.True(World.Scenes.IsLoaded(World.Scenes.NameOf(0) ?? MainMenuScene.Name));
         Assert.Equal(0, World.Log.ProblemCount);
     }
 

@@ -30,7 +30,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void AHeadlessRunPlaysItsFramesAndSavesTheStore()
     {
-        var (code, output, err) = Run(withoutDisplay: true, "--headless", "--frames", "60");
+        var (code, output, err) = Run(withoutDisplay: true, "--headless", "--frames", "60", "--scene", "Main Menu");
         Assert.True(code == 0, err);
         Assert.Contains("after 60 frames", output);
 

@@ -28,6 +28,12 @@ public sealed class MenuRig
             world.Prefs.SetFloat("currentPosY", 1.5f);
         }
 
+        if (!world.Prefs.HasKey("MenuTutorial"))
+        {
+            // The chart's tutorial has its own tests; here it would hold the camera and the play button.
+            world.Prefs.SetInt("MenuTutorial", 1);
+        }
+
         Audio = new HeadlessAudioBackend();
         AudioSystem.Install(world, Audio);
         Host = new HeadlessHost(world);

@@ -1,0 +1,69 @@
+using NuclideForge.Platform.Core;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Debug;
+
+/// <summary>
+/// The built-in player's way through the screens around the runs: the splash, the title menu (continue, or a new
+/// game on a fresh store), the chart tutorial's pages and the phase-complete screen. It presses what a player would,
+/// a moment after each screen is ready, so a demo can be watched.
+/// </summary>
+public sealed class ScreenAutoplay
+{
+    /// <summary>Real seconds a screen is shown before the player presses on.</summary>
+    public float readSeconds = 1f;
+
+    private float _waited;
+
+    /// <summary>One frame: true while a screen stands in front of the chart (the player then waits to launch).</summary>
+    public bool Step(World world)
+    {
+        var title = MainMenuHUD.instance;
+        var splash = world.FindObjectOfType<WaitScript>();
+        var tutorial = world.FindObjectOfType<Menu_Tutorial>();
+        var complete = PhaseCompleteUI.Instance;
+        var waitingOnTitle = splash != null || title != null;
+        if (!waitingOnTitle && tutorial is not { Running: true } && complete is not { IsOpen: true })
+        {
+            _waited = 0f;
+            return false;
+        }
+
+        _waited += world.Time.UnscaledDeltaTime;
+        if (_waited < readSeconds)
+        {
+            return true;
+        }
+
+        // Plain calls, no lambdas: a lambda over these locals would allocate its closure on every frame.
+        if (splash is { canGo: true })
+        {
+            _waited = 0f;
+            splash.Press();
+        }
+        else if (title is { Chosen: false } && title.MainMain.Alpha > 0f)
+        {
+            _waited = 0f;
+            if (title.m_ContinueButton.IsInteractable())
+            {
+                title.m_ContinueButton.Click();
+            }
+            else
+            {
+                title.NewGameButton.Click();
+            }
+        }
+        else if (tutorial is { Running: true } && tutorial.MainMenuUI.Alpha > 0f)
+        {
+            _waited = 0f;
+            tutorial.NextButton.Click();
+        }
+        else if (complete is { IsOpen: true, canClose: true })
+        {
+            _waited = 0f;
+            complete.CloseButton.Click();
+        }
+
+        return true;
+    }
+}

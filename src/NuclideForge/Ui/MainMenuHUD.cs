@@ -1,0 +1,322 @@
+using System.Globalization;
+using System.Numerics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Progress;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// The title menu: continue, a new game (asking first when there is progress to lose), the credits, the settings and
+/// the share of the chart completed. While it shows, the chart scene loads behind it, held back until the player has
+/// chosen and the title atom has flown off.
+/// </summary>
+public sealed class MainMenuHUD : Behaviour, IEscapeTaker
+{
+    public const string ContinueLabel = "Continue";
+    public const string NewGameLabel = "New Game";
+    public const string CreditsLabel = "Credits";
+    public const string SettingsLabel = "Settings";
+    public const string SureQuestion = "Start a new game?\nEvery completed nuclide, level and modifier will be lost.";
+    public const string SureLabel = "Start over";
+    public const string BackLabel = "Back";
+
+    private static MainMenuHUD? s_instance;
+
+    public CanvasGroup Main = null!;
+    public CanvasGroup Credits = null!;
+    public CanvasGroup MainMain = null!;
+    public CanvasGroup MainYouSure = null!;
+    public CanvasGroup loading = null!;
+    public Text Completion = null!;
+    public Button m_ContinueButton = null!;
+    public bool firstTime;
+    public SceneLoadOperation? async;
+
+    /// <summary>The scene the title lets in.</summary>
+    public string sceneName = "Main Menu";
+
+    private KeyMenu _mainKeys = null!;
+    private KeyMenu _sureKeys = null!;
+    private KeyMenu _creditKeys = null!;
+    private Button _settingsButton = null!;
+    private Text[] _creditHeadings = [];
+    private RectTransform _pages = null!;
+
+    /// <summary>
+    /// The settings screen's entry: the title's Settings button raises it. The settings screen subscribes; while
+    /// nothing does, the button is shown but cannot be used.
+    /// </summary>
+    public static event Action? SettingsRequested;
+
+    public static MainMenuHUD? instance => LiveInCurrentWorld(s_instance);
+
+    /// <summary>Whether the player has chosen (the atom is on its way or the chart is being let in).</summary>
+    public bool Chosen { get; private set; }
+
+    /// <summary>The credits' snapping scroll bar.</summary>
+    public ScrollManager CreditsScroll { get; private set; } = null!;
+
+    public Button NewGameButton { get; private set; } = null!;
+
+    public Button SureButton { get; private set; } = null!;
+
+    /// <summary>The completion line for a share (0..1) of the chart, e.g. "12.50% Completion".</summary>
+    public static string CompletionText(float share) =>
+        (share * 100f).ToString("0.00", CultureInfo.CurrentCulture) + "% Completion";
+
+    /// <summary>Shows the buttons (the splash's press).</summary>
+    public void On()
+    {
+        UION(MainMain);
+        _mainKeys.Select(0);
+    }
+
+    public void NewGame()
+    {
+        if (firstTime)
+        {
+            ImSure();
+            return;
+        }
+
+        UIOFF(MainMain);
+        UION(MainYouSure);
+        _sureKeys.Select(1);
+    }
+
+    /// <summary>The new game: the saved progress goes, and so does what the process still holds of it.</summary>
+    public void ImSure()
+    {
+        NewGameReset.Wipe(World);
+        UIOFF(Main);
+        SendAtom();
+    }
+
+    public void Continue()
+    {
+        Main.Alpha = 0f;
+        Main.Interactable = false;
+        Main.BlocksPointer = false;
+        SendAtom();
+    }
+
+    public void OpenCredits()
+    {
+        UIOFF(Main);
+        UION(Credits);
+        ShowAtom(false);
+        _creditKeys.Select(0);
+    }
+
+    public void Back()
+    {
+        UIOFF(MainYouSure);
+        UIOFF(Credits);
+        UION(MainMain);
+        UION(Main);
+        ShowAtom(true);
+        _mainKeys.Select(0);
+    }
+
+    /// <summary>Lets the chart in, behind an opaque loading screen.</summary>
+    public void ActivateScene()
+    {
+        if (async != null)
+        {
+            async.AllowSceneActivation = true;
+        }
+
+        loading.Alpha = 1f;
+    }
+
+    public static void UION(CanvasGroup group) => group.Show();
+
+    public static void UIOFF(CanvasGroup group) => group.Hide();
+
+    /// <inheritdoc />
+    public bool TakesEscape => !Chosen && (MainYouSure.Alpha > 0f || Credits.Alpha > 0f);
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        Build();
+        UION(Main);
+        UIOFF(MainMain);
+        UIOFF(MainYouSure);
+        UIOFF(Credits);
+        loading.Alpha = 0f;
+        loading.BlocksPointer = false;
+        var prefs = World.Prefs;
+        m_ContinueButton.Interactable = PrefKeys.FirstPlay.Exists(prefs);
+        firstTime = !m_ContinueButton.Interactable;
+        Completion.Value = CompletionText(PrefKeys.GameCompletion.Read(prefs));
+    }
+
+    protected override void Start()
+    {
+        if (World.Scenes.IsRegistered(sceneName))
+        {
+            async = World.Scenes.LoadSceneAsync(sceneName);
+            async.AllowSceneActivation = false;
+        }
+    }
+
+    protected override void Update()
+    {
+        _settingsButton.Interactable = SettingsRequested != null;
+        if (Chosen)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        if (MainMain.Alpha > 0f && Main.Interactable)
+        {
+            _mainKeys.Step(input);
+        }
+        else if (MainYouSure.Alpha > 0f)
+        {
+            _sureKeys.Step(input);
+        }
+        else if (Credits.Alpha > 0f && !_creditKeys.Step(input))
+        {
+            if (input.GetKeyDown(Key.Right))
+            {
+                CreditsScroll.Page(true);
+            }
+            else if (input.GetKeyDown(Key.Left))
+            {
+                CreditsScroll.Page(false);
+            }
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        _mainKeys.Paint(MainMain.Alpha > 0f);
+        _sureKeys.Paint(MainYouSure.Alpha > 0f);
+        _creditKeys.Paint(Credits.Alpha > 0f);
+        var value = CreditsScroll.m_ScrollBar?.Value ?? 0f;
+        _pages.AnchoredPosition = new Vector2(-value * 2f * PageWidth, 0f);
+        for (var i = 0; i < _creditHeadings.Length; i++)
+        {
+            var near = 1f - Math.Clamp(MathF.Abs((value * 2f) - i), 0f, 1f);
+            _creditHeadings[i].Color = Color.Lerp(Palette.TextDim, Palette.ColorGuide[1 + i], near);
+        }
+    }
+
+    private const float PageWidth = 1100f;
+
+    // The credits' page reads on the plain sky.
+    private static void ShowAtom(bool shown)
+    {
+        if (AtomGoAway.instance?.Atom is { } atom)
+        {
+            atom.SetActive(shown);
+        }
+    }
+
+    private void SendAtom()
+    {
+        Chosen = true;
+        var atom = AtomGoAway.instance;
+        if (atom == null)
+        {
+            ActivateScene();
+            return;
+        }
+
+        atom.Arrived = ActivateScene;
+        atom.Go();
+    }
+
+    private void Build()
+    {
+        var canvas = ScreenCanvas.Under(this, "Title Canvas", 30);
+        Main = UiBuilder.Group(canvas, "Main");
+
+        // The name comes up out of the sky while the splash waits.
+        Main.SceneObject.AddComponent<TweenAlpha>().Play(0f, 1f, 1.5f);
+        var left = new Vector2(0f, 1f);
+        var title = UiBuilder.Text(Main, "Title", "Nuclide Forge", 110f, TextAnchor.MiddleLeft, Palette.Text).At(left, new Vector2(150f, -150f), new Vector2(1100f, 140f), new Vector2(0f, 1f));
+        title.Wrap = false;
+        var tagline = UiBuilder.Text(Main, "Tagline", "Make every nucleus on the chart, one proton at a time", UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.TextDim)
+            .At(left, new Vector2(156f, -290f), new Vector2(1100f, 50f), new Vector2(0f, 1f));
+        tagline.Wrap = false;
+        tagline.MinPixelSize = ScreenCanvas.MinBodyPixels;
+
+        MainMain = UiBuilder.Group(Main, "MainMain");
+        var size = new Vector2(520f, 100f);
+        m_ContinueButton = MenuButtons.Make(MainMain, "Continue", ContinueLabel, Continue, size).At(left, new Vector2(150f, -400f), size, new Vector2(0f, 1f));
+        NewGameButton = MenuButtons.Make(MainMain, "New Game", NewGameLabel, NewGame, size).At(left, new Vector2(150f, -525f), size, new Vector2(0f, 1f));
+        var credits = MenuButtons.Make(MainMain, "Credits", CreditsLabel, OpenCredits, size).At(left, new Vector2(150f, -650f), size, new Vector2(0f, 1f));
+        _settingsButton = MenuButtons.Make(MainMain, "Settings", SettingsLabel, () => SettingsRequested?.Invoke(), size).At(left, new Vector2(150f, -775f), size, new Vector2(0f, 1f));
+        Completion = UiBuilder.Text(MainMain, "Completion", string.Empty, UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.CellCompleted)
+            .At(left, new Vector2(156f, -905f), new Vector2(900f, 50f), new Vector2(0f, 1f));
+        Completion.Wrap = false;
+        Completion.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        var keysHint = UiBuilder.Text(MainMain, "Keys", "Arrows choose · Enter confirms · Esc twice quits", UiStyle.SmallSize, TextAnchor.MiddleLeft, Palette.TextDim)
+            .At(left, new Vector2(156f, -965f), new Vector2(900f, 40f), new Vector2(0f, 1f));
+        keysHint.Wrap = false;
+        keysHint.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        _mainKeys = new KeyMenu(m_ContinueButton, NewGameButton, credits, _settingsButton);
+
+        MainYouSure = UiBuilder.Group(canvas, "MainYouSure");
+        var box = UiBuilder.Panel(MainYouSure, "Sure Box", Palette.Proton).At(left, new Vector2(150f, -400f), new Vector2(900f, 380f), new Vector2(0f, 1f));
+        box.CornerRadius = 18f;
+        var question = UiBuilder.Text(box, "Question", SureQuestion, UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text).At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(820f, 160f));
+        question.LineSpacing = 1.4f;
+        question.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        var half = new Vector2(360f, 100f);
+        SureButton = MenuButtons.Make(box, "Sure", SureLabel, ImSure, half).At(new Vector2(0.5f, 0f), new Vector2(-200f, 50f), half, new Vector2(0.5f, 0f));
+        var notSure = MenuButtons.Make(box, "Not Sure", BackLabel, Back, half).At(new Vector2(0.5f, 0f), new Vector2(200f, 50f), half, new Vector2(0.5f, 0f));
+        _sureKeys = new KeyMenu(SureButton, notSure) { Horizontal = true, Back = Back };
+
+        Credits = UiBuilder.Group(canvas, "Credits");
+        var panel = UiBuilder.Panel(Credits, "Credits Box", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 760f));
+        panel.CornerRadius = 18f;
+        var heading = UiBuilder.Text(panel, "Heading", "Credits", UiStyle.TitleSize, TextAnchor.MiddleCenter, Palette.Text).At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1100f, 90f), new Vector2(0.5f, 1f));
+        heading.Wrap = false;
+        var window = UiBuilder.Image(panel, "Pages Window", Color.Clear).At(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(PageWidth, 420f), new Vector2(0.5f, 1f));
+        window.SceneObject.AddComponent<RectMask>();
+        CreditsScroll = window.SceneObject.AddComponent(new ScrollManager());
+        _pages = UiBuilder.Node(window, "Pages");
+        _creditHeadings = new Text[CreditsPages.Pages.Length];
+        for (var i = 0; i < CreditsPages.Pages.Length; i++)
+        {
+            var (h, body) = CreditsPages.Pages[i];
+            var page = UiBuilder.Node(_pages, "Page " + (i + 1));
+            page.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(i * PageWidth, 0f), Vector2.Zero);
+            _creditHeadings[i] = UiBuilder.Text(page, "Page Heading", h, UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.ColorGuide[1 + i]).At(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(1000f, 60f), new Vector2(0.5f, 1f));
+            _creditHeadings[i].RaycastTarget = false;
+            var text = UiBuilder.Text(page, "Page Body", body, UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text).At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 320f), new Vector2(0.5f, 1f));
+            text.LineSpacing = 1.3f;
+            text.MinPixelSize = ScreenCanvas.MinBodyPixels;
+            text.RaycastTarget = false;
+        }
+
+        var bar = UiBuilder.Scrollbar(panel, "Credits Scroll", 1f / 3f).At(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(700f, 18f), new Vector2(0.5f, 0f));
+        bar.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
+        bar.Interactable = false;
+        CreditsScroll.m_ScrollBar = bar;
+        var hint = UiBuilder.Text(panel, "Scroll Hint", "Drag the pages or press ← → to turn them", UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 125f), new Vector2(1000f, 36f), new Vector2(0.5f, 0f));
+        hint.Wrap = false;
+        hint.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        var backSize = new Vector2(360f, 90f);
+        var back = MenuButtons.Make(panel, "Credits Back", BackLabel, Back, backSize).At(new Vector2(0.5f, 0f), new Vector2(0f, 25f), backSize, new Vector2(0.5f, 0f));
+        _creditKeys = new KeyMenu(back) { Back = Back };
+
+        loading = UiBuilder.Group(canvas, "Loading");
+        UiBuilder.Image(loading, "Loading Veil", Color.FromHex("#05081A"));
+        var ring = UiBuilder.Image(loading, "Loading Ring", Palette.ColorGuide[1]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
+        ring.FillMethod = ImageFillMethod.Radial360;
+        ring.FillAmount = 0.7f;
+        ring.SceneObject.AddComponent<UISpin>();
+        var loadText = UiBuilder.Text(loading, "Loading Text", "Loading the chart", UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim).At(new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(800f, 50f));
+        loadText.Wrap = false;
+    }
+}

@@ -1,0 +1,203 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Launch;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Progress;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// The chart's tutorial, once per game: a card of pages, each allowing only the camera gesture it teaches. The play
+/// button and the isotope panel wait until the last page; Next (or Enter) turns the page.
+/// </summary>
+public sealed class Menu_Tutorial : Behaviour, ILaunchListener
+{
+    public const string ObjectName = "MainMenuTutorialCanvas";
+    public const string NextLabel = "Next";
+
+    public string[] TutorialText = MenuTutorialPages.Texts;
+    public ActionTypes[] typesArray = MenuTutorialPages.Types;
+    public Text TheText = null!;
+    public CanvasGroup MainMenuUI = null!;
+    public int count;
+    public bool canContinue;
+    public ActionTypes currentType;
+    public MainCameraController? camScript;
+    public bool OFF;
+
+    private Button _next = null!;
+    private Text _pageNumber = null!;
+    private bool _running;
+    private Canvas _canvas = null!;
+
+    /// <summary>Whether the tutorial is running.</summary>
+    public bool Running => _running;
+
+    public Button NextButton => _next;
+
+    /// <summary>The page button.</summary>
+    public void Next()
+    {
+        canContinue = true;
+        count++;
+    }
+
+    /// <summary>Gives the camera the gesture of a page.</summary>
+    public void checkType(ActionTypes type)
+    {
+        if (camScript == null)
+        {
+            return;
+        }
+
+        (bool drag, bool zoom, bool doubleTap)? permissions = type switch
+        {
+            ActionTypes.NoControl => (false, false, false),
+            ActionTypes.ZoomInOnly or ActionTypes.ZoomOutOnly => (false, true, false),
+            ActionTypes.DoubleTapOnly => (false, false, true),
+            ActionTypes.None => (true, true, true),
+            _ => null,
+        };
+        if (permissions is { } p)
+        {
+            currentType = type;
+            (camScript.canDrag, camScript.canZoom, camScript.canDoubleTap) = p;
+        }
+    }
+
+    /// <inheritdoc />
+    public void OnLaunch()
+    {
+        StopAllRoutines();
+        MainMenuUI.Hide();
+        _running = false;
+    }
+
+    protected override void Awake()
+    {
+        Build();
+        MainMenuUI.Hide();
+    }
+
+    protected override void Start()
+    {
+        if (OFF)
+        {
+            return;
+        }
+
+        camScript ??= MainCameraController.instance;
+        // A first start goes straight into its first run; the chart's tutorial waits for the return.
+        var firstStart = FindObjectOfType<MenuTransition>() is { firstPlay: true };
+        if (!PrefKeys.MenuTutorial.Exists(World.Prefs) && !firstStart)
+        {
+            StartRoutine(Tutorial());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_running)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        if (MainMenuUI.Alpha > 0f && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        {
+            _next.Click();
+        }
+
+        if (count < TutorialText.Length)
+        {
+            if (canContinue)
+            {
+                canContinue = false;
+                TheText.Value = TutorialText[count];
+                checkType(count < typesArray.Length ? typesArray[count] : ActionTypes.None);
+                ShowPageNumber();
+            }
+
+            return;
+        }
+
+        Finish();
+    }
+
+    protected override void LateUpdate()
+    {
+        MenuButtons.Paint(_next, MainMenuUI.Alpha > 0f);
+        _canvas.Enabled = MainMenuUI.Alpha > 0f;
+    }
+
+    private void Finish()
+    {
+        _running = false;
+        MainMenuUI.Hide();
+        // The last page already gave every gesture; the camera keeps them rather than being left with none.
+        checkType(ActionTypes.None);
+        SetPlayAndPanel(true);
+        PrefKeys.MenuTutorial.Write(World.Prefs, 1);
+    }
+
+    private IEnumerator Tutorial()
+    {
+        _running = true;
+
+        // A finished run's screen comes first; the tutorial waits until it has closed.
+        yield return Wait.While(() => PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true });
+        SetPlayAndPanel(false);
+        checkType(ActionTypes.NoControl);
+        ShowPageNumber();
+        yield return Wait.Seconds(1f);
+        MainMenuUI.Show();
+    }
+
+    private void ShowPageNumber() =>
+        _pageNumber.Value = PhaseCompleteTexts.N(count + 1) + " / " + PhaseCompleteTexts.N(TutorialText.Length);
+
+    private void SetPlayAndPanel(bool shown)
+    {
+        var progression = ProgressionUIManager.Instance;
+        if (progression != null)
+        {
+            if (shown)
+            {
+                progression.ShowInventoryButton();
+            }
+            else
+            {
+                progression.HideInventoryButton();
+            }
+        }
+        else if (FindObjectOfType<PlayButton>() is { } play)
+        {
+            play.Shown = shown;
+        }
+
+        InfoUI.instance?.Canvas.SceneObject.SetActive(shown);
+    }
+
+    private void Build()
+    {
+        var canvas = ScreenCanvas.Under(this, "Tutorial Canvas", 50);
+        _canvas = canvas;
+        MainMenuUI = canvas.SceneObject.AddComponent<CanvasGroup>();
+        var card = UiBuilder.Panel(canvas, "Tutorial Card", Palette.CellOpen).At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1240f, 260f), new Vector2(0.5f, 0f));
+        card.CornerRadius = 18f;
+        var heading = UiBuilder.Text(card, "Heading", "The chart", UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.CellOpen).At(new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(600f, 44f), new Vector2(0f, 1f));
+        heading.Wrap = false;
+        heading.Color = Palette.Electron;
+        _pageNumber = UiBuilder.Text(card, "Page", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleRight, Palette.TextDim).At(new Vector2(1f, 1f), new Vector2(-40f, -20f), new Vector2(300f, 44f), new Vector2(1f, 1f));
+        _pageNumber.Wrap = false;
+        TheText = UiBuilder.Text(card, "Page Text", TutorialText.Length > 0 ? TutorialText[0] : string.Empty, UiStyle.BodySize, TextAnchor.UpperLeft, Palette.Text)
+            .At(new Vector2(0f, 1f), new Vector2(40f, -76f), new Vector2(880f, 170f), new Vector2(0f, 1f));
+        TheText.LineSpacing = 1.3f;
+        TheText.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        var size = new Vector2(240f, 96f);
+        _next = MenuButtons.Make(card, "Next", NextLabel, Next, size).At(new Vector2(1f, 0f), new Vector2(-40f, 36f), size);
+    }
+}

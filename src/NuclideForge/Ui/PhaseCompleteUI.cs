@@ -1,0 +1,394 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Platform.Analytics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Progress;
+using NuclideForge.Run;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// The screen after a finished run: "&lt;Element&gt; &lt;A&gt; - Isotope Complete", the run's total counted up phase by
+/// phase on four stacked bars, and each phase's numbers on a click on its icon. Closing it sends the run's score
+/// events (once) and gives the chart its buttons back, unless a level-up comes first.
+/// </summary>
+public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
+{
+    public const string CloseLabel = "Continue";
+
+    /// <summary>Seconds the screen takes to open or close.</summary>
+    public const float FadeSeconds = 0.35f;
+
+    public static readonly string[] PhaseNames = ["Ionization", "Acceleration", "Collision", "Assembly"];
+
+    /// <summary>The score events' categories, the four phases and the total.</summary>
+    public static readonly string[] ScoreEvents = ["Ionization Score", "Acceleration Score", "Collision Score", "Assembly Score", "TotalScore"];
+
+    private static readonly string[] Lights = ["IonGo", "AcelGo", "ColGo", "AsGo"];
+    private static PhaseCompleteUI? s_instance;
+
+    public CanvasGroup _ContentHolder = null!;
+    public CanvasGroup[] m_DescriptionPanels = new CanvasGroup[4];
+    public Text[] m_DescriptionPanelsText = new Text[4];
+    public CanvasGroup m_PhasePanel = null!;
+    public Image[] m_PhaseIcons = new Image[4];
+    public Slider _IonSlider = null!;
+    public Slider _AcelSlider = null!;
+    public Slider _ColSlider = null!;
+    public Slider _AsSlider = null!;
+    public Text _ScoreText = null!;
+    public Text _TitleText = null!;
+    public Color[] _ColorGuide = Palette.ColorGuide;
+    public float m_LevelScore;
+    public float m_LevelMin;
+    public float m_LevelMax;
+    public int counter;
+    public bool canClose;
+    public bool dOpen;
+
+    private readonly HashSet<string> _phaseAnimator = [];
+    private Button[] _iconButtons = new Button[4];
+    private Button _close = null!;
+    private KeyMenu _keys = null!;
+    private bool _open;
+    private bool _closing;
+    private bool _eventsSent;
+    private float _shown;
+    private int _shownScore = -1;
+    private AnimationEvents _relay = null!;
+    private Text _hint = null!;
+    private Canvas _canvas = null!;
+
+    /// <summary>The run shown.</summary>
+    public PhaseCompleteData Data { get; private set; }
+
+    public static PhaseCompleteUI? Instance => LiveOrFind(ref s_instance);
+
+    /// <summary>Whether the screen is open (from its opening to the end of its closing).</summary>
+    public bool IsOpen => _open;
+
+    /// <summary>Whether the phase's bar is lit ("IonGo", "AcelGo", "ColGo", "AsGo") or the bars run ("Go").</summary>
+    public bool PhaseAnimatorBool(string name) => _phaseAnimator.Contains(name);
+
+    public Button CloseButton => _close;
+
+    /// <inheritdoc />
+    public bool TakesEscape => _open;
+
+    /// <summary>Opens the screen on the stored run.</summary>
+    public void InitiatePhaseComplete()
+    {
+        var element = VoxProgressionManager.playingElement;
+        _TitleText.Value = element is null ? PhaseCompleteTexts.TitleSuffix.TrimStart(' ', '-') : PhaseCompleteTexts.Title(element.Name, element.Protons + element.Neutrons);
+        counter = 0;
+        canClose = false;
+        dOpen = false;
+        _closing = false;
+        _eventsSent = false;
+        _open = true;
+        _phaseAnimator.Clear();
+        m_PhasePanel.Interactable = false;
+        m_PhasePanel.BlocksPointer = false;
+        ResetIcons();
+        ShowIsotopePanel(false);
+        SetData(PhaseCompleteData.Read(World.Prefs));
+    }
+
+    /// <summary>Takes the run's numbers: the total counts up from 0 to the stored total.</summary>
+    public void SetData(PhaseCompleteData data)
+    {
+        Data = data;
+        m_LevelScore = 0f;
+        m_LevelMin = 0f;
+        m_LevelMax = data.TotalScore;
+        UpdateUI();
+    }
+
+    /// <summary>The opening has ended: the bars count up.</summary>
+    public void PhaseOpened()
+    {
+        _phaseAnimator.Add("Go");
+        StartRoutine(CountUp());
+    }
+
+    /// <summary>The closing has ended: the score events go out once, and the chart gets its buttons back.</summary>
+    public void PhaseClosed()
+    {
+        _open = false;
+        SendScoreEvents();
+        ShowIsotopePanel(true);
+        var progression = ProgressionUIManager.Instance;
+        if (progression != null && !progression.CheckLevelUp())
+        {
+            progression.ShowInventoryButton();
+        }
+
+        _phaseAnimator.Clear();
+    }
+
+    /// <summary>A click on phase icon <paramref name="num"/>: its numbers show.</summary>
+    public void Clicked(int num)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (i == num)
+            {
+                m_DescriptionPanelsText[i].Value = PhaseCompleteTexts.Details(i, Data);
+                m_DescriptionPanels[i].Show();
+                m_PhaseIcons[i].Color = _ColorGuide[i + 1];
+            }
+            else
+            {
+                m_DescriptionPanels[i].Hide();
+                m_PhaseIcons[i].Color = _ColorGuide[0];
+            }
+        }
+
+        dOpen = true;
+    }
+
+    /// <summary>The close control: an open details box closes first, then the screen.</summary>
+    public void Close()
+    {
+        if (dOpen)
+        {
+            ResetIcons();
+            dOpen = false;
+        }
+        else if (canClose && !_closing)
+        {
+            _closing = true;
+        }
+    }
+
+    /// <summary>Writes the running total into the score text and the four bars.</summary>
+    public void UpdateUI()
+    {
+        var whole = (int)MathF.Floor(m_LevelScore);
+        if (whole != _shownScore && _ScoreText.Value != PhaseCompleteTexts.Cheater)
+        {
+            _shownScore = whole;
+            _ScoreText.Value = PhaseCompleteTexts.N(whole);
+        }
+
+        var max = MathF.Max(m_LevelMax, m_LevelMin + 1e-3f);
+        _AsSlider.Set(m_LevelMin, max, m_LevelScore);
+        if (counter <= 2)
+        {
+            _ColSlider.Set(m_LevelMin, max, m_LevelScore);
+        }
+
+        if (counter <= 1)
+        {
+            _AcelSlider.Set(m_LevelMin, max, m_LevelScore);
+        }
+
+        if (counter == 0)
+        {
+            _IonSlider.Set(m_LevelMin, max, m_LevelScore);
+        }
+    }
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        Build();
+        _ContentHolder.Hide();
+    }
+
+    protected override void Update()
+    {
+        var target = _open && !_closing ? 1f : 0f;
+        var before = _shown;
+        var step = World.Time.UnscaledDeltaTime / FadeSeconds;
+        _shown = target > _shown ? MathF.Min(target, _shown + step) : MathF.Max(target, _shown - step);
+        _ContentHolder.Alpha = _shown;
+
+        // A closed screen costs the frame nothing.
+        _canvas.Enabled = _open || _shown > 0f;
+        _ContentHolder.Interactable = _open && !_closing;
+        _ContentHolder.BlocksPointer = _open;
+        if (_open && before < 1f && _shown >= 1f && !_phaseAnimator.Contains("Go"))
+        {
+            _relay.PhaseOpenComplete();
+        }
+        else if (_open && _closing && before > 0f && _shown <= 0f)
+        {
+            _relay.PhaseCloseComplete();
+        }
+
+        if (_open && !_closing && canClose)
+        {
+            _keys.Step(World.Input);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        _keys.Paint(_open && canClose);
+        _hint.Enabled = canClose && !dOpen;
+    }
+
+    // The isotope panel stands where the screen does; it steps aside while the screen is open.
+    private static void ShowIsotopePanel(bool shown) => InfoUI.instance?.Canvas.SceneObject.SetActive(shown);
+
+    private void SendScoreEvents()
+    {
+        if (_eventsSent)
+        {
+            return;
+        }
+
+        _eventsSent = true;
+        var analytics = World.Services.Get<IAnalytics>();
+        var element = VoxProgressionManager.playingElement;
+        if (analytics == null || element == null)
+        {
+            return;
+        }
+
+        var action = element.Name + PhaseCompleteTexts.N(element.Protons + element.Neutrons);
+        for (var i = 0; i < 4; i++)
+        {
+            analytics.Event(ScoreEvents[i], action, string.Empty, (long)MathF.Floor(Data.Score(i)));
+        }
+
+        analytics.Event(ScoreEvents[4], action, string.Empty, (long)MathF.Floor(m_LevelScore));
+    }
+
+    private IEnumerator CountUp()
+    {
+        if (PrefKeys.Cheater.Exists(World.Prefs))
+        {
+            World.Log.Info("CHEATER!!!!");
+            _ScoreText.Value = PhaseCompleteTexts.Cheater;
+            PanelUsable();
+            PrefKeys.Cheater.Delete(World.Prefs);
+            yield break;
+        }
+
+        for (var phase = 0; phase < 4; phase++)
+        {
+            if (phase > 0)
+            {
+                counter++;
+            }
+
+            _phaseAnimator.Add(Lights[phase]);
+            var goal = m_LevelScore + Data.Score(phase);
+            var t = 0f;
+            while (m_LevelScore < goal)
+            {
+                m_LevelScore += (goal - m_LevelScore) * (1f - MathF.Cos(t * MathF.PI / 2f));
+                t = MathF.Min(t + (World.Time.DeltaTime * 0.25f), 4f);
+                if (goal - m_LevelScore < 1f)
+                {
+                    m_LevelScore = goal;
+                }
+
+                UpdateUI();
+                yield return null;
+            }
+
+            if (phase < 3)
+            {
+                yield return Wait.Seconds(0.5f);
+            }
+        }
+
+        PanelUsable();
+    }
+
+    private void PanelUsable()
+    {
+        m_PhasePanel.Interactable = true;
+        m_PhasePanel.BlocksPointer = true;
+        canClose = true;
+        _keys.Select(4);
+    }
+
+    private void ResetIcons()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            m_PhaseIcons[i].Color = _ColorGuide[0];
+            m_DescriptionPanels[i].Hide();
+        }
+    }
+
+    private void Build()
+    {
+        var canvas = ScreenCanvas.Under(this, "Phase Complete Canvas", 60);
+        _canvas = canvas;
+        _ContentHolder = canvas.SceneObject.AddComponent<CanvasGroup>();
+        _relay = canvas.SceneObject.AddComponent<AnimationEvents>();
+        UiBuilder.Image(canvas, "Scrim", Color.FromHex("#05081A").WithAlpha(0.6f));
+        var panel = UiBuilder.Panel(canvas, "Phase Complete", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240f, 900f));
+        panel.CornerRadius = 20f;
+        var top = new Vector2(0.5f, 1f);
+        _TitleText = UiBuilder.Text(panel, "Title", string.Empty, 56f, TextAnchor.MiddleCenter, Palette.Text).At(top, new Vector2(0f, -36f), new Vector2(1180f, 80f), top);
+        _TitleText.Wrap = false;
+        var label = UiBuilder.Text(panel, "Score Label", "Total Score", UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim).At(top, new Vector2(0f, -130f), new Vector2(600f, 44f), top);
+        label.Wrap = false;
+        _ScoreText = UiBuilder.Text(panel, "Score", "0", 96f, TextAnchor.MiddleCenter, Palette.CellCompleted).At(top, new Vector2(0f, -170f), new Vector2(800f, 120f), top);
+        _ScoreText.Wrap = false;
+
+        // Four bars on one track: the last phase's underneath, each stopping where its phase ends.
+        var barPlace = new Vector2(0f, -320f);
+        var barSize = new Vector2(1120f, 44f);
+        _AsSlider = Bar(panel, "Assembly Bar", 4, barPlace, barSize, true);
+        _ColSlider = Bar(panel, "Collision Bar", 3, barPlace, barSize, false);
+        _AcelSlider = Bar(panel, "Acceleration Bar", 2, barPlace, barSize, false);
+        _IonSlider = Bar(panel, "Ionization Bar", 1, barPlace, barSize, false);
+
+        m_PhasePanel = UiBuilder.Group(panel, "Phase Panel");
+        var iconSize = new Vector2(250f, 150f);
+        for (var i = 0; i < 4; i++)
+        {
+            var num = i;
+            var x = (i - 1.5f) * 280f;
+            var button = MenuButtons.Make(m_PhasePanel, PhaseNames[i] + " Icon", PhaseNames[i], () => Clicked(num), iconSize, UiStyle.SmallSize)
+                .At(top, new Vector2(x, -400f), iconSize, top);
+            button.Label!.RectTransform.Stretch(0f, 0f, 0f, 70f);
+            var dot = UiBuilder.Image(button, "Icon", _ColorGuide[0]).At(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(64f, 64f), top);
+            dot.CornerRadius = 32f;
+            dot.RaycastTarget = false;
+            var ring = UiBuilder.Image(dot, "Phase Colour", Color.Clear);
+            ring.CornerRadius = 32f;
+            ring.BorderColor = _ColorGuide[i + 1];
+            ring.BorderThickness = 5f;
+            ring.RaycastTarget = false;
+            m_PhaseIcons[i] = dot;
+            _iconButtons[i] = button;
+
+            m_DescriptionPanels[i] = UiBuilder.Group(panel, PhaseNames[i] + " Details");
+            var box = UiBuilder.Panel(m_DescriptionPanels[i], "Box", _ColorGuide[i + 1]).At(top, new Vector2(0f, -580f), new Vector2(1120f, 170f), top);
+            box.CornerRadius = 14f;
+            m_DescriptionPanelsText[i] = UiBuilder.Text(box, "Text", string.Empty, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
+            m_DescriptionPanelsText[i].LineSpacing = 1.3f;
+            m_DescriptionPanelsText[i].MinPixelSize = ScreenCanvas.MinBodyPixels;
+        }
+
+        var hint = UiBuilder.Text(panel, "Hint", "Click a phase for its numbers", UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim).At(top, new Vector2(0f, -645f), new Vector2(1000f, 40f), top);
+        hint.Wrap = false;
+        hint.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        _hint = hint;
+        var closeSize = new Vector2(380f, 100f);
+        _close = MenuButtons.Make(panel, "Close", CloseLabel, Close, closeSize).At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), closeSize, new Vector2(0.5f, 0f));
+        _keys = new KeyMenu(_iconButtons[0], _iconButtons[1], _iconButtons[2], _iconButtons[3], _close) { Horizontal = true, Back = Close };
+    }
+
+    private Slider Bar(Component panel, string name, int colour, Vector2 place, Vector2 size, bool track)
+    {
+        var slider = UiBuilder.Slider(panel, name, 0f, 1f, 0f, _ColorGuide[colour], interactable: false).At(new Vector2(0.5f, 1f), place, size, new Vector2(0.5f, 1f));
+        if (!track && slider.GetComponent<Image>() is { } own)
+        {
+            own.Color = Color.Clear;
+        }
+
+        return slider;
+    }
+}

@@ -1,0 +1,12 @@
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// What one phase's help overlay says: its hint line(s), its first-time card, its colour-guide entry and its stage
+/// (stages 1 and 4 leave the hint layer to their phase).
+/// </summary>
+public sealed record PhaseOverlayContent(
+    string Phase, int Stage, int ColorGuideEntry, string[] HintLines, string TutorialTitle, string[] TutorialLines)
+{
+    /// <summary>The overlay object's name, e.g. "Ionization Overlay".</summary>
+    public string ObjectName => Phase + " Overlay";
+}

@@ -1,0 +1,59 @@
+using NuclideForge.Platform.Input;
+using NuclideForge.Tests.Menu;
+using NuclideForge.Tests.Support;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Tests.Screens;
+
+/// <summary>The chart's tutorial: its pages, the one gesture each allows, and the play button it holds back.</summary>
+public class MenuTutorialTests : ProgressTest
+{
+    private (MenuRig Rig, Menu_Tutorial Tutorial) StartTutorial(string[] pages, ActionTypes[] types)
+    {
+        var rig = new MenuRig(World, returningPlayer: true);
+        World.Prefs.DeleteKey("MenuTutorial");
+        var tutorial = World.CreateObject("Tutorial").AddComponent(new Menu_Tutorial { TutorialText = pages, typesArray = types });
+        rig.Host.RunSeconds(1.2f);
+        return (rig, tutorial);
+    }
+
+    [Fact]
+    public void Each_press_shows_the_next_page_with_its_gesture_and_the_last_gives_the_chart_back()
+    {
+        var (rig, tutorial) = StartTutorial(["zero", "one", "two"], [ActionTypes.NoControl, ActionTypes.ZoomInOnly, ActionTypes.DoubleTapOnly]);
+        var camera = rig.Camera;
+        var play = World.FindObjectOfType<PlayButton>()!;
+        Assert.True(tutorial.Running && tutorial.MainMenuUI.Alpha == 1f);
+        Assert.Equal("zero", tutorial.TheText.Value);
+        Assert.False(play.Shown, "the play button waits for the last page");
+        Assert.False(camera.canDrag || camera.canZoom || camera.canDoubleTap);
+
+        tutorial.NextButton.Click();
+        rig.Host.RunFrames(2);
+        Assert.Equal("one", tutorial.TheText.Value);
+        Assert.Equal((false, true, false), (camera.canDrag, camera.canZoom, camera.canDoubleTap));
+
+        rig.Host.Input.Press(Key.Enter);
+        rig.Host.RunFrames(2);
+        Assert.Equal("two", tutorial.TheText.Value);
+        Assert.Equal((false, false, true), (camera.canDrag, camera.canZoom, camera.canDoubleTap));
+
+        tutorial.NextButton.Click();
+        rig.Host.RunFrames(2);
+        Assert.False(tutorial.Running);
+        Assert.Equal(0f, tutorial.MainMenuUI.Alpha);
+        Assert.True(play.Shown);
+        Assert.True(camera.canDrag && camera.canZoom && camera.canDoubleTap, "the camera is not left without its gestures");
+        Assert.Equal(1, World.Prefs.GetInt("MenuTutorial"));
+    }
+
+    [Fact]
+    public void A_seen_tutorial_never_starts_and_the_play_button_stays()
+    {
+        var rig = new MenuRig(World, returningPlayer: true);
+        rig.Host.RunSeconds(1.5f);
+
+        Assert.False(World.FindObjectOfType<Menu_Tutorial>()!.Running);
+        Assert.True(World.FindObjectOfType<PlayButton>()!.Shown);
+    }
+}
