@@ -88,7 +88,13 @@ public sealed class PlayerLevel : Behaviour, IHoldsProgress
             return;
         }
 
+        // After a run the phase-complete screen checks when it closes, so a level-up never covers it.
         _checked = true;
+        if (PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true })
+        {
+            return;
+        }
+
         CheckLevelUp();
     }
 }

@@ -45,12 +45,6 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     private Text[] _creditHeadings = [];
     private RectTransform _pages = null!;
 
-    /// <summary>
-    /// The settings screen's entry: the title's Settings button raises it. The settings screen subscribes; while
-    /// nothing does, the button is shown but cannot be used.
-    /// </summary>
-    public static event Action? SettingsRequested;
-
     public static MainMenuHUD? instance => LiveInCurrentWorld(s_instance);
 
     /// <summary>Whether the player has chosen (the atom is on its way or the chart is being let in).</summary>
@@ -166,7 +160,6 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
 
     protected override void Update()
     {
-        _settingsButton.Interactable = SettingsRequested != null;
         if (Chosen)
         {
             return;
@@ -253,7 +246,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         m_ContinueButton = MenuButtons.Make(MainMain, "Continue", ContinueLabel, Continue, size).At(left, new Vector2(150f, -400f), size, new Vector2(0f, 1f));
         NewGameButton = MenuButtons.Make(MainMain, "New Game", NewGameLabel, NewGame, size).At(left, new Vector2(150f, -525f), size, new Vector2(0f, 1f));
         var credits = MenuButtons.Make(MainMain, "Credits", CreditsLabel, OpenCredits, size).At(left, new Vector2(150f, -650f), size, new Vector2(0f, 1f));
-        _settingsButton = MenuButtons.Make(MainMain, "Settings", SettingsLabel, () => SettingsRequested?.Invoke(), size).At(left, new Vector2(150f, -775f), size, new Vector2(0f, 1f));
+        _settingsButton = MenuButtons.Make(MainMain, "Settings", SettingsLabel, () => SettingsScreen.Open(World), size).At(left, new Vector2(150f, -775f), size, new Vector2(0f, 1f));
         Completion = UiBuilder.Text(MainMain, "Completion", string.Empty, UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.CellCompleted)
             .At(left, new Vector2(156f, -905f), new Vector2(900f, 50f), new Vector2(0f, 1f));
         Completion.Wrap = false;

@@ -1,3 +1,4 @@
+using NuclideForge.Modifiers;
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Audio;
@@ -46,18 +47,6 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     private Button _inventory = null!;
     private Button _menu = null!;
 
-    /// <summary>The inventory screen's entry (called 0.45 s after its button); while none is set the button cannot be used.</summary>
-    public static event Action? InventoryRequested;
-
-    /// <summary>The upgrade screen's entry, when one is set.</summary>
-    public static event Action? UpgradeRequested;
-
-    /// <summary>The inventory's refresh of its tiles (<see cref="UpdateModifierStatus"/>), when an inventory is set.</summary>
-    public static event Action? ModifierStatusChanged;
-
-    /// <summary>The level-up check of the upgrade screen: true when it opens a level-up. Without one there is none.</summary>
-    public static Func<ProgressionUIManager, bool>? LevelUpCheck { get; set; }
-
     public static ProgressionUIManager? Instance => LiveOrFind(ref s_instance);
 
     /// <summary>Whether the four buttons show (false while a screen is open or a run starts).</summary>
@@ -82,9 +71,9 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     {
         ToggleCameraControls(false);
         HideInventoryButton();
-        if (UpgradeRequested != null)
+        if (PlayerLevel.Instance is { } level)
         {
-            UpgradeRequested();
+            level.EnableUpgrade();
         }
         else
         {
@@ -93,11 +82,11 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     }
 
     /// <summary>True when a level-up screen opens.</summary>
-    public bool CheckLevelUp() => LevelUpCheck?.Invoke(this) ?? false;
+    public bool CheckLevelUp() => PlayerLevel.Instance?.CheckLevelUp() ?? false;
 
     public void EnableInventory()
     {
-        if (InventoryRequested == null)
+        if (Inventory_UI.Instance == null)
         {
             return;
         }
@@ -109,7 +98,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     }
 
     /// <summary>Refreshes the inventory's tiles (the modifier manager calls it when it is made).</summary>
-    public void UpdateModifierStatus() => ModifierStatusChanged?.Invoke();
+    public void UpdateModifierStatus() => Inventory_UI.Instance?.UpdateModifiersStatus();
 
     public void ShowInventoryButton()
     {
@@ -194,11 +183,6 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
         {
             HideInventoryButton();
         }
-
-        if (PrefKeys.PhaseComplete.Read(prefs) != 1)
-        {
-            CheckLevelUp();
-        }
     }
 
     protected override void Update()
@@ -231,7 +215,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
 
         m_ZoomOut.Interactable = m_ZoomLevel > -1;
         m_ZoomIn.Interactable = m_ZoomLevel < 1;
-        _inventory.Interactable = InventoryRequested != null;
+        _inventory.Interactable = Inventory_UI.Instance != null;
 
         var input = World.Input;
         if (!ButtonsShown)
@@ -290,7 +274,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     private IEnumerator OpenInventory()
     {
         yield return Wait.Seconds(0.45f);
-        InventoryRequested?.Invoke();
+        Inventory_UI.Instance?.InitiateInventory();
     }
 
     private void Build()

@@ -24,7 +24,8 @@ public class PlayTapTests : ProgressTest
         var rect = play.Rect;
         Assert.True(rect.XMax <= width && rect.X >= width / 2f && rect.Y >= 0f, $"the button {rect} sits at the bottom right of {width}x{height}");
 
-        rig.Host.Input.QuickTap(new System.Numerics.Vector2(rect.X - 20f, rect.Center.Y));
+        // Just above the button: the progression screen's buttons stand beside it.
+        rig.Host.Input.QuickTap(new System.Numerics.Vector2(rect.Center.X, rect.YMax + 20f));
         rig.Host.RunFrames(3);
         Assert.True(play.Shown);
 
