@@ -58,7 +58,8 @@ public static class MenuLaunchObjects
                 "pulsing orange ones explode and take their neighbours with them.",
             ],
         });
-        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlay, grid = grid, IP = progression });
+        var acceleration = AccelerationMenuObjects.Build(world, controller, hubObject);
+        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlay, AcUI = acceleration, grid = grid, IP = progression });
 
         world.CreateObject(PhaseDisplayName).AddComponent(new PhaseInfoUI());
         return controller.AddComponent(new RunLauncher { loader = play, initialLoader = initial, hub = hub, grid = grid });

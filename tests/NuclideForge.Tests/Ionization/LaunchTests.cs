@@ -16,7 +16,7 @@ public class LaunchTests : IonizationRig
     }
 
     [Fact]
-    public void A_fresh_store_plays_hydrogen_four_from_the_chart_through_the_ionization_and_back()
+    public void A_fresh_store_plays_hydrogen_four_from_the_chart_through_the_ionization_and_the_acceleration_and_back()
     {
         World.Scenes.LoadNow(PhaseData.MainMenu);
         var framesBeforeLoad = Host.RunUntil(() => Log.Contains("load"), 5 * 60, "the first run's start");
@@ -44,7 +44,12 @@ public class LaunchTests : IonizationRig
         Assert.Equal(1, Keeper.particlesHit);
         Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));
 
-        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
+        // The acceleration's card holds the first ride the same way; then the ride plays out and the run returns.
+        var ride = World.FindObjectOfType<Phases.Acceleration.AccelerationHelpOverlay>();
+        Host.RunUntil(() => (ride = World.FindObjectOfType<Phases.Acceleration.AccelerationHelpOverlay>()) is { CanPressContinue: true }, 15 * 60, "the ride's continue prompt");
+        Host.Input.Tap(new System.Numerics.Vector2(640f, 360f));
+        Host.RunUntil(() => !ride!.Paused, 10, "the ride to go on");
+        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 60 * 60, "the return to the chart");
         Assert.Equal("Main Menu", PhaseData.Instance!._CurrentLevel);
         Assert.Equal(1, PrefKeys.FirstPlay.Read(Store));
         Assert.Equal(4.5f, PrefKeys.CurrentPosX.Read(Store));
@@ -77,7 +82,7 @@ public class LaunchTests : IonizationRig
         Assert.DoesNotContain("isInitialLaunch", Log);
         Host.RunUntil(() => Manager.m_electrons.Count == 6, 30, "the electrons");
 
-        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 40 * 60, "the time-out and the return");
+        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 90 * 60, "the time-out, the ride and the return");
         Assert.Equal(0, Keeper.particlesHit);
         Assert.NotNull(World.Find(DataSaverData.ObjectName));
     }
@@ -101,7 +106,8 @@ public class LaunchTests : IonizationRig
 
         AccelerationLoader.StartLoading();
         AccelerationLoader.StartLoading();
-        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
-        Assert.Single(Log, l => l.Contains("No acceleration phase yet", StringComparison.Ordinal));
+        Host.RunUntil(() => PhaseData.Instance?._CurrentLevel == SceneCatalog.Acceleration && World.Scenes.IsLoaded(SceneCatalog.Acceleration), 10 * 60, "the acceleration");
+        Host.RunFrames(30);
+        Assert.Single(World.Scenes.LoadedScenes, s => s.Name == SceneCatalog.Acceleration);
     }
 }

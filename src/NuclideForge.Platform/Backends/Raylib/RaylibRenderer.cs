@@ -334,6 +334,19 @@ internal sealed class RaylibRenderer
         var main = m.MainTexture;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = main != null ? RaylibTexture.For(main).Texture : _white;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+
+        // A second texture (any property but "_MainTex", such as the track's "_DangerTex") is the shader's texture1.
+        var second = _white;
+        foreach (var kv in m.TextureTable)
+        {
+            if (!string.Equals(kv.Key, Material.MainTex, StringComparison.Ordinal))
+            {
+                second = RaylibTexture.For(kv.Value).Texture;
+                break;
+            }
+        }
+
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = second;
     }
 
     private static void SetVec4(RaylibShaderProgram p, int loc, Color c)

@@ -18,6 +18,8 @@ internal sealed class RaylibShaders
         AddMesh(Material.Lit, ShaderSources.MeshVertex, ShaderSources.LitFragment);
         AddMesh(Material.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
         AddMesh(Material.Transparent, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+        AddMesh(Material.Track, ShaderSources.MeshVertex, ShaderSources.TrackFragment);
+        AddMesh(Material.Ring, ShaderSources.MeshVertex, ShaderSources.RingFragment);
         Sky = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment));
     }
 
