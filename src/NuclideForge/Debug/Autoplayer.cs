@@ -8,7 +8,8 @@ namespace NuclideForge.Debug;
 
 /// <summary>
 /// A built-in player for demos and soak runs (<c>--autoplay</c>): on the chart it picks an open or completed cell
-/// and presses play; in the ionization phase it dismisses the help card and fires the beam at the electrons.
+/// and presses play; in the ionization phase it dismisses the help card and fires the beam at the electrons; in the
+/// acceleration it steers through the rings (<see cref="AccelerationAutoplay"/>).
 /// It acts through the same calls the player's input leads to, and is kept across scene loads.
 /// </summary>
 public sealed class Autoplayer : Behaviour
@@ -19,6 +20,7 @@ public sealed class Autoplayer : Behaviour
     /// <summary>Real seconds between two shots at the electrons.</summary>
     public float shotInterval = 0.35f;
 
+    private readonly AccelerationAutoplay _acceleration = new();
     private RunLauncher? _launcherSeen;
     private float _menuTime;
     private float _shotTime;
@@ -38,6 +40,11 @@ public sealed class Autoplayer : Behaviour
             {
                 overlay.canContinue = true;
             }
+        }
+
+        if (_acceleration.Play(World))
+        {
+            return;
         }
 
         if (ElectronManager.Instance is { } electrons && electrons.m_electrons.Count > 0)

@@ -24,6 +24,9 @@ public abstract class AccelerationRig : ProgressTest
 
     protected AccelerationScoreManager Score => AccelerationScoreManager.Instance!;
 
+    /// <summary>Keeps the ridden particle from counting the rings it meets, so a test counts only its own passes.</summary>
+    protected void QuietAtom() => World.FindWithTag(AccelerationNames.AtomTag)!.GetComponent<PlayerRingManager>()!.Enabled = false;
+
     /// <summary>Loads the scene alone and runs its first frame.</summary>
     protected void LoadRide()
     {

@@ -51,6 +51,9 @@ public sealed class AccelerationHud : Behaviour
     /// <summary>The display's opacity.</summary>
     public float Alpha => _alpha;
 
+    /// <summary>The score on the result card.</summary>
+    public int ResultScore { get; private set; }
+
     /// <summary>Whether the result card shows.</summary>
     public bool ShowingResult => _resultGroup is { Alpha: > 0f };
 
@@ -105,6 +108,7 @@ public sealed class AccelerationHud : Behaviour
     /// <summary>The phase's result: "Success" and the score, on a card in the lower middle.</summary>
     public void ShowResult(int score)
     {
+        ResultScore = score;
         _resultTitle!.Value = PhaseInfoUI.Success;
         _resultScore!.Value = NumberText(score);
         _resultGroup!.Alpha = 1f;

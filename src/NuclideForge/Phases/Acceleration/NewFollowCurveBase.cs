@@ -151,9 +151,11 @@ public abstract class NewFollowCurveBase : Behaviour
         m_PercentMoved = (m_TimeCurr - m_TimeStart) * speed;
         if (position == samples[m_Index + 1] || m_PercentMoved > 1f)
         {
-            m_PercentMoved = 0f;
+            // What a frame moves past the sample goes on into the next segment (less than one), so a rider at 25
+            // passes 25 samples a second; still at most one sample a frame.
+            m_PercentMoved = speed > 0f ? Math.Clamp(m_PercentMoved - 1f, 0f, 0.999f) : 0f;
             m_TimeStart = 0f;
-            m_TimeCurr = 0f;
+            m_TimeCurr = speed > 0f ? m_PercentMoved / speed : 0f;
             m_Index++;
             m_RotStart = Facing(position - samples[m_Index], Vector3.One);
             if (m_Index >= samples.Count - 1)
