@@ -59,7 +59,7 @@ public sealed class AccelerationAutoplay
     {
         var t = ring.Transform;
         var travel = rider.Right;
-        var middle = (ring.Fill + 1) * 0.5f * 22.5f * Rotation.DegToRad;
+        var middle = (ring.sectionStart + ((ring.Fill + 1) * 0.5f * 22.5f)) * Rotation.DegToRad;
         var good = VectorMath.ProjectOnPlane(t.TransformDirection(new Vector3(0f, MathF.Cos(middle), MathF.Sin(middle))), travel);
         var from = VectorMath.ProjectOnPlane(particle - rider.Position, travel);
         return MathF.Atan2(Vector3.Dot(travel, Vector3.Cross(from, good)), Vector3.Dot(from, good)) * Rotation.RadToDeg;

@@ -31,8 +31,8 @@ internal static class AccelerationScene
         track.SetActive(false);
         var curve = track.AddComponent(new NewCatmullCurve
         {
-            curveRange = 30f,
-            curveMax = 40f,
+            curveRange = 39f,
+            curveMax = 44f,
             offsetZ = 0f,
             radius = 1f,
             RingBoostObject = AccelerationTemplates.Ring,
@@ -40,7 +40,7 @@ internal static class AccelerationScene
             particleBoundLower = 47,
             particleBoundUpper = 47,
         });
-        curve.dangerZone = track.AddComponent(new DangerZoneCreator { theNewCurve = curve, dangerValue = 18f, dangerMaxValue = 62f });
+        curve.dangerZone = track.AddComponent(new DangerZoneCreator { theNewCurve = curve, dangerValue = 26f, dangerMaxValue = 60f });
 
         var modes = world.CreateObject("Ring Modes", root.Transform);
         modes.SetActive(false);
@@ -52,6 +52,10 @@ internal static class AccelerationScene
         cameraObject.AddComponent(new Camera { FieldOfView = 62f, Depth = 2f, Clear = CameraClear.Sky, SkyMaterial = sky, NearClip = 0.3f, FarClip = 360f });
         cameraObject.AddComponent(new TimeBackgroundLerp { skybox = sky, speed = 0.004f });
         var follow = cameraObject.AddComponent(new SmoothFollowRevelations { viewingAngle = 13f, rotSpeed = 5f, transitionEndY = -0.4f });
+        var stars = world.CreateObject("Stars", root.Transform);
+        stars.AddComponent<MeshRenderer>().With(AccelerationTemplates.StarField.Value,
+            new Material(Material.Transparent, "Stars") { MainTexture = AccelerationTemplates.StarSpot.Value });
+        stars.AddComponent(new SkyAnchor { follow = cameraObject.Transform });
 
         var end = world.CreateObject("End", root.Transform);
         var endManager = end.AddComponent(new AccelerationEndManager { camera = follow });

@@ -12,15 +12,27 @@ internal static class AccelerationTemplates
     /// <summary>Radius of the middle of a ring's band; the particle rides at about this distance from the tube's axis.</summary>
     public const float RingRadius = 1.75f;
 
-    private const float InnerRadius = 1.18f;
-    private const float OuterRadius = 2.45f;
+    private const float InnerRadius = 1.2f;
+    private const float OuterRadius = 2.75f;
     private const int RingSegments = 64;
+
+    /// <summary>
+    /// Where section 0 begins round the ring's axis, in degrees from its up: chosen so the first ring, turned to
+    /// 130 degrees, shows its good arc up and to the right of the particle, a short press away.
+    /// </summary>
+    public const float SectionStart = 114f;
 
     /// <summary>
     /// A section's trigger reaches this far along the track on either side of the ring. A rider passes at most one
     /// sample (about 4 units) a frame, so the section is deeper than that and no pass slips through between frames.
     /// </summary>
     private const float SectionDepth = 6f;
+
+    /// <summary>Stars on a sphere round the camera, each a small soft quad facing the middle (about 1,400 triangles).</summary>
+    public static readonly Lazy<Mesh> StarField = new(() => BuildStarField(700, 300f));
+
+    /// <summary>A soft round spot for the stars.</summary>
+    public static readonly Lazy<Texture2D> StarSpot = new(BuildSpot);
 
     /// <summary>One flat, double-sided band shared by every ring: u once around it, v from the inner to the outer edge.</summary>
     public static readonly Mesh RingMesh = BuildRingMesh();
@@ -35,7 +47,7 @@ internal static class AccelerationTemplates
         obj.AddComponent<MeshRenderer>().With(RingMesh, material);
         for (var k = 0; k < 16; k++)
         {
-            var angle = (k + 0.5f) * 22.5f;
+            var angle = SectionStart + ((k + 0.5f) * 22.5f);
             var a = angle * Rotation.DegToRad;
             var section = obj.World.CreateObject("Section " + k, obj.Transform);
             section.Transform.LocalPosition = new Vector3(0f, RingRadius * MathF.Cos(a), RingRadius * MathF.Sin(a));
@@ -47,8 +59,72 @@ internal static class AccelerationTemplates
             });
         }
 
-        obj.AddComponent(new AccelerationBoost { material = material });
+        obj.AddComponent(new AccelerationBoost { material = material, sectionStart = SectionStart });
     });
+
+    private static Mesh BuildStarField(int count, float radius)
+    {
+        // Its own seeded draws: the sky is the same every ride and takes nothing from the game's random numbers.
+        var random = new Random(1977);
+        var verts = new Vector3[count * 4];
+        var uv = new Vector2[verts.Length];
+        var colours = new Color[verts.Length];
+        var tris = new int[count * 6];
+        for (var i = 0; i < count; i++)
+        {
+            var z = (float)((random.NextDouble() * 2.0) - 1.0);
+            var a = (float)(random.NextDouble() * Math.Tau);
+            var r = MathF.Sqrt(1f - (z * z));
+            var dir = new Vector3(r * MathF.Cos(a), z, r * MathF.Sin(a));
+            var side = VectorMath.SafeNormalize(Vector3.Cross(dir, MathF.Abs(dir.Y) > 0.9f ? VectorMath.Right : VectorMath.Up));
+            var up = Vector3.Cross(side, dir);
+            var bright = (float)random.NextDouble();
+            var size = 0.6f + (2.2f * bright * bright);
+            var tint = bright > 0.85f ? Color.FromHex("#FFE9C4") : random.NextDouble() < 0.3 ? Color.FromHex("#BFD8FF") : Color.White;
+            var colour = tint.WithAlpha(0.35f + (0.65f * bright));
+            var centre = dir * radius;
+            var b = i * 4;
+            verts[b] = centre - (side * size) - (up * size);
+            verts[b + 1] = centre + (side * size) - (up * size);
+            verts[b + 2] = centre + (side * size) + (up * size);
+            verts[b + 3] = centre - (side * size) + (up * size);
+            uv[b] = new Vector2(0f, 0f);
+            uv[b + 1] = new Vector2(1f, 0f);
+            uv[b + 2] = new Vector2(1f, 1f);
+            uv[b + 3] = new Vector2(0f, 1f);
+            colours[b] = colours[b + 1] = colours[b + 2] = colours[b + 3] = colour;
+            var t = i * 6;
+            tris[t] = b;
+            tris[t + 1] = b + 1;
+            tris[t + 2] = b + 2;
+            tris[t + 3] = b;
+            tris[t + 4] = b + 2;
+            tris[t + 5] = b + 3;
+        }
+
+        var mesh = new Mesh("star field") { Vertices = verts, Triangles = tris, Uv = uv, Colors = colours };
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
+    private static Texture2D BuildSpot()
+    {
+        const int size = 16;
+        var tex = new Texture2D(size, size, "star");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                var a = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                tex.SetPixel(x, y, Color.White.WithAlpha(a * a));
+            }
+        }
+
+        tex.Apply();
+        return tex;
+    }
 
     private static Mesh BuildRingMesh()
     {
@@ -59,7 +135,7 @@ internal static class AccelerationTemplates
         for (var i = 0; i < n; i++)
         {
             var t = i / (float)RingSegments;
-            var a = t * MathF.Tau;
+            var a = (t * MathF.Tau) + (SectionStart * Rotation.DegToRad);
             var dir = new Vector3(0f, MathF.Cos(a), MathF.Sin(a));
             for (var side = 0; side < 2; side++)
             {

@@ -23,6 +23,9 @@ public sealed class AccelerationBoost : Behaviour
     /// <summary>The ring's own material ("_Fill", "_MainAlpha", "_SpeedColor", "_SlowColor").</summary>
     public Material? material;
 
+    /// <summary>Where section 0 begins round the axis, in degrees from the ring's up (its sections follow in order).</summary>
+    public float sectionStart;
+
     /// <summary>How far the ring was turned about its axis when it was placed, in degrees.</summary>
     public float turnAngle;
 

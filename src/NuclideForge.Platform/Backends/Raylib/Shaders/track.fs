@@ -36,14 +36,14 @@ void main()
 
     // Streaming bands along the tube (the second set's v grows by 1/16 per ring of the mesh).
     float along = fragTexCoord2.y * 2.0 - _Time * 1.5;
-    float band = pow(max(sin(along * 6.2831853), 0.0), 8.0);
+    float band = pow(max(sin(along * 6.2831853), 0.0), 6.0);
 
     float rim = pow(1.0 - facing, 2.5);
 
     vec3 colour = body;
-    colour += tint * rails * 0.9;
+    colour += mix(tint, vec3(1.0), 0.35) * rails * 1.1;
     colour += tint * joint * 0.25;
-    colour += tint * band * (0.35 + 0.5 * rails);
+    colour += mix(tint, vec3(1.0), 0.2) * band * (0.55 + 0.8 * rails);
     colour += tint * rim * 0.55;
 
     float side = floor(clamp(u, 0.0, 0.9999) * 6.0);
