@@ -169,7 +169,8 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
 
     /// <summary>
     /// Puts the run's atom in place of the acceleration scene's placeholder: its position and parent, its children,
-    /// the tag, the ring components, a rigid body, the size modifiers and the spin.
+    /// the tag, the ring components, a rigid body, its width (the placeholder's scale) with the size modifiers, and
+    /// the spin.
     /// </summary>
     internal static void CarryAtom(SceneObject atom, SceneObject placeholder, bool small, bool smaller)
     {
@@ -194,6 +195,15 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
             IsKinematic = false,
             CollisionDetectionMode = CollisionDetectionMode.ContinuousDynamic,
         });
+        // The nucleus comes in at whatever size the ionization shrank it to; the placeholder's scale says how wide the
+        // particle should ride, and the size modifiers work from there.
+        var wide = ColliderSize(atom, null);
+        var across = MathF.Max(wide.X, MathF.Max(wide.Y, wide.Z)) * t.LocalScale.X;
+        if (across > 0f)
+        {
+            t.LocalScale *= p.LocalScale.X / across;
+        }
+
         if (small)
         {
             t.LocalScale *= 0.7f;

@@ -18,6 +18,9 @@ internal static class AccelerationScene
     /// <summary>How far out from the tube's axis the particle rides.</summary>
     public const float RideRadius = AccelerationTemplates.RingRadius;
 
+    /// <summary>How wide the particle rides (the nucleus of any element is brought to this width).</summary>
+    public const float AtomWidth = 0.85f;
+
     /// <summary>Where the camera sits in the rotator's frame (its x points back along the track).</summary>
     public static readonly Vector3 CameraTargetPosition = new(8.5f, 3.9f, 0f);
 
@@ -77,6 +80,9 @@ internal static class AccelerationScene
         var placeholder = world.CreateObject(AccelerationNames.Atom, rotator.Transform);
         placeholder.Tag = AccelerationNames.AtomTag;
         placeholder.Transform.LocalPosition = new Vector3(0f, RideRadius, 0f);
+
+        // The width the carried particle rides at, in world units.
+        placeholder.Transform.LocalScale = new Vector3(AtomWidth);
         var lookAlong = Rotation.Euler(0f, -90f, 0f);
         var cameraTarget = world.CreateObject("Camera Target", rotator.Transform);
         cameraTarget.Transform.LocalPosition = CameraTargetPosition;

@@ -51,12 +51,15 @@ public class HandOverTests : IonizationRig
         Assert.Single(World.FindAllWithTag(AccelerationNames.AtomTag));
         Assert.Equal("Rotator", atom.Transform.Parent!.SceneObject.Name);
         Assert.Equal(new Vector3(0f, AccelerationScene.RideRadius, 0f), atom.Transform.LocalPosition);
-        Assert.Equal(scale, atom.Transform.LocalScale.X, 4);
+        // Brought to the ride's width, then scaled by the size modifier; the nucleons keep their sizes to each other.
         Assert.False(camera!.IsAlive);
         Assert.Equal(12, atom.Transform.ChildCount);
+        var wide = Loaders.PhaseAccelerationLoader.ColliderSize(atom, null) * atom.Transform.LocalScale.X;
+        Assert.Equal(AccelerationScene.AtomWidth * scale, MathF.Max(wide.X, MathF.Max(wide.Y, wide.Z)), 3);
+        var k = nucleons[0].LossyScale.X / sizes[0];
         for (var i = 0; i < 12; i++)
         {
-            Assert.Equal(sizes[i] * scale, nucleons[i].LossyScale.X, 4);
+            Assert.Equal(sizes[i] * k, nucleons[i].LossyScale.X, 4);
         }
 
         var body = atom.GetComponent<Rigidbody>()!;

@@ -126,6 +126,7 @@ public class VariantTests : ProgressTest
         var atom = World.CreateObject("Atom");
         PhaseAccelerationLoader.CarryAtom(atom, placeholder, small, smaller);
 
+        // An atom with nothing to measure keeps its width; the modifiers scale it.
         Assert.Equal(scale, atom.Transform.LocalScale.X, 4);
     }
 

@@ -123,9 +123,9 @@ public sealed class AccelerationHelpOverlay : Behaviour
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 60f));
         UiBuilder.Text(panel, "Lines",
                 "Your bare nucleus races along the accelerator.\n" +
-                "Hold the left or right half of the screen (or A / D) to spin it round the pipe.\n" +
-                "Pass through the bright, striped arc of each magnet ring to speed up;\n" +
-                "the dark, broken arc slows you down. Three good rings in a row make a chain.",
+                "Hold the left or right half of the screen\n(or A / D) to spin it round the pipe.\n" +
+                "Fly through the bright green arc of each ring to speed up;\n" +
+                "the dark red, striped arc slows you down.",
                 UiStyle.BodySize, TextAnchor.UpperCenter)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(920f, 260f));
         _continue = UiBuilder.Group(panel, "Continue");

@@ -65,8 +65,6 @@ public sealed class AccelerationStandalone : Behaviour
             Dress?.Invoke(nucleon, nucleon.Name == NucleusModel.ProtonName, i, content.Transform.ChildCount);
         }
 
-        // The size the ionization hands over: half the model, as its atom shrinks before it leaves.
-        holder.Transform.LocalScale = new System.Numerics.Vector3(0.5f);
         var atom = PhaseAccelerationLoader.GatherAtom(World, content, 0.7f, out _);
         Destroy(holder);
         PhaseAccelerationLoader.CarryAtom(atom, placeholder, false, false);
