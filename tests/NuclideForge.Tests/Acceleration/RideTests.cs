@@ -97,9 +97,9 @@ public class RideTests : AccelerationRig
         probe.Transform.Position = ring.Transform.GetChild(8).Position;
         Host.RunFrames(3);
         Assert.Equal((1, 0), (manager.GoodPasses, manager.BadPasses));
-        Assert.Equal(PlayerRingManager.GoodFlash, ring.material!.GetColor(AccelerationNames.SpeedColor));
+        Assert.Equal(PlayerRingManager.GoodFlash, ring.CurrentMaterial!.GetColor(AccelerationNames.SpeedColor));
         Host.RunSeconds(0.3f);
-        Assert.Equal(AccelerationBoost.SpeedRest, ring.material!.GetColor(AccelerationNames.SpeedColor));
+        Assert.Equal(AccelerationBoost.SpeedRest, ring.CurrentMaterial!.GetColor(AccelerationNames.SpeedColor));
 
         probe.Transform.Position = Vector3.Zero;
         Host.RunSeconds(0.4f);

@@ -20,8 +20,14 @@ public sealed class AccelerationBoost : Behaviour
     public float alpha = 1f;
     public bool fade;
 
-    /// <summary>The ring's own material ("_Fill", "_MainAlpha", "_SpeedColor", "_SlowColor").</summary>
+    /// <summary>
+    /// The rings' material at rest ("_Fill", "_MainAlpha", "_SpeedColor", "_SlowColor"), shared by every ring so
+    /// they draw together; a hit shows one of the two flash materials for a moment instead.
+    /// </summary>
     public Material? material;
+    public Material? goodFlash;
+    public Material? badFlash;
+    public MeshRenderer? ringRenderer;
 
     /// <summary>Where section 0 begins round the axis, in degrees from the ring's up (its sections follow in order).</summary>
     public float sectionStart;
@@ -44,37 +50,55 @@ public sealed class AccelerationBoost : Behaviour
         StartRoutine(TagSections(goodSections, time));
     }
 
+    /// <summary>The material the ring shows now (the rest one, or a flash).</summary>
+    public Material? CurrentMaterial => ringRenderer?.Material ?? material;
+
+    /// <summary>A hit: the good arc flashes yellow ("_SpeedColor" (1, 1, 0, 1)) or the bad one pink ("_SlowColor" (1, 0.15, 0.35, 1)).</summary>
+    public void Flash(bool good)
+    {
+        if (ringRenderer != null)
+        {
+            ringRenderer.Material = good ? goodFlash ?? material : badFlash ?? material;
+        }
+    }
+
     /// <summary>Back to the rest colours after a hit's flash.</summary>
     public void ResetColours()
     {
-        material?.SetColor(AccelerationNames.SpeedColor, SpeedRest);
-        material?.SetColor(AccelerationNames.SlowColor, SlowRest);
-    }
-
-    protected override void Awake()
-    {
-        material?.SetFloat(AccelerationNames.MainAlpha, alpha);
-        ResetColours();
+        if (ringRenderer != null)
+        {
+            ringRenderer.Material = material;
+        }
     }
 
     protected override void Update()
     {
-        if (material != null)
-        {
-            material.SetFloat(AccelerationNames.Fill, Fill * 0.0625f);
-            material.SetFloat(AccelerationNames.TimeProperty, World.Time.Time);
-            if (fade)
-            {
-                alpha = MathF.Abs(MathF.Cos(World.Time.Time));
-                material.SetFloat(AccelerationNames.MainAlpha, alpha);
-            }
-        }
+        Write(material);
+        Write(goodFlash);
+        Write(badFlash);
 
         if (turn)
         {
             // About the ring's own axis, so the good arc travels round the track.
             Transform.Rotate(Transform.Right, rotSpeed * World.Time.DeltaTime, Space.World);
         }
+    }
+
+    private void Write(Material? m)
+    {
+        if (m == null)
+        {
+            return;
+        }
+
+        m.SetFloat(AccelerationNames.Fill, Fill * 0.0625f);
+        m.SetFloat(AccelerationNames.TimeProperty, World.Time.Time);
+        if (fade)
+        {
+            alpha = MathF.Abs(MathF.Cos(World.Time.Time));
+        }
+
+        m.SetFloat(AccelerationNames.MainAlpha, alpha);
     }
 
     private IEnumerator TagSections(int goodSections, float time)

@@ -9,7 +9,7 @@ namespace NuclideForge.Phases.Acceleration;
 
 /// <summary>
 /// The acceleration's heads-up display, a toolkit screen: the phase's name, the good passes so far (the number
-/// swells a moment when it goes up), the current chain, and the ride's clock as a bar. It fades in when the phase is
+/// flashes a moment when it goes up), the current chain, and the ride's clock as a bar. It fades in when the phase is
 /// announced and out when the ride ends; at the very end it shows the phase's result.
 /// </summary>
 public sealed class AccelerationHud : Behaviour
@@ -23,6 +23,7 @@ public sealed class AccelerationHud : Behaviour
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static AccelerationHud? instance;
     private static readonly string[] Numbers = BuildNumbers(1000);
+    private static readonly string[] Chains = BuildChains(100);
 
     private CanvasGroup? _group;
     private Text? _name;
@@ -144,13 +145,13 @@ public sealed class AccelerationHud : Behaviour
         if (chain != _chainShown)
         {
             _chainShown = chain;
-            _chain!.Value = chain >= 2 ? "Chain ×" + NumberText(chain) : string.Empty;
+            _chain!.Value = chain < 2 ? string.Empty : chain < Chains.Length ? Chains[chain] : "Chain ×" + NumberText(chain);
         }
 
-        // The number swells and brightens for a moment when it goes up, so every good pass registers at a glance.
+        // The number flashes white for a moment when it goes up, so every good pass registers at a glance (its size
+        // stays: a new size would lay the text out again every frame of the flash).
         var pop = Math.Clamp(1f - ((World.Time.UnscaledTime - _poppedAt) / PopSeconds), 0f, 1f);
-        _score!.FontSize = 64f + (24f * pop * pop);
-        _score.Color = Color.Lerp(_colour, Color.White, 0.7f * pop);
+        _score!.Color = Color.Lerp(_colour, Color.White, 0.8f * pop);
 
         var fill = SliderValue;
         _fill!.FillAmount = fill;
@@ -177,6 +178,17 @@ public sealed class AccelerationHud : Behaviour
         }
 
         return numbers;
+    }
+
+    private static string[] BuildChains(int count)
+    {
+        var chains = new string[count];
+        for (var i = 0; i < count; i++)
+        {
+            chains[i] = "Chain ×" + i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return chains;
     }
 
     private void HideResult()

@@ -81,14 +81,14 @@ public sealed class PlayerRingManager : Behaviour
             }
 
             score?.addScore();
-            currentRing?.material?.SetColor(AccelerationNames.SpeedColor, GoodFlash);
+            currentRing?.Flash(true);
             GoodPasses++;
         }
         else
         {
             AudioHQ.instance?.SlowDown();
             score?.loseScore();
-            currentRing?.material?.SetColor(AccelerationNames.SlowColor, BadFlash);
+            currentRing?.Flash(false);
             BadPasses++;
         }
 
