@@ -26,7 +26,7 @@ public static class AccelerationBench
     private const int Rounds = 2;
 
     // Headless frames are 1/60 s, so the first rings come within the first seconds.
-    private const int HeadlessWarmup = 120;
+    private const int HeadlessWarmup = 300;
     private const int HeadlessMeasured = 600;
 
     public static void Run(TextWriter output)
