@@ -18,6 +18,10 @@ public class AccelerationWindowTests(ITestOutputHelper output)
     public void The_ride_shows_the_glowing_pipe_a_ring_with_both_arcs_and_a_deep_sky()
     {
         WindowGuard.RequireDisplay();
+
+        // The sky and the track take their hues from the chart's last view; a ride started on its own has none.
+        var (bg1, bg2, track) = (Ui.ColorHelper.bg1, Ui.ColorHelper.bg2, Ui.ColorHelper.trackColor);
+        (Ui.ColorHelper.bg1, Ui.ColorHelper.bg2, Ui.ColorHelper.trackColor) = (default, default, Platform.Rendering.Color.White);
         try
         {
             var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-acceleration-{Environment.ProcessId}.png");
@@ -68,6 +72,7 @@ public class AccelerationWindowTests(ITestOutputHelper output)
         finally
         {
             VoxProgressionManager.ResetState();
+            (Ui.ColorHelper.bg1, Ui.ColorHelper.bg2, Ui.ColorHelper.trackColor) = (bg1, bg2, track);
         }
     }
 }
