@@ -202,7 +202,35 @@ public static class AccelerationBench
                 }
             }
 
+            // The particle's wake: camera-facing sparks behind it, as the platform's particle pass draws them.
+            var right = Vector3.Transform(Vector3.UnitX, path.CameraRotation[frame]);
+            var up = Vector3.Transform(Vector3.UnitY, path.CameraRotation[frame]);
+            var m = path.Nucleon(frame, 0);
+            var at = new Vector3(m.M14, m.M24, m.M34);
+            var back = Vector3.Transform(-Vector3.UnitZ, path.CameraRotation[frame]);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetTexture(spot.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (var k = 0; k < 18; k++)
+            {
+                var c = at + (back * (k * 1.7f));
+                var r = right * 0.11f;
+                var u = up * 0.11f;
+                Rlgl.Color4ub(255, 220, 160, 200);
+                Rlgl.TexCoord2f(0f, 1f);
+                Rlgl.Vertex3f(c.X - r.X - u.X, c.Y - r.Y - u.Y, c.Z - r.Z - u.Z);
+                Rlgl.TexCoord2f(0f, 0f);
+                Rlgl.Vertex3f(c.X - r.X + u.X, c.Y - r.Y + u.Y, c.Z - r.Z + u.Z);
+                Rlgl.TexCoord2f(1f, 0f);
+                Rlgl.Vertex3f(c.X + r.X + u.X, c.Y + r.Y + u.Y, c.Z + r.Z + u.Z);
+                Rlgl.TexCoord2f(1f, 1f);
+                Rlgl.Vertex3f(c.X + r.X - u.X, c.Y + r.Y - u.Y, c.Z + r.Z - u.Z);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
             Rlgl.SetCullFace(1);
             Rlgl.DisableDepthTest();

@@ -54,7 +54,7 @@ internal static class AccelerationScene
         var sky = Sky();
         cameraObject.AddComponent(new Camera { FieldOfView = 62f, Depth = 2f, Clear = CameraClear.Sky, SkyMaterial = sky, NearClip = 0.3f, FarClip = 360f });
         cameraObject.AddComponent(new TimeBackgroundLerp { skybox = sky, speed = 0.004f });
-        var follow = cameraObject.AddComponent(new SmoothFollowRevelations { viewingAngle = 13f, rotSpeed = 5f, transitionEndY = -0.4f });
+        var follow = cameraObject.AddComponent(new SmoothFollowRevelations { viewingAngle = 13f, rotSpeed = 5f, transitionEndY = 2.4f });
         var stars = world.CreateObject("Stars", root.Transform);
         stars.AddComponent<MeshRenderer>().With(AccelerationTemplates.StarField.Value,
             new Material(Material.Transparent, "Stars") { MainTexture = AccelerationTemplates.StarSpot.Value });
@@ -83,6 +83,14 @@ internal static class AccelerationScene
 
         // The width the carried particle rides at, in world units.
         placeholder.Transform.LocalScale = new Vector3(AtomWidth);
+
+        // Sparks left in the particle's wake (they stay where they were shed, so they stream behind it), and the
+        // brighter stream it trails as it flies off at the end; both move onto the carried atom with the placeholder's children.
+        world.CreateObject("Wake", placeholder.Transform).AddComponent(Sparks(60f, 0.3f, 0.22f));
+        var launch = world.CreateObject("Launch Sparks", placeholder.Transform);
+        launch.AddComponent(Sparks(260f, 0.6f, 0.22f));
+        launch.SetActive(false);
+        follow.transitionEffect = launch;
         var lookAlong = Rotation.Euler(0f, -90f, 0f);
         var cameraTarget = world.CreateObject("Camera Target", rotator.Transform);
         cameraTarget.Transform.LocalPosition = CameraTargetPosition;
@@ -115,6 +123,19 @@ internal static class AccelerationScene
         modes.SetActive(true);
         track.SetActive(true);
     }
+
+    private static ParticleEmitter Sparks(float rate, float lifetime, float size) => new()
+    {
+        MaxParticles = (int)(rate * lifetime) + 8,
+        Rate = rate,
+        Lifetime = lifetime,
+        Speed = 0.6f,
+        SpreadDegrees = 180f,
+        StartColor = Color.White.WithAlpha(0.9f),
+        EndColor = Palette.ColorGuide[2].WithAlpha(0f),
+        StartSize = size,
+        EndSize = size * 0.2f,
+    };
 
     private static Material Sky()
     {
