@@ -53,7 +53,8 @@ public class HandOverTests : IonizationRig
         Assert.Equal(new Vector3(0f, AccelerationScene.RideRadius, 0f), atom.Transform.LocalPosition);
         // Brought to the ride's width, then scaled by the size modifier; the nucleons keep their sizes to each other.
         Assert.False(camera!.IsAlive);
-        Assert.Equal(12, atom.Transform.ChildCount);
+        Assert.All(nucleons, n => Assert.Same(atom.Transform, n.Parent));
+        Assert.NotNull(atom.Transform.Find("Wake"));
         var wide = Loaders.PhaseAccelerationLoader.ColliderSize(atom, null) * atom.Transform.LocalScale.X;
         Assert.Equal(AccelerationScene.AtomWidth * scale, MathF.Max(wide.X, MathF.Max(wide.Y, wide.Z)), 3);
         var k = nucleons[0].LossyScale.X / sizes[0];
