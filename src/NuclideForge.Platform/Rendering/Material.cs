@@ -30,6 +30,18 @@ public sealed class Material
     /// </summary>
     public const string Sky = "Sky";
 
+    /// <summary>
+    /// A glowing tube: "_MainColor" tints it, "_DangerTex" (a 6 × 1 texture, one pixel per side) marks sides red,
+    /// "_Time" scrolls its light bands. Its u runs around the tube, the second UV set along it.
+    /// </summary>
+    public const string Track = "Track";
+
+    /// <summary>
+    /// A magnet ring, alpha blended: u runs around it; the first "_Fill" of the circle glows in "_SpeedColor", the
+    /// rest shows hatched in "_SlowColor"; "_MainAlpha" fades it and "_Time" moves its chevrons.
+    /// </summary>
+    public const string Ring = "Ring";
+
     /// <summary>The base colour property.</summary>
     public const string MainColor = "_MainColor";
     /// <summary>The base texture property.</summary>
@@ -70,7 +82,7 @@ public sealed class Material
         }
     }
 
-    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/>, <see cref="Tiles"/> or <see cref="Sky"/>.</summary>
+    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/>, <see cref="Tiles"/>, <see cref="Sky"/>, <see cref="Track"/> or <see cref="Ring"/>.</summary>
     public string Shader { get; set; }
 
     /// <summary>The material's name, for logs.</summary>
@@ -91,7 +103,7 @@ public sealed class Material
     }
 
     /// <summary>Whether this material blends with what is behind it.</summary>
-    public bool IsTransparent => string.Equals(Shader, Transparent, StringComparison.Ordinal) || string.Equals(Shader, Tiles, StringComparison.Ordinal);
+    public bool IsTransparent => string.Equals(Shader, Transparent, StringComparison.Ordinal) || string.Equals(Shader, Tiles, StringComparison.Ordinal) || string.Equals(Shader, Ring, StringComparison.Ordinal);
 
     /// <summary>Colour properties, for the backend.</summary>
     public IReadOnlyDictionary<string, Color> Colors => _colors;

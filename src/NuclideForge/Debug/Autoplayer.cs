@@ -11,9 +11,9 @@ namespace NuclideForge.Debug;
 /// <summary>
 /// A built-in player for demos and soak runs (<c>--autoplay</c>): on the chart it picks an open or completed cell
 /// and presses play, after taking the level-up's offers; in the ionization phase it dismisses the help card and
-/// fires the beam at the electrons. It acts through the same calls the player's input leads to, and is kept across
-/// scene loads. A frame of play allocates nothing: it reads the overlays from their registry and keeps its beam and
-/// cell list.
+/// fires the beam at the electrons; in the acceleration it steers through the rings (<see cref="AccelerationAutoplay"/>).
+/// It acts through the same calls the player's input leads to, and is kept across scene loads. A frame of play
+/// allocates nothing: it reads the overlays from their registry and keeps its beam and cell list.
 /// </summary>
 public sealed class Autoplayer : Behaviour
 {
@@ -26,6 +26,7 @@ public sealed class Autoplayer : Behaviour
     private readonly List<Vector2Int> _choices = new(VoxelMenuData.Size);
     private readonly ModifierAutoplay _modifiers = new();
     private readonly ScreenAutoplay _screens = new();
+    private readonly AccelerationAutoplay _acceleration = new();
     private RunLauncher? _launcherSeen;
     private PlayerTapElectron? _tap;
     private float _menuTime;
@@ -45,6 +46,11 @@ public sealed class Autoplayer : Behaviour
     {
         var dt = World.Time.UnscaledDeltaTime;
         ContinuePausedOverlays();
+
+        if (_acceleration.Play(World))
+        {
+            return;
+        }
 
         // Only in the phase is there a manager to look for: the lookup scans every object while there is none.
         if (InPhase())

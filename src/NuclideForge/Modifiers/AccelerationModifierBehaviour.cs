@@ -1,4 +1,5 @@
 using NuclideForge.Loaders;
+using NuclideForge.Phases.Acceleration;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Modifiers;
@@ -12,7 +13,7 @@ public sealed class AccelerationModifierBehaviour : ModifierBehaviour
     private static AccelerationModifierBehaviour? instance;
 
     private AccelerationModifierBehaviour()
-        : base(PhaseAccelerationLoader.AccelerationSceneName)
+        : base(AccelerationNames.SceneName)
     {
     }
 

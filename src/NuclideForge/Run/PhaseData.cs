@@ -6,6 +6,8 @@ namespace NuclideForge.Run;
 public sealed class PhaseData : Behaviour
 {
     public const string MainMenu = "Main Menu";
+    public const string Acceleration = "Acceleration";
+    public const string Collision = "Collision";
 
     private static PhaseData? instance;
 

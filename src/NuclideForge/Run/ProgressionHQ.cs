@@ -1,4 +1,5 @@
 using NuclideForge.Chart;
+using NuclideForge.Phases.Acceleration;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -19,6 +20,7 @@ public sealed class ProgressionHQ : Behaviour
     public SceneObject? AsUI;
     public VoxelMenuData? grid;
     public IonizationProgression? IP;
+    public AccelerationProgression? AP;
     public int neutronDistance;
 
     /// <summary>At launch: the playing nuclide's distance from the middle of its row, here and in the score keeper.</summary>
@@ -51,6 +53,40 @@ public sealed class ProgressionHQ : Behaviour
         Show(IUI);
     }
 
+    /// <summary>
+    /// The acceleration scene was created: the ionization overlay goes, the difficulty runs on the riders, the
+    /// track and the ring modifiers (before they start), and the acceleration overlay starts.
+    /// </summary>
+    public void SetAcceleration(NewFollowCurvePlayer? mact, NewFollowCurveDanger? MACT_Danger, NewCatmullCurve? ncc, AccelerationModesRings? amr)
+    {
+        IUI?.SetActive(false);
+        if (AP != null)
+        {
+            AP.neutronDistance = neutronDistance;
+            AP.MACT = mact;
+            AP.MACT_Danger = MACT_Danger;
+            AP.NCC = ncc;
+            AP.AMR = amr;
+            AP.Enabled = true;
+            AP.Activate();
+        }
+
+        if (AcUI != null)
+        {
+            AcUI.SetActive(true);
+            AcUI.GetComponent<AccelerationHelpOverlay>()?.Initiate();
+        }
+    }
+
+    /// <summary>Stops the acceleration overlay (its end or the collision loader does).</summary>
+    public void StopAccelerationOverlay()
+    {
+        if (AcUI is { IsAlive: true } overlay && overlay.ActiveSelf)
+        {
+            overlay.GetComponent<AccelerationHelpOverlay>()?.Stop();
+        }
+    }
+
     public void SetAssembly()
     {
         IUI?.SetActive(false);
@@ -70,6 +106,7 @@ public sealed class ProgressionHQ : Behaviour
     protected override void Awake()
     {
         IP ??= GetComponent<IonizationProgression>();
+        AP ??= GetComponent<AccelerationProgression>();
         IUI?.SetActive(false);
         AcUI?.SetActive(false);
         CUI?.SetActive(false);

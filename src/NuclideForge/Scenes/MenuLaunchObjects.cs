@@ -41,9 +41,12 @@ public static class MenuLaunchObjects
         hubObject.Tag = ProgressionHQ.Tag;
         var progression = hubObject.AddComponent(new IonizationProgression());
         progression.Enabled = false;
-        // Each phase's overlay, hidden by the hub until its phase announces itself.
-        var overlays = Array.ConvertAll(PhaseOverlays.All, c => PhaseOverlays.Create(world, hubObject.Transform, c));
-        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlays[0], AcUI = overlays[1], CUI = overlays[2], AsUI = overlays[3], grid = grid, IP = progression });
+        // Each phase's overlay, hidden by the hub until its phase announces itself; the ride has a help overlay of its own.
+        var acceleration = AccelerationMenuObjects.Build(world, controller, hubObject);
+        var ionization = PhaseOverlays.Create(world, hubObject.Transform, PhaseOverlays.Ionization);
+        var collision = PhaseOverlays.Create(world, hubObject.Transform, PhaseOverlays.Collision);
+        var assembly = PhaseOverlays.Create(world, hubObject.Transform, PhaseOverlays.Assembly);
+        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = ionization, AcUI = acceleration, CUI = collision, AsUI = assembly, grid = grid, IP = progression });
 
         world.CreateObject(PhaseDisplayName).AddComponent(new PhaseInfoUI());
         return controller.AddComponent(new RunLauncher { loader = play, initialLoader = initial, hub = hub, grid = grid });

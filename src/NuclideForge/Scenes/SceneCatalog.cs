@@ -7,6 +7,7 @@ public static class SceneCatalog
 {
     public const string Demo = DemoScene.Name;
     public const string Ionization = Phases.Ionization.IonizationNames.SceneName;
+    public const string Acceleration = Phases.Acceleration.AccelerationNames.SceneName;
 
     public const string UiGallery = "ui-gallery";
     public const string ModifierUi = Ui.ProgressionUIManager_OLD.SceneName;
@@ -15,13 +16,14 @@ public static class SceneCatalog
     public static string StartScene => SplashScene.Name;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { SplashScene.Name, MainMenuScene.Name, Ionization, Demo, UiGallery, ModifierUi };
+    public static IReadOnlyList<string> Names { get; } = new[] { SplashScene.Name, MainMenuScene.Name, Ionization, Acceleration, Demo, UiGallery, ModifierUi };
 
     public static void RegisterAll(World world)
     {
         world.Scenes.Register(SplashScene.Name, SplashScene.BuildIndex, SplashScene.Build);
         world.Scenes.Register(MainMenuScene.Name, MainMenuScene.BuildIndex, MainMenuScene.Build);
         world.Scenes.Register(Ionization, Phases.Ionization.IonizationNames.BuildIndex, IonizationScene.Build);
+        world.Scenes.Register(Acceleration, Phases.Acceleration.AccelerationNames.BuildIndex, AccelerationScene.Build);
         world.Scenes.Register(Demo, 100, DemoScene.Build);
         world.Scenes.Register(UiGallery, 101, UiGalleryScene.Build);
         world.Scenes.Register(ModifierUi, Ui.SlotBoardScene.BuildIndex, Ui.SlotBoardScene.Build);

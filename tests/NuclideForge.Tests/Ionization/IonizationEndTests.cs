@@ -190,7 +190,7 @@ public class IonizationEndTests : IonizationRig
     }
 
     [Fact]
-    public void After_the_end_the_atom_flies_off_and_the_run_returns_to_the_chart_storing_nothing()
+    public void After_the_end_the_atom_flies_off_and_the_acceleration_takes_it_over_storing_nothing()
     {
         LoadPhase("Carbon", 6, 6);
         foreach (var e in MakeElectrons(6))
@@ -201,14 +201,12 @@ public class IonizationEndTests : IonizationRig
         var atom = World.Find("Ionization Atom")!.GetComponent<Phases.Ionization.AtomController>()!;
         Host.RunSeconds(1.2f);
         Assert.True(atom.moving);
-        var hud = Ui.PhaseInfoUI.Live!;
         var accelerationLoader = AccelerationLoader;
-        Host.RunUntil(() => hud.m_PhaseName == Ui.PhaseInfoUI.Success, 7 * 60, "the result on the phase display");
-        Assert.Equal(Keeper.m_gpoints.ionizationPoints.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.m_Score);
-        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 10 * 60, "the return to the chart");
+        Host.RunUntil(() => World.Find(Phases.Ionization.IonizationNames.Root) == null && World.Scenes.IsLoaded(SceneCatalog.Acceleration), 10 * 60, "the acceleration");
 
-        Assert.Equal("Main Menu", PhaseData.Instance!._CurrentLevel);
+        Assert.Equal(SceneCatalog.Acceleration, PhaseData.Instance!._CurrentLevel);
         Assert.True(World.Scenes.IsLoaded(PhaseData.MainMenu));
+        Assert.NotNull(World.FindWithTag(Phases.Acceleration.AccelerationNames.AtomTag));
         Assert.False(Store.HasKey("IonScore"));
         Assert.True(accelerationLoader.m_startedLoading, "the end hands over to the acceleration loader");
     }

@@ -25,8 +25,12 @@ public abstract class IonizationRig : ProgressTest
     protected IonizationRig()
     {
         Host = new HeadlessHost(World);
+
+        // As the game does at start: the event system is there before any scene's objects.
+        Platform.Ui.UiEventSystem.Ensure(World);
         World.Services.Set<IAnalytics>(Analytics);
         World.Scenes.Register(IonizationNames.SceneName, IonizationNames.BuildIndex, IonizationScene.Build);
+        World.Scenes.Register(SceneCatalog.Acceleration, Phases.Acceleration.AccelerationNames.BuildIndex, AccelerationScene.Build);
         World.Scenes.Register(PhaseData.MainMenu, 1, BuildMenu);
     }
 
@@ -101,7 +105,6 @@ public abstract class IonizationRig : ProgressTest
         world.CreateObject(Scorekeeper.ObjectName).AddComponent<Scorekeeper>();
 
         var launcher = MenuLaunchObjects.Build(world, grid);
-        launcher.GetComponent<PhaseAccelerationLoader>()!.resultSeconds = 1f;
 
         if (!FullMenu)
         {

@@ -26,9 +26,12 @@ public class AutoplayTests : ProgressTest
         Assert.NotNull(overlay);
         Assert.True(overlay.overlayUI.Alpha == 0f && !overlay.Paused, "no hint or help card may come up once the phase has ended");
 
-        rig.Host.RunUntil(() => auto.Launches >= 2, 60 * 90, "two autoplayed runs");
+        // Each run now rides the acceleration too (about 40 s) before it returns to the chart.
+        rig.Host.RunUntil(() => auto.Launches >= 2, 60 * 200, "two autoplayed runs");
 
         Assert.True(auto.Shots >= 2, $"the beam should have been fired, got {auto.Shots} shots");
+        Assert.True(keeper.m_gpoints.ionizationPoints > 0, "the ionization should have been scored");
+        Assert.True(keeper.m_gpoints.accelerationPoints > 0, "the ride should have been scored");
         Assert.Equal(0, World.Log.ProblemCount);
     }
 

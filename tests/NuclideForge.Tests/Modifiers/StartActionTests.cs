@@ -99,7 +99,7 @@ public class StartActionTests : IonizationRig
         Enter(IonizationNames.SceneName);
         AssertChanged(before, Flags(), []);
 
-        Enter(PhaseAccelerationLoader.AccelerationSceneName);
+        Enter(NuclideForge.Phases.Acceleration.AccelerationNames.SceneName);
         var keys = expected.Select(flag => "ac." + flag).ToArray();
         AssertChanged(before, Flags(), keys);
         Assert.All(keys, key => Assert.Equal("True", Flags()[key]));

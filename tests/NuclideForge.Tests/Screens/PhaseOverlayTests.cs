@@ -72,8 +72,15 @@ public class PhaseOverlayTests : ProgressTest
         var overlays = new[] { hub.IUI, hub.AcUI, hub.CUI, hub.AsUI };
         for (var i = 0; i < 4; i++)
         {
-            Assert.Equal(PhaseOverlays.All[i].ObjectName, overlays[i]!.Name);
             Assert.False(overlays[i]!.ActiveSelf);
+            if (i == 1)
+            {
+                // The ride has a help overlay of its own.
+                Assert.NotNull(overlays[i]!.GetComponent<Phases.Acceleration.AccelerationHelpOverlay>());
+                continue;
+            }
+
+            Assert.Equal(PhaseOverlays.All[i].ObjectName, overlays[i]!.Name);
             Assert.Equal(PhaseOverlays.All[i].ColorGuideEntry, overlays[i]!.GetComponent<UIOverlay_Manager>()!.colorGuideEntry);
         }
     }

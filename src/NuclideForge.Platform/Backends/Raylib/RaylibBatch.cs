@@ -12,9 +12,9 @@ internal sealed class RaylibBatch
         Material = material;
     }
 
-    public Mesh Mesh { get; }
+    public Mesh Mesh { get; private set; }
 
-    public Material Material { get; }
+    public Material Material { get; private set; }
 
     public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[4];
 
@@ -22,6 +22,16 @@ internal sealed class RaylibBatch
 
     /// <summary>Frames in a row this batch had nothing to draw (dropped after a while).</summary>
     public int IdleFrames { get; set; }
+
+    /// <summary>Takes a dropped batch into use again for another mesh and material (its transform array stays).</summary>
+    public RaylibBatch Reuse(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+        Count = 0;
+        IdleFrames = 0;
+        return this;
+    }
 
     public void Add(in Matrix4x4 raylibTransform)
     {

@@ -28,8 +28,14 @@ internal sealed class RaylibRenderer
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<(Mesh, Material), RaylibBatch> _batchIndex = new();
     private readonly List<RaylibBatch> _batches = new();
+
+    // Dropped batches, kept for the next mesh and material that come into view (a ride brings new pieces all along).
+    private readonly Stack<RaylibBatch> _spareBatches = new();
     private readonly HashSet<RaylibMesh> _reportedMeshes = new();
     private readonly Log _log;
+
+    // A dropped batch holds this in place of the material it drew, so it keeps no material of a gone scene alive.
+    private static readonly Material SpareMaterial = new(Material.Unlit, "spare batch");
 
     public RaylibRenderer(Log log)
     {
@@ -288,7 +294,7 @@ internal sealed class RaylibRenderer
 
             if (!_batchIndex.TryGetValue((mesh, material), out var batch))
             {
-                batch = new RaylibBatch(mesh, material);
+                batch = _spareBatches.Count > 0 ? _spareBatches.Pop().Reuse(mesh, material) : new RaylibBatch(mesh, material);
                 _batchIndex[(mesh, material)] = batch;
                 _batches.Add(batch);
             }
@@ -305,6 +311,7 @@ internal sealed class RaylibRenderer
             {
                 _batchIndex.Remove((b.Mesh, b.Material));
                 _batches.RemoveAt(i);
+                _spareBatches.Push(b.Reuse(Rendering.Primitives.Quad, SpareMaterial));
             }
         }
     }
@@ -436,6 +443,19 @@ internal sealed class RaylibRenderer
         var main = m.MainTexture;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = main != null ? RaylibTexture.For(main).Texture : _white;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+
+        // A second texture (any property but "_MainTex", such as the track's "_DangerTex") is the shader's texture1.
+        var second = _white;
+        foreach (var kv in m.TextureTable)
+        {
+            if (!string.Equals(kv.Key, Material.MainTex, StringComparison.Ordinal))
+            {
+                second = RaylibTexture.For(kv.Value).Texture;
+                break;
+            }
+        }
+
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = second;
     }
 
     private static void SetVec4(RaylibShaderProgram p, int loc, Color c)

@@ -19,6 +19,8 @@ internal sealed class RaylibShaders
         AddMesh(Material.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
         AddMesh(Material.Transparent, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
         AddMesh(Material.Tiles, ShaderSources.MeshVertex, ShaderSources.TilesFragment);
+        AddMesh(Material.Track, ShaderSources.MeshVertex, ShaderSources.TrackFragment);
+        AddMesh(Material.Ring, ShaderSources.MeshVertex, ShaderSources.RingFragment);
         Sky = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment));
         SkyLayer = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, WithDefine(ShaderSources.SkyFragment, "LAYER")));
     }

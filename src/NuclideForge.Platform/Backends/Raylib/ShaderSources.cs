@@ -20,6 +20,12 @@ internal static class ShaderSources
     /// <summary>tiles.fs: atlas tiles repeated across a quad, blended.</summary>
     public static string TilesFragment { get; } = Read("tiles.fs");
 
+    /// <summary>track.fs: the glowing accelerator tube.</summary>
+    public static string TrackFragment { get; } = Read("track.fs");
+
+    /// <summary>ring.fs: the magnet rings with their good and bad arcs.</summary>
+    public static string RingFragment { get; } = Read("ring.fs");
+
     /// <summary>sky.fs: the gradient behind the scene.</summary>
     public static string SkyFragment { get; } = Read("sky.fs");
 

@@ -42,12 +42,12 @@ public sealed class IonizationStandalone : Behaviour
         // Made before the scene's satellite wakes, which announces the phase to the hub and starts the music.
         if (AudioHQ.instance == null)
         {
-            World.CreateObject("AudioHQ", Transform).AddComponent<AudioHQ>();
+            World.CreateObject("AudioHQ").AddComponent<AudioHQ>();
         }
 
         if (Scorekeeper.Instance == null)
         {
-            World.CreateObject(Scorekeeper.ObjectName, Transform).AddComponent<Scorekeeper>();
+            World.CreateObject(Scorekeeper.ObjectName).AddComponent<Scorekeeper>();
         }
 
         // Without the chart the sky's hues were never set; start them on the chart's blues.

@@ -1,0 +1,78 @@
+using System.Collections;
+using NuclideForge.Loaders;
+using NuclideForge.Platform.Core;
+using NuclideForge.Progress;
+using NuclideForge.Run;
+
+namespace NuclideForge.Phases.Acceleration;
+
+/// <summary>
+/// Ends the acceleration phase when the ride is over: the display goes, the camera sinks into its transition, the
+/// ride is scored, and the collision loader takes over. A hardcore failure ends the run instead.
+/// </summary>
+public sealed class AccelerationEndManager : Behaviour
+{
+    public SmoothFollowRevelations? camera;
+
+    private static AccelerationEndManager? instance;
+
+    /// <summary>The end manager of the current world, or null.</summary>
+    public static AccelerationEndManager? Instance => LiveInCurrentWorld(instance);
+
+    /// <summary>Whether the end has begun.</summary>
+    public bool Ending { get; private set; }
+
+    /// <summary>Starts the end of the phase (once).</summary>
+    public void StartEnd()
+    {
+        if (Ending)
+        {
+            return;
+        }
+
+        Ending = true;
+        World.Log.Info("[AccelerationEndManager] StartEnd");
+        if (Find(AccelerationNames.Compass) is { } compass)
+        {
+            compass.SetActive(false);
+        }
+
+        World.Time.TimeScale = 1f;
+        AccelerationHud.Live?.Deactivate();
+        camera?.transitionCamera();
+        FindObjectOfType<ProgressionHQ>()?.StopAccelerationOverlay();
+        StartRoutine(EndSequence());
+    }
+
+    /// <summary>Hardcore failure: the run ends at once, unscored.</summary>
+    public void hardcoreEnd()
+    {
+        var store = World.Prefs;
+        World.Log.Info("[AccelerationEndManager] Hardcore failure");
+        PrefKeys.Failure.Write(store, 1);
+
+        // The menu would otherwise show the result screen of an earlier run as if this one had earned it.
+        PrefKeys.PhaseComplete.Write(store, 0);
+        World.Scenes.LoadScene(PhaseData.MainMenu);
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private IEnumerator EndSequence()
+    {
+        yield return Wait.Seconds(1.5f);
+        AccelerationHud.Live?.UpdateSlider(0f);
+        AccelerationScoreManager.Instance?.saveScore();
+        yield return Wait.Seconds(1f);
+        Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseCollisionLoaderBeta>()?.StartLoading();
+        Enabled = false;
+    }
+}

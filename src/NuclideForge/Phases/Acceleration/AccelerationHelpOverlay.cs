@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Phases.Acceleration;
+
+/// <summary>
+/// The acceleration's help overlay, a toolkit screen under the progression hub. On the tutorial nuclides it shows
+/// the steering hint, and on a first play it pauses the ride a second in behind a card whose "continue" prompt
+/// becomes usable after two real seconds.
+/// </summary>
+public sealed class AccelerationHelpOverlay : Behaviour
+{
+    public const string ObjectName = "Acceleration Overlay";
+
+    public bool isTutorial;
+    public bool isFirst;
+    public bool initiated;
+    public bool isOn;
+    public bool active = true;
+
+    /// <summary>Which overlay this is; stages 1 and 4 never show their hints by themselves.</summary>
+    public int stage = 3;
+
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+
+    private CanvasGroup? _hints;
+    private CanvasGroup? _card;
+    private CanvasGroup? _continue;
+    private bool _paused;
+
+    /// <summary>Set by the "continue" control to end the first-time card.</summary>
+    public bool canContinue { get; set; }
+
+    /// <summary>Whether the card holds the game paused right now.</summary>
+    public bool Paused => _paused;
+
+    /// <summary>Whether the continue prompt takes a press now.</summary>
+    public bool CanPressContinue => _continue is { Interactable: true };
+
+    /// <summary>The hint layer's opacity.</summary>
+    public float HintAlpha => _hints?.Alpha ?? 0f;
+
+    /// <summary>Builds the overlay as a canvas under <paramref name="parent"/>.</summary>
+    public static AccelerationHelpOverlay Build(World world, Transform parent, bool firstPlay)
+    {
+        var canvas = UiBuilder.Canvas(world, ObjectName, 200);
+        canvas.Transform.SetParent(parent, false);
+        var overlay = canvas.SceneObject.AddComponent(new AccelerationHelpOverlay { isFirst = firstPlay });
+        overlay.Compose(canvas);
+        return overlay;
+    }
+
+    /// <summary>Starts the overlay for the phase that begins (called by the progression hub).</summary>
+    public void Initiate()
+    {
+        var element = VoxProgressionManager.playingElement;
+        isTutorial = element is { Protons: 1 } or { Protons: 2, Neutrons: 4 };
+        if (stage is 1 or 4 || !isTutorial)
+        {
+            return;
+        }
+
+        if (isFirst)
+        {
+            StartRoutine(FirstTimeTutorial());
+        }
+        else
+        {
+            UIOn();
+            initiated = true;
+        }
+    }
+
+    public void UIOn()
+    {
+        _hints!.Alpha = 1f;
+        isOn = true;
+    }
+
+    public void UIOff()
+    {
+        _hints!.Alpha = 0f;
+        isOn = false;
+    }
+
+    /// <summary>Ends the overlay at the end of its phase.</summary>
+    public void Stop()
+    {
+        UIOff();
+        StopAllRoutines();
+        CloseCard();
+        active = false;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy() => Unpause();
+
+    private void Compose(Canvas canvas)
+    {
+        var colour = Palette.ColorGuide[2];
+        _hints = UiBuilder.Group(canvas, "Hints");
+        _hints.Alpha = 0f;
+        _hints.BlocksPointer = false;
+        _hints.Interactable = false;
+        var strip = UiBuilder.Panel(_hints, "Hint Panel", colour).At(Bottom, new Vector2(0f, 40f), new Vector2(1080f, 120f));
+        strip.RaycastTarget = false;
+        UiBuilder.Text(strip, "Hint", "Hold the left or right half of the screen to spin the particle", UiStyle.BodySize)
+            .At(Middle, new Vector2(0f, 20f), new Vector2(1040f, 44f)).RaycastTarget = false;
+        UiBuilder.Text(strip, "Hint 2", "through the bright arc of every ring (or use A / D, ← / →)", UiStyle.SmallSize, TextAnchor.MiddleCenter, UiStyle.MutedText)
+            .At(Middle, new Vector2(0f, -26f), new Vector2(1040f, 36f)).RaycastTarget = false;
+
+        _card = UiBuilder.Group(canvas, "Tutorial");
+        _card.Hide();
+        UiBuilder.Image(_card, "Scrim", Color.FromHex("#05081A").WithAlpha(0.55f));
+        var panel = UiBuilder.Panel(_card, "Card", colour).At(Middle, Vector2.Zero, new Vector2(980f, 460f));
+        UiBuilder.Text(panel, "Title", "Acceleration", UiStyle.HeadingSize, TextAnchor.MiddleCenter, colour)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 60f));
+        UiBuilder.Text(panel, "Lines",
+                "Your bare nucleus races along the accelerator.\n" +
+                "Hold the left or right half of the screen\n(or A / D) to spin it round the pipe.\n" +
+                "Fly through the bright green arc of each ring to speed up;\n" +
+                "the dark red, striped arc slows you down.",
+                UiStyle.BodySize, TextAnchor.UpperCenter)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(920f, 260f));
+        _continue = UiBuilder.Group(panel, "Continue");
+        _continue.Hide();
+        var button = UiBuilder.Button(_continue, "Continue Button", "Tap to continue", () => canContinue = true)
+            .At(Bottom, new Vector2(0f, 30f), new Vector2(420f, 64f));
+        button.SceneObject.GetComponent<Image>()!.Color = UiStyle.ButtonFace;
+
+        // A press anywhere on the card or around it counts as "continue" once the prompt is usable.
+        var catcher = _card.SceneObject.AddComponent<Button>();
+        catcher.Clicked += () =>
+        {
+            if (CanPressContinue)
+            {
+                canContinue = true;
+            }
+        };
+    }
+
+    private void CloseCard()
+    {
+        _continue?.Hide();
+        _card?.Hide();
+        Unpause();
+    }
+
+    private void Unpause()
+    {
+        if (_paused)
+        {
+            _paused = false;
+            World.Time.TimeScale = 1f;
+        }
+    }
+
+    private IEnumerator FirstTimeTutorial()
+    {
+        World.Log.Info("Tutorial Started");
+        yield return Wait.Seconds(1f);
+        World.Time.TimeScale = 0f;
+        _paused = true;
+        _card!.Show();
+        yield return Wait.RealSeconds(2f);
+
+        _continue!.Interactable = true;
+        _continue.BlocksPointer = true;
+        var rising = true;
+        var a = 0f;
+        while (!canContinue)
+        {
+            var step = World.Time.UnscaledDeltaTime / 2f;
+            a = Math.Clamp(a + (rising ? step : -step), 0f, 1f);
+            rising = a >= 1f ? false : a <= 0f || rising;
+            _continue.Alpha = 0.35f + (0.65f * a);
+            yield return null;
+        }
+
+        CloseCard();
+        UIOn();
+        initiated = true;
+    }
+}

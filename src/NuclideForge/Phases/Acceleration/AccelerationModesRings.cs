@@ -1,0 +1,50 @@
+using NuclideForge.Loaders;
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Phases.Acceleration;
+
+/// <summary>The ring-size modifiers: how many sections of every ring are good, written to the generator before it builds.</summary>
+public sealed class AccelerationModesRings : Behaviour
+{
+    public NewCatmullCurve? curve;
+    public int ringGoodSections = 4;
+    public bool expandRings;
+    public bool reduceRings;
+    public bool rotateRings;
+
+    /// <summary>The good sections for the flags: 8 or 6 expanded, 1 or 2 reduced (the first of each with "large").</summary>
+    public static int GoodSections(int sections, bool expand, bool reduce, bool large)
+    {
+        sections = Math.Clamp(sections, 1, 16);
+        if (expand)
+        {
+            return large ? 8 : 6;
+        }
+
+        return reduce ? (large ? 1 : 2) : sections;
+    }
+
+    protected override void Awake()
+    {
+        var loader = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
+        var large = false;
+        if (loader != null)
+        {
+            large = loader.large;
+            if (loader.expandMagnets)
+            {
+                expandRings = true;
+            }
+            else if (loader.reduceMagnets)
+            {
+                reduceRings = true;
+            }
+        }
+
+        ringGoodSections = GoodSections(ringGoodSections, expandRings, reduceRings, large);
+        if (curve != null)
+        {
+            curve.ringGoodSections = ringGoodSections;
+        }
+    }
+}

@@ -1,0 +1,431 @@
+using System.Numerics;
+using NuclideForge.Loaders;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Phases.Acceleration;
+
+/// <summary>
+/// The acceleration track: random control points one <see cref="intresetGap"/> apart along +z, smoothed by a
+/// uniform Catmull-Rom spline into the samples the riders follow, a 16-sided tube around them, and magnet rings at
+/// intervals of samples. Everything is built once, when the generator is created.
+/// </summary>
+public sealed class NewCatmullCurve : Behaviour
+{
+    public const int RingVertices = 16;
+
+    /// <summary>Samples per drawn piece of the tube; pieces behind the camera are not drawn.</summary>
+    public const int PieceSamples = 48;
+
+    public static NewCatmullCurve? instance;
+    public static int currentPoints = 1;
+
+    public int length = 100;
+    public int pointsPerSegment = 10;
+    public int intresetGap = 40;
+    public float curveRange;
+    public float curveMax;
+    public float curveRangeX;
+    public float curveRangeY;
+    public float curveRangeZ;
+    public float curveMaxX = 50f;
+    public float curveMaxY = 50f;
+    public float curveMaxZ = 50f;
+    public float startingRangeX;
+    public float startingRangeY;
+    public float startingRangeZ;
+    public float offsetX;
+    public float offsetY;
+    public float offsetZ;
+    public readonly List<Vector3> pointsOfIntreset = new();
+    public readonly List<Vector3> samplePoints = new();
+    public float radius = 1f;
+    public DangerZoneCreator? dangerZone;
+    public bool dangerOn = true;
+    public int dangerDirection;
+    public Template? RingBoostObject;
+    public int trackSectionsPerParticle = 50;
+    public int particleBoundLower;
+    public int particleBoundUpper;
+    public bool firstRing = true;
+    public int ringGoodSections = 4;
+    public bool ringsRotate;
+    public int ringRotSpeed;
+    public float waitTime = 1f;
+    public bool fade;
+    public readonly Texture2D dangerTex = new(6, 1, "danger") { PointFilter = true };
+    public readonly Mesh mesh = new("acceleration track");
+
+    /// <summary>The track's material ("_MainColor", "_DangerTex"), shared by the drawn pieces.</summary>
+    public Material? material;
+
+    /// <summary>The drawn pieces of the tube, in order along it.</summary>
+    public readonly List<Mesh> piece = new();
+
+    /// <summary>The rings placed, in order along the track, with the sample each stands at.</summary>
+    public readonly List<AccelerationBoost> rings = new();
+    public readonly List<int> ringSamples = new();
+
+    /// <summary>The generator of the current world (null when it is gone).</summary>
+    public static NewCatmullCurve? Live => LiveInCurrentWorld(instance);
+
+    /// <summary>The rotation of a ring standing at a sample: its local x axis (the ring's own axis) along <paramref name="forward"/>.</summary>
+    public static Quaternion RingBase(Vector3 forward) =>
+        Rotation.LookRotation(forward, VectorMath.Up) * Rotation.Euler(0f, -90f, 0f);
+
+    /// <summary>Sets the danger marks: side i of the tube shows red times <paramref name="amount"/> when <paramref name="side"/> holds i.</summary>
+    public static void SetDanger(List<int> side, float amount)
+    {
+        var curve = Live;
+        if (curve == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < curve.dangerTex.Width; i++)
+        {
+            curve.dangerTex.SetPixel(i, 0, side.Contains(i) ? Color.Red * amount : Color.Clear);
+        }
+
+        curve.BindDanger();
+    }
+
+    /// <summary>Sets one pixel of the danger texture.</summary>
+    public static void settingPixel(int i, int j, Color c)
+    {
+        var curve = Live;
+        if (curve == null)
+        {
+            return;
+        }
+
+        curve.dangerTex.SetPixel(i, j, c);
+        curve.BindDanger();
+    }
+
+    /// <summary>Generates control points, samples, the tube with its rings, and the danger texture, in that order.</summary>
+    public void Setup()
+    {
+        DrawControlPoints();
+        SampleSpline();
+        DrawMesh();
+        ClearDangerTexture();
+        material?.SetColor(Material.MainColor, ColorHelper.trackColor);
+    }
+
+    /// <summary>Builds again from the current working ranges (appending to the lists).</summary>
+    public void startCurve()
+    {
+        currentPoints = 1;
+        startingRangeX = curveRangeX;
+        startingRangeY = curveRangeY;
+        startingRangeZ = curveRangeZ;
+        Setup();
+        instance = this;
+    }
+
+    public void resetCurveRanges()
+    {
+        curveRangeX = startingRangeX;
+        curveRangeY = startingRangeY;
+        curveRangeZ = startingRangeZ;
+        curveMaxX = 50f;
+        curveMaxY = 50f;
+        curveMaxZ = 50f;
+    }
+
+    /// <summary>A point on the circle of <paramref name="r"/> around <paramref name="center"/> in the XY plane, at a random angle.</summary>
+    public Vector3 RandomCircle(Vector3 center, float r)
+    {
+        var angle = World.Random.Range(0f, 360f) * Rotation.DegToRad;
+        return center + new Vector3(MathF.Sin(angle) * r, MathF.Cos(angle) * r, 0f);
+    }
+
+    public int setDangerDirection() => World.Random.RangeInclusive(1, 2);
+
+    /// <summary>Counts down to the next ring; at zero places one at <paramref name="center"/>, facing along <paramref name="forward"/>.</summary>
+    public void CanSpawnRing(Vector3 center, Vector3 forward, int sample)
+    {
+        if (RingBoostObject == null)
+        {
+            return;
+        }
+
+        if (trackSectionsPerParticle > 0)
+        {
+            trackSectionsPerParticle--;
+            return;
+        }
+
+        trackSectionsPerParticle = World.Random.RangeExclusive(particleBoundLower, particleBoundUpper);
+        var ring = Ring(center, RingBase(forward));
+        if (ring != null)
+        {
+            ringSamples.Add(sample);
+        }
+    }
+
+    /// <summary>Creates a ring at <paramref name="localPos"/>, set up with the generator's ring settings and turned about its axis.</summary>
+    public AccelerationBoost? Ring(Vector3 localPos, Quaternion rot)
+    {
+        if (RingBoostObject == null)
+        {
+            return null;
+        }
+
+        var obj = World.Instantiate(RingBoostObject, Transform);
+        var boost = obj.GetComponent<AccelerationBoost>();
+        if (boost == null)
+        {
+            return null;
+        }
+
+        boost.Fill = ringGoodSections;
+        if (World.Random.Coin())
+        {
+            ringRotSpeed = -ringRotSpeed;
+        }
+
+        boost.fade = fade;
+        boost.startSetup(Math.Min(ringGoodSections + 1, 16), waitTime, ringsRotate, ringRotSpeed);
+
+        // The first ring shows its good arc where a newcomer meets it; later ones anywhere around the circle.
+        var angle = firstRing ? 130f : World.Random.Range(0f, 360f);
+        firstRing = false;
+        obj.Transform.LocalPosition = localPos;
+        obj.Transform.LocalRotation = rot * Rotation.Euler(angle, 0f, 0f);
+        boost.turnAngle = angle;
+        rings.Add(boost);
+        return boost;
+    }
+
+    /// <summary>Builds the tube: 16 vertices a ring with both UV sets, one seam vertex per ring, and places the rings.</summary>
+    public void DrawMesh()
+    {
+        var n = samplePoints.Count;
+        if (n < 2)
+        {
+            return;
+        }
+
+        var seam = n * RingVertices;
+        var verts = new Vector3[seam + n];
+        var norm = new Vector3[verts.Length];
+        var uvs = new Vector2[verts.Length];
+        var uvs1 = new Vector2[verts.Length];
+        for (var i = 0; i < n; i++)
+        {
+            var forward = VectorMath.SafeNormalize(samplePoints[Math.Min(i + 1, n - 1)] - samplePoints[Math.Max(i - 1, 0)]);
+            var q = Rotation.LookRotation(forward, VectorMath.Up);
+            for (var k = 0; k < RingVertices; k++)
+            {
+                var a = k * MathF.PI / 8f;
+                var v = (i * RingVertices) + k;
+                verts[v] = samplePoints[i] + Vector3.Transform(new Vector3(radius * MathF.Cos(a), radius * MathF.Sin(a), 0f), q);
+                uvs[v] = new Vector2(k * 0.0625f, i % 2);
+                norm[v] = VectorMath.SafeNormalize(Vector3.Transform(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f), q));
+            }
+
+            CanSpawnRing(samplePoints[i], forward, i);
+        }
+
+        for (var v = 0; v < seam; v++)
+        {
+            uvs1[v] = new Vector2(uvs[v].X, v * 0.00390625f);
+        }
+
+        for (var r = 0; r < n; r++)
+        {
+            var source = r * RingVertices;
+            verts[seam + r] = verts[source];
+            norm[seam + r] = norm[source];
+            uvs[seam + r] = new Vector2(1f, uvs[source].Y);
+            uvs1[seam + r] = new Vector2(1f, uvs1[source].Y);
+        }
+
+        mesh.Vertices = verts;
+        mesh.Triangles = Triangles(n, 0, seam);
+        mesh.Uv = uvs;
+        mesh.Uv2 = uvs1;
+        mesh.Normals = norm;
+        mesh.RecalculateBounds();
+        BuildPieces(n, verts, norm, uvs, uvs1);
+    }
+
+    protected override void Awake()
+    {
+        fade = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>()?.fade ?? fade;
+        currentPoints = 1;
+        curveRangeX = curveRangeY = curveRangeZ = curveRange;
+        startingRangeX = startingRangeY = startingRangeZ = curveRange;
+        curveMaxX = curveMaxY = curveMaxZ = curveMax;
+        Setup();
+        instance = this;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (material != null)
+        {
+            material.SetColor(Material.MainColor, ColorHelper.trackColor);
+            material.SetFloat(AccelerationNames.TimeProperty, World.Time.Time);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>The tube's triangles for the rings <paramref name="first"/>.. of an <paramref name="n"/>-ring mesh with its seam vertices from <paramref name="seam"/>.</summary>
+    private static int[] Triangles(int n, int first, int seam)
+    {
+        var tris = new int[(n - 1) * 96];
+        var t = 0;
+        for (var i = 0; i < n - 1; i++)
+        {
+            var p = i * RingVertices;
+            for (var k = 0; k < RingVertices - 1; k++)
+            {
+                tris[t++] = p + k;
+                tris[t++] = p + 17 + k;
+                tris[t++] = p + 16 + k;
+                tris[t++] = p + k;
+                tris[t++] = p + k + 1;
+                tris[t++] = p + 17 + k;
+            }
+
+            tris[t++] = p + 15;
+            tris[t++] = seam + first + i + 1;
+            tris[t++] = p + 31;
+            tris[t++] = p + 15;
+            tris[t++] = seam + first + i;
+            tris[t++] = seam + first + i + 1;
+        }
+
+        return tris;
+    }
+
+    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * ((((-t3) + (2f * t2) - t) * p0) + (((3f * t3) - (5f * t2) + 2f) * p1) +
+                       (((-3f * t3) + (4f * t2) + t) * p2) + ((t3 - t2) * p3));
+    }
+
+    /// <summary>
+    /// Cuts the tube into pieces that share the material, each drawn by a child, so the frustum test skips what is
+    /// behind the camera or beyond its far plane (the whole tube is some 31,000 triangles).
+    /// </summary>
+    private void BuildPieces(int n, Vector3[] verts, Vector3[] norm, Vector2[] uvs, Vector2[] uvs1)
+    {
+        var seam = n * RingVertices;
+        for (var first = 0; first < n - 1; first += PieceSamples)
+        {
+            var last = Math.Min(first + PieceSamples, n - 1);
+            var rings = last - first + 1;
+            var count = (rings * RingVertices) + rings;
+            var pv = new Vector3[count];
+            var pn = new Vector3[count];
+            var pu = new Vector2[count];
+            var pu1 = new Vector2[count];
+            Array.Copy(verts, first * RingVertices, pv, 0, rings * RingVertices);
+            Array.Copy(norm, first * RingVertices, pn, 0, rings * RingVertices);
+            Array.Copy(uvs, first * RingVertices, pu, 0, rings * RingVertices);
+            Array.Copy(uvs1, first * RingVertices, pu1, 0, rings * RingVertices);
+            Array.Copy(verts, seam + first, pv, rings * RingVertices, rings);
+            Array.Copy(norm, seam + first, pn, rings * RingVertices, rings);
+            Array.Copy(uvs, seam + first, pu, rings * RingVertices, rings);
+            Array.Copy(uvs1, seam + first, pu1, rings * RingVertices, rings);
+
+            var part = new Mesh("acceleration track " + piece.Count)
+            {
+                Vertices = pv,
+                Triangles = Triangles(rings, 0, rings * RingVertices),
+                Uv = pu,
+                Uv2 = pu1,
+                Normals = pn,
+            };
+            part.RecalculateBounds();
+            piece.Add(part);
+            if (material != null)
+            {
+                var holder = World.CreateObject("Track Piece " + (piece.Count - 1), Transform);
+                holder.AddComponent<MeshRenderer>().With(part, material);
+            }
+        }
+    }
+
+    private void DrawControlPoints()
+    {
+        var random = World.Random;
+        for (var num = 0; num < length; num++)
+        {
+            if (dangerZone != null && dangerOn && num != 0 && dangerZone.dangerZoneNum != 0 && num % dangerZone.dangerZoneNum == 0)
+            {
+                dangerDirection = setDangerDirection();
+                if (dangerDirection == 1)
+                {
+                    curveRangeX = dangerZone.dangerValue;
+                    curveMaxX = dangerZone.dangerMaxValue;
+                }
+                else
+                {
+                    curveRangeY = dangerZone.dangerValue;
+                    curveMaxY = dangerZone.dangerMaxValue;
+                }
+            }
+
+            var point = new Vector3(random.Range(curveRangeX, curveMaxX), random.Range(curveRangeY, curveMaxY), offsetZ);
+            if (pointsOfIntreset.Count == 0)
+            {
+                pointsOfIntreset.Add(point);
+            }
+
+            pointsOfIntreset.Add(point);
+            offsetX = point.X;
+            offsetY = point.Y;
+            resetCurveRanges();
+            offsetZ += intresetGap;
+        }
+    }
+
+    private void SampleSpline()
+    {
+        var p = pointsOfIntreset;
+        var n = p.Count;
+        if (n < 4)
+        {
+            return;
+        }
+
+        var s = Math.Max(1, pointsPerSegment);
+        for (currentPoints = 1; currentPoints <= n - 3; currentPoints++)
+        {
+            var c = currentPoints;
+            for (var i = 0; i < s; i++)
+            {
+                samplePoints.Add(CatmullRom(p[c - 1], p[c], p[c + 1], p[c + 2], i / (float)s));
+            }
+        }
+
+        samplePoints.Add(p[n - 2]);
+    }
+
+    private void ClearDangerTexture()
+    {
+        dangerTex.Fill(Color.Clear);
+        BindDanger();
+    }
+
+    private void BindDanger()
+    {
+        dangerTex.Apply();
+        material?.SetTexture(AccelerationNames.DangerTex, dangerTex);
+    }
+}
