@@ -1,4 +1,5 @@
 using NuclideForge.Chart;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -19,6 +20,7 @@ public sealed class ProgressionHQ : Behaviour
     public SceneObject? AsUI;
     public VoxelMenuData? grid;
     public IonizationProgression? IP;
+    public CollisionProgression? CP;
     public int neutronDistance;
 
     /// <summary>At launch: the playing nuclide's distance from the middle of its row, here and in the score keeper.</summary>
@@ -51,6 +53,30 @@ public sealed class ProgressionHQ : Behaviour
         Show(IUI);
     }
 
+    /// <summary>The collision scene was created: its difficulty, and its overlay.</summary>
+    public void SetCollision(JoystickLikeController? PlayerController, SceneObject? ParticleGenerator, CollisionParticlePool? ParticlePool,
+        Platform.Rendering.Camera? cam, CollisionPhaseManager? CPhaseManager)
+    {
+        AcUI?.SetActive(false);
+        if (CP != null)
+        {
+            CP.PlayerController = PlayerController;
+            CP.ParticleGenerator_ = ParticleGenerator;
+            CP.ParticlePool = ParticlePool;
+            CP.Camera_ = cam;
+            CP.CollisionPhaseManager_ = CPhaseManager;
+            CP.neutronDistance = neutronDistance;
+            CP.Enabled = true;
+            CP.Activate();
+        }
+
+        CUI?.SetActive(true);
+        CUI?.GetComponent<CollisionHelp>()?.Initiate();
+    }
+
+    /// <summary>Stops the collision overlay (the hand-over into assembly does).</summary>
+    public void StopCollisionOverlay() => CUI?.GetComponent<CollisionHelp>()?.Stop();
+
     public void SetAssembly()
     {
         IUI?.SetActive(false);
@@ -70,6 +96,7 @@ public sealed class ProgressionHQ : Behaviour
     protected override void Awake()
     {
         IP ??= GetComponent<IonizationProgression>();
+        CP ??= GetComponent<CollisionProgression>();
         IUI?.SetActive(false);
         AcUI?.SetActive(false);
         CUI?.SetActive(false);

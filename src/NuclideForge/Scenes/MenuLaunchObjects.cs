@@ -3,6 +3,7 @@ using NuclideForge.Launch;
 using NuclideForge.Loaders;
 using NuclideForge.Progress;
 using NuclideForge.Run;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -18,6 +19,7 @@ public static class MenuLaunchObjects
 {
     public const string HubName = "Progression HQ";
     public const string IonizationOverlayName = "Ionization Overlay";
+    public const string CollisionOverlayName = "Collision Overlay";
     public const string PhaseDisplayName = "Phase Display";
 
     /// <summary>
@@ -36,6 +38,7 @@ public static class MenuLaunchObjects
         var play = controller.AddComponent(new VoxPhaseIonizationLoader());
         var initial = controller.AddComponent(new VoxPhaseIonizationLoader { isInitialLaunch = true });
         controller.AddComponent(new PhaseAccelerationLoader());
+        controller.AddComponent(new PhaseCollisionLoaderBeta());
 
         var hubObject = world.CreateObject(HubName);
         hubObject.Tag = ProgressionHQ.Tag;
@@ -59,7 +62,17 @@ public static class MenuLaunchObjects
                 "pulsing orange ones explode and take their neighbours with them.",
             ],
         });
-        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlay, grid = grid, IP = progression });
+        var collisionProgression = hubObject.AddComponent(new CollisionProgression());
+        collisionProgression.Enabled = false;
+        var collisionOverlay = CollisionHelp.Build(world, hubObject.Transform, CollisionOverlayName);
+        var hub = hubObject.AddComponent(new ProgressionHQ
+        {
+            IUI = overlay,
+            CUI = collisionOverlay,
+            grid = grid,
+            IP = progression,
+            CP = collisionProgression,
+        });
 
         world.CreateObject(PhaseDisplayName).AddComponent(new PhaseInfoUI());
         return controller.AddComponent(new RunLauncher { loader = play, initialLoader = initial, hub = hub, grid = grid });

@@ -1,0 +1,145 @@
+using NuclideForge.Platform.Rendering;
+
+namespace NuclideForge.Phases.Collision;
+
+/// <summary>
+/// Paints the collision sky on the CPU into a small texture that a backdrop behind the field shows: the (blurred)
+/// sky image under the tint, and the dot pattern — a grid of chunks shaped by the mask, thinned by the noise — that
+/// grows in as the frequency rises. Small enough to repaint on the frames the transition changes it, and left alone
+/// otherwise.
+/// </summary>
+public sealed class SkyPainter
+{
+    private readonly Color[] _down;
+    private readonly Color[] _scratch;
+    private readonly int _downW;
+    private readonly int _downH;
+
+    public SkyPainter(int width, int height, int sourceWidth, int sourceHeight)
+    {
+        Output = new Texture2D(width, height, "Collision sky");
+        Blurred = new Texture2D(sourceWidth, sourceHeight, "Collision sky blurred");
+        _downW = Math.Max(1, sourceWidth / 4);
+        _downH = Math.Max(1, sourceHeight / 4);
+        _down = new Color[_downW * _downH];
+        _scratch = new Color[_downW * _downH];
+    }
+
+    /// <summary>The painted sky.</summary>
+    public Texture2D Output { get; }
+
+    /// <summary>The blurred copy of the sky image (the render target the blur writes).</summary>
+    public Texture2D Blurred { get; }
+
+    /// <summary>
+    /// The four-tap cone blur: down to a quarter with taps at (±1, ±1), then <paramref name="iterations"/> passes at
+    /// (±o, ±o) with o = spread × k + 0.5, and back up to full size.
+    /// </summary>
+    public void Blur(Texture2D source, int iterations, float spread)
+    {
+        var sx = source.Width / (float)_downW;
+        var sy = source.Height / (float)_downH;
+        for (var y = 0; y < _downH; y++)
+        {
+            for (var x = 0; x < _downW; x++)
+            {
+                var cx = (x + 0.5f) * sx;
+                var cy = (y + 0.5f) * sy;
+                _down[(y * _downW) + x] = FourTap(source, cx, cy, 1f);
+            }
+        }
+
+        for (var k = 0; k < iterations; k++)
+        {
+            var o = (spread * k) + 0.5f;
+            for (var y = 0; y < _downH; y++)
+            {
+                for (var x = 0; x < _downW; x++)
+                {
+                    _scratch[(y * _downW) + x] = Average(Sample(_down, x - o, y - o), Sample(_down, x - o, y + o),
+                        Sample(_down, x + o, y + o), Sample(_down, x + o, y - o));
+                }
+            }
+
+            Array.Copy(_scratch, _down, _down.Length);
+        }
+
+        for (var y = 0; y < Blurred.Height; y++)
+        {
+            for (var x = 0; x < Blurred.Width; x++)
+            {
+                Blurred.SetPixel(x, y, Sample(_down, ((x + 0.5f) / sx) - 0.5f, ((y + 0.5f) / sy) - 0.5f));
+            }
+        }
+
+        Blurred.Apply();
+    }
+
+    /// <summary>Paints the sky from the material's values.</summary>
+    public void Paint(Material sky)
+    {
+        var main = sky.GetTexture(Material.MainTex);
+        var noise = sky.GetTexture("_NoiseTex");
+        var mask = sky.GetTexture("_ChunkMask");
+        var tint = sky.GetColor("_Tint");
+        var dot = sky.GetColor("_DotColor");
+        var freq = sky.GetFloat("_Freq");
+        var dist = MathF.Max(0.03f, sky.GetFloat("_Dist"));
+        var radius = sky.GetFloat("_DotRadius");
+        var w = Output.Width;
+        var h = Output.Height;
+
+        // The nearer the sky is zoomed (a smaller distance), the larger and fewer the cells.
+        var cells = Math.Clamp(8f * dist, 1f, 32f);
+        var cellPx = w / cells;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var u = (x + 0.5f) / w;
+                var v = (y + 0.5f) / h;
+                var c = main != null ? main.GetPixel((int)(u * (main.Width - 1)), (int)(v * (main.Height - 1))) : Color.White;
+                c = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, 1f);
+                if (freq > 0f && noise != null)
+                {
+                    var cu = (x / cellPx) - MathF.Floor(x / cellPx);
+                    var cv = (y / cellPx) - MathF.Floor(y / cellPx);
+                    var cellX = (int)(x / cellPx);
+                    var cellY = (int)(y / cellPx);
+                    var n = noise.GetPixel(Math.Abs(cellX * 7 % noise.Width), Math.Abs(cellY * 5 % noise.Height)).A;
+                    if (n > 0f && n < freq)
+                    {
+                        var m = mask != null ? mask.GetPixel((int)(cu * (mask.Width - 1)), (int)(cv * (mask.Height - 1))).A : 1f;
+                        var dx = cu - 0.5f;
+                        var dy = cv - 0.5f;
+                        var inside = MathF.Sqrt((dx * dx) + (dy * dy)) < 0.5f * Math.Clamp(radius, 0f, 1.2f);
+                        if (inside && m > 0.5f)
+                        {
+                            c = Color.Lerp(c, dot, 0.6f * dot.A);
+                        }
+                    }
+                }
+
+                Output.SetPixel(x, y, c);
+            }
+        }
+
+        Output.Apply();
+    }
+
+    private static Color FourTap(Texture2D t, float cx, float cy, float o) =>
+        Average(Pixel(t, cx - o, cy - o), Pixel(t, cx - o, cy + o), Pixel(t, cx + o, cy + o), Pixel(t, cx + o, cy - o));
+
+    private static Color Average(Color a, Color b, Color c, Color d) =>
+        new((a.R + b.R + c.R + d.R) * 0.25f, (a.G + b.G + c.G + d.G) * 0.25f, (a.B + b.B + c.B + d.B) * 0.25f, (a.A + b.A + c.A + d.A) * 0.25f);
+
+    private static Color Pixel(Texture2D t, float x, float y) =>
+        t.GetPixel(Math.Clamp((int)x, 0, t.Width - 1), Math.Clamp((int)y, 0, t.Height - 1));
+
+    private Color Sample(Color[] data, float x, float y)
+    {
+        var xi = Math.Clamp((int)MathF.Round(x), 0, _downW - 1);
+        var yi = Math.Clamp((int)MathF.Round(y), 0, _downH - 1);
+        return data[(yi * _downW) + xi];
+    }
+}
