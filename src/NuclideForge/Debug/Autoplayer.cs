@@ -40,6 +40,11 @@ public sealed class Autoplayer : Behaviour
             }
         }
 
+        if (AutoplayCollision.Play(World))
+        {
+            return;
+        }
+
         if (ElectronManager.Instance is { } electrons && electrons.m_electrons.Count > 0)
         {
             Shoot(electrons, dt);

@@ -17,7 +17,7 @@ internal static class CollisionScene
     /// <summary>Half the width and height of the area ahead where particles appear.</summary>
     public static readonly Vector2 SpawnArea = new(34f, 22f);
 
-    public static readonly Vector3 CameraOffset = new(0f, 3.2f, -13f);
+    public static readonly Vector3 CameraOffset = new(0f, 2.4f, -9f);
 
     public static void Build(World world, Scene scene)
     {

@@ -79,13 +79,13 @@ public sealed class CollisionHud : Behaviour
 
         joystick.Alpha = 1f;
         var centre = controller.JoystickCenter;
+        // The knob shows the deflection, full at the joystick's offset, drawn out to the ring's edge.
         var offset = controller.TouchPosition - centre;
         var length = offset.Length();
-        var pixelScale = joystickBase?.PixelScale ?? 1f;
-        var reach = knobReach * pixelScale;
-        if (length > reach)
+        var reach = knobReach * (joystickBase?.PixelScale ?? 1f);
+        if (length > 0f)
         {
-            offset *= reach / length;
+            offset *= MathF.Min(length / MathF.Max(1f, controller.joystickOffset), 1f) * reach / length;
         }
 
         joystickBase?.SetScreenPosition(centre);

@@ -50,6 +50,9 @@ public sealed class CollisionPhaseManager : Behaviour
     public Transform? MagnetAttractionPoint;
     public TemplatePool? Drops;
 
+    /// <summary>White rings made so far.</summary>
+    public int RingsMade { get; private set; }
+
     /// <summary>The live manager of the collision scene, or null.</summary>
     public static CollisionPhaseManager? Instance => LiveOrFind(ref s_instance);
 
@@ -306,6 +309,7 @@ public sealed class CollisionPhaseManager : Behaviour
             if (WhiteRing != null && system2 != null && Drops != null)
             {
                 Drops.Get(WhiteRing, system2.Position, rotation, 3f);
+                RingsMade++;
             }
 
             rotation = system2?.Rotation ?? Quaternion.Identity;

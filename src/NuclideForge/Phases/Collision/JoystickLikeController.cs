@@ -53,6 +53,9 @@ public sealed class JoystickLikeController : Behaviour
 
     private bool _trailsPlaying;
     private int _dashIndex = -1;
+    private bool _scripted;
+    private bool _scriptedDown;
+    private Vector2 _scriptedPosition;
 
     /// <summary>The live controller, or null.</summary>
     public static JoystickLikeController? Instance => LiveOrFind(ref s_instance);
@@ -189,9 +192,40 @@ public sealed class JoystickLikeController : Behaviour
 
     public void Release() => isTouching = false;
 
+    /// <summary>
+    /// Stands in for the pointer on the next frame: held down (or not) at a screen point, as a player's finger would
+    /// be (the built-in player steers this way).
+    /// </summary>
+    public void ScriptPointer(bool down, Vector2 position)
+    {
+        _scripted = true;
+        _scriptedDown = down;
+        _scriptedPosition = position;
+    }
+
     /// <summary>Reads the pointer and the keys for this frame.</summary>
     public void ManageInput()
     {
+        if (_scripted)
+        {
+            _scripted = false;
+            if (_scriptedDown && !isTouching)
+            {
+                SetJoystickCenter(_scriptedPosition);
+            }
+            else if (!_scriptedDown && isTouching)
+            {
+                Release();
+            }
+
+            if (isTouching)
+            {
+                DragTo(_scriptedPosition);
+            }
+
+            return;
+        }
+
         var input = World.Input;
         if (input.GetMouseButtonDown(0) && !input.PointerOverUi)
         {

@@ -90,8 +90,11 @@ public sealed class SkyPainter
         var h = Output.Height;
 
         // The nearer the sky is zoomed (a smaller distance), the larger and fewer the cells.
-        var cells = Math.Clamp(8f * dist, 1f, 32f);
+        var cells = Math.Clamp(20f * dist, 2f, 40f);
         var cellPx = w / cells;
+
+        // Zoomed right in, the dots would be coarse blocks: they fade out as they grow and the molecules take over.
+        var dotAlpha = Math.Clamp((cells - 5f) / 10f, 0f, 1f) * 0.3f * dot.A;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -107,7 +110,7 @@ public sealed class SkyPainter
                     var cellX = (int)(x / cellPx);
                     var cellY = (int)(y / cellPx);
                     var n = noise.GetPixel(Math.Abs(cellX * 7 % noise.Width), Math.Abs(cellY * 5 % noise.Height)).A;
-                    if (n > 0f && n < freq)
+                    if (n > 0f && n < freq && dotAlpha > 0f)
                     {
                         var m = mask != null ? mask.GetPixel((int)(cu * (mask.Width - 1)), (int)(cv * (mask.Height - 1))).A : 1f;
                         var dx = cu - 0.5f;
@@ -115,7 +118,7 @@ public sealed class SkyPainter
                         var inside = MathF.Sqrt((dx * dx) + (dy * dy)) < 0.5f * Math.Clamp(radius, 0f, 1.2f);
                         if (inside && m > 0.5f)
                         {
-                            c = Color.Lerp(c, dot, 0.6f * dot.A);
+                            c = Color.Lerp(c, dot, dotAlpha);
                         }
                     }
                 }
@@ -136,10 +139,19 @@ public sealed class SkyPainter
     private static Color Pixel(Texture2D t, float x, float y) =>
         t.GetPixel(Math.Clamp((int)x, 0, t.Width - 1), Math.Clamp((int)y, 0, t.Height - 1));
 
+    /// <summary>A bilinear sample of the quarter-size buffer (clamped at its edges).</summary>
     private Color Sample(Color[] data, float x, float y)
     {
-        var xi = Math.Clamp((int)MathF.Round(x), 0, _downW - 1);
-        var yi = Math.Clamp((int)MathF.Round(y), 0, _downH - 1);
-        return data[(yi * _downW) + xi];
+        x = Math.Clamp(x, 0f, _downW - 1);
+        y = Math.Clamp(y, 0f, _downH - 1);
+        var x0 = (int)x;
+        var y0 = (int)y;
+        var x1 = Math.Min(x0 + 1, _downW - 1);
+        var y1 = Math.Min(y0 + 1, _downH - 1);
+        var fx = x - x0;
+        var fy = y - y0;
+        var top = Color.Lerp(data[(y0 * _downW) + x0], data[(y0 * _downW) + x1], fx);
+        var bottom = Color.Lerp(data[(y1 * _downW) + x0], data[(y1 * _downW) + x1], fx);
+        return Color.Lerp(top, bottom, fy);
     }
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using NuclideForge.Phases.Collision;
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Debug;
+
+/// <summary>
+/// The built-in player's collision phase: it holds the pointer down and drags the floating joystick towards the
+/// nearest particle ahead — speed particles while the distance runs, targets after it — and taps the help card away.
+/// </summary>
+public static class AutoplayCollision
+{
+    /// <summary>Radians off the nose at which the stick is pushed all the way.</summary>
+    private const float FullDeflection = 0.12f;
+
+    /// <summary>Plays one frame; false when no collision phase is running.</summary>
+    public static bool Play(World world)
+    {
+        var player = JoystickLikeController.Instance;
+        var manager = CollisionPhaseManager.Instance;
+        if (player == null || manager == null)
+        {
+            return false;
+        }
+
+        foreach (var help in world.FindObjectsOfType<CollisionHelp>())
+        {
+            if (help.Paused)
+            {
+                help.canContinue = true;
+            }
+        }
+
+        var centre = new Vector2(world.Screen.Width * 0.78f, world.Screen.Height * 0.28f);
+        var target = Choose(player, manager);
+        if (manager.Finished || target == null || world.Time.TimeScale == 0f)
+        {
+            player.ScriptPointer(false, centre);
+            return true;
+        }
+
+        var local = player.Transform.InverseTransformDirection(target.Value - player.Transform.Position);
+        var sideways = new Vector2(local.X, local.Y);
+        var off = MathF.Atan2(sideways.Length(), MathF.Max(local.Z, 0.001f));
+        var push = sideways.Length() > 0f ? Vector2.Normalize(sideways) * (player.joystickOffset * Math.Clamp(off / FullDeflection, 0f, 1f)) : Vector2.Zero;
+        player.ScriptPointer(true, centre + push);
+        return true;
+    }
+
+    // The nearest shown particle ahead, weighing how far off the nose it lies; none when nothing is ahead.
+    private static Vector3? Choose(JoystickLikeController player, CollisionPhaseManager manager)
+    {
+        var pool = CollisionParticlePool.Existing;
+        if (pool == null)
+        {
+            return null;
+        }
+
+        var here = player.Transform.Position;
+        var forward = player.Transform.Forward;
+        var wanted = manager.speedSetted ? CollisionNames.SpeedClone : CollisionNames.BerryliumClone;
+        Vector3? best = null;
+        var bestCost = float.MaxValue;
+        foreach (var obj in pool.pool)
+        {
+            if (!obj.IsAlive || !obj.ActiveInHierarchy || obj.Name != wanted || obj.GetComponent<MoleculeCollideDetection>() is not { Shown: true })
+            {
+                continue;
+            }
+
+            var to = obj.Transform.Position - here;
+            var ahead = Vector3.Dot(to, forward);
+            if (ahead < 6f)
+            {
+                continue;
+            }
+
+            var distance = to.Length();
+            var cost = distance * (2f - (ahead / distance));
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = obj.Transform.Position;
+            }
+        }
+
+        return best;
+    }
+}
