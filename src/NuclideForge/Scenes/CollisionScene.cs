@@ -27,7 +27,15 @@ internal static class CollisionScene
         // Announces the phase before the controller, generator and manager start (they are filled in below).
         var satellite = world.CreateObject("Collision Satellite", root.Transform).AddComponent<CollisionSatellite>();
 
-        var drops = root.AddComponent<TemplatePool>();
+        var drops = root.AddComponent(new TemplatePool
+        {
+            prewarm =
+            [
+                (CollisionTemplates.Hunter, 4), (CollisionTemplates.Drift, 5), (CollisionTemplates.Magnetism, 5),
+                (CollisionTemplates.Blackhole, 5), (CollisionTemplates.Ring, 10), (CollisionTemplates.LightningSphere, 1),
+                (CollisionTemplates.Molecule, 18),
+            ],
+        });
         var manager = root.AddComponent(new CollisionPhaseManager
         {
             LightSphere = CollisionTemplates.LightningSphere,

@@ -39,8 +39,9 @@ public sealed class CollisionHud : Behaviour
             .At(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(500f, 50f), new Vector2(0f, 0.5f));
         var fraction = UiBuilder.Text(panel, "Distance Decimals", string.Empty, UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.MutedText)
             .At(new Vector2(0f, 0.5f), new Vector2(524f, 0f), new Vector2(100f, 50f), new Vector2(0f, 0.5f));
-        whole.RaycastTarget = false;
-        fraction.RaycastTarget = false;
+        // One line each, laid out without wrapping: the number changes every frame and must cost nothing.
+        whole.Wrap = false;
+        fraction.Wrap = false;
         hud.distance = canvas.SceneObject.AddComponent(new CollisionDistanceText { whole = whole, fraction = fraction, group = group });
         group.Alpha = 0f;
 

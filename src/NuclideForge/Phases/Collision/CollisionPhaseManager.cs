@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
@@ -20,6 +19,9 @@ public sealed class CollisionPhaseManager : Behaviour
     private static CollisionPhaseManager? s_instance;
 
     private readonly List<Collider> _nearby = new();
+    private int _ringsLeft;
+    private float _ringWait;
+    private Quaternion _ringRotation = Quaternion.Identity;
 
     public int Mode = 1;
     public CollisionDistanceText? DistanceUI;
@@ -127,7 +129,9 @@ public sealed class CollisionPhaseManager : Behaviour
         }
 
         SpawningRings = true;
-        StartRoutine(RingSeries());
+        _ringsLeft = 10;
+        _ringWait = 0f;
+        _ringRotation = System2?.Rotation ?? Quaternion.Identity;
     }
 
     /// <summary>The speed the white rings add, by the magnetism modifiers.</summary>
@@ -173,6 +177,11 @@ public sealed class CollisionPhaseManager : Behaviour
 
     protected override void Update()
     {
+        if (SpawningRings)
+        {
+            RingStep(World.Time.DeltaTime);
+        }
+
         if (Mode != 1)
         {
             return;
@@ -300,36 +309,32 @@ public sealed class CollisionPhaseManager : Behaviour
         }
     }
 
-    private IEnumerator RingSeries()
+    // One step of the white pickup's ring series: a ring now and then the wait before the next, ten in all.
+    private void RingStep(float dt)
     {
-        var system2 = System2;
-        var rotation = system2?.Rotation ?? Quaternion.Identity;
-        for (var i = 0; i < 10; i++)
+        _ringWait -= dt;
+        if (_ringWait > 0f)
         {
-            if (WhiteRing != null && system2 != null && Drops != null)
-            {
-                Drops.Get(WhiteRing, system2.Position, rotation, 3f);
-                RingsMade++;
-            }
-
-            rotation = system2?.Rotation ?? Quaternion.Identity;
-            if (i == 9)
-            {
-                break;
-            }
-
-            var wait = i == 0 ? 1f : 1f - ((i + 1) * (i + 1) / 70f);
-            if (wait > 0f)
-            {
-                yield return Wait.Seconds(wait);
-            }
-            else
-            {
-                yield return null;
-            }
+            return;
         }
 
-        SpawningRings = false;
-        UnderPowerUp = false;
+        if (WhiteRing != null && System2 != null && Drops != null)
+        {
+            Drops.Get(WhiteRing, System2.Position, _ringRotation, 3f);
+            RingsMade++;
+        }
+
+        _ringRotation = System2?.Rotation ?? Quaternion.Identity;
+        _ringsLeft--;
+        var made = 10 - _ringsLeft;
+        if (_ringsLeft <= 0)
+        {
+            SpawningRings = false;
+            UnderPowerUp = false;
+            return;
+        }
+
+        // A wait that comes out at or below zero is one frame.
+        _ringWait = made == 1 ? 1f : MathF.Max(1f - (made * made / 70f), 0f);
     }
 }

@@ -11,6 +11,9 @@ public sealed class TemplatePool : Behaviour
 {
     private readonly Dictionary<Template, List<SceneObject>> _free = new();
 
+    /// <summary>How many of each template to make before play starts, so play itself creates none.</summary>
+    public List<(Template Template, int Count)> prewarm = new();
+
     /// <summary>Objects made so far (all templates).</summary>
     public int Created { get; private set; }
 
@@ -53,15 +56,39 @@ public sealed class TemplatePool : Behaviour
         pooled.lifetime = lifetime;
         pooled.age = 0f;
         obj.SetActive(true);
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IPooledReset reset)
+            if (components[i] is IPooledReset reset)
             {
                 reset.OnTakenFromPool();
             }
         }
 
         return obj;
+    }
+
+    /// <summary>Makes <paramref name="count"/> copies of <paramref name="template"/> and keeps them, inactive, for later.</summary>
+    public void Prewarm(Template template, int count)
+    {
+        var made = new List<SceneObject>(count);
+        for (var i = 0; i < count; i++)
+        {
+            made.Add(Get(template, Transform.Position, Quaternion.Identity));
+        }
+
+        foreach (var obj in made)
+        {
+            Release(obj);
+        }
+    }
+
+    protected override void Start()
+    {
+        foreach (var (template, count) in prewarm)
+        {
+            Prewarm(template, count);
+        }
     }
 
     /// <summary>Takes an object back (or destroys one that came from no pool).</summary>
