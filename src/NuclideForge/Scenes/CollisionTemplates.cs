@@ -27,8 +27,7 @@ internal static class CollisionTemplates
     public static readonly Mesh Sphere = Primitives.CreateSphere(8);
     public static readonly Mesh SmallSphere = Primitives.CreateSphere(6);
 
-    public static readonly Material SpeedMaterial = Glow("Speed particle", SpeedColour, 0.85f);
-    public static readonly Material SpeedCoreMaterial = new(Material.Unlit, "Speed core") { Color = Color.White };
+    public static readonly Material SpeedMaterial = Glow("Speed particle", SpeedColour, 0.45f);
     public static readonly Material ProtonMaterial = Glow("Target proton", Palette.Proton, 0.35f);
     public static readonly Material NeutronMaterial = Glow("Target neutron", Palette.Neutron, 0.15f);
     public static readonly Material TargetHaloMaterial = new(Material.Transparent, "Target halo") { Color = Palette.Alpha.WithAlpha(0.22f) };
@@ -45,9 +44,6 @@ internal static class CollisionTemplates
     {
         Pickup(obj, CollisionNames.ParticleTag, SpeedColour, withBody: true);
         obj.AddComponent<MeshRenderer>().With(Sphere, SpeedMaterial);
-        var core = obj.World.CreateObject("Core", obj.Transform);
-        core.Transform.LocalScale = new Vector3(0.45f);
-        core.AddComponent<MeshRenderer>().With(SmallSphere, SpeedCoreMaterial);
     });
 
     /// <summary>The target: a beryllium-9 nucleus in a faint yellow shell, so it reads as the goal from afar.</summary>

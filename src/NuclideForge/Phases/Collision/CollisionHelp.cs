@@ -54,6 +54,10 @@ public sealed class CollisionHelp : Behaviour
     {
         var canvas = UiBuilder.Canvas(world, name, sortOrder: 200);
         canvas.Transform.SetParent(parent);
+
+        // Asleep until its phase begins: a canvas that wakes in the menu would bring the pointer's event system in
+        // behind the menu's own screens, which must see the pointer first.
+        canvas.SceneObject.SetActive(false);
         var colour = Palette.ColorGuide[3];
         var help = canvas.SceneObject.AddComponent(new CollisionHelp { isFirst = PrefKeys.FirstRunTut.Read(world.Prefs) == 0 });
 
