@@ -112,6 +112,20 @@ public class PhaseRunTests : CollisionRig
     }
 
     [Fact]
+    public void The_atom_transition_keeps_29_of_the_64_atoms_of_its_grid()
+    {
+        Start(l => l.TheOneAndOnly = true);
+        var sky = World.FindObjectOfType<BackgroundTransition>()!;
+        Host.RunUntil(() => sky.Drifting, 60 * 10, "the end of the opening transition");
+        sky.BreakIntoMolecule();
+        Host.RunSeconds(5f);
+        Assert.Equal(29, sky.AtomsPlaced);
+        Assert.Equal(29, sky.parentMolecule!.Transform.ChildCount);
+        Assert.Equal(1.1f, sky.skyboxMat.GetFloat("_DotRadius"), 0.05f);
+        Assert.Equal(40f, sky.atomMovement!.speed);
+    }
+
+    [Fact]
     public void The_help_card_holds_a_first_tutorial_nuclide_until_it_is_tapped_and_the_tap_does_not_steer()
     {
         UiEventSystem.Ensure(World);

@@ -65,6 +65,9 @@ public sealed class BackgroundTransition : Behaviour
     /// <summary>Molecules placed in the current group by <see cref="SpawnMolecules"/>.</summary>
     public int MoleculesPlaced { get; private set; }
 
+    /// <summary>Atoms left in the group of the atom transition.</summary>
+    public int AtomsPlaced { get; private set; }
+
     /// <summary>The painted sky texture (null before creation).</summary>
     public Texture2D? SkyImage => _painter?.Output;
 
@@ -75,6 +78,21 @@ public sealed class BackgroundTransition : Behaviour
     public Vector3 GridCell(int s) => new(s / holeSize / (float)holeSize * 37f - 13f, s % holeSize / (float)holeSize * 37f - 9f, 202f);
 
     public void StartTransition() => StartRoutine(MoleculeTransition());
+
+    /// <summary>The atom transition: the dots turn into the atom colour and the sky zooms into a grid of atoms.</summary>
+    public void BreakIntoMolecule() => StartRoutine(AtomTransition());
+
+    /// <summary>Makes <paramref name="ex"/> the current group, destroying the one before.</summary>
+    public void RemoveMolecules(SceneObject ex)
+    {
+        ex.Transform.SetParent(skyField);
+        if (parentMolecule != null && parentMolecule != ex)
+        {
+            Destroy(parentMolecule);
+        }
+
+        parentMolecule = ex;
+    }
 
     /// <summary>The noise mask: random grey, transparent in the middle square of half-size <paramref name="clearedInside"/>.</summary>
     public void GenerateNoise(int clearedInside)
@@ -268,6 +286,119 @@ public sealed class BackgroundTransition : Behaviour
         if (moleculePrefab != null)
         {
             ContinuouslySpawnBackground(moleculePrefab);
+        }
+    }
+
+    private IEnumerator AtomTransition()
+    {
+        SetColor("_DotColor", atomColor);
+        SetFloat("_Freq", 1.1f);
+        GenerateNoise(holeSize / 2);
+        SetFloat("_Dist", 0.7f);
+        SetFloat("_TransitionDist", 5f);
+        skyboxMat.SetTexture("_ChunkMask", atomTex);
+        SetFloat("_DotRadius", 0.5f);
+        if (parentMolecule != null)
+        {
+            Destroy(parentMolecule);
+            parentMolecule = null;
+        }
+
+        _spawning = false;
+        if (atomPrefab != null)
+        {
+            StartRoutine(SpawnAtoms(0f, atomPrefab));
+        }
+
+        StartRoutine(ShrinkDots());
+        var dist = 2f;
+        for (var t = 0f; t < zoomMoleculeTime; t += World.Time.DeltaTime)
+        {
+            SetFloat("_Freq", dist > 0.5f ? moleculeFreq + ((dist - 0.5f) / 1.5f * (1f - moleculeFreq)) : moleculeFreq);
+            dist = ((1f - (t / zoomMoleculeTime)) * 1.97f) + 0.03f;
+            if (mainAtom != null)
+            {
+                var p = mainAtom.Transform.LocalPosition;
+                mainAtom.Transform.LocalPosition = new Vector3(p.X, p.Y, (1f - (dist / 0.7f)) * 200f);
+            }
+
+            SetFloat("_Dist", dist);
+            yield return null;
+        }
+
+        if (atomMovement != null)
+        {
+            atomMovement.speed = 40f;
+            atomMovement.Enabled = true;
+        }
+
+        continuouslySpawn = true;
+        if (atomPrefab != null)
+        {
+            ContinuouslySpawnBackground(atomPrefab);
+        }
+    }
+
+    private IEnumerator SpawnAtoms(float seconds, Template prefab)
+    {
+        if (seconds > 0f)
+        {
+            yield return Wait.Seconds(seconds);
+        }
+
+        var parent = skyField ?? Find(CollisionNames.Root)?.Transform;
+        if (parent == null)
+        {
+            World.Log.Error("Cannot find Collision Phase Object");
+        }
+
+        var group = World.CreateObject("ParentAtom", parent);
+        group.Transform.LocalPosition = Vector3.Zero;
+        parentMolecule = group;
+        var atoms = new List<SceneObject>(holeSize * holeSize);
+        for (var s = 0; s < holeSize * holeSize; s++)
+        {
+            var atom = World.Instantiate(prefab, group.Transform);
+            atom.Transform.LocalPosition = GridCell(s);
+            atoms.Add(atom);
+        }
+
+        AtomsPlaced = atoms.Count;
+        StartRoutine(ShrinkAtoms(atoms));
+        var removals = (int)MathF.Floor((1f - moleculeFreq) * holeSize * holeSize);
+        for (var i = 0; i < removals && atoms.Count > 0; i++)
+        {
+            var pick = World.Random.RangeExclusive(0, atoms.Count);
+            Destroy(atoms[pick]);
+            atoms.RemoveAt(pick);
+            AtomsPlaced = atoms.Count;
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    private static IEnumerator ShrinkAtoms(List<SceneObject> atoms)
+    {
+        for (var t = 0f; t < 1f; t += World.Current.Time.DeltaTime)
+        {
+            var scale = 1f + (1f - t);
+            foreach (var atom in atoms)
+            {
+                if (atom.IsAlive)
+                {
+                    atom.Transform.LocalScale = new Vector3(scale);
+                }
+            }
+
+            yield return null;
+        }
+    }
+
+    private IEnumerator ShrinkDots()
+    {
+        for (var t = 0f; t < 1f; t += World.Time.DeltaTime)
+        {
+            SetFloat("_DotRadius", 0.5f + (t * 0.6f));
+            yield return null;
         }
     }
 
