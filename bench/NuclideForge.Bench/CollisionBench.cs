@@ -44,6 +44,23 @@ public static class CollisionBench
         var (windowMedian, windowP95) = BenchStats.Summarise(probe.Times);
         output.WriteLine(Invariant(
             $"collision field, window: median {windowMedian:0.00} ms, p95 {windowP95:0.00} ms, {probe.Allocated / (double)Math.Max(1, probe.Times.Count):0.0} B allocated per frame, {probe.Triangles} triangles and {probe.DrawCalls} draw calls a frame, {spheres} spheres"));
+        // The load and the sky's opening: the scene is loaded in the third frame and the next seven seconds timed.
+        var loading = new World(seed: 3);
+        loading.Scenes.Register(CollisionNames.SceneName, CollisionNames.BuildIndex, CollisionScene.Build);
+        var loadProbe = WindowFrameProbe.AddTo(loading, 0, 430, frame =>
+        {
+            if (frame == 3)
+            {
+                using (loading.MakeCurrent())
+                {
+                    loading.Scenes.LoadScene(CollisionNames.SceneName);
+                }
+            }
+        });
+        RaylibHost.Run(loading, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 432, TargetFps = 0, Title = "collision load bench" });
+        var (loadMedian, loadP95) = BenchStats.Summarise(loadProbe.Times);
+        output.WriteLine(Invariant($"collision load and opening, window: median {loadMedian:0.00} ms, p95 {loadP95:0.00} ms, slowest frame {loadProbe.Times.Max():0.00} ms"));
+
         var bare = MeasureBare(Math.Max(1, spheres));
         var (bareMedian, bareP95) = BenchStats.Summarise(bare);
         output.WriteLine(Invariant($"bare raylib twin: median {bareMedian:0.00} ms, p95 {bareP95:0.00} ms"));

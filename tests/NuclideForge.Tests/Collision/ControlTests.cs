@@ -159,9 +159,22 @@ public class ControlTests : CollisionRig
         { "RecklessMagnetismBoost", l => l.RecklessMagnetismBoost = true, (_, m) => m.RingBoost, 18f },
         { "NoNeedForHelp", l => l.NoNeedForHelp = true, (_, m) => m.ModifierVariables.NoNeedForHelp ? 1f : 0f, 1f },
         { "TheOneAndOnly", l => l.TheOneAndOnly = true, (_, m) => m.ModifierVariables.TheOneAndOnlyModifier ? 1f : 0f, 1f },
+        { "no trail", _ => { }, (_, m) => (m.YellowTrail!.Emitting ? 1 : 0) + (m.BlueTrail!.Emitting ? 1 : 0) + (m.RedTrail!.Emitting ? 1 : 0), 0f },
+        { "YellowSmokeTrail", l => l.YellowSmokeTrail = true, (_, m) => m.YellowTrail!.Emitting && !m.BlueTrail!.Emitting ? 1f : 0f, 1f },
+        { "BlueSmokeTrail", l => l.BlueSmokeTrail = true, (_, m) => m.BlueTrail!.Emitting && !m.RedTrail!.Emitting ? 1f : 0f, 1f },
+        { "RedSmokeTrail", l => l.RedSmokeTrail = true, (_, m) => m.RedTrail!.Emitting && !m.YellowTrail!.Emitting ? 1f : 0f, 1f },
+        { "darkness (the hub's difficulty run again, as in a run where the flag is set first)", l => l.darkness = true, (_, m) => Darkness(m), 1f },
+        { "Hardcore reaches the timer", l => l.Hardcore = true, (_, _) => TimeCounter.Instance!.hardcore ? 1f : 0f, 1f },
+        { "SecondWind", l => l.SecondWind = true, (_, m) => m.ModifierVariables.SecondWind ? 1f : 0f, 1f },
         { "GetThatFatty has no effect", l => l.GetThatFatty = true, (_, m) => m.ModifierVariables.GetThatFattyModifier ? 1f : 0f, 0f },
         { "SpeedCatcher has no effect", l => l.SpeedCatcher = true, (_, m) => m.ModifierVariables.SpeedCatcherModifier ? 1f : 0f, 0f },
     };
+
+    private static float Darkness(CollisionPhaseManager m)
+    {
+        m.World.FindObjectOfType<CollisionProgression>()!.Activate();
+        return m.World.FindObjectOfType<BackgroundTransition>()!.darkness ? 1f : 0f;
+    }
 
     [Theory]
     [MemberData(nameof(Variants))]
