@@ -34,6 +34,41 @@ public class PhaseRunTests : CollisionRig
     }
 
     [Fact]
+    public void Started_by_the_acceleration_end_the_loader_brings_the_run_s_atom_in_and_the_phase_plays_to_the_chart()
+    {
+        Play("Carbon", 6, 6);
+        NewKeeper().m_TotalPoints = 60f;
+        MenuLaunchObjects.Build(World, grid: null);
+        var auto = World.CreateObject("Autoplayer").AddComponent<Autoplayer>();
+        World.DontDestroyOnLoad(auto.SceneObject);
+
+        // What the acceleration phase leaves: its root, and the run's atom tagged "Atom" with its nucleons.
+        var acceleration = World.CreateObject(PhaseCollisionLoaderBeta.AccelerationRoot);
+        var atom = World.CreateObject("Atom", acceleration.Transform);
+        atom.Tag = PhaseCollisionLoaderBeta.AtomTag;
+        for (var i = 0; i < 12; i++)
+        {
+            World.CreateObject(i < 6 ? "Proton" : "Neutron", atom.Transform);
+        }
+
+        World.CreateObject("Ring Marker", atom.Transform);
+        Host.RunFrame();
+        var loader = World.Find(PhaseLoaderBase.LoadControllerName)!.GetComponent<PhaseCollisionLoaderBeta>()!;
+        loader.StartLoading();
+        Host.RunUntil(() => atom.Transform.Parent?.SceneObject.CompareTag(CollisionNames.CollisionAtomTag) == true, 30, "the atom carried in");
+        Host.RunFrame();
+        Assert.False(acceleration.IsAlive);
+        Assert.Equal(12, atom.Transform.ChildCount);
+        Assert.Equal(CollisionNames.SceneName, PhaseData.Instance!._CurrentLevel);
+        Assert.False(World.FindObjectOfType<CollisionStandalone>()!.IsStandalone);
+        Assert.Equal("Collision", NuclideForge.Ui.PhaseInfoUI.Live!.m_PhaseName);
+
+        Host.RunUntil(() => TimeCounter.Instance is { timeEnd: true }, 60 * 60, "a target touched by the built-in player");
+        Host.RunUntil(() => World.Scenes.IsLoaded(MainMenuScene.Name) && !World.Scenes.IsLoaded(CollisionNames.SceneName), 10 * 60, "the return to the chart");
+        Assert.Equal(0, World.Log.ProblemCount);
+    }
+
+    [Fact]
     public void The_loader_carries_the_atom_in_leaves_the_rest_behind_and_the_atom_slides_back_in_140_frames()
     {
         Load();
