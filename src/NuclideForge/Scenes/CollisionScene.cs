@@ -84,7 +84,7 @@ internal static class CollisionScene
         manager.System2 = system2.Transform;
         var system3 = Emitter(world, CollisionNames.System3, speedObjects.Transform, Vector3.Zero, Palette.Electron, 0.8f, 18f, 180f);
         atom.AddComponent(new MagneticSystem { systemParticles = system3 });
-        var boost = world.CreateObject("SpeedBoost", speedObjects.Transform);
+        var boost = world.CreateObject(CollisionNames.SpeedBoost, speedObjects.Transform);
         controller.speedTrailParticleLeft = Emitter(world, "Left", boost.Transform, new Vector3(-1.4f, -0.3f, -1f), CollisionTemplates.SpeedColour, 0.5f, 1f, 8f, back: true);
         controller.speedTrailParticleRight = Emitter(world, "Right", boost.Transform, new Vector3(1.4f, -0.3f, -1f), CollisionTemplates.SpeedColour, 0.5f, 1f, 8f, back: true);
 
@@ -133,8 +133,7 @@ internal static class CollisionScene
 
         manager.DistanceUI = CollisionHud.Build(world, root.Transform, controller).distance;
 
-        var adder = root.AddComponent(new AccelerationDataAdder { rotationCenter = atom.Transform, beamsPrefab = CollisionTemplates.Beam });
-        _ = adder;
+        root.AddComponent(new AccelerationDataAdder { rotationCenter = atom.Transform, beamsPrefab = CollisionTemplates.Beam });
 
         satellite.m_JostickLikeController = controller;
         satellite.m_ParticleGenerator = gen;
@@ -273,11 +272,13 @@ internal static class CollisionScene
 
     private static SmokeTrail Smoke(World world, string name, Transform parent, Color colour)
     {
-        var emitter = Emitter(world, name, parent, new Vector3(0f, 0f, -1.2f), colour, 1.6f, 0.3f, 180f);
-        emitter.MaxParticles = 120;
-        emitter.StartSize = 0.9f;
-        emitter.EndSize = 2.2f;
+        // Thin and see-through, so the trail marks the path without hiding the field below the player.
+        var emitter = Emitter(world, name, parent, new Vector3(0f, 0f, -1.2f), colour, 1.1f, 0.3f, 180f);
+        emitter.MaxParticles = 90;
+        emitter.StartColor = colour.WithAlpha(0.4f);
         emitter.EndColor = colour.WithAlpha(0f);
+        emitter.StartSize = 0.6f;
+        emitter.EndSize = 1.3f;
         return emitter.SceneObject.AddComponent(new SmokeTrail { emitter = emitter, rate = 60f });
     }
 

@@ -42,14 +42,14 @@ internal static class CollisionTemplates
 
     public static readonly Template Speed = new(CollisionNames.Speed, obj =>
     {
-        Pickup(obj, CollisionNames.ParticleTag, SpeedColour, withBody: true);
+        Pickup(obj, CollisionNames.ParticleTag, SpeedColour);
         obj.AddComponent<MeshRenderer>().With(Sphere, SpeedMaterial);
     });
 
     /// <summary>The target: a beryllium-9 nucleus in a faint yellow shell, so it reads as the goal from afar.</summary>
     public static readonly Template Berrylium = new(CollisionNames.Berrylium, obj =>
     {
-        Pickup(obj, CollisionNames.ParticleTag, Palette.Alpha, withBody: true);
+        Pickup(obj, CollisionNames.ParticleTag, Palette.Alpha);
         for (var i = 0; i < 9; i++)
         {
             var y = ((2f * i) + 1f) / 9f - 1f;
@@ -139,13 +139,10 @@ internal static class CollisionTemplates
 
     public static List<Template> Collectibles() => [Drift, Magnetism, Blackhole];
 
-    private static void Pickup(SceneObject obj, string tag, Color colour, bool withBody)
+    private static void Pickup(SceneObject obj, string tag, Color colour)
     {
         obj.Tag = tag;
-        if (withBody)
-        {
-            obj.AddComponent(new Rigidbody { UseGravity = false });
-        }
+        obj.AddComponent(new Rigidbody { UseGravity = false });
 
         var tagChild = obj.World.CreateObject(CollisionNames.TagChild, obj.Transform);
         tagChild.AddComponent(new SphereCollider { Radius = PickupRadius, IsTrigger = true });
@@ -154,7 +151,7 @@ internal static class CollisionTemplates
 
     private static void PowerUp(SceneObject obj, Color colour, Mesh mesh, Material material, float size)
     {
-        Pickup(obj, SceneObject.Untagged, colour, withBody: true);
+        Pickup(obj, SceneObject.Untagged, colour);
         obj.Transform.LocalScale = new Vector3(2.5f);
         var body = obj.World.CreateObject("Body", obj.Transform);
         body.Transform.LocalScale = new Vector3(size);

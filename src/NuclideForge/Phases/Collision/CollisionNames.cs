@@ -14,8 +14,7 @@ public static class CollisionNames
     public const string System1 = "System1";
     public const string System2 = "System2";
     public const string System3 = "System3";
-    public const string SpeedBoostLeft = "SpeedBoost/Left";
-    public const string SpeedBoostRight = "SpeedBoost/Right";
+    public const string SpeedBoost = "SpeedBoost";
     public const string MagnetAttractionPoint = "MagnetAttractionPoint";
     public const string Generator = "Particle generator";
     public const string Pool = "Particle pool";
@@ -43,7 +42,6 @@ public static class CollisionNames
 
     /// <summary>The child of a pickup whose collider the dash's sphere cast looks for.</summary>
     public const string TagChild = "Tag";
-    public const string ExplosionChild = "Explosion";
 
     public const string Clone = "(Clone)";
     public const string SpeedClone = Speed + Clone;
