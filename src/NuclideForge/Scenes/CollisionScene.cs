@@ -92,6 +92,23 @@ internal static class CollisionScene
         manager.BlueTrail = Smoke(world, "Blue Trail", atom.Transform, Palette.Electron);
         manager.RedTrail = Smoke(world, "Red Trail", atom.Transform, Palette.Proton);
 
+        // The hints of the first four hydrogen nuclides, floating ahead of the player; one is shown per nuclide.
+        string[] hints =
+        [
+            "Fly through the pink particles to speed up",
+            "Red hunters burst particles and leave power-ups",
+            "A green cube dashes you through the particles ahead",
+            "A white capsule fires speed rings; a blue sphere pulls the field in",
+        ];
+        foreach (var hint in hints)
+        {
+            var text = world.CreateObject("Tutorial Hint", player.Transform);
+            text.Transform.LocalPosition = new Vector3(0f, 3.4f, 14f);
+            text.AddComponent(new TextMesh { Text = hint, CharacterSize = 1.6f, Color = Palette.Text, Anchor = TextAnchor.MiddleCenter });
+            text.SetActive(false);
+            manager.tutorialObjects.Add(text);
+        }
+
         var magnet = world.CreateObject(CollisionNames.MagnetAttractionPoint, player.Transform);
         magnet.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
         manager.MagnetAttractionPoint = magnet.Transform;
@@ -156,7 +173,7 @@ internal static class CollisionScene
         cameraObject.AddComponent(new BackgroundTransition
         {
             mainAtom = rig,
-            skyTexture = SkyImage(world),
+            skyTexture = SkyImage(),
             moleculeTex = ChunkMask(),
             endColor = new Color(0.75f, 0.75f, 0.8f),
             moleculePrefab = CollisionTemplates.Molecule,
@@ -168,8 +185,8 @@ internal static class CollisionScene
         });
     }
 
-    /// <summary>A deep-space image: a dark blue field with violet clouds and a scatter of stars.</summary>
-    private static Texture2D SkyImage(World world)
+    /// <summary>A deep-space image: a dark blue field with violet clouds (smooth: the backdrop shows it greatly enlarged).</summary>
+    private static Texture2D SkyImage()
     {
         const int size = 64;
         var texture = new Texture2D(size, size, "Collision sky image");
@@ -187,12 +204,6 @@ internal static class CollisionScene
                 c = Color.Lerp(c, glow, MathF.Max(0f, 1f - (MathF.Abs(v - 0.45f) * 3f)) * 0.35f);
                 texture.SetPixel(x, y, c);
             }
-        }
-
-        for (var i = 0; i < 70; i++)
-        {
-            var b = 0.5f + (0.5f * world.Random.Value());
-            texture.SetPixel(world.Random.RangeExclusive(0, size), world.Random.RangeExclusive(0, size), new Color(b, b, b));
         }
 
         texture.Apply();

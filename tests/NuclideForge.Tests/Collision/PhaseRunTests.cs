@@ -190,6 +190,22 @@ public class PhaseRunTests : CollisionRig
         Assert.Equal(0f, help.hints.Alpha);
     }
 
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(1, 3, 3)]
+    [InlineData(1, 4, -1)]
+    [InlineData(6, 6, -1)]
+    public void The_first_four_hydrogen_nuclides_each_get_their_hint(int protons, int neutrons, int shown)
+    {
+        Start(protons: protons, neutrons: neutrons);
+        var hints = Manager.tutorialObjects;
+        Assert.Equal(4, hints.Count);
+        for (var i = 0; i < hints.Count; i++)
+        {
+            Assert.Equal(i == shown, hints[i].ActiveSelf);
+        }
+    }
+
     [Fact]
     public void A_nuclide_that_is_no_tutorial_gets_no_help()
     {

@@ -47,6 +47,9 @@ public sealed class CollisionPhaseManager : Behaviour
     public List<SceneObject> tutorialObjects = new();
     public ModifierData ModifierVariables = new();
 
+    /// <summary>Seconds a tutorial hint stays up.</summary>
+    public float tutorialSeconds = 10f;
+
     /// <summary>The white pickup's ring series and the objects that take part in it (set by the scene).</summary>
     public Transform? System2;
     public Transform? MagnetAttractionPoint;
@@ -172,6 +175,9 @@ public sealed class CollisionPhaseManager : Behaviour
         if (VoxProgressionManager.playingElement is { Protons: 1, Neutrons: >= 0 and <= 3 } e && e.Neutrons < tutorialObjects.Count)
         {
             tutorialObjects[e.Neutrons].SetActive(true);
+
+            // Read once, then out of the way of the field.
+            Destroy(tutorialObjects[e.Neutrons], tutorialSeconds);
         }
     }
 

@@ -94,7 +94,7 @@ public sealed class SkyPainter
         var cellPx = w / cells;
 
         // Zoomed right in, the dots would be coarse blocks: they fade out as they grow and the molecules take over.
-        var dotAlpha = Math.Clamp((cells - 5f) / 10f, 0f, 1f) * 0.3f * dot.A;
+        var dotAlpha = Math.Clamp((cells - 5f) / 10f, 0f, 1f) * 0.22f * dot.A;
         for (var y = 0; y < h; y++)
         {
             for (var x = 0; x < w; x++)
@@ -103,22 +103,23 @@ public sealed class SkyPainter
                 var v = (y + 0.5f) / h;
                 var c = main != null ? main.GetPixel((int)(u * (main.Width - 1)), (int)(v * (main.Height - 1))) : Color.White;
                 c = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, 1f);
-                if (freq > 0f && noise != null)
+                if (freq > 0f && noise != null && dotAlpha > 0f)
                 {
-                    var cu = (x / cellPx) - MathF.Floor(x / cellPx);
-                    var cv = (y / cellPx) - MathF.Floor(y / cellPx);
-                    var cellX = (int)(x / cellPx);
-                    var cellY = (int)(y / cellPx);
+                    var fx = x / cellPx;
+                    var fy = y / cellPx;
+                    var cellX = (int)fx;
+                    var cellY = (int)fy;
                     var n = noise.GetPixel(Math.Abs(cellX * 7 % noise.Width), Math.Abs(cellY * 5 % noise.Height)).A;
-                    if (n > 0f && n < freq && dotAlpha > 0f)
+                    if (n > 0f && n < freq)
                     {
-                        var m = mask != null ? mask.GetPixel((int)(cu * (mask.Width - 1)), (int)(cv * (mask.Height - 1))).A : 1f;
-                        var dx = cu - 0.5f;
-                        var dy = cv - 0.5f;
-                        var inside = MathF.Sqrt((dx * dx) + (dy * dy)) < 0.5f * Math.Clamp(radius, 0f, 1.2f);
-                        if (inside && m > 0.5f)
+                        // The chunk's shape, sampled smoothly and scaled about the cell's middle by the dot radius.
+                        var scale = MathF.Max(0.05f, Math.Clamp(radius, 0f, 1.2f));
+                        var cu = 0.5f + ((fx - cellX - 0.5f) / scale);
+                        var cv = 0.5f + ((fy - cellY - 0.5f) / scale);
+                        var m = mask != null ? MaskAlpha(mask, cu, cv) : RoundDot(cu, cv);
+                        if (m > 0f)
                         {
-                            c = Color.Lerp(c, dot, dotAlpha);
+                            c = Color.Lerp(c, dot, dotAlpha * m);
                         }
                     }
                 }
@@ -128,6 +129,35 @@ public sealed class SkyPainter
         }
 
         Output.Apply();
+    }
+
+    /// <summary>The mask's alpha at (u, v) in 0..1, bilinear, none outside.</summary>
+    private static float MaskAlpha(Texture2D mask, float u, float v)
+    {
+        if (u < 0f || v < 0f || u > 1f || v > 1f)
+        {
+            return 0f;
+        }
+
+        var x = (u * mask.Width) - 0.5f;
+        var y = (v * mask.Height) - 0.5f;
+        var x0 = Math.Clamp((int)MathF.Floor(x), 0, mask.Width - 1);
+        var y0 = Math.Clamp((int)MathF.Floor(y), 0, mask.Height - 1);
+        var x1 = Math.Min(x0 + 1, mask.Width - 1);
+        var y1 = Math.Min(y0 + 1, mask.Height - 1);
+        var tx = Math.Clamp(x - x0, 0f, 1f);
+        var ty = Math.Clamp(y - y0, 0f, 1f);
+        var top = (mask.GetPixel(x0, y0).A * (1f - tx)) + (mask.GetPixel(x1, y0).A * tx);
+        var bottom = (mask.GetPixel(x0, y1).A * (1f - tx)) + (mask.GetPixel(x1, y1).A * tx);
+        return (top * (1f - ty)) + (bottom * ty);
+    }
+
+    /// <summary>A soft round dot filling the cell.</summary>
+    private static float RoundDot(float u, float v)
+    {
+        var dx = u - 0.5f;
+        var dy = v - 0.5f;
+        return Math.Clamp((0.5f - MathF.Sqrt((dx * dx) + (dy * dy))) / 0.1f, 0f, 1f);
     }
 
     private static Color FourTap(Texture2D t, float cx, float cy, float o) =>
