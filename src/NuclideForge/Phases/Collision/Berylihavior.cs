@@ -11,28 +11,35 @@ namespace NuclideForge.Phases.Collision;
 /// </summary>
 public sealed class Berylihavior : Behaviour
 {
-    /// <summary>Most tries at finding a live particle before the hunter gives up.</summary>
-    private const int PickTries = 32;
-
     public CollisionParticlePool? particlePool;
     public SceneObject? targetObj;
     public float stepPerFrame = 5f;
 
-    /// <summary>Chooses a live particle of the pool at random to hunt.</summary>
+    /// <summary>Chooses one of the pool's live particles, each as likely as the others, to hunt.</summary>
     public void PickTarget()
     {
         targetObj = null;
         var list = particlePool?.pool;
-        if (list == null || list.Count == 0)
+        if (list == null)
         {
             return;
         }
 
-        var random = World.Random;
-        for (var i = 0; i < PickTries; i++)
+        var live = 0;
+        foreach (var candidate in list)
         {
-            var candidate = list[random.RangeExclusive(0, list.Count)];
-            if (candidate.IsAlive && candidate.ActiveInHierarchy)
+            live += IsLive(candidate) ? 1 : 0;
+        }
+
+        if (live == 0)
+        {
+            return;
+        }
+
+        var pick = World.Random.RangeExclusive(0, live);
+        foreach (var candidate in list)
+        {
+            if (IsLive(candidate) && pick-- == 0)
             {
                 targetObj = candidate;
                 return;
@@ -65,6 +72,8 @@ public sealed class Berylihavior : Behaviour
 
         TemplatePool.Release(SceneObject);
     }
+
+    private static bool IsLive(SceneObject obj) => obj.IsAlive && obj.ActiveInHierarchy;
 
     protected override void Update()
     {
