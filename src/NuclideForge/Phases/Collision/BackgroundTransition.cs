@@ -179,7 +179,7 @@ public sealed class BackgroundTransition : Behaviour
     protected override void Awake()
     {
         skyTexture ??= new Texture2D(64, 64, "Collision sky image");
-        _painter = new SkyPainter(256, 144, skyTexture.Width, skyTexture.Height);
+        _painter = new SkyPainter(192, 108, skyTexture.Width, skyTexture.Height);
         skyboxMat.SetTexture(Material.MainTex, skyTexture);
         skyboxMat.SetFloat("_Dist", 1.5f);
         skyboxMat.SetFloat("_Freq", 0f);
