@@ -13,6 +13,10 @@ public static class AutoplayCollision
     /// <summary>Radians off the nose at which the stick is pushed all the way.</summary>
     private const float FullDeflection = 0.12f;
 
+    // The particle being flown at: kept until it is taken or passed, so two particles either side never cancel out.
+    [ThreadStatic]
+    private static SceneObject? s_target;
+
     /// <summary>Plays one frame; false when no collision phase is running.</summary>
     public static bool Play(World world)
     {
@@ -59,11 +63,17 @@ public static class AutoplayCollision
         var here = player.Transform.Position;
         var forward = player.Transform.Forward;
         var wanted = manager.speedSetted ? CollisionNames.SpeedClone : CollisionNames.BerryliumClone;
+        if (s_target is { } kept && kept.World == player.World && Wanted(kept, wanted) && Vector3.Dot(kept.Transform.Position - here, forward) >= 6f)
+        {
+            return kept.Transform.Position;
+        }
+
+        s_target = null;
         Vector3? best = null;
         var bestCost = float.MaxValue;
         foreach (var obj in pool.pool)
         {
-            if (!obj.IsAlive || !obj.ActiveInHierarchy || obj.Name != wanted || obj.GetComponent<MoleculeCollideDetection>() is not { Shown: true })
+            if (!Wanted(obj, wanted))
             {
                 continue;
             }
@@ -81,9 +91,13 @@ public static class AutoplayCollision
             {
                 bestCost = cost;
                 best = obj.Transform.Position;
+                s_target = obj;
             }
         }
 
         return best;
     }
+
+    private static bool Wanted(SceneObject obj, string name) =>
+        obj.IsAlive && obj.ActiveInHierarchy && obj.Name == name && obj.GetComponent<MoleculeCollideDetection>() is { Shown: true };
 }
