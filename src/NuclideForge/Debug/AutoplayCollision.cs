@@ -13,6 +13,9 @@ public static class AutoplayCollision
     /// <summary>Radians off the nose at which the stick is pushed all the way.</summary>
     private const float FullDeflection = 0.12f;
 
+    /// <summary>Cosine of the widest angle off the nose at which a particle is still worth turning for.</summary>
+    private const float MaxOffNose = 0.8f;
+
     // The particle being flown at: kept until it is taken or passed, so two particles either side never cancel out.
     [ThreadStatic]
     private static SceneObject? s_target;
@@ -27,19 +30,23 @@ public static class AutoplayCollision
             return false;
         }
 
-        foreach (var help in world.FindObjectsOfType<CollisionHelp>())
+        if (world.FindObjectOfType<CollisionHelp>() is { Paused: true } help)
         {
-            if (help.Paused)
-            {
-                help.canContinue = true;
-            }
+            help.canContinue = true;
         }
 
         var centre = new Vector2(world.Screen.Width * 0.78f, world.Screen.Height * 0.28f);
-        var target = Choose(player, manager);
-        if (manager.Finished || target == null || world.Time.TimeScale == 0f)
+        if (manager.Finished || world.Time.TimeScale == 0f)
         {
             player.ScriptPointer(false, centre);
+            return true;
+        }
+
+        // A press starts the joystick where it lands: press at the centre first, then drag away from it.
+        var target = Choose(player, manager);
+        if (!player.isTouching || target == null)
+        {
+            player.ScriptPointer(true, centre);
             return true;
         }
 
@@ -63,7 +70,7 @@ public static class AutoplayCollision
         var here = player.Transform.Position;
         var forward = player.Transform.Forward;
         var wanted = manager.speedSetted ? CollisionNames.SpeedClone : CollisionNames.BerryliumClone;
-        if (s_target is { } kept && kept.World == player.World && Wanted(kept, wanted) && Vector3.Dot(kept.Transform.Position - here, forward) >= 6f)
+        if (s_target is { } kept && kept.World == player.World && Wanted(kept, wanted) && Reachable(kept.Transform.Position - here, forward))
         {
             return kept.Transform.Position;
         }
@@ -79,12 +86,12 @@ public static class AutoplayCollision
             }
 
             var to = obj.Transform.Position - here;
-            var ahead = Vector3.Dot(to, forward);
-            if (ahead < 6f)
+            if (!Reachable(to, forward))
             {
                 continue;
             }
 
+            var ahead = Vector3.Dot(to, forward);
             var distance = to.Length();
             var cost = distance * (2f - (ahead / distance));
             if (cost < bestCost)
@@ -96,6 +103,13 @@ public static class AutoplayCollision
         }
 
         return best;
+    }
+
+    // Ahead and within the cone the turn can still bring onto the nose (a particle close beside would be circled forever).
+    private static bool Reachable(Vector3 to, Vector3 forward)
+    {
+        var ahead = Vector3.Dot(to, forward);
+        return ahead >= 6f && ahead >= to.Length() * MaxOffNose;
     }
 
     private static bool Wanted(SceneObject obj, string name) =>
