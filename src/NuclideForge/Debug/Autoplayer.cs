@@ -52,6 +52,11 @@ public sealed class Autoplayer : Behaviour
             return;
         }
 
+        if (AutoplayCollision.Play(World))
+        {
+            return;
+        }
+
         // Only in the phase is there a manager to look for: the lookup scans every object while there is none.
         if (InPhase())
         {

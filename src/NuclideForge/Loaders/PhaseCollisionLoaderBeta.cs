@@ -1,21 +1,38 @@
 using System.Collections;
 using System.Numerics;
+using NuclideForge.Effects;
 using NuclideForge.Phases.Acceleration;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Physics;
 using NuclideForge.Run;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Loaders;
 
 /// <summary>
-/// Takes the run from the acceleration phase on. The collision phase is not part of the game yet, so after the
-/// hand-over it shows the acceleration's result and the run ends by loading the chart alone, storing nothing.
+/// Takes the run from the acceleration phase into the collision phase: loads the collision scene additively, carries
+/// the run's atom into the player's atom holder and clears away what is left of the acceleration scene. It also holds
+/// the collision modifier flags, which the phase copies when it starts.
 /// </summary>
 public sealed class PhaseCollisionLoaderBeta : PhaseLoaderBase
 {
-    private static PhaseCollisionLoaderBeta? instance;
+    /// <summary>The scene left behind by the acceleration phase.</summary>
+    public const string AccelerationRoot = "Acceleration";
+
+    /// <summary>Children of the carried atom that come along; everything else stays behind with the old scene.</summary>
+    public static readonly string[] KeptChildren = ["Neutron", "Proton", "Electrons"];
+
+    /// <summary>The tag of the run's atom as the acceleration phase leaves it.</summary>
+    public const string AtomTag = "Atom";
+
+    public static readonly Vector3 ArrivalPosition = new(0f, 0f, 7f);
+
+    private static PhaseCollisionLoaderBeta? s_instance;
 
     public Vector3 phase2CamPos;
     public float scaleMultiplier = 2f;
+    public SceneLoadOperation? Aop;
 
     public bool AbsenceOfMagnetism;
     public bool AbsenceOfBlack;
@@ -41,34 +58,108 @@ public sealed class PhaseCollisionLoaderBeta : PhaseLoaderBase
     public bool RedSmokeTrail;
     public bool darkness;
 
-    /// <summary>Seconds the acceleration's result stays on the display before the run returns to the chart.</summary>
-    public float resultSeconds = 2f;
-
     public PhaseCollisionLoaderBeta()
     {
-        levelName = PhaseData.Collision;
+        levelName = CollisionNames.SceneName;
     }
 
-    /// <summary>The collision loader of the current world, or null.</summary>
-    public static PhaseCollisionLoaderBeta? Instance => LiveInCurrentWorld(instance);
+    /// <summary>The loader of the live menu scene, or null.</summary>
+    public static PhaseCollisionLoaderBeta? Instance => LiveOrFind(ref s_instance);
 
     public override IEnumerator LoadPhase()
     {
+        var world = World;
         FindObjectOfType<ProgressionHQ>()?.StopAccelerationOverlay();
-        m_atom = FindWithTag(AccelerationNames.AtomTag);
-        AccelerationHud.Live?.ShowResult(Scorekeeper.Instance?.m_gpoints.accelerationPoints ?? 0);
-        yield return Wait.Seconds(resultSeconds);
-        World.Log.Info("[PhaseCollisionLoaderBeta] No collision phase yet: back to the chart.");
-        World.Scenes.LoadScene(PhaseData.MainMenu);
-    }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
+        AccelerationHud.Live?.Deactivate();
+        if (world.Scenes.IsRegistered(levelName))
         {
-            instance = null;
+            Aop = world.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
+            Aop.AllowSceneActivation = false;
         }
+
+        if (PhaseData.Instance is { } phases)
+        {
+            phases._CurrentLevel = CollisionNames.SceneName;
+        }
+
+        m_atom = FindWithTag(AtomTag);
+        var acceleration = Find(AccelerationRoot);
+        yield return null;
+
+        if (Aop != null)
+        {
+            Aop.AllowSceneActivation = true;
+        }
+
+        if (PhaseInfoUI.Live is { } hud)
+        {
+            hud.Activate(2);
+            hud.UpdateSlider(0f);
+            hud.setTextStatus(false);
+            hud.UpdateScoreText(0);
+        }
+
+        SceneObject? holder;
+        while ((holder = FindWithTag(CollisionNames.CollisionAtomTag)) == null)
+        {
+            yield return null;
+        }
+
+        if (m_atom != null && m_atom.IsAlive)
+        {
+            CarryAtom(m_atom, holder, acceleration);
+        }
+
+        if (acceleration != null)
+        {
+            Destroy(acceleration);
+        }
+
+        yield return null;
+        yield return Wait.Seconds(2f);
     }
+
+    /// <summary>Puts the run's atom into the collision scene's atom holder, sliding in from ahead.</summary>
+    public void CarryAtom(SceneObject atom, SceneObject holder, SceneObject? leftBehind)
+    {
+        var t = atom.Transform;
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i);
+            if (Array.IndexOf(KeptChildren, child.SceneObject.Name) < 0)
+            {
+                if (leftBehind != null)
+                {
+                    child.SetParent(leftBehind.Transform);
+                }
+                else
+                {
+                    Destroy(child.SceneObject);
+                }
+            }
+        }
+
+        Destroy(atom.GetComponent<Rigidbody>());
+        foreach (var c in atom.Components)
+        {
+            if (c is Behaviour b && c is not Rotate)
+            {
+                b.Enabled = false;
+            }
+        }
+
+        t.SetParent(holder.Transform, false);
+        t.LocalPosition = ArrivalPosition;
+        t.LocalRotation = Quaternion.Identity;
+        if (atom.GetComponent<Rotate>() == null)
+        {
+            atom.AddComponent<Rotate>();
+        }
+
+        atom.AddComponent<AtomSlideBack>();
+        Find(CollisionNames.Root)?.GetComponent<AccelerationDataAdder>()?.AddBeams();
+        atom.Tag = CollisionNames.CollisionAtomTag;
+    }
+
+    protected override void Awake() => s_instance = this;
 }

@@ -1,5 +1,6 @@
 using NuclideForge.Chart;
 using NuclideForge.Phases.Acceleration;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -21,6 +22,7 @@ public sealed class ProgressionHQ : Behaviour
     public VoxelMenuData? grid;
     public IonizationProgression? IP;
     public AccelerationProgression? AP;
+    public CollisionProgression? CP;
     public int neutronDistance;
 
     /// <summary>At launch: the playing nuclide's distance from the middle of its row, here and in the score keeper.</summary>
@@ -87,6 +89,30 @@ public sealed class ProgressionHQ : Behaviour
         }
     }
 
+    /// <summary>The collision scene was created: its difficulty, and its overlay.</summary>
+    public void SetCollision(JoystickLikeController? PlayerController, SceneObject? ParticleGenerator, CollisionParticlePool? ParticlePool,
+        Platform.Rendering.Camera? cam, CollisionPhaseManager? CPhaseManager)
+    {
+        AcUI?.SetActive(false);
+        if (CP != null)
+        {
+            CP.PlayerController = PlayerController;
+            CP.ParticleGenerator_ = ParticleGenerator;
+            CP.ParticlePool = ParticlePool;
+            CP.Camera_ = cam;
+            CP.CollisionPhaseManager_ = CPhaseManager;
+            CP.neutronDistance = neutronDistance;
+            CP.Enabled = true;
+            CP.Activate();
+        }
+
+        CUI?.SetActive(true);
+        CUI?.GetComponent<CollisionHelp>()?.Initiate();
+    }
+
+    /// <summary>Stops the collision overlay (the hand-over into assembly does).</summary>
+    public void StopCollisionOverlay() => CUI?.GetComponent<CollisionHelp>()?.Stop();
+
     public void SetAssembly()
     {
         IUI?.SetActive(false);
@@ -107,6 +133,7 @@ public sealed class ProgressionHQ : Behaviour
     {
         IP ??= GetComponent<IonizationProgression>();
         AP ??= GetComponent<AccelerationProgression>();
+        CP ??= GetComponent<CollisionProgression>();
         IUI?.SetActive(false);
         AcUI?.SetActive(false);
         CUI?.SetActive(false);

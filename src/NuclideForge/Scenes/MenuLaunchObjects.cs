@@ -3,6 +3,7 @@ using NuclideForge.Launch;
 using NuclideForge.Loaders;
 using NuclideForge.Progress;
 using NuclideForge.Run;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -18,6 +19,7 @@ public static class MenuLaunchObjects
 {
     public const string HubName = "Progression HQ";
     public static readonly string IonizationOverlayName = PhaseOverlays.Ionization.ObjectName;
+    public const string CollisionOverlayName = "Collision Overlay";
     public const string PhaseDisplayName = "Phase Display";
 
     /// <summary>
@@ -36,17 +38,30 @@ public static class MenuLaunchObjects
         var play = controller.AddComponent(new VoxPhaseIonizationLoader());
         var initial = controller.AddComponent(new VoxPhaseIonizationLoader { isInitialLaunch = true });
         controller.AddComponent(new PhaseAccelerationLoader());
+        controller.AddComponent(new PhaseCollisionLoaderBeta());
 
         var hubObject = world.CreateObject(HubName);
         hubObject.Tag = ProgressionHQ.Tag;
         var progression = hubObject.AddComponent(new IonizationProgression());
         progression.Enabled = false;
-        // Each phase's overlay, hidden by the hub until its phase announces itself; the ride has a help overlay of its own.
+        // Each phase's overlay, hidden by the hub until its phase announces itself; the ride and the collision have
+        // help overlays of their own.
         var acceleration = AccelerationMenuObjects.Build(world, controller, hubObject);
         var ionization = PhaseOverlays.Create(world, hubObject.Transform, PhaseOverlays.Ionization);
-        var collision = PhaseOverlays.Create(world, hubObject.Transform, PhaseOverlays.Collision);
+        var collisionProgression = hubObject.AddComponent(new CollisionProgression());
+        collisionProgression.Enabled = false;
+        var collision = CollisionHelp.Build(world, hubObject.Transform, CollisionOverlayName);
         var assembly = PhaseOverlays.Create(world, hubObject.Transform, PhaseOverlays.Assembly);
-        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = ionization, AcUI = acceleration, CUI = collision, AsUI = assembly, grid = grid, IP = progression });
+        var hub = hubObject.AddComponent(new ProgressionHQ
+        {
+            IUI = ionization,
+            AcUI = acceleration,
+            CUI = collision,
+            AsUI = assembly,
+            grid = grid,
+            IP = progression,
+            CP = collisionProgression,
+        });
 
         world.CreateObject(PhaseDisplayName).AddComponent(new PhaseInfoUI());
         return controller.AddComponent(new RunLauncher { loader = play, initialLoader = initial, hub = hub, grid = grid });

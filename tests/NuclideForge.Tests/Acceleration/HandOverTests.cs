@@ -1,3 +1,4 @@
+using NuclideForge.Loaders;
 using System.Numerics;
 using NuclideForge.Effects;
 using NuclideForge.Phases.Acceleration;
@@ -71,7 +72,7 @@ public class HandOverTests : IonizationRig
     }
 
     [Fact]
-    public void The_ride_ends_with_the_result_and_the_run_returns_to_the_chart_storing_nothing()
+    public void The_ride_ends_scored_and_the_collision_takes_the_run_over_storing_nothing()
     {
         LoadPhase("Carbon", 6, 6);
         foreach (var e in MakeElectrons(6))
@@ -80,13 +81,13 @@ public class HandOverTests : IonizationRig
         }
 
         Host.RunUntil(() => World.Find(AccelerationNames.Player) != null, 10 * 60, "the ride");
-        var hud = AccelerationHud.Live!;
-        Host.RunUntil(() => hud.ShowingResult, 40 * 60, "the ride's result");
-        Assert.Contains(Log, l => l.StartsWith("AccelerationScore = ", StringComparison.Ordinal));
-        Assert.Equal(Keeper.m_gpoints.accelerationPoints, hud.ResultScore);
-        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Acceleration), 5 * 60, "the return to the chart");
+        var collision = World.Find(PhaseLoaderBase.LoadControllerName)!.GetComponent<PhaseCollisionLoaderBeta>()!;
+        Host.RunUntil(() => collision.m_startedLoading, 40 * 60, "the ride's end");
+        Assert.True(Keeper.m_gpoints.accelerationPoints > 0, "the ride should have been scored");
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Collision), 5 * 60, "the collision");
 
         Assert.True(World.Scenes.IsLoaded(PhaseData.MainMenu));
+        Assert.Equal(SceneCatalog.Collision, PhaseData.Instance!._CurrentLevel);
         Assert.False(Store.HasKey("AcelScore"));
     }
 }

@@ -42,7 +42,7 @@ public class PhaseAloneTests : ProgressTest
         Assert.Equal(IonizationNames.SceneName, PhaseData.Instance!._CurrentLevel);
 
         host.RunUntil(() => auto.Shots > 0, 10 * 60, "a shot at the electrons");
-        host.RunUntil(() => World.Scenes.IsLoaded(MainMenuScene.Name) && !World.Scenes.IsLoaded(SceneCatalog.Ionization), 60 * 60, "the return to the chart");
+        host.RunUntil(() => World.Scenes.IsLoaded(MainMenuScene.Name) && !World.Scenes.IsLoaded(SceneCatalog.Ionization), 180 * 60, "the return to the chart");
 
         Assert.DoesNotContain(Log, l => l.StartsWith("No sound group named", StringComparison.Ordinal));
         Assert.Contains(Log, l => l.StartsWith("IonizationScore = ", StringComparison.Ordinal));

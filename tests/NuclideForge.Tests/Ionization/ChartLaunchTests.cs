@@ -13,7 +13,7 @@ namespace NuclideForge.Tests.Ionization;
 public class ChartLaunchTests : ProgressTest
 {
     [Fact]
-    public void The_chart_menu_with_the_launch_objects_plays_carbon_twelve_through_the_ionization_and_the_acceleration_and_back()
+    public void The_chart_menu_with_the_launch_objects_plays_carbon_twelve_through_the_ionization_and_the_acceleration_into_the_collision()
     {
         ChartFiles.RequireShippedChart();
         Store.SetInt("firstPlay", 1);
@@ -37,10 +37,9 @@ public class ChartLaunchTests : ProgressTest
         Assert.True(MainCameraController.instance!.launched);
         Assert.Equal(("Carbon", 12), (World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!.elementName, World.Find(DataSaverData.ObjectName)!.GetComponent<DataSaverData>()!.number));
 
-        host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 100 * 60, "the time-out, the ride and the return to the chart");
+        host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Collision), 100 * 60, "the time-out, the ride and the collision");
         host.RunFrames(2);
         Assert.True(keeper.m_TotalPoints > 0f, "the ionization should have been scored");
-        Assert.NotNull(World.FindObjectOfType<VoxelMenuData>());
         Assert.Equal((6.5f, 6.5f), (Store.GetFloat("currentPosX"), Store.GetFloat("currentPosY")));
         Assert.Equal(new Vector2Int(6, 6), VoxPlayerNuclidaController.Instance!.currentPosition);
     }

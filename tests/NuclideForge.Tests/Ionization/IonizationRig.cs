@@ -31,6 +31,7 @@ public abstract class IonizationRig : ProgressTest
         World.Services.Set<IAnalytics>(Analytics);
         World.Scenes.Register(IonizationNames.SceneName, IonizationNames.BuildIndex, IonizationScene.Build);
         World.Scenes.Register(SceneCatalog.Acceleration, Phases.Acceleration.AccelerationNames.BuildIndex, AccelerationScene.Build);
+        World.Scenes.Register(SceneCatalog.Collision, Phases.Collision.CollisionNames.BuildIndex, CollisionScene.Build);
         World.Scenes.Register(PhaseData.MainMenu, 1, BuildMenu);
     }
 

@@ -16,7 +16,7 @@ public class LaunchTests : IonizationRig
     }
 
     [Fact]
-    public void A_fresh_store_plays_hydrogen_four_from_the_chart_through_the_ionization_and_the_acceleration_and_back()
+    public void A_fresh_store_plays_hydrogen_four_from_the_chart_through_the_ionization_and_the_acceleration_into_the_collision()
     {
         World.Scenes.LoadNow(PhaseData.MainMenu);
         var launcher = RunLauncher.Instance!;
@@ -46,13 +46,13 @@ public class LaunchTests : IonizationRig
         Assert.Equal(1, Keeper.particlesHit);
         Assert.Equal(10f, Keeper.m_TotalPoints);
 
-        // The acceleration's card holds the first ride the same way; then the ride plays out and the run returns.
+        // The acceleration's card holds the first ride the same way; then the ride plays out and the collision follows.
         var ride = World.FindObjectOfType<Phases.Acceleration.AccelerationHelpOverlay>();
         Host.RunUntil(() => (ride = World.FindObjectOfType<Phases.Acceleration.AccelerationHelpOverlay>()) is { CanPressContinue: true }, 15 * 60, "the ride's continue prompt");
         Host.Input.Tap(new System.Numerics.Vector2(640f, 360f));
         Host.RunUntil(() => !ride!.Paused, 10, "the ride to go on");
-        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 60 * 60, "the return to the chart");
-        Assert.Equal("Main Menu", PhaseData.Instance!._CurrentLevel);
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Collision), 60 * 60, "the collision");
+        Assert.Equal(SceneCatalog.Collision, PhaseData.Instance!._CurrentLevel);
         Assert.Equal(1, PrefKeys.FirstPlay.Read(Store));
         Assert.Equal(4.5f, PrefKeys.CurrentPosX.Read(Store));
         Assert.False(Store.HasKey("IonScore"));
@@ -85,7 +85,7 @@ public class LaunchTests : IonizationRig
         Assert.False(launcher.initialLoader!.m_startedLoading, "a chosen nuclide launches through the regular loader");
         Host.RunUntil(() => Manager.m_electrons.Count == 6, 30, "the electrons");
 
-        Host.RunUntil(() => !World.Scenes.IsLoaded(SceneCatalog.Ionization), 90 * 60, "the time-out, the ride and the return");
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Collision), 90 * 60, "the time-out, the ride and the collision");
         Assert.Equal(0, Keeper.particlesHit);
         Assert.NotNull(World.Find(DataSaverData.ObjectName));
     }

@@ -73,10 +73,10 @@ public class PhaseOverlayTests : ProgressTest
         for (var i = 0; i < 4; i++)
         {
             Assert.False(overlays[i]!.ActiveSelf);
-            if (i == 1)
+            if (i is 1 or 2)
             {
-                // The ride has a help overlay of its own.
-                Assert.NotNull(overlays[i]!.GetComponent<Phases.Acceleration.AccelerationHelpOverlay>());
+                // The ride and the collision have help overlays of their own.
+                Assert.True(overlays[i]!.GetComponent<Phases.Acceleration.AccelerationHelpOverlay>() != null || overlays[i]!.GetComponent<Phases.Collision.CollisionHelp>() != null);
                 continue;
             }
 

@@ -1,0 +1,88 @@
+using System.Globalization;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Ui;
+
+namespace NuclideForge.Phases.Collision;
+
+/// <summary>
+/// The distance still to travel, with two decimals, on the collision display. The whole part and the decimals are
+/// two texts whose strings are made once, so a number that changes every frame costs nothing per frame.
+/// </summary>
+public sealed class CollisionDistanceText : Behaviour
+{
+    /// <summary>Whole distances up to this have ready-made strings (the longest travel is 2750).</summary>
+    public const int CachedWhole = 3200;
+
+    private static readonly string[] Decimals = MakeDecimals();
+    private static string[]? s_whole;
+    private static string? s_label;
+
+    /// <summary>Label and whole part (right-aligned), and the decimals (left-aligned) that follow it.</summary>
+    public Text? whole;
+    public Text? fraction;
+    public CanvasGroup? group;
+
+    /// <summary>The text as shown, both parts together (for tests and logs; it allocates).</summary>
+    public string Shown => (whole?.Value ?? string.Empty) + (fraction?.Value ?? string.Empty);
+
+    /// <summary>Shows "label distance" with two decimals.</summary>
+    public void Show(string label, float distance)
+    {
+        if (group != null)
+        {
+            group.Alpha = 1f;
+        }
+
+        var hundredths = (int)MathF.Round(MathF.Max(0f, distance) * 100f);
+        var w = hundredths / 100;
+        var f = hundredths % 100;
+        if (whole != null)
+        {
+            whole.Value = WholeText(label, w);
+        }
+
+        if (fraction != null)
+        {
+            fraction.Value = Decimals[f];
+        }
+    }
+
+    public void Hide()
+    {
+        if (group != null)
+        {
+            group.Alpha = 0f;
+        }
+    }
+
+    private static string WholeText(string label, int w)
+    {
+        if (w > CachedWhole || label.Length == 0)
+        {
+            return label + " " + w.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (s_whole == null || !ReferenceEquals(s_label, label))
+        {
+            s_label = label;
+            s_whole = new string[CachedWhole + 1];
+            for (var i = 0; i <= CachedWhole; i++)
+            {
+                s_whole[i] = label + " " + i.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        return s_whole[w];
+    }
+
+    private static string[] MakeDecimals()
+    {
+        var d = new string[100];
+        for (var i = 0; i < 100; i++)
+        {
+            d[i] = "." + i.ToString("00", CultureInfo.InvariantCulture);
+        }
+
+        return d;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Progress;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Phases.Collision;
+
+/// <summary>
+/// The collision phase's help overlay under the progression hub. On the tutorial nuclides it shows how to steer and,
+/// on a first play, pauses the phase behind a card until the player taps to continue. The hints fade once the player
+/// has steered a little.
+/// </summary>
+public sealed class CollisionHelp : Behaviour
+{
+    public const string Title = "Collision";
+
+    public static readonly string[] HintLines = ["Press anywhere and drag to steer", "or use the arrow keys / WASD"];
+
+    public static readonly string[] CardLines =
+    [
+        "Fly through the glowing pink particles to speed up",
+        "and cover the distance; then touch a target",
+        "before the clock runs out.",
+        "Green, white and blue power-ups dash, boost and pull.",
+    ];
+
+    public CanvasGroup? hints;
+    public CanvasGroup? card;
+    public CanvasGroup? continuePrompt;
+    public bool isFirst;
+    public bool isTutorial;
+    public bool initiated;
+    public bool active = true;
+
+    /// <summary>Pixels of joystick travel (or frames of key steering) after which the hints fade.</summary>
+    public float dragDistance = 200f;
+
+    private bool _paused;
+    private float _steered;
+    private bool _fading;
+
+    /// <summary>Set by the continue control to end the first-time card.</summary>
+    public bool canContinue { get; set; }
+
+    /// <summary>Whether the first-time card holds the game paused right now.</summary>
+    public bool Paused => _paused;
+
+    /// <summary>Builds the overlay (hidden) as a canvas under <paramref name="parent"/>.</summary>
+    public static SceneObject Build(World world, Transform parent, string name)
+    {
+        var canvas = UiBuilder.Canvas(world, name, sortOrder: 200);
+        canvas.Transform.SetParent(parent);
+
+        // Asleep until its phase begins: a canvas that wakes in the menu would bring the pointer's event system in
+        // behind the menu's own screens, which must see the pointer first.
+        canvas.SceneObject.SetActive(false);
+        var colour = Palette.ColorGuide[3];
+        var help = canvas.SceneObject.AddComponent(new CollisionHelp { isFirst = PrefKeys.FirstRunTut.Read(world.Prefs) == 0 });
+
+        var hints = UiBuilder.Group(canvas, "Hints");
+        hints.BlocksPointer = false;
+        hints.Interactable = false;
+        var hintPanel = UiBuilder.Panel(hints, "Hint Panel", colour).At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 120f), new Vector2(0.5f, 0f));
+        hintPanel.RaycastTarget = false;
+        UiBuilder.Text(hintPanel, "Hint Text", string.Join("\n", HintLines), UiStyle.BodySize).RaycastTarget = false;
+        hints.Hide();
+        help.hints = hints;
+
+        var card = UiBuilder.Group(canvas, "Card");
+        var scrim = UiBuilder.Image(card, "Scrim", Color.FromHex("#05081A").WithAlpha(0.55f));
+        var button = scrim.SceneObject.AddComponent<Button>();
+        button.Clicked += () => help.ContinuePressed();
+        var panel = UiBuilder.Panel(card, "Card Panel", colour).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 440f));
+        panel.RaycastTarget = false;
+        UiBuilder.Text(panel, "Card Title", Title, UiStyle.HeadingSize, TextAnchor.MiddleCenter, colour)
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(900f, 60f)).RaycastTarget = false;
+        UiBuilder.Text(panel, "Card Text", string.Join("\n", CardLines), UiStyle.BodySize)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(920f, 220f)).RaycastTarget = false;
+        var prompt = UiBuilder.Group(panel, "Continue");
+        UiBuilder.Text(prompt, "Continue Text", "Tap to continue", UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.MutedText)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(600f, 50f)).RaycastTarget = false;
+        prompt.Hide();
+        card.Hide();
+        help.card = card;
+        help.continuePrompt = prompt;
+        return canvas.SceneObject;
+    }
+
+    /// <summary>Starts the overlay for the phase that begins (called by the progression hub).</summary>
+    public void Initiate()
+    {
+        var element = VoxProgressionManager.playingElement;
+        isTutorial = element is { Protons: 1 } or { Protons: 2, Neutrons: 4 };
+        if (!isTutorial)
+        {
+            return;
+        }
+
+        if (isFirst)
+        {
+            StartRoutine(FirstTimeTutorial());
+        }
+        else
+        {
+            UIOn();
+        }
+    }
+
+    public void UIOn()
+    {
+        if (hints != null)
+        {
+            hints.Alpha = 1f;
+        }
+
+        initiated = true;
+    }
+
+    public void UIOff()
+    {
+        hints?.Hide();
+        initiated = false;
+    }
+
+    /// <summary>Ends the overlay at the end of its phase.</summary>
+    public void Stop()
+    {
+        UIOff();
+        card?.Hide();
+        StopAllRoutines();
+        Unpause();
+        active = false;
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>The card was tapped: continue, once the prompt shows.</summary>
+    public void ContinuePressed()
+    {
+        if (continuePrompt is { Interactable: true })
+        {
+            canContinue = true;
+        }
+    }
+
+    protected override void OnDestroy() => Unpause();
+
+    protected override void Update()
+    {
+        if (!initiated || hints == null || hints.Alpha <= 0f)
+        {
+            return;
+        }
+
+        if (!_fading && JoystickLikeController.Instance is { } player)
+        {
+            if (player.isTouching)
+            {
+                _steered = MathF.Max(_steered, (player.TouchPosition - player.JoystickCenter).Length());
+            }
+            else if (player.rotatePercentage > 0f)
+            {
+                _steered += 4f;
+            }
+
+            _fading = _steered >= dragDistance;
+        }
+
+        if (_fading)
+        {
+            hints.Alpha -= World.Time.UnscaledDeltaTime;
+        }
+    }
+
+    private void Unpause()
+    {
+        if (_paused)
+        {
+            _paused = false;
+            World.Time.TimeScale = 1f;
+        }
+    }
+
+    private IEnumerator FirstTimeTutorial()
+    {
+        World.Log.Info("Tutorial Started");
+        yield return Wait.Seconds(1f);
+        World.Time.TimeScale = 0f;
+        _paused = true;
+        card?.Show();
+        yield return Wait.RealSeconds(2f);
+
+        if (continuePrompt != null)
+        {
+            continuePrompt.Interactable = true;
+            continuePrompt.BlocksPointer = true;
+        }
+
+        var rising = true;
+        while (!canContinue)
+        {
+            if (continuePrompt != null)
+            {
+                var step = World.Time.UnscaledDeltaTime / 2f;
+                continuePrompt.Alpha += rising ? step : -step;
+                rising = continuePrompt.Alpha >= 1f ? false : continuePrompt.Alpha <= 0f || rising;
+            }
+
+            yield return null;
+        }
+
+        continuePrompt?.Hide();
+        card?.Hide();
+        Unpause();
+        UIOn();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Collections;
+using NuclideForge.Platform.Core;
+using NuclideForge.Run;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Phases.Collision;
+
+/// <summary>
+/// The start of the hand-over into the assembly phase once a target is touched: the player's atom is brought almost
+/// to a stop and the phase's help is put away; then the assembly scene is loaded on top. A build without the assembly
+/// scene shows the collision result and ends the run at the chart, storing nothing.
+/// </summary>
+public sealed class CollisionToAssembly : Behaviour
+{
+    public const string AssemblySceneName = "Assembly";
+
+    private static CollisionToAssembly? s_instance;
+
+    /// <summary>Seconds the result stays on the display before the run returns to the chart.</summary>
+    public float resultSeconds = 2.5f;
+
+    public static CollisionToAssembly? Instance => LiveOrFind(ref s_instance);
+
+    /// <summary>Whether the target has been touched and the hand-over started.</summary>
+    public bool CollisionHappened { get; private set; }
+
+    public void TransitioningBehavior()
+    {
+        if (CollisionHappened)
+        {
+            return;
+        }
+
+        CollisionHappened = true;
+        JoystickLikeController.Instance?.ReduceSpeed(10000f);
+        FindObjectOfType<ProgressionHQ>()?.StopCollisionOverlay();
+        StartRoutine(HandOver());
+    }
+
+    protected override void Awake() => s_instance = this;
+
+    private IEnumerator HandOver()
+    {
+        var world = World;
+        if (world.Scenes.IsRegistered(AssemblySceneName))
+        {
+            world.Scenes.LoadScene(AssemblySceneName, LoadSceneMode.Additive);
+            if (PhaseData.Instance is { } phases)
+            {
+                phases._CurrentLevel = AssemblySceneName;
+            }
+
+            yield break;
+        }
+
+        // The timer ends in the same touch, right after this starts: the score is in one frame later.
+        yield return null;
+        var hud = PhaseInfoUI.Live;
+        if (hud != null)
+        {
+            hud.Activate(4);
+            hud.setTextStatus(true);
+            hud.UpdateScoreText(Scorekeeper.Instance?.m_gpoints.collisionPoints ?? 0);
+            hud.UpdateSlider(1f);
+        }
+
+        yield return Wait.Seconds(resultSeconds);
+        world.Log.Info("[CollisionToAssembly] No assembly phase yet: back to the chart.");
+        world.Scenes.LoadScene(PhaseData.MainMenu);
+    }
+}

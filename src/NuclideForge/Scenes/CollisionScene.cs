@@ -1,0 +1,304 @@
+using System.Numerics;
+using NuclideForge.Phases.Collision;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Scenes;
+
+/// <summary>
+/// The collision scene: the player's flying atom with its effects, the particle generator ahead and the clean-up
+/// volume behind it, the pool, the goal timer, the following camera with the hunter spawner and the animated sky,
+/// and the phase's own display.
+/// </summary>
+internal static class CollisionScene
+{
+    /// <summary>Half the width and height of the area ahead where particles appear.</summary>
+    public static readonly Vector2 SpawnArea = new(34f, 22f);
+
+    public static readonly Vector3 CameraOffset = new(0f, 2.4f, -9f);
+
+    public static void Build(World world, Scene scene)
+    {
+        var root = world.CreateObject(CollisionNames.Root);
+        root.AddComponent(new CollisionStandalone { Dress = DressNucleus });
+
+        // Announces the phase before the controller, generator and manager start (they are filled in below).
+        var satellite = world.CreateObject("Collision Satellite", root.Transform).AddComponent<CollisionSatellite>();
+
+        var drops = root.AddComponent(new TemplatePool
+        {
+            prewarm =
+            [
+                (CollisionTemplates.Hunter, 4), (CollisionTemplates.Drift, 5), (CollisionTemplates.Magnetism, 5),
+                (CollisionTemplates.Blackhole, 5), (CollisionTemplates.Ring, 10), (CollisionTemplates.LightningSphere, 1),
+                (CollisionTemplates.Molecule, 18),
+            ],
+        });
+        var manager = root.AddComponent(new CollisionPhaseManager
+        {
+            LightSphere = CollisionTemplates.LightningSphere,
+            WhiteRing = CollisionTemplates.Ring,
+            Collecitbles = CollisionTemplates.Collectibles(),
+            Drops = drops,
+        });
+        root.AddComponent<CollisionToAssembly>();
+
+        var effects = root.AddComponent<CollisionEffects>();
+        effects.explosion = world.CreateObject("Explosions", root.Transform).AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 200,
+            Lifetime = 0.6f,
+            Speed = 14f,
+            StartColor = Color.White,
+            EndColor = CollisionTemplates.HunterColour.WithAlpha(0f),
+            StartSize = 0.7f,
+            EndSize = 0.1f,
+        });
+        effects.pickup = world.CreateObject("Pickup Flash", root.Transform).AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 160,
+            Lifetime = 0.45f,
+            Speed = 10f,
+            StartColor = Color.White,
+            StartSize = 0.8f,
+            EndSize = 0.1f,
+        });
+
+        var player = world.CreateObject(CollisionNames.Player, root.Transform);
+        var controller = player.AddComponent<JoystickLikeController>();
+        var atom = world.CreateObject(CollisionNames.AtomHolder, player.Transform);
+        atom.Tag = CollisionNames.CollisionAtomTag;
+        atom.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        atom.AddComponent(new SphereCollider { Radius = 2.5f, IsTrigger = true });
+        var halo = world.CreateObject("Atom Halo", atom.Transform);
+        halo.Transform.LocalScale = new Vector3(2.6f);
+        halo.AddComponent<MeshRenderer>().With(CollisionTemplates.SmallSphere,
+            new Material(Material.Transparent, "Atom halo") { Color = Palette.Electron.WithAlpha(0.12f) });
+        manager.PlayerAtom = atom;
+
+        var speedObjects = world.CreateObject(CollisionNames.SpeedObjects, player.Transform);
+        controller.system1Particles = Emitter(world, CollisionNames.System1, speedObjects.Transform, Vector3.Zero, CollisionTemplates.DriftColour, 0.5f, 3f, 180f);
+        var system2 = world.CreateObject(CollisionNames.System2, speedObjects.Transform);
+        manager.System2 = system2.Transform;
+        var system3 = Emitter(world, CollisionNames.System3, speedObjects.Transform, Vector3.Zero, Palette.Electron, 0.8f, 18f, 180f);
+        atom.AddComponent(new MagneticSystem { systemParticles = system3 });
+        var boost = world.CreateObject(CollisionNames.SpeedBoost, speedObjects.Transform);
+        controller.speedTrailParticleLeft = Emitter(world, "Left", boost.Transform, new Vector3(-1.4f, -0.3f, -1f), CollisionTemplates.SpeedColour, 0.5f, 1f, 8f, back: true);
+        controller.speedTrailParticleRight = Emitter(world, "Right", boost.Transform, new Vector3(1.4f, -0.3f, -1f), CollisionTemplates.SpeedColour, 0.5f, 1f, 8f, back: true);
+
+        manager.YellowTrail = Smoke(world, "Yellow Trail", atom.Transform, Palette.Alpha);
+        manager.BlueTrail = Smoke(world, "Blue Trail", atom.Transform, Palette.Electron);
+        manager.RedTrail = Smoke(world, "Red Trail", atom.Transform, Palette.Proton);
+
+        // The hints of the first four hydrogen nuclides, floating ahead of the player; one is shown per nuclide.
+        string[] hints =
+        [
+            "Fly through the pink particles to speed up",
+            "Red hunters burst particles and leave power-ups",
+            "A green cube dashes you through the particles ahead",
+            "A white capsule fires speed rings; a blue sphere pulls the field in",
+        ];
+        foreach (var hint in hints)
+        {
+            var text = world.CreateObject("Tutorial Hint", player.Transform);
+            text.Transform.LocalPosition = new Vector3(0f, 3.4f, 14f);
+            text.AddComponent(new TextMesh { Text = hint, CharacterSize = 1.6f, Color = Palette.Text, Anchor = TextAnchor.MiddleCenter });
+            text.SetActive(false);
+            manager.tutorialObjects.Add(text);
+        }
+
+        var magnet = world.CreateObject(CollisionNames.MagnetAttractionPoint, player.Transform);
+        magnet.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+        manager.MagnetAttractionPoint = magnet.Transform;
+
+        var cameraTarget = world.CreateObject("Camera Target", player.Transform);
+        cameraTarget.Transform.LocalPosition = CameraOffset;
+
+        var cleanup = world.CreateObject(CollisionNames.Cleanup, player.Transform);
+        cleanup.Transform.LocalPosition = new Vector3(0f, 0f, -30f);
+        cleanup.AddComponent(new BoxCollider { Size = new Vector3(600f, 600f, 12f), IsTrigger = true });
+        cleanup.AddComponent<ObjectCleanup>();
+
+        var poolObject = world.CreateObject(CollisionNames.Pool, root.Transform);
+        var pool = poolObject.AddComponent(new CollisionParticlePool
+        {
+            prefabsToSpawn = [CollisionTemplates.Speed, CollisionTemplates.Berrylium],
+            poolSize = 48,
+            prefabSize = 2.5f,
+        });
+        manager.ParticlePool = pool;
+
+        var generator = world.CreateObject(CollisionNames.Generator, player.Transform);
+        generator.Transform.LocalPosition = new Vector3(0f, 0f, 225f);
+        var gen = generator.AddComponent(new ParticleGenerator { bounds_x = SpawnArea.X * 2f, bounds_y = SpawnArea.Y * 2f, bounds_z = 1f });
+        SpawnPoints(world, generator.Transform);
+
+        var timer = world.CreateObject(CollisionNames.Timer, root.Transform);
+        timer.AddComponent(new TimeCounter { timeLimit = 30f, sectionTwoTimeLimit = 30f, maxPoints = 100f, bonusPointsAdded = 50 });
+
+        var cameraObject = world.CreateObject(CollisionNames.MainCamera, root.Transform);
+        cameraObject.Tag = Camera.MainCameraTag;
+        cameraObject.Transform.Position = CameraOffset;
+        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, Depth = 2f, Clear = CameraClear.SolidColor, BackgroundColor = Color.Black, FarClip = 275f });
+        var follow = cameraObject.AddComponent(new SmoothFollow4ThisTimeItsPersonal { target = cameraTarget.Transform });
+        controller.smoothFollow = follow;
+        var hunters = cameraObject.AddComponent(new OtherSpawn { prefab = CollisionTemplates.Hunter, particlePool = pool, hunterPool = drops, spawnRate = 1.5f });
+        gen.hunters = hunters;
+        BuildSky(world, root, cameraObject);
+
+        manager.DistanceUI = CollisionHud.Build(world, root.Transform, controller).distance;
+
+        root.AddComponent(new AccelerationDataAdder { rotationCenter = atom.Transform, beamsPrefab = CollisionTemplates.Beam });
+
+        satellite.m_JostickLikeController = controller;
+        satellite.m_ParticleGenerator = gen;
+        satellite.m_CollisionParticlePool = pool;
+        satellite.cam = camera;
+        satellite.m_CollisionPhaseManager = manager;
+    }
+
+    private static void BuildSky(World world, SceneObject root, SceneObject cameraObject)
+    {
+        var backdrop = world.CreateObject("Sky Backdrop", cameraObject.Transform);
+        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, 268f);
+        backdrop.Transform.LocalScale = new Vector3(900f, 506f, 1f);
+        var backdropRenderer = backdrop.AddComponent<MeshRenderer>().With(Primitives.Quad, new Material(Material.Unlit, "Sky backdrop") { Color = Color.White });
+
+        var skySpace = world.CreateObject("Sky Space", root.Transform);
+        var rig = world.CreateObject("Sky Rig", root.Transform);
+        var movement = rig.AddComponent(new AtomMovement { speed = 20f });
+        movement.Enabled = false;
+        cameraObject.AddComponent(new BackgroundTransition
+        {
+            mainAtom = rig,
+            skyTexture = SkyImage(),
+            moleculeTex = ChunkMask(),
+            endColor = new Color(0.75f, 0.75f, 0.8f),
+            moleculePrefab = CollisionTemplates.Molecule,
+            atomPrefab = CollisionTemplates.Molecule,
+            atomMovement = movement,
+            skyField = skySpace.Transform,
+            backdrop = backdropRenderer,
+            moleculePool = root.GetComponent<TemplatePool>(),
+        });
+    }
+
+    /// <summary>A deep-space image: a dark blue field with violet clouds (smooth: the backdrop shows it greatly enlarged).</summary>
+    private static Texture2D SkyImage()
+    {
+        const int size = 64;
+        var texture = new Texture2D(size, size, "Collision sky image");
+        var deep = Color.FromHex("#070B22");
+        var cloud = Color.FromHex("#3B2A6B");
+        var glow = Color.FromHex("#1D4E7A");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = x / (float)size;
+                var v = y / (float)size;
+                var n = (0.5f + (0.5f * MathF.Sin((u * 7.1f) + (MathF.Sin(v * 5.3f) * 1.7f)))) * (0.5f + (0.5f * MathF.Cos((v * 6.2f) - (u * 2.4f))));
+                var c = Color.Lerp(deep, cloud, n * 0.8f);
+                c = Color.Lerp(c, glow, MathF.Max(0f, 1f - (MathF.Abs(v - 0.45f) * 3f)) * 0.35f);
+                texture.SetPixel(x, y, c);
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>The molecule-shaped mask of the sky's dot pattern: a round centre with two smaller lobes.</summary>
+    private static Texture2D ChunkMask()
+    {
+        const int size = 16;
+        var texture = new Texture2D(size, size, "Molecule mask");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+                var inside = Vector2.Distance(p, new Vector2(0.5f, 0.45f)) < 0.3f ||
+                    Vector2.Distance(p, new Vector2(0.25f, 0.72f)) < 0.17f || Vector2.Distance(p, new Vector2(0.75f, 0.72f)) < 0.17f;
+                texture.SetPixel(x, y, inside ? Color.White : Color.Clear);
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    private static void SpawnPoints(World world, Transform generator)
+    {
+        // A jittered grid over the spawn area, shuffled so that points used in turn scatter over the whole area.
+        const int columns = 9;
+        const int rows = 6;
+        var order = new List<Vector3>();
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                var x = ((c + 0.5f) / columns * 2f) - 1f;
+                var y = ((r + 0.5f) / rows * 2f) - 1f;
+                var jitter = new Vector2(world.Random.Range(-0.08f, 0.08f), world.Random.Range(-0.1f, 0.1f));
+                order.Add(new Vector3((x + jitter.X) * SpawnArea.X, (y + jitter.Y) * SpawnArea.Y, world.Random.Range(-15f, 15f)));
+            }
+        }
+
+        for (var i = order.Count - 1; i > 0; i--)
+        {
+            var j = world.Random.RangeInclusive(0, i);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+
+        for (var i = 0; i < order.Count; i++)
+        {
+            world.CreateObject("Spawn Point " + i, generator).Transform.LocalPosition = order[i];
+        }
+    }
+
+    private static ParticleEmitter Emitter(World world, string name, Transform parent, Vector3 position, Color colour, float lifetime, float speed, float spread, bool back = false)
+    {
+        var obj = world.CreateObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        if (back)
+        {
+            obj.Transform.LocalRotation = Platform.Core.Rotation.Euler(0f, 180f, 0f);
+        }
+
+        return obj.AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 160,
+            Lifetime = lifetime,
+            Speed = speed,
+            SpreadDegrees = spread,
+            StartColor = colour,
+            EndColor = colour.WithAlpha(0f),
+            StartSize = 0.5f,
+            EndSize = 0.05f,
+        });
+    }
+
+    private static SmokeTrail Smoke(World world, string name, Transform parent, Color colour)
+    {
+        // Thin and see-through, so the trail marks the path without hiding the field below the player.
+        var emitter = Emitter(world, name, parent, new Vector3(0f, 0f, -1.2f), colour, 1.1f, 0.3f, 180f);
+        emitter.MaxParticles = 90;
+        emitter.StartColor = colour.WithAlpha(0.4f);
+        emitter.EndColor = colour.WithAlpha(0f);
+        emitter.StartSize = 0.6f;
+        emitter.EndSize = 1.3f;
+        return emitter.SceneObject.AddComponent(new SmokeTrail { emitter = emitter, rate = 60f });
+    }
+
+    private static void DressNucleus(SceneObject atom)
+    {
+        for (var i = 0; i < atom.Transform.ChildCount; i++)
+        {
+            var nucleon = atom.Transform.GetChild(i).SceneObject;
+            IonizationTemplates.DressNucleon(nucleon, nucleon.Name == Phases.Ionization.NucleusModel.ProtonName, i, atom.Transform.ChildCount);
+        }
+    }
+}
