@@ -18,6 +18,13 @@ public sealed class Material
     /// <summary>A vertical gradient behind the scene: "_TopColor", "_HorizonColor", "_BottomColor".</summary>
     public const string Sky = "Sky";
 
+    /// <summary>
+    /// A sphere painted as a pie chart seen from the camera: wedges for "_CurrentNumberOfProtons" and
+    /// "_CurrentNumberOfNeutrons" in "_ProtonColor" and "_NeutronColor", the rest in "_EmptyColor", and marks in
+    /// "_MarkColor" where "_MaxNumberOfProtons" and the whole goal end. Lit like <see cref="Lit"/>.
+    /// </summary>
+    public const string PieChart = "PieChart";
+
     /// <summary>The base colour property.</summary>
     public const string MainColor = "_MainColor";
     /// <summary>The base texture property.</summary>
@@ -58,7 +65,7 @@ public sealed class Material
         }
     }
 
-    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/> or <see cref="Sky"/>.</summary>
+    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/>, <see cref="Sky"/> or <see cref="PieChart"/>.</summary>
     public string Shader { get; set; }
 
     /// <summary>The material's name, for logs.</summary>

@@ -40,6 +40,8 @@ public sealed class Autoplayer : Behaviour
             }
         }
 
+        if (AssemblyAutoplayer.Play(this)) return;
+
         if (ElectronManager.Instance is { } electrons && electrons.m_electrons.Count > 0)
         {
             Shoot(electrons, dt);

@@ -1,4 +1,5 @@
 using NuclideForge.Chart;
+using NuclideForge.Phases.Assembly;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -51,12 +52,14 @@ public sealed class ProgressionHQ : Behaviour
         Show(IUI);
     }
 
+    /// <summary>The assembly scene was created: its help overlay.</summary>
     public void SetAssembly()
     {
         IUI?.SetActive(false);
         AcUI?.SetActive(false);
         CUI?.SetActive(false);
         Show(AsUI);
+        AsUI?.GetComponent<AssemblyHelpOverlay>()?.Initiate();
     }
 
     public void SetMenu() => AsUI?.SetActive(false);

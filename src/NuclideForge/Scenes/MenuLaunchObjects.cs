@@ -3,6 +3,7 @@ using NuclideForge.Launch;
 using NuclideForge.Loaders;
 using NuclideForge.Progress;
 using NuclideForge.Run;
+using NuclideForge.Phases.Assembly;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -11,8 +12,8 @@ namespace NuclideForge.Scenes;
 
 /// <summary>
 /// The menu scene's objects that launch and sequence a run: "Load Controller" with the phase data, the phase
-/// loaders and the run launcher; the progression hub with the ionization difficulty and help overlay; and the phase
-/// display. None of them sits under the "Main Menu" object, which the launch destroys.
+/// loaders and the run launcher; the progression hub with the ionization difficulty and the help overlays; and the
+/// phase display. None of them sits under the "Main Menu" object, which the launch destroys.
 /// </summary>
 public static class MenuLaunchObjects
 {
@@ -36,6 +37,9 @@ public static class MenuLaunchObjects
         var play = controller.AddComponent(new VoxPhaseIonizationLoader());
         var initial = controller.AddComponent(new VoxPhaseIonizationLoader { isInitialLaunch = true });
         controller.AddComponent(new PhaseAccelerationLoader());
+        // The menu start's first-start rule, read before the menu start writes "firstPlay".
+        controller.AddComponent(new PhaseAssemblyLoader { firstPlay = PrefKeys.FirstPlay.Read(world.Prefs) == 0 });
+        controller.AddComponent(new CountingTransition());
 
         var hubObject = world.CreateObject(HubName);
         hubObject.Tag = ProgressionHQ.Tag;
@@ -59,7 +63,8 @@ public static class MenuLaunchObjects
                 "pulsing orange ones explode and take their neighbours with them.",
             ],
         });
-        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlay, grid = grid, IP = progression });
+        var assemblyOverlay = AssemblyHelpOverlay.Build(world, PrefKeys.FirstRunTut.Read(world.Prefs) == 0);
+        var hub = hubObject.AddComponent(new ProgressionHQ { IUI = overlay, AsUI = assemblyOverlay.SceneObject, grid = grid, IP = progression });
 
         world.CreateObject(PhaseDisplayName).AddComponent(new PhaseInfoUI());
         return controller.AddComponent(new RunLauncher { loader = play, initialLoader = initial, hub = hub, grid = grid });

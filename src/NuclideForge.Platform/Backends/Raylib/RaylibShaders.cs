@@ -18,6 +18,7 @@ internal sealed class RaylibShaders
         AddMesh(Material.Lit, ShaderSources.MeshVertex, ShaderSources.LitFragment);
         AddMesh(Material.Unlit, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
         AddMesh(Material.Transparent, ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+        AddMesh(Material.PieChart, ShaderSources.MeshVertex, ShaderSources.PieFragment);
         Sky = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment));
     }
 

@@ -1,0 +1,209 @@
+using System.Numerics;
+using NuclideForge.Phases.Assembly;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
+using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
+
+namespace NuclideForge.Debug;
+
+/// <summary>
+/// The built-in player's hands in the assembly phase. It works out what the nucleus lacks or holds too much of and
+/// plays touches through the slingshot as a player would: a press on a particle, a pull away from where it should
+/// go, a release; a tap on the nucleus to let neutrons go; a proton flung at a neutron to make an alpha particle
+/// when a large goal is far off.
+/// </summary>
+public sealed class AssemblyAutoplayer : Behaviour
+{
+    /// <summary>Pull, in pixels, per unit of speed the fling gives (the slingshot's force over a particle's mass).</summary>
+    private const float PixelsPerSpeed = 4.8f;
+    private const int PullFrames = 6;
+
+    /// <summary>Real seconds between two gestures.</summary>
+    public float gestureInterval = 0.3f;
+
+    private readonly List<Vector2> _script = new();
+    private readonly List<TouchPhase> _phases = new();
+    private int _next;
+    private float _wait;
+
+    /// <summary>Gestures played so far.</summary>
+    public int Gestures { get; private set; }
+
+    /// <summary>
+    /// Plays this frame of the phase for the autoplayer on <paramref name="host"/>; true while the assembly scene is
+    /// loaded, so the autoplayer does nothing else meanwhile.
+    /// </summary>
+    public static bool Play(Behaviour host)
+    {
+        if (!host.World.Scenes.IsLoaded(AssemblyNames.SceneName))
+        {
+            return false;
+        }
+
+        var hands = host.GetComponent<AssemblyAutoplayer>() ?? host.SceneObject.AddComponent<AssemblyAutoplayer>();
+        hands.Step();
+        return true;
+    }
+
+    private void Step()
+    {
+        foreach (var overlay in World.FindObjectsOfType<AssemblyHelpOverlay>())
+        {
+            if (overlay is { Paused: true, CanContinue: true })
+            {
+                overlay.Continue();
+            }
+        }
+
+        var drag = DragObject.Instance;
+        var manager = AssemblyPhaseManager.Instance;
+        var nucleus = CenterParticle.Instance;
+        var cam = manager?.ViewCamera;
+        if (drag is not { IsActiveAndEnabled: true } || manager == null || nucleus == null || cam == null || World.Time.TimeScale == 0f)
+        {
+            return;
+        }
+
+        if (_next < _script.Count)
+        {
+            drag.Drive(_script[_next], _phases[_next]);
+            _next++;
+            return;
+        }
+
+        _wait += World.Time.UnscaledDeltaTime;
+        if (_wait < gestureInterval || manager.FinishedAndWaiting)
+        {
+            return;
+        }
+
+        _wait = 0f;
+        _script.Clear();
+        _phases.Clear();
+        _next = 0;
+        Plan(manager, nucleus, cam);
+    }
+
+    private void Plan(AssemblyPhaseManager manager, CenterParticle nucleus, Camera cam)
+    {
+        var goal = manager.m_BalancedGoalElement;
+        var dp = goal.Protons - nucleus.protonNum;
+        var dn = goal.Neutrons - nucleus.neutronNum;
+        var centre = ToScreen(cam, nucleus.Transform.Position);
+        if (dn < 0 && dp >= 0)
+        {
+            Tap(centre);
+            return;
+        }
+
+        var registry = ParticleManager.Instance;
+        if (registry == null)
+        {
+            return;
+        }
+
+        if (dp > 0 && dn > 0 && Pick(registry.m_Alphas, cam, a => a.GetComponent<AlphaParticle>() is { } alpha && alpha.protonNum <= dp && alpha.neutronNum <= dn) is { } fit)
+        {
+            FlingAt(cam, fit, nucleus.Transform.Position);
+            return;
+        }
+
+        var made = AlphaTable.Count(manager.GetAlphaTypeForThisPhase());
+        if (made >= 6 && dp >= made && dn >= made && registry.m_Alphas.Count == 0 &&
+            Pick(registry.m_Protons, cam, null) is { } p && Pick(registry.m_Neutrons, cam, null) is { } n)
+        {
+            // Fuse a proton and a neutron: the alpha it makes fills the nucleus many at a time.
+            FlingAt(cam, p, n.Transform.Position, minimumSpeed: 18f);
+            return;
+        }
+
+        if (dp != 0 && Pick(registry.m_Protons, cam, null) is { } proton)
+        {
+            FlingAt(cam, proton, nucleus.Transform.Position);
+        }
+        else if (dn > 0 && Pick(registry.m_Neutrons, cam, null) is { } neutron)
+        {
+            FlingAt(cam, neutron, nucleus.Transform.Position);
+        }
+        else if (dn < 0)
+        {
+            Tap(centre);
+        }
+    }
+
+    private void Tap(Vector2 at)
+    {
+        Add(at, TouchPhase.Began);
+        Add(at, TouchPhase.Ended);
+        Gestures++;
+    }
+
+    private void FlingAt(Camera cam, SceneObject particle, Vector3 target, float minimumSpeed = 0f)
+    {
+        var from = ToScreen(cam, particle.Transform.Position);
+        var to = ToScreen(cam, target);
+        var towards = to - from;
+        var length = towards.Length();
+        if (length < 1f)
+        {
+            return;
+        }
+
+        var distance = Vector3.Distance(particle.Transform.Position, target);
+        // Drag takes about half the speed per unit travelled; aim a little past the target.
+        var speed = Math.Max(2.4f * distance + 8f, minimumSpeed);
+        var pull = Math.Min(speed * PixelsPerSpeed, 420f);
+        var back = -towards / length * pull;
+        Add(from, TouchPhase.Began);
+        for (var i = 1; i <= PullFrames; i++)
+        {
+            Add(from + back * (i / (float)PullFrames), TouchPhase.Moved);
+        }
+
+        Add(from + back, TouchPhase.Ended);
+        Gestures++;
+    }
+
+    private void Add(Vector2 at, TouchPhase phase)
+    {
+        _script.Add(at);
+        _phases.Add(phase);
+    }
+
+    private static Vector2 ToScreen(Camera cam, Vector3 world)
+    {
+        var s = cam.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    // The nearest particle that sits in the play plane, on screen, free to be grabbed, and passes the filter.
+    private static SceneObject? Pick(List<SceneObject> list, Camera cam, Func<SceneObject, bool>? filter)
+    {
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var obj in list)
+        {
+            if (!obj.IsAlive || obj.IsPendingDestroy || obj.Transform.Position.Z != 0f || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } ||
+                obj.GetComponent<Phases.Assembly.Particle>() is not { Clicked: false } || (filter != null && !filter(obj)))
+            {
+                continue;
+            }
+
+            var s = cam.WorldToScreenPoint(obj.Transform.Position);
+            if (s.Z <= 0f || s.X < 20f || s.Y < 20f || s.X > cam.PixelWidth - 20f || s.Y > cam.PixelHeight - 20f)
+            {
+                continue;
+            }
+
+            var d = obj.Transform.Position.Length();
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = obj;
+            }
+        }
+
+        return best;
+    }
+}
