@@ -17,10 +17,10 @@ public sealed class AssemblyAutoplayer : Behaviour
 {
     /// <summary>Pull, in pixels, per unit of speed the fling gives (the slingshot's force over a particle's mass).</summary>
     private const float PixelsPerSpeed = 4.8f;
-    private const int PullFrames = 6;
+    private const int PullFrames = 4;
 
     /// <summary>Real seconds between two gestures.</summary>
-    public float gestureInterval = 0.3f;
+    public float gestureInterval = 0.1f;
 
     private readonly List<Vector2> _script = new();
     private readonly List<TouchPhase> _phases = new();
@@ -109,12 +109,31 @@ public sealed class AssemblyAutoplayer : Behaviour
             return;
         }
 
+        if (dp > 0 && dn > 0 && Coming(registry.m_Alphas, dp, dn))
+        {
+            // An alpha that fits is still on its way into the plane: wait for it rather than overshoot.
+            return;
+        }
+
         var made = AlphaTable.Count(manager.GetAlphaTypeForThisPhase());
-        if (made >= 6 && dp >= made && dn >= made && registry.m_Alphas.Count == 0 &&
+        if (dp >= made && dn >= made && registry.m_Alphas.Count == 0 &&
             Pick(registry.m_Protons, cam, null) is { } p && Pick(registry.m_Neutrons, cam, null) is { } n)
         {
-            // Fuse a proton and a neutron: the alpha it makes fills the nucleus many at a time.
+            // Fuse a proton and a neutron: the alpha it makes is worth more than the pair.
             FlingAt(cam, p, n.Transform.Position, minimumSpeed: 18f);
+            return;
+        }
+
+        // A thin field: two of a kind knocked together bring two more of that kind in.
+        if (dn > 0 && registry.m_Neutrons.Count <= 2 && Pair(registry.m_Neutrons, cam, out var n1, out var n2))
+        {
+            FlingAt(cam, n1, n2.Transform.Position, minimumSpeed: 18f);
+            return;
+        }
+
+        if (dp > 0 && registry.m_Protons.Count <= 2 && Pair(registry.m_Protons, cam, out var p1, out var p2))
+        {
+            FlingAt(cam, p1, p2.Transform.Position, minimumSpeed: 18f);
             return;
         }
 
@@ -152,7 +171,7 @@ public sealed class AssemblyAutoplayer : Behaviour
 
         var distance = Vector3.Distance(particle.Transform.Position, target);
         // Drag takes about half the speed per unit travelled; aim a little past the target.
-        var speed = Math.Max(2.4f * distance + 8f, minimumSpeed);
+        var speed = Math.Max(3.2f * distance + 12f, minimumSpeed);
         var pull = Math.Min(speed * PixelsPerSpeed, 420f);
         var back = -towards / length * pull;
         Add(from, TouchPhase.Began);
@@ -171,6 +190,39 @@ public sealed class AssemblyAutoplayer : Behaviour
         _phases.Add(phase);
     }
 
+    private static bool Pair(List<SceneObject> list, Camera cam, out SceneObject first, out SceneObject second)
+    {
+        first = second = null!;
+        var a = Pick(list, cam, null);
+        if (a == null)
+        {
+            return false;
+        }
+
+        var b = Pick(list, cam, o => o != a);
+        if (b == null)
+        {
+            return false;
+        }
+
+        first = a;
+        second = b;
+        return true;
+    }
+
+    private static bool Coming(List<SceneObject> alphas, int dp, int dn)
+    {
+        foreach (var obj in alphas)
+        {
+            if (obj.IsAlive && MathF.Abs(obj.Transform.Position.Z) > 0.5f && obj.GetComponent<AlphaParticle>() is { } a && a.protonNum <= dp && a.neutronNum <= dn)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static Vector2 ToScreen(Camera cam, Vector3 world)
     {
         var s = cam.WorldToScreenPoint(world);
@@ -184,7 +236,9 @@ public sealed class AssemblyAutoplayer : Behaviour
         var bestDistance = float.MaxValue;
         foreach (var obj in list)
         {
-            if (!obj.IsAlive || obj.IsPendingDestroy || obj.Transform.Position.Z != 0f || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } ||
+            // A particle the nucleus holds back for a moment has its collider off: it cannot be grabbed.
+            if (!obj.IsAlive || obj.IsPendingDestroy || MathF.Abs(obj.Transform.Position.Z) > 0.5f || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } ||
+                obj.GetComponent<Collider>() is not { Enabled: true } ||
                 obj.GetComponent<Phases.Assembly.Particle>() is not { Clicked: false } || (filter != null && !filter(obj)))
             {
                 continue;

@@ -43,7 +43,7 @@ internal static class AssemblyScene
 
         var pie = world.CreateObject(AssemblyNames.PieChart, pull.Transform);
         pie.Tag = AssemblyNames.CenterTag;
-        pie.Transform.LocalScale = new Vector3(1.5f);
+        pie.Transform.LocalScale = new Vector3(3f);
         pie.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         pie.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         pie.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, PieMaterial());

@@ -28,20 +28,20 @@ public sealed class AssemblyHud : Behaviour
     private int _state = -1;
     private string? _goalShown;
 
-    /// <summary>Builds the display on a canvas of its own under <paramref name="parent"/>'s scene.</summary>
+    /// <summary>Builds the display on a canvas of its own.</summary>
     public static AssemblyHud Build(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Assembly HUD", CanvasOrder);
         var hud = canvas.SceneObject.AddComponent<AssemblyHud>();
-        var panel = UiBuilder.Panel(canvas, "Goal Panel", Palette.ColorGuide[4]).At(new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(430f, 236f));
+        var panel = UiBuilder.Panel(canvas, "Goal Panel", Palette.ColorGuide[4]).At(new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(430f, 300f));
         panel.RaycastTarget = false;
-        hud.goalText = Label(panel, "Goal", UiStyle.HeadingSize, Palette.Text, new Vector2(0f, -34f));
-        hud.protonText = Label(panel, "Protons", UiStyle.BodySize, Palette.Proton, new Vector2(0f, -92f));
-        hud.neutronText = Label(panel, "Neutrons", UiStyle.BodySize, Palette.Neutron, new Vector2(0f, -136f));
+        hud.goalText = Label(panel, "Goal", UiStyle.HeadingSize, Palette.Text, new Vector2(0f, -24f));
+        hud.protonText = Label(panel, "Protons", UiStyle.BodySize, Palette.Proton, new Vector2(0f, -100f));
+        hud.neutronText = Label(panel, "Neutrons", UiStyle.BodySize, Palette.Neutron, new Vector2(0f, -148f));
         hud.barrierBar = UiBuilder.Slider(panel, "Barrier", 0f, 1f, 1f, Palette.ColorGuide[4], interactable: false)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(370f, 14f));
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(370f, 14f));
         var barLabel = UiBuilder.Text(panel, "Barrier Label", "Coulomb barrier", UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(380f, 30f));
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(380f, 30f));
         barLabel.RaycastTarget = false;
         hud.statusText = UiBuilder.Text(canvas, "Status", string.Empty, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Goal)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1400f, 50f));

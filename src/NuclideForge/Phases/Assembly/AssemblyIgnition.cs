@@ -47,6 +47,8 @@ public sealed class AssemblyIgnition : Behaviour
         if (Transform.Position.Z >= IgnitionPosition.Z - 1f)
         {
             Arrived = true;
+            // The flash belongs to the flight; it would otherwise sparkle over the nucleus for the whole phase.
+            FlashParticle?.SetActive(false);
             PhaseSystems?.SetActive(true);
             Colom?.SetActive(true);
             if (PieChart?.GetComponent<CenterParticle>() is { } nucleus)

@@ -31,9 +31,9 @@ public sealed class AssemblyStandalone : Behaviour
             return;
         }
 
-        // A goal set beforehand (a test, the bench) is kept; otherwise the made-up one.
-        VoxProgressionManager.playingElement ??= new VoxElement(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
-        var goal = VoxProgressionManager.playingElement;
+        // A goal the world was given (by a test or the bench) is played; otherwise the made-up one.
+        var goal = World.Services.Get<VoxElement>() ?? new VoxElement(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
+        VoxProgressionManager.playingElement = goal;
         World.Log.Info("[AssemblyStandalone] No run: building " + goal.Name + " " + (goal.Protons + goal.Neutrons) + ".");
         if (AudioHQ.instance == null)
         {
