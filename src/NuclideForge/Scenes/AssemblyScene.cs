@@ -62,7 +62,7 @@ internal static class AssemblyScene
         barrier.Transform.LocalScale = new Vector3(BarrierScale);
         barrier.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         var shell = new Material(Material.Transparent, "Coulomb barrier") { Color = Palette.ColorGuide[4].WithAlpha(0.07f) };
-        barrier.AddComponent<MeshRenderer>().With(AssemblyTemplates.Sphere, shell);
+        barrier.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, shell);
         BarrierRing(world, barrier);
         barrier.AddComponent(new COOOOLLLLLLUMB { PieChart = pie });
         barrier.SetActive(false);
