@@ -36,7 +36,8 @@ public sealed class AssemblyAutoplayer : Behaviour
     /// </summary>
     public static bool Play(Behaviour host)
     {
-        if (!host.World.Scenes.IsLoaded(AssemblyNames.SceneName))
+        // The slingshot lives as long as the assembly scene (a scene lookup by name would allocate every frame).
+        if (DragObject.Instance == null)
         {
             return false;
         }
@@ -48,12 +49,9 @@ public sealed class AssemblyAutoplayer : Behaviour
 
     private void Step()
     {
-        foreach (var overlay in World.FindObjectsOfType<AssemblyHelpOverlay>())
+        if (AssemblyHelpOverlay.Live is { Paused: true, CanContinue: true } overlay)
         {
-            if (overlay is { Paused: true, CanContinue: true })
-            {
-                overlay.Continue();
-            }
+            overlay.Continue();
         }
 
         var drag = DragObject.Instance;
@@ -103,7 +101,7 @@ public sealed class AssemblyAutoplayer : Behaviour
             return;
         }
 
-        if (dp > 0 && dn > 0 && Pick(registry.m_Alphas, cam, a => a.GetComponent<AlphaParticle>() is { } alpha && alpha.protonNum <= dp && alpha.neutronNum <= dn) is { } fit)
+        if (dp > 0 && dn > 0 && Pick(registry.m_Alphas, cam, null, dp, dn) is { } fit)
         {
             FlingAt(cam, fit, nucleus.Transform.Position);
             return;
@@ -117,7 +115,7 @@ public sealed class AssemblyAutoplayer : Behaviour
 
         var made = AlphaTable.Count(manager.GetAlphaTypeForThisPhase());
         if (dp >= made && dn >= made && registry.m_Alphas.Count == 0 &&
-            Pick(registry.m_Protons, cam, null) is { } p && Pick(registry.m_Neutrons, cam, null) is { } n)
+            Pick(registry.m_Protons, cam) is { } p && Pick(registry.m_Neutrons, cam) is { } n)
         {
             // Fuse a proton and a neutron: the alpha it makes is worth more than the pair.
             FlingAt(cam, p, n.Transform.Position, minimumSpeed: 18f);
@@ -137,11 +135,11 @@ public sealed class AssemblyAutoplayer : Behaviour
             return;
         }
 
-        if (dp != 0 && Pick(registry.m_Protons, cam, null) is { } proton)
+        if (dp != 0 && Pick(registry.m_Protons, cam) is { } proton)
         {
             FlingAt(cam, proton, nucleus.Transform.Position);
         }
-        else if (dn > 0 && Pick(registry.m_Neutrons, cam, null) is { } neutron)
+        else if (dn > 0 && Pick(registry.m_Neutrons, cam) is { } neutron)
         {
             FlingAt(cam, neutron, nucleus.Transform.Position);
         }
@@ -193,13 +191,13 @@ public sealed class AssemblyAutoplayer : Behaviour
     private static bool Pair(List<SceneObject> list, Camera cam, out SceneObject first, out SceneObject second)
     {
         first = second = null!;
-        var a = Pick(list, cam, null);
+        var a = Pick(list, cam);
         if (a == null)
         {
             return false;
         }
 
-        var b = Pick(list, cam, o => o != a);
+        var b = Pick(list, cam, a);
         if (b == null)
         {
             return false;
@@ -229,8 +227,9 @@ public sealed class AssemblyAutoplayer : Behaviour
         return new Vector2(s.X, s.Y);
     }
 
-    // The nearest particle that sits in the play plane, on screen, free to be grabbed, and passes the filter.
-    private static SceneObject? Pick(List<SceneObject> list, Camera cam, Func<SceneObject, bool>? filter)
+    // The nearest particle that sits in the play plane, on screen and free to be grabbed, other than `except`; for
+    // alphas, one that holds no more than the protons and neutrons still wanted.
+    private static SceneObject? Pick(List<SceneObject> list, Camera cam, SceneObject? except = null, int maxProtons = int.MaxValue, int maxNeutrons = int.MaxValue)
     {
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
@@ -239,7 +238,8 @@ public sealed class AssemblyAutoplayer : Behaviour
             // A particle the nucleus holds back for a moment has its collider off: it cannot be grabbed.
             if (!obj.IsAlive || obj.IsPendingDestroy || MathF.Abs(obj.Transform.Position.Z) > 0.5f || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } ||
                 obj.GetComponent<Collider>() is not { Enabled: true } ||
-                obj.GetComponent<Phases.Assembly.Particle>() is not { Clicked: false } || (filter != null && !filter(obj)))
+                obj.GetComponent<Phases.Assembly.Particle>() is not { Clicked: false } || obj == except ||
+                obj.GetComponent<AlphaParticle>() is { } alpha && (alpha.protonNum > maxProtons || alpha.neutronNum > maxNeutrons))
             {
                 continue;
             }

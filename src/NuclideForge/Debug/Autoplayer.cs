@@ -32,6 +32,7 @@ public sealed class Autoplayer : Behaviour
     protected override void Update()
     {
         var dt = World.Time.UnscaledDeltaTime;
+        if (AssemblyAutoplayer.Play(this)) return;
         foreach (var overlay in World.FindObjectsOfType<UIOverlay_Manager>())
         {
             if (overlay.Paused)
@@ -39,8 +40,6 @@ public sealed class Autoplayer : Behaviour
                 overlay.canContinue = true;
             }
         }
-
-        if (AssemblyAutoplayer.Play(this)) return;
 
         if (ElectronManager.Instance is { } electrons && electrons.m_electrons.Count > 0)
         {

@@ -32,8 +32,13 @@ public sealed class AssemblyHelpOverlay : Behaviour
     public CanvasGroup? continuePrompt;
     public float variation = 2f;
 
+    private static AssemblyHelpOverlay? s_live;
+
     private float _blink;
     private bool _up = true;
+
+    /// <summary>The overlay of the current world, or null.</summary>
+    public static AssemblyHelpOverlay? Live => LiveInCurrentWorld(s_live);
 
     /// <summary>The first-time card holds the game paused.</summary>
     public bool Paused { get; private set; }
@@ -121,6 +126,8 @@ public sealed class AssemblyHelpOverlay : Behaviour
         active = false;
         SceneObject.SetActive(false);
     }
+
+    protected override void Awake() => s_live = this;
 
     protected override void Update()
     {
