@@ -46,20 +46,29 @@ public sealed class AssemblyHelpOverlay : Behaviour
     /// <summary>The continue control may be used (2 s of real time after the card opened).</summary>
     public bool CanContinue { get; private set; }
 
-    /// <summary>Builds the overlay as a root canvas (it lives in the menu scene through the whole run).</summary>
-    public static AssemblyHelpOverlay Build(World world, bool first)
+    /// <summary>
+    /// Makes the overlay's holder (it lives in the menu scene through the whole run). Its canvas is built when the
+    /// phase begins, so no canvas of it takes part in the earlier phases' pointer handling.
+    /// </summary>
+    public static AssemblyHelpOverlay Build(World world, bool first) =>
+        world.CreateObject("Assembly Overlay").AddComponent(new AssemblyHelpOverlay { isFirst = first });
+
+    /// <summary>The canvas with the hint line and the first-time card, once built.</summary>
+    public Canvas? Screen { get; private set; }
+
+    private void BuildScreen()
     {
-        var canvas = UiBuilder.Canvas(world, "Assembly Overlay", CanvasOrder);
-        var overlay = canvas.SceneObject.AddComponent(new AssemblyHelpOverlay { isFirst = first });
-        overlay.hints = UiBuilder.Group(canvas, "Hints");
-        overlay.hints.BlocksPointer = false;
-        var hint = UiBuilder.Text(overlay.hints, "Hint", Hint, UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.Text)
+        var canvas = UiBuilder.Canvas(World, "Assembly Overlay Canvas", CanvasOrder);
+        Screen = canvas;
+        hints = UiBuilder.Group(canvas, "Hints");
+        hints.BlocksPointer = false;
+        var hint = UiBuilder.Text(hints, "Hint", Hint, UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.Text)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1700f, 40f));
         hint.RaycastTarget = false;
-        overlay.hints.Hide();
+        hints.Hide();
 
-        overlay.card = UiBuilder.Group(canvas, "Card");
-        var panel = UiBuilder.Panel(overlay.card, "Panel", Palette.ColorGuide[4]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 520f));
+        card = UiBuilder.Group(canvas, "Card");
+        var panel = UiBuilder.Panel(card, "Panel", Palette.ColorGuide[4]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 520f));
         UiBuilder.Text(panel, "Title", "Assembly", UiStyle.TitleSize, TextAnchor.MiddleCenter, Palette.ColorGuide[4])
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1200f, 100f));
         for (var i = 0; i < CardLines.Length; i++)
@@ -68,12 +77,11 @@ public sealed class AssemblyHelpOverlay : Behaviour
                 .At(new Vector2(0.5f, 1f), new Vector2(0f, -170f - 58f * i), new Vector2(1200f, 50f));
         }
 
-        overlay.continuePrompt = UiBuilder.Group(panel, "Continue");
-        UiBuilder.Button(overlay.continuePrompt, "Continue Button", "Tap to continue", overlay.Continue)
+        continuePrompt = UiBuilder.Group(panel, "Continue");
+        UiBuilder.Button(continuePrompt, "Continue Button", "Tap to continue", Continue)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 70f));
-        overlay.continuePrompt.Hide();
-        overlay.card.Hide();
-        return overlay;
+        continuePrompt.Hide();
+        card.Hide();
     }
 
     /// <summary>Starts the overlay when the phase begins: the first-time card, or the hint line.</summary>
@@ -85,6 +93,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
         }
 
         initiated = true;
+        BuildScreen();
         if (isFirst)
         {
             StartRoutine(FirstTime());
@@ -124,6 +133,11 @@ public sealed class AssemblyHelpOverlay : Behaviour
         card?.Hide();
         StopAllRoutines();
         active = false;
+        if (Screen != null)
+        {
+            Destroy(Screen.SceneObject);
+        }
+
         SceneObject.SetActive(false);
     }
 
