@@ -16,7 +16,7 @@ namespace NuclideForge.Debug;
 public sealed class AssemblyAutoplayer : Behaviour
 {
     /// <summary>Pull, in pixels, per unit of speed the fling gives (the slingshot's force over a particle's mass).</summary>
-    private const float PixelsPerSpeed = 4.8f;
+    private const float PixelsPerSpeed = 5.3f;
     private const int PullFrames = 4;
 
     /// <summary>Real seconds between two gestures.</summary>
@@ -168,8 +168,8 @@ public sealed class AssemblyAutoplayer : Behaviour
         }
 
         var distance = Vector3.Distance(particle.Transform.Position, target);
-        // Drag takes about half the speed per unit travelled; aim a little past the target.
-        var speed = Math.Max(3.2f * distance + 12f, minimumSpeed);
+        // Drag takes the speed away over the flight; aim a little past the target.
+        var speed = Math.Max(2.2f * distance + 10f, minimumSpeed);
         var pull = Math.Min(speed * PixelsPerSpeed, 420f);
         var back = -towards / length * pull;
         Add(from, TouchPhase.Began);

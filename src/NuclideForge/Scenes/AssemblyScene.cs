@@ -18,6 +18,9 @@ internal static class AssemblyScene
     public static readonly Vector3 StartPosition = new(0f, 6f, -130f);
     public static readonly Vector3 IgnitionPosition = new(-2.5f, 3f, -31f);
 
+    /// <summary>The slingshot's force factor for this scene's particle mass (four times the usual 50).</summary>
+    public const float FlingForce = 200f;
+
     /// <summary>Scale of the barrier when the phase starts (radius 13 around the nucleus).</summary>
     public const float BarrierScale = 26f;
 
@@ -33,7 +36,7 @@ internal static class AssemblyScene
         cameraObject.Tag = Camera.MainCameraTag;
         // Drawn after (over) the collision scene's camera, which lives on for a while under the assembly.
         cameraObject.AddComponent(new Camera { FieldOfView = 50f, Depth = 10f, Clear = CameraClear.Sky, SkyMaterial = Sky() });
-        var drag = cameraObject.AddComponent(new DragObject { PointArrow = AssemblyTemplates.Arrow });
+        var drag = cameraObject.AddComponent(new DragObject { PointArrow = AssemblyTemplates.Arrow, flingForce = FlingForce });
         drag.Enabled = false;
 
         var pull = world.CreateObject(AssemblyNames.PullZone, root.Transform);

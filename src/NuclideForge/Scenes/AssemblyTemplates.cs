@@ -17,8 +17,13 @@ internal static class AssemblyTemplates
     /// <summary>Scale of a loose proton or neutron (the sphere mesh has diameter 1).</summary>
     public const float NucleonScale = 0.95f;
 
-    public const float ParticleMass = 10f;
-    public const float ParticleDrag = 2f;
+    /// <summary>
+    /// Heavy enough that the outward drift (ten times the position) takes a few seconds to carry a particle out of
+    /// reach; the slingshot's force is raised to match.
+    /// </summary>
+    public const float ParticleMass = 40f;
+
+    public const float ParticleDrag = 1.5f;
 
     public static readonly Mesh Sphere = Primitives.CreateSphere(10);
     public static readonly Mesh InnerSphere = Primitives.CreateSphere(6);

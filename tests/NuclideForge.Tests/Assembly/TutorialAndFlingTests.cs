@@ -88,6 +88,7 @@ public class TutorialAndFlingTests : AssemblyRig
     public void APullHeldLeftForThreeMovedFramesFlingsRightWithThreeTimesThePull()
     {
         Start("Carbon", 6, 6);
+        DragObject.Instance!.flingForce = 50f;
         var proton = Place(AssemblyTemplates.Proton, new Vector3(5f, 3f, 0f), Manager.protonPool);
         Host.RunFrames(3);
         var from = Screen(proton.Transform.Position);

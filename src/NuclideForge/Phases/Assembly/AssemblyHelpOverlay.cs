@@ -36,6 +36,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
 
     private float _blink;
     private bool _up = true;
+    private bool _hintsOn;
 
     /// <summary>The overlay of the current world, or null.</summary>
     public static AssemblyHelpOverlay? Live => LiveInCurrentWorld(s_live);
@@ -100,7 +101,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
         }
         else
         {
-            hints?.Show();
+            ShowHints();
         }
     }
 
@@ -117,7 +118,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
         continuePrompt?.Hide();
         card?.Hide();
         World.Time.TimeScale = 1f;
-        hints?.Show();
+        ShowHints();
     }
 
     /// <summary>Stops the overlay at the end of the phase.</summary>
@@ -129,6 +130,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
             Paused = false;
         }
 
+        _hintsOn = false;
         hints?.Hide();
         card?.Hide();
         StopAllRoutines();
@@ -145,7 +147,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
 
     protected override void Update()
     {
-        if (hints == null || !initiated || Paused || hints.Alpha <= 0f && !_up)
+        if (hints == null || !_hintsOn || Paused)
         {
             return;
         }
@@ -161,6 +163,17 @@ public sealed class AssemblyHelpOverlay : Behaviour
         if (COOOOLLLLLLUMB.Instance is { Closed: true })
         {
             Stop();
+        }
+    }
+
+    private void ShowHints()
+    {
+        _hintsOn = true;
+        hints?.Show();
+        if (hints != null)
+        {
+            hints.BlocksPointer = false;
+            hints.Interactable = false;
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class AssemblyHud : Behaviour
     public Slider? barrierBar;
     public CanvasGroup? promptGroup;
     public Text? promptText;
+    public CanvasGroup? panelGroup;
 
     private int _protons = -1;
     private int _neutrons = -1;
@@ -33,7 +34,10 @@ public sealed class AssemblyHud : Behaviour
     {
         var canvas = UiBuilder.Canvas(world, "Assembly HUD", CanvasOrder);
         var hud = canvas.SceneObject.AddComponent<AssemblyHud>();
-        var panel = UiBuilder.Panel(canvas, "Goal Panel", Palette.ColorGuide[4]).At(new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(430f, 300f));
+        hud.panelGroup = UiBuilder.Group(canvas, "Goal Group");
+        hud.panelGroup.BlocksPointer = false;
+        hud.panelGroup.Hide();
+        var panel = UiBuilder.Panel(hud.panelGroup, "Goal Panel", Palette.ColorGuide[4]).At(new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(430f, 300f));
         panel.RaycastTarget = false;
         hud.goalText = Label(panel, "Goal", UiStyle.HeadingSize, Palette.Text, new Vector2(0f, -24f));
         hud.protonText = Label(panel, "Protons", UiStyle.BodySize, Palette.Proton, new Vector2(0f, -100f));
@@ -65,6 +69,12 @@ public sealed class AssemblyHud : Behaviour
         if (manager == null || nucleus == null)
         {
             return;
+        }
+
+        if (panelGroup is { Alpha: < 1f })
+        {
+            // Shown once the phase is set up (after the camera's flight).
+            panelGroup.Alpha = 1f;
         }
 
         var goal = manager.m_GoalElement;
