@@ -28,6 +28,7 @@ public class AssemblyWindowTests(ITestOutputHelper output)
             var target = new RenderTexture(320, 180);
             Texture2D? pixels = null;
             var inFlight = 0;
+            var held = false;
             Vector2 pie = default;
             var prefs = new MemoryPreferenceStore();
             prefs.SetInt("FirstRunTut", 1);
@@ -42,7 +43,7 @@ public class AssemblyWindowTests(ITestOutputHelper output)
                 var main = world.Find(AssemblyNames.MainCamera)!;
                 var probe = world.CreateObject("Probe Camera", main.Transform);
                 var camera = probe.AddComponent(new Camera { FieldOfView = 50f, Depth = -1f, TargetTexture = target, Clear = CameraClear.Sky, SkyMaterial = main.GetComponent<Camera>()!.SkyMaterial });
-                world.CreateObject("Test Driver").AddComponent(new Driver(LastFrame - 2, () =>
+                world.CreateObject("Test Driver").AddComponent(new Driver(LastFrame - 2, auto, () =>
                 {
                     var registry = ParticleManager.Instance!;
                     foreach (var obj in registry.m_Protons.Concat(registry.m_Neutrons).Concat(registry.m_Alphas))
@@ -57,6 +58,7 @@ public class AssemblyWindowTests(ITestOutputHelper output)
                     var nucleus = CenterParticle.Instance!.Transform;
                     var p = camera.WorldToScreenPoint(nucleus.Position + new Vector3(0.3f, 0.4f, -0.5f) * nucleus.LocalScale.X * 0.5f);
                     pie = new Vector2(p.X, p.Y);
+                    held = DragObject.Instance!.PointArrowInstance != null;
                     pixels = new Texture2D(target.Width, target.Height, "readback");
                     world.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels);
                 }));
@@ -66,6 +68,7 @@ public class AssemblyWindowTests(ITestOutputHelper output)
             Assert.True(File.Exists(shot), "the screenshot was not written");
             output.WriteLine($"screenshot: {shot}, {inFlight} particles moving");
             Assert.True(inFlight > 0, "no particle was moving");
+            Assert.True(held, "the held particle should show its pull indicator");
             var c = pixels!.GetPixel(Math.Clamp((int)pie.X, 0, pixels.Width - 1), Math.Clamp((int)pie.Y, 0, pixels.Height - 1));
             output.WriteLine($"pie at {pie}: ({c.R:0.00}, {c.G:0.00}, {c.B:0.00})");
             Assert.True(c.R > 0.45f && c.R > c.B + 0.2f, $"the pie's first wedge should show the protons' vermillion, was ({c.R:0.00}, {c.G:0.00}, {c.B:0.00})");
@@ -76,11 +79,40 @@ public class AssemblyWindowTests(ITestOutputHelper output)
         }
     }
 
-    private sealed class Driver(int readFrame, Action read) : Behaviour
+    // Near the end the built-in player stops and the test holds a particle pulled away, so the frame shows the
+    // pull indicator as well as the particles the player flung.
+    private sealed class Driver(int readFrame, Autoplayer auto, Action read) : Behaviour
     {
+        private SceneObject? _held;
+        private Vector2 _from;
+
         protected override void Update()
         {
-            if (World.Time.FrameCount == readFrame)
+            var frame = World.Time.FrameCount;
+            var drag = DragObject.Instance;
+            var cam = AssemblyPhaseManager.Instance?.ViewCamera;
+            if (frame == readFrame - 40 && drag != null && cam != null)
+            {
+                auto.Enabled = false;
+                foreach (var obj in ParticleManager.Instance!.m_Neutrons.Concat(ParticleManager.Instance.m_Protons).OrderBy(o => o.Transform.Position.Length()))
+                {
+                    if (obj.Transform.Position.Z == 0f && obj.GetComponent<Collider>() is { Enabled: true } && obj.GetComponent<Rigidbody>() is { IsKinematic: false })
+                    {
+                        _held = obj;
+                        var s = cam.WorldToScreenPoint(obj.Transform.Position);
+                        _from = new Vector2(s.X, s.Y);
+                        drag.Drive(_from, Platform.Input.TouchPhase.Began);
+                        break;
+                    }
+                }
+            }
+            else if (_held != null && drag != null && frame > readFrame - 40 && frame <= readFrame)
+            {
+                var away = Vector2.Normalize(_from - new Vector2(640f, 360f));
+                drag.Drive(_from + away * Math.Min(120f, (frame - readFrame + 40) * 6f), Platform.Input.TouchPhase.Moved);
+            }
+
+            if (frame == readFrame)
             {
                 read();
             }
