@@ -63,6 +63,7 @@ public static class AssemblyBench
         var (bareMedian, bareP95) = BenchStats.Summarise(bare);
         output.WriteLine(Invariant(
             $"lead-208, window: median {windowMedian:0.00} ms, p95 {windowP95:0.00} ms, {probe.Allocated / (double)Math.Max(1, probe.Times.Count):0.0} B allocated per frame, {probe.Triangles} triangles, {probe.DrawCalls} draw calls"));
+        output.WriteLine(string.Join(", ", scene.GroupBy(d => d.Shader + "/" + d.Segments).Select(g => g.Key + " x" + g.Count())));
         output.WriteLine(Invariant($"lead-208, bare raylib twin ({scene.Count} spheres): median {bareMedian:0.00} ms, p95 {bareP95:0.00} ms"));
         output.WriteLine(Invariant($"lead-208, ratio game / twin: median {windowMedian / bareMedian:0.00}, p95 {windowP95 / bareP95:0.00}"));
     }
