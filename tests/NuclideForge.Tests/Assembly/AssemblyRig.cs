@@ -44,7 +44,7 @@ public abstract class AssemblyRig : ProgressTest
         }
 
         World.Scenes.LoadNow(AssemblyNames.SceneName);
-        Host.RunUntil(() => AssemblyPhaseManager.Instance != null && CenterParticle.Instance is { Enabled: true }, 600, "the camera's arrival");
+        Host.RunUntil(() => World.FindObjectOfType<AssemblyIgnition>() is { Arrived: true } && AssemblyPhaseManager.Instance != null, 600, "the camera's arrival");
         Host.RunFrames(2);
     }
 

@@ -19,9 +19,6 @@ public sealed class ElementsHelper : Behaviour
     /// <summary>The live helper of the current world, or null.</summary>
     public static ElementsHelper? Instance => LiveInCurrentWorld(s_instance);
 
-    /// <summary>Lines in the table, counted as the table is laid out (a final line break ends the last line).</summary>
-    public int LineCount => m_Elements.Length;
-
     /// <summary>The element with <paramref name="protons"/> protons, or an empty record outside the table.</summary>
     public Element GetElementFromTable(int protons) =>
         protons >= 1 && protons <= m_Elements.Length ? new Element(m_Elements[protons - 1]) : CreateNullElement(protons, 0);
