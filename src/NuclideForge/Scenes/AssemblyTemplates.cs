@@ -45,7 +45,7 @@ internal static class AssemblyTemplates
             StartSize = 0.5f,
             EndSize = 0.05f,
         });
-        flash.Burst(30);
+        obj.AddComponent(new CollisionFlash { sparks = flash, count = 30 });
     });
 
     public static readonly Template Proton = new("Proton", obj =>
