@@ -101,6 +101,16 @@ public sealed class AssemblyAutoplayer : Behaviour
             return;
         }
 
+        var made = AlphaTable.Count(manager.GetAlphaTypeForThisPhase());
+        // Far from a large goal and still at its start (the decay clock not yet running): make alphas first, so the
+        // nucleus can then be filled within one decay interval.
+        if (!nucleus.unstable && made >= 6 && dp >= 2 * made && dn >= 2 * made && registry.m_Alphas.Count < 2 &&
+            Pick(registry.m_Protons, cam) is { } p0 && Pick(registry.m_Neutrons, cam) is { } n0)
+        {
+            FlingAt(cam, p0, n0.Transform.Position, minimumSpeed: 18f);
+            return;
+        }
+
         if (dp > 0 && dn > 0 && Pick(registry.m_Alphas, cam, null, dp, dn) is { } fit)
         {
             FlingAt(cam, fit, nucleus.Transform.Position);
@@ -113,7 +123,6 @@ public sealed class AssemblyAutoplayer : Behaviour
             return;
         }
 
-        var made = AlphaTable.Count(manager.GetAlphaTypeForThisPhase());
         if (dp >= made && dn >= made && registry.m_Alphas.Count == 0 &&
             Pick(registry.m_Protons, cam) is { } p && Pick(registry.m_Neutrons, cam) is { } n)
         {
@@ -135,7 +144,14 @@ public sealed class AssemblyAutoplayer : Behaviour
             return;
         }
 
-        if (dp != 0 && Pick(registry.m_Protons, cam) is { } proton)
+        // On a large goal the kind the nucleus lacks most goes first; a proton also goes at a nucleus with too many
+        // (it knocks some out).
+        var neutronFirst = dn > 0 && dn >= dp && goal.Protons > 10;
+        if (neutronFirst && Pick(registry.m_Neutrons, cam) is { } first)
+        {
+            FlingAt(cam, first, nucleus.Transform.Position);
+        }
+        else if (dp != 0 && Pick(registry.m_Protons, cam) is { } proton)
         {
             FlingAt(cam, proton, nucleus.Transform.Position);
         }

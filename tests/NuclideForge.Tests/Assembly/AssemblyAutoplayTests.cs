@@ -12,6 +12,7 @@ public class AssemblyAutoplayTests : AssemblyRig
     [InlineData("Carbon", 6, 6, 3)]
     [InlineData("Neon", 10, 10, 1)]
     [InlineData("Hydrogen", 1, 4, 1)]
+    [InlineData("Iron", 26, 30, 1)]
     public void TheBuiltInPlayerBuildsTheGoal(string name, int p, int n, int seed)
     {
         World.Random.Reset(seed);
