@@ -116,7 +116,7 @@ public static class AssemblyBench
                 continue;
             }
 
-            var segments = r.Mesh == AssemblyTemplates.InnerSphere ? 6 : r.Mesh == AssemblyTemplates.SmoothSphere ? 24 : 10;
+            var segments = r.Mesh == AssemblyTemplates.InnerSphere ? 8 : r.Mesh == AssemblyTemplates.SmoothSphere ? 24 : 10;
             scene.Add(new Drawn(segments, r.Material.Shader, r.Material.Color, r.Transform.WorldMatrix));
         }
     }
@@ -138,7 +138,7 @@ public static class AssemblyBench
             s.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(s, "instanceTransform");
         }
 
-        var meshes = new Dictionary<int, Mesh> { [6] = RL.GenMeshSphere(0.5f, 6, 6), [10] = RL.GenMeshSphere(0.5f, 10, 10), [24] = RL.GenMeshSphere(0.5f, 24, 24) };
+        var meshes = new Dictionary<int, Mesh> { [8] = RL.GenMeshSphere(0.5f, 8, 8), [10] = RL.GenMeshSphere(0.5f, 10, 10), [24] = RL.GenMeshSphere(0.5f, 24, 24) };
         var groups = scene.GroupBy(d => (d.Segments, d.Shader, d.Colour))
             .Select(g => (g.Key.Segments, Shader: shaders.TryGetValue(g.Key.Shader, out var sh) ? sh : shaders[Material.Lit], g.Key.Colour, g.Key.Shader == Material.Transparent,
                 Transforms: g.Select(d => Matrix4x4.Transpose(d.Model)).ToArray()))

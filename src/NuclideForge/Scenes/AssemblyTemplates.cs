@@ -26,7 +26,7 @@ internal static class AssemblyTemplates
     public const float ParticleDrag = 1.5f;
 
     public static readonly Mesh Sphere = Primitives.CreateSphere(10);
-    public static readonly Mesh InnerSphere = Primitives.CreateSphere(6);
+    public static readonly Mesh InnerSphere = Primitives.CreateSphere(8);
     public static readonly Mesh SmoothSphere = Primitives.CreateSphere(24);
 
     public static readonly Material ProtonMaterial = Lit("Assembly proton", Palette.Proton, 0.12f, 0.3f);

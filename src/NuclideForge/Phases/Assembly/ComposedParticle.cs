@@ -15,7 +15,7 @@ public abstract class ComposedParticle : Particle
     private const float GoldenAngle = 2.3999631f;
 
     /// <summary>Radius, in the particle's own units, that the inner cluster fills (the shell is 0.5).</summary>
-    private const float ClusterRadius = 0.36f;
+    private const float ClusterRadius = 0.3f;
 
     public float colorAlpha = 0.1f;
     public int protonNum;
@@ -85,7 +85,7 @@ public abstract class ComposedParticle : Particle
         atom.Transform.LocalPosition = Vector3.Zero;
         var points = GetPointsOnSpheres(n, false);
         // The spheres sit evenly on a ball inside the shell, sized so that neighbours just touch.
-        var size = Math.Min(0.4f, ClusterRadius * MathF.Sqrt(4f * MathF.PI / Math.Max(n, 1)) * 1.15f);
+        var size = Math.Min(0.3f, ClusterRadius * MathF.Sqrt(4f * MathF.PI / Math.Max(n, 1)));
         var protonsLeft = protonNum;
         var neutronsLeft = neutronNum;
         for (var i = 0; i < n; i++)
