@@ -42,6 +42,13 @@ public sealed class Material
     /// </summary>
     public const string Ring = "Ring";
 
+    /// <summary>
+    /// A sphere painted as a pie chart seen from the camera: wedges for "_CurrentNumberOfProtons" and
+    /// "_CurrentNumberOfNeutrons" in "_ProtonColor" and "_NeutronColor", the rest in "_EmptyColor", and marks in
+    /// "_MarkColor" where "_MaxNumberOfProtons" and the whole goal end. Lit like <see cref="Lit"/>.
+    /// </summary>
+    public const string PieChart = "PieChart";
+
     /// <summary>The base colour property.</summary>
     public const string MainColor = "_MainColor";
     /// <summary>The base texture property.</summary>
@@ -82,7 +89,7 @@ public sealed class Material
         }
     }
 
-    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/>, <see cref="Tiles"/>, <see cref="Sky"/>, <see cref="Track"/> or <see cref="Ring"/>.</summary>
+    /// <summary>The shader's name: <see cref="Lit"/>, <see cref="Unlit"/>, <see cref="Transparent"/>, <see cref="Tiles"/>, <see cref="Sky"/>, <see cref="Track"/>, <see cref="Ring"/> or <see cref="PieChart"/>.</summary>
     public string Shader { get; set; }
 
     /// <summary>The material's name, for logs.</summary>

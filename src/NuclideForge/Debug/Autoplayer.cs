@@ -45,6 +45,11 @@ public sealed class Autoplayer : Behaviour
     protected override void Update()
     {
         var dt = World.Time.UnscaledDeltaTime;
+        if (AssemblyAutoplayer.Play(this))
+        {
+            return;
+        }
+
         ContinuePausedOverlays();
 
         if (_acceleration.Play(World))

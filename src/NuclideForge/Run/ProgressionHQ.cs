@@ -1,6 +1,7 @@
 using NuclideForge.Chart;
 using NuclideForge.Phases.Acceleration;
 using NuclideForge.Phases.Collision;
+using NuclideForge.Phases.Assembly;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -113,12 +114,14 @@ public sealed class ProgressionHQ : Behaviour
     /// <summary>Stops the collision overlay (the hand-over into assembly does).</summary>
     public void StopCollisionOverlay() => CUI?.GetComponent<CollisionHelp>()?.Stop();
 
+    /// <summary>The assembly scene was created: its help overlay.</summary>
     public void SetAssembly()
     {
         IUI?.SetActive(false);
         AcUI?.SetActive(false);
         CUI?.SetActive(false);
         Show(AsUI);
+        AsUI?.GetComponent<AssemblyHelpOverlay>()?.Initiate();
     }
 
     public void SetMenu() => AsUI?.SetActive(false);

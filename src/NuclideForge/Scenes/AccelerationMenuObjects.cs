@@ -6,15 +6,14 @@ using NuclideForge.Progress;
 namespace NuclideForge.Scenes;
 
 /// <summary>
-/// The menu scene's share of the acceleration phase: the collision loader on "Load Controller" (which the ride's
-/// end starts), the difficulty on the progression hub, the help overlay under the hub and the phase's display.
+/// The menu scene's share of the acceleration phase: the difficulty on the progression hub, the help overlay under
+/// the hub and the phase's display.
 /// </summary>
 public static class AccelerationMenuObjects
 {
     /// <summary>Builds them and returns the help overlay's object (the hub's <c>AcUI</c>).</summary>
-    public static SceneObject Build(World world, SceneObject controller, SceneObject hub)
+    public static SceneObject Build(World world, SceneObject hub)
     {
-        controller.AddComponent(new PhaseCollisionLoaderBeta());
         var progression = hub.AddComponent(new AccelerationProgression());
         progression.Enabled = false;
         AccelerationHud.Build(world, hub.Transform);

@@ -4,6 +4,7 @@ using NuclideForge.Loaders;
 using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Phases.Collision;
+using NuclideForge.Phases.Assembly;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
@@ -12,8 +13,8 @@ namespace NuclideForge.Scenes;
 
 /// <summary>
 /// The menu scene's objects that launch and sequence a run: "Load Controller" with the phase data, the phase
-/// loaders and the run launcher; the progression hub with the ionization difficulty and help overlay; and the phase
-/// display. None of them sits under the "Main Menu" object, which the launch destroys.
+/// loaders and the run launcher; the progression hub with the ionization difficulty and the help overlays; and the
+/// phase display. None of them sits under the "Main Menu" object, which the launch destroys.
 /// </summary>
 public static class MenuLaunchObjects
 {
@@ -39,19 +40,22 @@ public static class MenuLaunchObjects
         var initial = controller.AddComponent(new VoxPhaseIonizationLoader { isInitialLaunch = true });
         controller.AddComponent(new PhaseAccelerationLoader());
         controller.AddComponent(new PhaseCollisionLoaderBeta());
+        // The menu start's first-start rule, read before the menu start writes "firstPlay".
+        controller.AddComponent(new PhaseAssemblyLoader { firstPlay = PrefKeys.FirstPlay.Read(world.Prefs) == 0 });
+        controller.AddComponent(new CountingTransition());
 
         var hubObject = world.CreateObject(HubName);
         hubObject.Tag = ProgressionHQ.Tag;
         var progression = hubObject.AddComponent(new IonizationProgression());
         progression.Enabled = false;
-        // Each phase's overlay, hidden by the hub until its phase announces itself; the ride and the collision have
-        // help overlays of their own.
-        var acceleration = AccelerationMenuObjects.Build(world, controller, hubObject);
+        // Each phase's overlay, hidden by the hub until its phase announces itself; the ride, the collision and the
+        // assembly have help overlays of their own.
+        var acceleration = AccelerationMenuObjects.Build(world, hubObject);
         var ionization = PhaseOverlays.Create(world, hubObject.Transform, PhaseOverlays.Ionization);
         var collisionProgression = hubObject.AddComponent(new CollisionProgression());
         collisionProgression.Enabled = false;
         var collision = CollisionHelp.Build(world, hubObject.Transform, CollisionOverlayName);
-        var assembly = PhaseOverlays.Create(world, hubObject.Transform, PhaseOverlays.Assembly);
+        var assembly = AssemblyHelpOverlay.Build(world, PrefKeys.FirstRunTut.Read(world.Prefs) == 0).SceneObject;
         var hub = hubObject.AddComponent(new ProgressionHQ
         {
             IUI = ionization,

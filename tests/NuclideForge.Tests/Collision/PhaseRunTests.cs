@@ -9,14 +9,14 @@ using NuclideForge.Scenes;
 
 namespace NuclideForge.Tests.Collision;
 
-/// <summary>The phase as a whole: the atom carried in, the built-in player finishing it, the end back at the chart.</summary>
+/// <summary>The phase as a whole: the atom carried in, the built-in player finishing it, the hand-over to the assembly.</summary>
 public class PhaseRunTests : CollisionRig
 {
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_built_in_player_finishes_the_phase_and_the_run_ends_at_the_chart_storing_nothing(int seed)
+    public void The_built_in_player_finishes_the_phase_and_the_assembly_takes_over_storing_nothing(int seed)
     {
         World.Random.Reset(seed);
         var auto = World.CreateObject("Autoplayer").AddComponent<Autoplayer>();
@@ -26,15 +26,14 @@ public class PhaseRunTests : CollisionRig
         var keeper = Keeper;
         Host.RunUntil(() => TimeCounter.Instance is { timeEnd: true }, 60 * 60, "a target touched by the built-in player");
         Assert.True(keeper.m_gpoints.collisionPoints > 0, "a quick finish scores");
-        Assert.Contains(Log, l => l.StartsWith("CollisionScore = ", StringComparison.Ordinal));
-        Host.RunUntil(() => World.Scenes.IsLoaded(MainMenuScene.Name) && !World.Scenes.IsLoaded(CollisionNames.SceneName), 10 * 60, "the return to the chart");
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Assembly), 10 * 60, "the assembly");
         Assert.False(Store.HasKey("ColScore"));
         Assert.False(Store.HasKey("PhaseComplete"));
         Assert.Equal(0, World.Log.ProblemCount);
     }
 
     [Fact]
-    public void Started_by_the_acceleration_end_the_loader_brings_the_run_s_atom_in_and_the_phase_plays_to_the_chart()
+    public void Started_by_the_acceleration_end_the_loader_brings_the_run_s_atom_in_and_the_phase_plays_to_the_assembly()
     {
         Play("Carbon", 6, 6);
         NewKeeper().m_TotalPoints = 60f;
@@ -64,7 +63,7 @@ public class PhaseRunTests : CollisionRig
         Assert.Equal("Collision", NuclideForge.Ui.PhaseInfoUI.Live!.m_PhaseName);
 
         Host.RunUntil(() => TimeCounter.Instance is { timeEnd: true }, 60 * 60, "a target touched by the built-in player");
-        Host.RunUntil(() => World.Scenes.IsLoaded(MainMenuScene.Name) && !World.Scenes.IsLoaded(CollisionNames.SceneName), 10 * 60, "the return to the chart");
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Assembly), 10 * 60, "the assembly");
         Assert.Equal(0, World.Log.ProblemCount);
     }
 

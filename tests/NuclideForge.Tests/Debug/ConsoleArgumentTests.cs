@@ -26,7 +26,6 @@ public class ConsoleArgumentTests : ProgressTest
     [InlineData("ll 99", "There is no scene 99 (loadlevel.help lists them); nothing was loaded.")]
     [InlineData("ll -1", "There is no scene -1 (loadlevel.help lists them); nothing was loaded.")]
     [InlineData("ll 2147483648", ConsoleCommands.InvalidInput)]
-    [InlineData("ll 5", "Scene 5 (Assembly) is not in this build; nothing was loaded.")]
     public void Bad_arguments_are_answered_and_change_nothing(string line, string reply)
     {
         var rig = new ConsoleRig(World);

@@ -17,6 +17,8 @@ public class AutoplayTests : ProgressTest
         var player = World.CreateObject("Autoplayer");
         World.DontDestroyOnLoad(player);
         var auto = player.AddComponent<Autoplayer>();
+        var loads = new List<string>();
+        World.Scenes.SceneLoaded += scene => loads.Add(scene.Name);
 
         // The first-start run is hydrogen, a tutorial nuclide with tapping hints; they go when the phase ends.
         var keeper = Scorekeeper.Instance!;
@@ -26,12 +28,11 @@ public class AutoplayTests : ProgressTest
         Assert.NotNull(overlay);
         Assert.True(overlay.overlayUI.Alpha == 0f && !overlay.Paused, "no hint or help card may come up once the phase has ended");
 
-        // Each run now rides the acceleration too (about 40 s) before it returns to the chart.
-        rig.Host.RunUntil(() => auto.Launches >= 2, 60 * 200, "two autoplayed runs");
+        // Each run now plays all four phases (a few minutes of game time) before it returns to the chart.
+        rig.Host.RunUntil(() => auto.Launches >= 2, 60 * 600, "two autoplayed runs");
 
         Assert.True(auto.Shots >= 2, $"the beam should have been fired, got {auto.Shots} shots");
-        Assert.True(keeper.m_gpoints.ionizationPoints > 0, "the ionization should have been scored");
-        Assert.True(keeper.m_gpoints.accelerationPoints > 0, "the ride should have been scored");
+        Assert.Equal([SceneCatalog.Ionization, SceneCatalog.Acceleration, SceneCatalog.Collision, SceneCatalog.Assembly], loads.Distinct().Where(n => n != MainMenuScene.Name));
         Assert.Equal(0, World.Log.ProblemCount);
     }
 

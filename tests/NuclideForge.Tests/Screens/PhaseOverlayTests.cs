@@ -73,10 +73,12 @@ public class PhaseOverlayTests : ProgressTest
         for (var i = 0; i < 4; i++)
         {
             Assert.False(overlays[i]!.ActiveSelf);
-            if (i is 1 or 2)
+            if (i > 0)
             {
-                // The ride and the collision have help overlays of their own.
-                Assert.True(overlays[i]!.GetComponent<Phases.Acceleration.AccelerationHelpOverlay>() != null || overlays[i]!.GetComponent<Phases.Collision.CollisionHelp>() != null);
+                // The ride, the collision and the assembly have help overlays of their own.
+                Assert.True(overlays[i]!.GetComponent<Phases.Acceleration.AccelerationHelpOverlay>() != null
+                    || overlays[i]!.GetComponent<Phases.Collision.CollisionHelp>() != null
+                    || overlays[i]!.GetComponent<Phases.Assembly.AssemblyHelpOverlay>() != null);
                 continue;
             }
 

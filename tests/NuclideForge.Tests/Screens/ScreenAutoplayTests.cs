@@ -21,7 +21,7 @@ public class ScreenAutoplayTests : ScreenRig
         var player = AddPlayer();
 
         Host.RunUntil(() => World.Scenes.IsLoaded("Ionization"), 20 * 60, "the first run");
-        Host.RunUntil(() => player.Launches >= 1, 90 * 60, "a run launched from the chart");
+        Host.RunUntil(() => player.Launches >= 1, 400 * 60, "a run launched from the chart");
         Assert.Equal(1, World.Prefs.GetInt("MenuTutorial"));
     }
 

@@ -21,6 +21,7 @@ internal sealed class RaylibShaders
         AddMesh(Material.Tiles, ShaderSources.MeshVertex, ShaderSources.TilesFragment);
         AddMesh(Material.Track, ShaderSources.MeshVertex, ShaderSources.TrackFragment);
         AddMesh(Material.Ring, ShaderSources.MeshVertex, ShaderSources.RingFragment);
+        AddMesh(Material.PieChart, ShaderSources.MeshVertex, ShaderSources.PieFragment);
         Sky = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment));
         SkyLayer = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, WithDefine(ShaderSources.SkyFragment, "LAYER")));
     }

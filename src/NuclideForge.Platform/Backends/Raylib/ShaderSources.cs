@@ -29,6 +29,9 @@ internal static class ShaderSources
     /// <summary>sky.fs: the gradient behind the scene.</summary>
     public static string SkyFragment { get; } = Read("sky.fs");
 
+    /// <summary>pie.fs: the pie chart painted on a sphere.</summary>
+    public static string PieFragment { get; } = Read("pie.fs");
+
     private static string Read(string file)
     {
         // The csproj names each embedded shader "Shaders/<file>".

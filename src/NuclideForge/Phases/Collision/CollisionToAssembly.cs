@@ -1,4 +1,5 @@
 using System.Collections;
+using NuclideForge.Phases.Assembly;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
 using NuclideForge.Ui;
@@ -44,12 +45,8 @@ public sealed class CollisionToAssembly : Behaviour
         var world = World;
         if (world.Scenes.IsRegistered(AssemblySceneName))
         {
-            world.Scenes.LoadScene(AssemblySceneName, LoadSceneMode.Additive);
-            if (PhaseData.Instance is { } phases)
-            {
-                phases._CurrentLevel = AssemblySceneName;
-            }
-
+            // The assembly's side of the hand-over loads its scene and brings the atom in.
+            AssemblyTransition.Begin(world);
             yield break;
         }
 

@@ -1,0 +1,183 @@
+using System.Numerics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
+
+namespace NuclideForge.Phases.Assembly;
+
+/// <summary>
+/// An alpha particle (helium to lead): it drifts like a proton or neutron, adds all its protons and neutrons to the
+/// nucleus at once, and carries its element symbol on a name plate.
+/// </summary>
+public sealed class AlphaParticle : ComposedParticle
+{
+    public float SlowForceFactor = 1f;
+    public float HowFastApproachPie = 0.01f;
+    public float HowFarItShouldGoToRespawn = 100f;
+    public bool DoNormalBehavior = true;
+    public AlphaTypes Type;
+    public float DistanceFromCenter = 1f;
+    public TextMesh? m_NamePlate;
+    public Template? ExplosionParticleEffect;
+    public float ExplosionRadius = 10f;
+    public float ExplosionForce = 20f;
+
+    private ConstantForce? _drift;
+
+    public override void SetSize() =>
+        Transform.LocalScale = ClampScale(initialScale + Vector3.One * scaleChange * (protonNum + 1 + neutronNum));
+
+    public override void UpdateNamePlate()
+    {
+        if (m_NamePlate != null && AlphaTable.Plate(neutronNum) is { } plate)
+        {
+            m_NamePlate.Text = plate;
+        }
+    }
+
+    /// <summary>An alpha particle never takes in another particle.</summary>
+    public override bool AbsorbParticle(SceneObject other) => false;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SceneObject.Tag = AssemblyNames.AlphaTag;
+        _drift = GetComponent<ConstantForce>();
+        Initialize();
+        scaleChange = 0.2f;
+        SetSize();
+        m_NamePlate = Transform.Find(AssemblyNames.NamePlate)?.SceneObject.GetComponent<TextMesh>();
+        allowParticleAbsorption = true;
+        SetColor();
+        UpdateNamePlate();
+        if (Transform.Find(AssemblyNames.InnerAtom)?.SceneObject.GetComponent<Effects.Rotate>() is { } spin)
+        {
+            spin.rotateSpeed = 1f;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (AssemblyPhaseManager.Instance is { ModifierVariables.InvertedPolarityModifier: true })
+        {
+            SlowForceFactor = -SlowForceFactor;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!DoNormalBehavior || Body == null)
+        {
+            return;
+        }
+
+        var p = Transform.Position;
+        if (p.Z > -1f && p.Z < 1f && p.Z != 0f)
+        {
+            p.Z = 0f;
+            Transform.Position = p;
+        }
+
+        if (Clicked)
+        {
+            Body.Velocity = Vector3.Zero;
+            if (_drift != null)
+            {
+                _drift.Force = Vector3.Zero;
+            }
+
+            return;
+        }
+
+        DistanceFromCenter = p.Length();
+        if (p.Z == 0f)
+        {
+            if (_drift != null && AssemblyPhaseManager.Instance is not { ModifierVariables.GravityBreakerModifier: true })
+            {
+                _drift.Force = p / SlowForceFactor;
+            }
+        }
+        else
+        {
+            var factor = Math.Clamp(HowFastApproachPie * World.Random.RangeInclusive(1, 8), 0f, 1f);
+            Transform.Position = Vector3.Lerp(p, new Vector3(p.X, p.Y, 0f), factor);
+        }
+
+        if (DistanceFromCenter > HowFarItShouldGoToRespawn && p.Z == 0f)
+        {
+            Respawn();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!allowParticleAbsorption)
+        {
+            return;
+        }
+
+        var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
+        if (obj.CompareTag(AssemblyNames.CenterTag))
+        {
+            MeetNucleus(obj);
+        }
+        else if (obj.CompareTag(AssemblyNames.AlphaTag))
+        {
+            MeetAlpha(obj);
+        }
+    }
+
+    private void MeetNucleus(SceneObject other)
+    {
+        var manager = AssemblyPhaseManager.Instance;
+        if (manager != null && (Count(manager.protonPool) < 2 || Count(manager.neutronPool) < 2))
+        {
+            SpawnAProtonAndNeutron();
+        }
+
+        var nucleus = other.GetComponent<CenterParticle>();
+        if (nucleus != null && nucleus.AbsorbParticle(SceneObject) && ParticleManager.Instance is { } registry)
+        {
+            allowParticleAbsorption = false;
+            registry.RemoveParticle(SceneObject, ParticleTypes.Alpha);
+            Destroy(SceneObject);
+        }
+    }
+
+    // Both partners run this handler; the first one to act takes the other out of play, so the pair adds its halves once.
+    private void MeetAlpha(SceneObject other)
+    {
+        var partner = other.GetComponent<AlphaParticle>();
+        var speed = Body?.Velocity.Length() ?? 0f;
+        if (AssemblyPhaseManager.Instance is not { ModifierVariables.TheAlphaExplosion: true } || speed <= 5f || partner is not { allowParticleAbsorption: true })
+        {
+            return;
+        }
+
+        allowParticleAbsorption = false;
+        partner.allowParticleAbsorption = false;
+        if (ExplosionParticleEffect != null)
+        {
+            Destroy(World.Instantiate(ExplosionParticleEffect, Transform.Position, Quaternion.Identity), 10f);
+        }
+
+        if (Find(AssemblyNames.PieChart)?.GetComponent<CenterParticle>() is { } nucleus)
+        {
+            nucleus.protonNum += protonNum / 2;
+            nucleus.neutronNum += neutronNum / 2;
+            nucleus.UpdateProtonsAndNeutronsPieChart();
+        }
+
+        SpawnAProtonAndNeutron();
+        SpawnAProtonAndNeutron();
+        if (ParticleManager.Instance is { } registry)
+        {
+            registry.RemoveParticle(SceneObject, ParticleTypes.Alpha);
+            registry.RemoveParticle(other, ParticleTypes.Alpha);
+            Destroy(SceneObject);
+            Destroy(other);
+        }
+    }
+
+    private static int Count(SceneObject? pool) => pool?.Transform.ChildCount ?? 0;
+}

@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Phases.Assembly;
+
+/// <summary>
+/// The assembly phase's help: a blinking hint line while the phase runs and, the first time, a card that pauses
+/// the game until the player continues. The progression hub starts it when the phase begins; the phase's end stops it.
+/// </summary>
+public sealed class AssemblyHelpOverlay : Behaviour
+{
+    public const int CanvasOrder = 130;
+    public const string Hint = "Press a particle, pull back and let go to fling it into the nucleus. Tap the nucleus to let neutrons go.";
+
+    public static readonly string[] CardLines =
+    [
+        "Build the goal nucleus before the Coulomb barrier closes on it.",
+        "Press a particle, pull back and let go: it flies the other way, like a slingshot.",
+        "Tap the nucleus to let extra neutrons go; a proton flung at a nucleus",
+        "with too many protons knocks some out. Left alone, the nucleus decays back.",
+    ];
+
+    public bool isFirst;
+    public bool initiated;
+    public bool active = true;
+    public CanvasGroup? hints;
+    public CanvasGroup? card;
+    public CanvasGroup? continuePrompt;
+    public float variation = 2f;
+
+    private static AssemblyHelpOverlay? s_live;
+
+    private float _blink;
+    private bool _up = true;
+    private bool _hintsOn;
+
+    /// <summary>The overlay of the current world, or null.</summary>
+    public static AssemblyHelpOverlay? Live => LiveInCurrentWorld(s_live);
+
+    /// <summary>The first-time card holds the game paused.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>The continue control may be used (2 s of real time after the card opened).</summary>
+    public bool CanContinue { get; private set; }
+
+    /// <summary>
+    /// Makes the overlay's holder (it lives in the menu scene through the whole run). Its canvas is built when the
+    /// phase begins, so no canvas of it takes part in the earlier phases' pointer handling.
+    /// </summary>
+    public static AssemblyHelpOverlay Build(World world, bool first) =>
+        world.CreateObject("Assembly Overlay").AddComponent(new AssemblyHelpOverlay { isFirst = first });
+
+    /// <summary>The canvas with the hint line and the first-time card, once built.</summary>
+    public Canvas? Screen { get; private set; }
+
+    private void BuildScreen()
+    {
+        var canvas = UiBuilder.Canvas(World, "Assembly Overlay Canvas", CanvasOrder);
+        Screen = canvas;
+        hints = UiBuilder.Group(canvas, "Hints");
+        hints.BlocksPointer = false;
+        var hint = UiBuilder.Text(hints, "Hint", Hint, UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.Text)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1700f, 40f));
+        hint.RaycastTarget = false;
+        hints.Hide();
+
+        card = UiBuilder.Group(canvas, "Card");
+        var panel = UiBuilder.Panel(card, "Panel", Palette.ColorGuide[4]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 520f));
+        UiBuilder.Text(panel, "Title", "Assembly", UiStyle.TitleSize, TextAnchor.MiddleCenter, Palette.ColorGuide[4])
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1200f, 100f));
+        for (var i = 0; i < CardLines.Length; i++)
+        {
+            UiBuilder.Text(panel, "Line " + i, CardLines[i], UiStyle.BodySize, TextAnchor.MiddleCenter)
+                .At(new Vector2(0.5f, 1f), new Vector2(0f, -170f - 58f * i), new Vector2(1200f, 50f));
+        }
+
+        continuePrompt = UiBuilder.Group(panel, "Continue");
+        UiBuilder.Button(continuePrompt, "Continue Button", "Tap to continue", Continue)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 70f));
+        continuePrompt.Hide();
+        card.Hide();
+    }
+
+    /// <summary>Starts the overlay when the phase begins: the first-time card, or the hint line.</summary>
+    public void Initiate()
+    {
+        if (initiated || !active)
+        {
+            return;
+        }
+
+        initiated = true;
+        BuildScreen();
+        if (isFirst)
+        {
+            StartRoutine(FirstTime());
+        }
+        else
+        {
+            ShowHints();
+        }
+    }
+
+    /// <summary>The continue control: ends the first-time card once it may be used.</summary>
+    public void Continue()
+    {
+        if (!Paused || !CanContinue)
+        {
+            return;
+        }
+
+        Paused = false;
+        CanContinue = false;
+        continuePrompt?.Hide();
+        card?.Hide();
+        World.Time.TimeScale = 1f;
+        ShowHints();
+    }
+
+    /// <summary>Stops the overlay at the end of the phase.</summary>
+    public void Stop()
+    {
+        if (Paused)
+        {
+            World.Time.TimeScale = 1f;
+            Paused = false;
+        }
+
+        _hintsOn = false;
+        hints?.Hide();
+        card?.Hide();
+        StopAllRoutines();
+        active = false;
+        if (Screen != null)
+        {
+            Destroy(Screen.SceneObject);
+        }
+
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Awake() => s_live = this;
+
+    protected override void Update()
+    {
+        if (hints == null || !_hintsOn || Paused)
+        {
+            return;
+        }
+
+        var step = World.Time.UnscaledDeltaTime / variation;
+        _blink = _up ? Math.Min(1f, _blink + step) : Math.Max(0.35f, _blink - step);
+        if (_blink >= 1f || _blink <= 0.35f)
+        {
+            _up = !_up;
+        }
+
+        hints.Alpha = _blink;
+        if (COOOOLLLLLLUMB.Instance is { Closed: true })
+        {
+            Stop();
+        }
+    }
+
+    private void ShowHints()
+    {
+        _hintsOn = true;
+        hints?.Show();
+        if (hints != null)
+        {
+            hints.BlocksPointer = false;
+            hints.Interactable = false;
+        }
+    }
+
+    private IEnumerator FirstTime()
+    {
+        yield return Wait.Seconds(1f);
+        var opened = World.Time.UnscaledTime;
+        World.Time.TimeScale = 0f;
+        Paused = true;
+        card?.Show();
+        yield return Wait.Until(() => World.Time.UnscaledTime >= opened + 2f);
+        CanContinue = true;
+        continuePrompt?.Show();
+    }
+}

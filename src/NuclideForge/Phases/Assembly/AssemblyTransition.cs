@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Effects;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Run;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Phases.Assembly;
+
+/// <summary>
+/// The break-up at the end of the collision phase: the player's particle vanishes in an explosion, a burst of
+/// protons and neutrons flies out, the collision overlay stops and the assembly scene is loaded on top. The
+/// collision phase starts it with <see cref="Begin"/> when its particle touches the target.
+/// </summary>
+public sealed class AssemblyTransition : Behaviour
+{
+    public const string ImportantTag = "ImportantTag";
+    public const string ParticlePoolTag = "ParticlePool";
+    public const string PlayerTag = "Player";
+    public const string CollisionRoot = "Collision";
+
+    private static readonly List<Collider> s_pushed = new();
+    private static AssemblyTransition? s_instance;
+
+    public string levelName = AssemblyNames.SceneName;
+    public SceneLoadOperation? async;
+    public SceneObject? TransitionThing;
+    public Template? ProtonPrefab;
+    public Template? NeutronPrefab;
+    public float WaitSecondsBeforeSpawningParticles = 0.3f;
+    public ParticleEmitter? ExplosionEffect;
+    public float ParticleExplosionRadius = 10f;
+    public float ParticleExplosionForce = 300f;
+    public float LowerRangeOfParticlesSpawn = 6f;
+    public float UpperRangeOfParticlesSpawn = 12f;
+    public SceneObject? PlayerMolecule;
+    public SceneObject? ParticleSpawn;
+    public bool CollisionHappened;
+    public float TimeToRemoveCollision = 110f;
+    public bool AssemblyLoaded;
+    public Vector3 ImpactPosition;
+    public UIOverlay_Manager? overlay;
+
+    /// <summary>The live transition of the current world, or null.</summary>
+    public static AssemblyTransition? Instance => LiveInCurrentWorld(s_instance);
+
+    /// <summary>
+    /// The one entry from the collision phase: runs the transition of the live <see cref="AssemblyTransition"/> (the
+    /// collision scene's, when it has one), or of a new one. Only the first call of a run acts.
+    /// </summary>
+    public static AssemblyTransition Begin(World world)
+    {
+        var transition = Instance ?? world.CreateObject("Assembly Transition").AddComponent<AssemblyTransition>();
+        transition.TransitioningBehavior();
+        return transition;
+    }
+
+    public void TransitioningBehavior()
+    {
+        if (CollisionHappened)
+        {
+            return;
+        }
+
+        if (PhaseData.Instance is { } phases)
+        {
+            phases._CurrentLevel = AssemblyNames.SceneName;
+        }
+
+        CollisionHappened = true;
+        var impact = FindWithTag(ImportantTag);
+        ImpactPosition = impact?.Transform.Position ?? PlayerMolecule?.Transform.Position ?? Vector3.Zero;
+        FindWithTag(ParticlePoolTag)?.SetActive(false);
+        StartRoutine(SpawnSoon());
+        if (PlayerMolecule?.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+        }
+
+        if (ExplosionEffect != null)
+        {
+            ExplosionEffect.Transform.Position = ImpactPosition;
+            ExplosionEffect.Burst(80);
+        }
+
+        StartRoutine(LoadSoon(impact));
+    }
+
+    /// <summary>Lets the pending load activate (the load is started with activation allowed).</summary>
+    public void ActivateScene()
+    {
+        if (async != null)
+        {
+            async.AllowSceneActivation = true;
+        }
+    }
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        overlay ??= Find("CollisionUI")?.GetComponent<UIOverlay_Manager>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    private IEnumerator SpawnSoon()
+    {
+        yield return Wait.Seconds(WaitSecondsBeforeSpawningParticles);
+        SpawnParticles();
+    }
+
+    private void SpawnParticles()
+    {
+        if (TransitionThing != null)
+        {
+            TransitionThing.SetActive(true);
+            TransitionThing.GetComponent<Shake>()?.PlayShake();
+        }
+
+        var centre = ParticleSpawn?.Transform.Position ?? ImpactPosition;
+        var parent = PlayerMolecule?.Transform.Parent;
+        var r = World.Random.Range(LowerRangeOfParticlesSpawn, UpperRangeOfParticlesSpawn);
+        while (r >= 0f)
+        {
+            r -= 1f;
+            var template = World.Random.RangeInclusive(1, 9) % 2 == 1 ? NeutronPrefab : ProtonPrefab;
+            if (template != null)
+            {
+                World.Instantiate(template, centre + World.Random.InsideUnitSphere(), Quaternion.Identity, parent);
+            }
+        }
+
+        s_pushed.Clear();
+        World.Physics.OverlapSphere(ImpactPosition, ParticleExplosionRadius, s_pushed, PhysicsWorld.AllLayers, QueryTriggers.Collide);
+        foreach (var c in s_pushed)
+        {
+            if (c.SceneObject.Tag is AssemblyNames.ProtonTag or AssemblyNames.NeutronTag or AssemblyNames.PushAlphaTag)
+            {
+                c.AttachedRigidbody?.AddExplosionForce(ParticleExplosionForce, centre, 2f * ParticleExplosionRadius);
+            }
+        }
+
+        s_pushed.Clear();
+    }
+
+    private IEnumerator LoadSoon(SceneObject? impact)
+    {
+        yield return Wait.Seconds(1f);
+        impact?.SetActive(false);
+        Destroy(FindWithTag(PlayerTag));
+        overlay?.Stop();
+        StartRoutine(LoadAssembly());
+        StartRoutine(RemoveCollision());
+        PhaseInfoUI.Live?.Assembly();
+    }
+
+    private IEnumerator LoadAssembly()
+    {
+        if (TransitionThing != null)
+        {
+            TransitionThing.Transform.SetParent(null);
+            Destroy(TransitionThing, 5f);
+        }
+
+        if (!World.Scenes.IsRegistered(levelName))
+        {
+            World.Log.Error("[AssemblyTransition] No scene named " + levelName + ".");
+            yield break;
+        }
+
+        async = World.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
+        async.AllowSceneActivation = true;
+        yield return Wait.Until(() => async.IsDone);
+        World.Log.Info("Done Loading");
+        AssemblyLoaded = true;
+    }
+
+    private IEnumerator RemoveCollision()
+    {
+        yield return Wait.Seconds(TimeToRemoveCollision);
+        Destroy(Find(CollisionRoot));
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Ui;
+
+namespace NuclideForge.Phases.Assembly;
+
+/// <summary>
+/// The five steps of the first assembly: a prompt per step, markers on the particles to use and the panel over the
+/// nucleus. The manager moves to the next step each time the nucleus reaches the goal.
+/// </summary>
+public sealed class AssemblyTutorial : Behaviour, IOneTapped
+{
+    private static AssemblyTutorial? s_instance;
+
+    public Template? _Prefab;
+    public readonly List<AssemblyTutorial_Prefab> _List = new();
+    public readonly List<AssemblyTutorial_Prefab> _List2 = new();
+    public bool weDoneHere;
+    public Text? tutTextPrompt;
+
+    /// <summary>The live tutorial of the current world, or null.</summary>
+    public static AssemblyTutorial? instance => LiveInCurrentWorld(s_instance);
+
+    public static string? TutorialText(int num) => num switch
+    {
+        1 => "This nucleus needs protons (orange). Fling a proton into the center to add it to the nucleus.",
+        2 => "This nucleus has too many neutrons. Tapping on the center releases extra neutrons.",
+        3 => "This nucleus needs too many protons. Fling a proton into the center to knock one out.",
+        4 => "This nucleus needs more neutrons (blue).",
+        5 => "Adding a larger nucleus (like Helium-4) it’s a great way to build up your nucleus quickly. Fling a proton at your nucleus to knock the extra proton out and make the isotope you want!",
+        6 => "[AssemblyTutorial->TutorialText] case 6 - If you see this, it is a bug :( don't tell anyone please",
+        _ => null,
+    };
+
+    /// <summary>Shows the step's prompt and marks the particle to use (or raises the centre panel).</summary>
+    public void Go(int num, SceneObject? obj1, bool proton)
+    {
+        if (TutorialText(num) is { } prompt && tutTextPrompt != null)
+        {
+            tutTextPrompt.Value = prompt;
+        }
+
+        switch (num)
+        {
+            case 1:
+            case 3:
+                Mark(obj1);
+                break;
+            case 2:
+                AssemblyTutorial_Center.instance?.ChangeText("Tap!");
+                AssemblyTutorial_Center.instance?.On();
+                break;
+            case 4:
+                if (Mark(obj1) is { } four)
+                {
+                    _List.Add(four);
+                }
+
+                break;
+            case 5:
+                if (Mark(obj1) is { } five)
+                {
+                    five.isProton = proton;
+                    (proton ? _List : _List2).Add(five);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The step's collision has happened: no marker swaps its label any more.</summary>
+    public void SwapOut()
+    {
+        foreach (var m in _List)
+        {
+            m.canSwap = false;
+        }
+
+        foreach (var m in _List2)
+        {
+            m.canSwap = false;
+        }
+
+        weDoneHere = true;
+    }
+
+    public void SwapIn()
+    {
+        foreach (var m in _List)
+        {
+            m.canSwap = true;
+        }
+
+        foreach (var m in _List2)
+        {
+            m.canSwap = true;
+        }
+    }
+
+    public void OneTapped(SceneObject obj, bool proton)
+    {
+        var step = AssemblyPhaseManager.Instance?.TutorialLevel ?? 0;
+        if (step == 5)
+        {
+            foreach (var m in proton ? _List2 : _List)
+            {
+                if (m.IsAlive)
+                {
+                    m.ChangeText("Collide!");
+                }
+            }
+        }
+        else if (step == 4)
+        {
+            foreach (var m in _List)
+            {
+                if (m.IsAlive && m.Transform.Position != obj.Transform.Position)
+                {
+                    m.ChangeText("Collide!");
+                }
+            }
+        }
+    }
+
+    public void OneUpped()
+    {
+        foreach (var m in _List)
+        {
+            if (m.IsAlive)
+            {
+                m.ChangeText("Tap!");
+            }
+        }
+
+        foreach (var m in _List2)
+        {
+            if (m.IsAlive)
+            {
+                m.ChangeText("Tap!");
+            }
+        }
+    }
+
+    /// <summary>Forgets the markers of the step that ended (their particles are gone).</summary>
+    public void ClearMarkers()
+    {
+        _List.Clear();
+        _List2.Clear();
+    }
+
+    /// <summary>The prompt on screen now.</summary>
+    public string Prompt => tutTextPrompt?.Value ?? string.Empty;
+
+    protected override void Awake() => s_instance = this;
+
+    private AssemblyTutorial_Prefab? Mark(SceneObject? obj)
+    {
+        if (obj == null || _Prefab == null)
+        {
+            return null;
+        }
+
+        var marker = World.Instantiate(_Prefab, obj.Transform.Position, Quaternion.Identity, obj.Transform);
+        var m = marker.GetComponent<AssemblyTutorial_Prefab>();
+        if (m != null)
+        {
+            m.Handler = this;
+        }
+
+        return m;
+    }
+}

@@ -1,0 +1,58 @@
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Ui;
+
+namespace NuclideForge.Phases.Assembly;
+
+/// <summary>The tutorial's panel over the nucleus: "Tap!" on the step that teaches tapping, "Collide!" on another.</summary>
+public sealed class AssemblyTutorial_Center : Behaviour
+{
+    private static AssemblyTutorial_Center? s_instance;
+
+    public Text? _Text;
+    public bool tappedMan;
+    public CanvasGroup? group;
+
+    /// <summary>The live panel of the current world, or null.</summary>
+    public static AssemblyTutorial_Center? instance => LiveInCurrentWorld(s_instance);
+
+    public bool Shown => group is { Alpha: > 0f };
+
+    public string Label => _Text?.Value ?? string.Empty;
+
+    public void On() => group?.Show();
+
+    public void Off() => group?.Hide();
+
+    public void ChangeText(string text)
+    {
+        if (_Text != null)
+        {
+            _Text.Value = text;
+        }
+    }
+
+    /// <summary>A tap on the nucleus while the panel is up, on the step that teaches tapping.</summary>
+    public void Clicked()
+    {
+        if (AssemblyPhaseManager.Instance is not { isTutorialLevel: true, TutorialLevel: 2 })
+        {
+            return;
+        }
+
+        if (!tappedMan)
+        {
+            ChangeText("Tap Again!");
+            tappedMan = true;
+        }
+        else
+        {
+            ChangeText("Tap Once More!");
+        }
+    }
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        Off();
+    }
+}

@@ -1,0 +1,279 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Audio;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Phases.Assembly;
+
+/// <summary>
+/// A proton or neutron: it glides from behind the play plane into it, drifts outward there, is replaced when it
+/// gets lost, and acts on the particles it touches by the rules of its kind.
+/// </summary>
+public abstract class BasicParticle : Particle
+{
+    public float GameStartTime;
+    public bool CombineWithOthers;
+    public float HowFastApproachPie = 0.01f;
+    public float HowFarItShouldGoToRespawn = 100f;
+    public float HowFastWillMoveAwayFromPie = 0.1f;
+    public bool DoNormalBehavior = true;
+    public Template? ExplosionParticleEffect;
+    public float DistanceFromCenter = 1f;
+    public float ExplosionRadius = 10f;
+    public float ExplosionForce = 20f;
+    public bool WaitAndRespawnTrigged;
+    public bool AllowCollision = true;
+    public float FlyToCameraSpeed = 0.5f;
+
+    private static readonly List<Collider> s_pushed = new();
+    private ConstantForce? _drift;
+
+    /// <summary>Speed of this particle (the length of its velocity).</summary>
+    public float Speed => Body?.Velocity.Length() ?? 0f;
+
+    /// <summary>Runs when a proton or neutron touches the nucleus.</summary>
+    public abstract void CollisionWithCenterAtomBehavior(SceneObject other);
+
+    public abstract void CollisionWithNeutronBehavior(SceneObject other);
+
+    public abstract void CollisionWithProtonBehavior(SceneObject other);
+
+    public abstract void CollisionWithAlphaBehavior(SceneObject other);
+
+    /// <summary>Stops normal movement and throws the particle at the camera; it is replaced when it gets there.</summary>
+    public void FlyToCamera()
+    {
+        DoNormalBehavior = false;
+        if (_drift != null)
+        {
+            _drift.Force = Vector3.Zero;
+        }
+
+        if (Body != null)
+        {
+            Body.Velocity = Vector3.Zero;
+        }
+
+        StartRoutine(FlyingToCamera());
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GameStartTime = World.Time.Time;
+        _drift = GetComponent<ConstantForce>();
+        Initialize();
+    }
+
+    protected override void Start()
+    {
+        CombineWithOthers = true;
+        var variables = AssemblyPhaseManager.Instance?.ModifierVariables;
+        if (variables is { InvertedPolarityModifier: true })
+        {
+            HowFastWillMoveAwayFromPie = -HowFastWillMoveAwayFromPie;
+        }
+
+        if (variables is { ViolentExplosioyModifier: true })
+        {
+            ExplosionForce *= 4f;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!DoNormalBehavior || Body == null)
+        {
+            return;
+        }
+
+        var p = Transform.Position;
+        if (p.Z > -1f && p.Z < 1f && p.Z != 0f)
+        {
+            p.Z = 0f;
+            Transform.Position = p;
+        }
+
+        if (Clicked)
+        {
+            Body.Velocity = Vector3.Zero;
+            if (_drift != null)
+            {
+                _drift.Force = Vector3.Zero;
+            }
+
+            return;
+        }
+
+        DistanceFromCenter = p.Length();
+        if (p.Z == 0f)
+        {
+            Body.IsKinematic = false;
+            if (_drift != null && AssemblyPhaseManager.Instance is not { ModifierVariables.GravityBreakerModifier: true })
+            {
+                _drift.Force = p / HowFastWillMoveAwayFromPie;
+            }
+        }
+        else
+        {
+            var factor = Math.Clamp(HowFastApproachPie * World.Random.RangeInclusive(1, 8), 0f, 1f);
+            Transform.Position = Vector3.Lerp(p, new Vector3(p.X, p.Y, 0f), factor);
+        }
+
+        if ((DistanceFromCenter > HowFarItShouldGoToRespawn || !SeenByCamera()) && p.Z == 0f && !WaitAndRespawnTrigged)
+        {
+            WaitAndRespawnTrigged = true;
+            StartRoutine(WaitAndRespawn());
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!CombineWithOthers || World.Time.Time <= GameStartTime + 2f)
+        {
+            return;
+        }
+
+        var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
+        switch (obj.Tag)
+        {
+            case AssemblyNames.CenterTag: CollisionWithCenterAtomBehavior(obj); break;
+            case AssemblyNames.ProtonTag: CollisionWithProtonBehavior(obj); break;
+            case AssemblyNames.NeutronTag: CollisionWithNeutronBehavior(obj); break;
+            case AssemblyNames.AlphaTag: CollisionWithAlphaBehavior(obj); break;
+        }
+    }
+
+    /// <summary>The nucleus's side of a contact: absorbed, or held back a while when its pool runs short.</summary>
+    protected void MeetNucleus(SceneObject other, SceneObject? pool, ParticleTypes type, bool needsAbsorbed)
+    {
+        var nucleus = other.GetComponent<CenterParticle>();
+        if (nucleus == null)
+        {
+            return;
+        }
+
+        var c = pool?.Transform.ChildCount ?? 0;
+        var a = nucleus.AbsorbParticle(SceneObject);
+        if (c < 3)
+        {
+            StartRoutine(WaitAndSpawn(nucleus, type));
+        }
+        else if ((a || !needsAbsorbed) && ParticleManager.Instance is { } manager)
+        {
+            manager.RemoveParticle(SceneObject, particleType);
+            Destroy(SceneObject);
+            nucleus.AbsorbFeedback();
+        }
+    }
+
+    /// <summary>The flash of a collision and the push it gives the particles around.</summary>
+    protected void Explosion()
+    {
+        var position = Transform.Position;
+        if (ExplosionParticleEffect != null)
+        {
+            Destroy(World.Instantiate(ExplosionParticleEffect, position, Quaternion.Identity), 10f);
+        }
+
+        var strength = ExplosionForce * Speed;
+        s_pushed.Clear();
+        World.Physics.OverlapSphere(position, ExplosionRadius, s_pushed, PhysicsWorld.AllLayers, QueryTriggers.Collide);
+        foreach (var c in s_pushed)
+        {
+            var tag = c.SceneObject.Tag;
+            if (tag is AssemblyNames.ProtonTag or AssemblyNames.NeutronTag or AssemblyNames.PushAlphaTag)
+            {
+                c.AttachedRigidbody?.AddExplosionForce(strength, position, 2f * ExplosionRadius);
+            }
+        }
+
+        s_pushed.Clear();
+    }
+
+    protected static void PlayCollisionSound() => AudioHQ.instance?.Explosion2();
+
+    protected static bool AllowsCollision(SceneObject other) => other.GetComponent<BasicParticle>() is { AllowCollision: true };
+
+    protected static bool IsHeld(SceneObject other) => other.GetComponent<Particle>() is { Clicked: true };
+
+    protected static void MarkCollided(SceneObject a, SceneObject b)
+    {
+        if (a.GetComponent<BasicParticle>() is { } pa)
+        {
+            pa.AllowCollision = false;
+        }
+
+        if (b.GetComponent<BasicParticle>() is { } pb)
+        {
+            pb.AllowCollision = false;
+        }
+    }
+
+    /// <summary>Removes the pool's first two children from the registry and destroys them.</summary>
+    protected static void DestroyFirstTwo(SceneObject pool)
+    {
+        var world = pool.World;
+        var manager = ParticleManager.Instance;
+        for (var i = 0; i < 2 && i < pool.Transform.ChildCount; i++)
+        {
+            var child = pool.Transform.GetChild(i).SceneObject;
+            if (child.GetComponent<Particle>() is { } p)
+            {
+                manager?.RemoveParticle(child, p.particleType);
+            }
+
+            world.Destroy(child);
+        }
+    }
+
+    /// <summary>Children of a pool, counting those destroyed this frame.</summary>
+    protected static int Count(SceneObject? pool) => pool?.Transform.ChildCount ?? 0;
+
+    protected void RemoveAndDestroy(SceneObject obj, ParticleTypes type)
+    {
+        if (ParticleManager.Instance is { } manager)
+        {
+            manager.RemoveParticle(obj, type);
+            Destroy(obj);
+        }
+    }
+
+    private bool SeenByCamera()
+    {
+        var cam = AssemblyPhaseManager.Instance?.ViewCamera;
+        if (cam == null)
+        {
+            return true;
+        }
+
+        var s = cam.WorldToScreenPoint(Transform.Position);
+        var margin = 0.1f * cam.PixelHeight;
+        return s.Z > 0f && s.X > -margin && s.X < cam.PixelWidth + margin && s.Y > -margin && s.Y < cam.PixelHeight + margin;
+    }
+
+    private IEnumerator WaitAndRespawn()
+    {
+        yield return Wait.Seconds(1f);
+        Respawn();
+        WaitAndRespawnTrigged = false;
+    }
+
+    private IEnumerator FlyingToCamera()
+    {
+        var cam = AssemblyPhaseManager.Instance?.m_Camera;
+        var target = new Vector3(RandomOnUnitCircle(World, 2f), cam?.Transform.Position.Z ?? -30f);
+        while (cam != null && cam.IsAlive && cam.Transform.Position.Z <= Transform.Position.Z - 1f)
+        {
+            var factor = Math.Clamp(FlyToCameraSpeed * World.Random.RangeInclusive(1, 8), 0f, 1f);
+            Transform.Position = Vector3.Lerp(Transform.Position, target, factor);
+            yield return null;
+        }
+
+        Respawn();
+        DoNormalBehavior = true;
+    }
+}

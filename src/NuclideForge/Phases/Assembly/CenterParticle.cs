@@ -1,0 +1,505 @@
+using System.Collections;
+using System.Numerics;
+using NuclideForge.Audio;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Run;
+
+namespace NuclideForge.Phases.Assembly;
+
+/// <summary>
+/// The nucleus in the middle of the assembly phase, drawn as a pie chart of its protons and neutrons against the
+/// goal. It takes in what is flung into it, throws protons back once it holds more than the goal, lets neutrons go
+/// when tapped, and every few seconds decays back towards the counts it started with.
+/// </summary>
+public sealed class CenterParticle : ComposedParticle
+{
+    public const string CurrentProtons = "_CurrentNumberOfProtons";
+    public const string CurrentNeutrons = "_CurrentNumberOfNeutrons";
+    public const string MaxProtons = "_MaxNumberOfProtons";
+    public const string MaxNeutrons = "_MaxNumberOfNeutrons";
+
+    private static readonly Wait PieStep = Wait.Seconds(0.01f);
+    private static CenterParticle? s_instance;
+
+    public SceneObject? LastCreatedParticle;
+    public float maxExcretionSpeed = 300f;
+    public float minExcretionSpeed = 200f;
+    public float timeToExpell = 5f;
+    public int UnstableLevel;
+    public Vector3 StartingPosition;
+    public Quaternion StartingRotation;
+    public Vector3 OriginalScale;
+    public Material? PieMaterial;
+    public AssemblyPhaseManager? assemblyPhaseManagerReference;
+    public int StartingNumberOfNeutrons;
+    public int StartingNumberOfProtons;
+    public bool unstable;
+    public float timeStartedBeingUnstable;
+
+    /// <summary>The live nucleus of the current world, or null.</summary>
+    public static CenterParticle? Instance => LiveInCurrentWorld(s_instance);
+
+    /// <summary>Which status picture shows: 0 at or below the goal, 1 too many neutrons, 2 too many protons.</summary>
+    public int AtomState { get; private set; }
+
+    private Element Goal => assemblyPhaseManagerReference?.m_GoalElement ?? AssemblyPhaseManager.Instance?.m_GoalElement ?? new Element();
+
+    private AssemblyPhaseManager.ModifierData? Modifiers => (assemblyPhaseManagerReference ?? AssemblyPhaseManager.Instance)?.ModifierVariables;
+
+    public override bool AbsorbParticle(SceneObject other)
+    {
+        ParticleTypes kind;
+        switch (other.Tag)
+        {
+            case AssemblyNames.NeutronTag:
+                neutronNum += 1;
+                AudioHQ.instance?.Touch();
+                if (Modifiers is { TrickedGameModifier: true })
+                {
+                    protonNum += 1;
+                    StartRoutine(AnimatePie(true));
+                }
+
+                StartRoutine(AnimatePie(false));
+                kind = ParticleTypes.Neutron;
+                break;
+            case AssemblyNames.ProtonTag:
+                if (!ProtonAbsorbtionBehavior(other))
+                {
+                    return false;
+                }
+
+                protonNum += 1;
+                AudioHQ.instance?.Touch();
+                StartRoutine(AnimatePie(true));
+                kind = ParticleTypes.Proton;
+                break;
+            case AssemblyNames.AlphaTag:
+                if (AssemblyPhaseManager.Instance is { isTutorialLevel: true, TutorialLevel: 5 })
+                {
+                    AssemblyTutorial.instance?.SwapOut();
+                }
+
+                AudioHQ.instance?.Touch();
+                var alpha = other.GetComponent<ComposedParticle>();
+                if (alpha is { protonNum: > 0 })
+                {
+                    protonNum += alpha.protonNum;
+                    StartRoutine(AnimatePie(true));
+                }
+
+                if (alpha is { neutronNum: > 0 })
+                {
+                    neutronNum += alpha.neutronNum;
+                    StartRoutine(AnimatePie(false));
+                }
+
+                kind = ParticleTypes.Alpha;
+                break;
+            default:
+                return false;
+        }
+
+        if (ParticleManager.Instance is not { } manager)
+        {
+            return false;
+        }
+
+        manager.RemoveParticle(other, kind);
+        UpdateNamePlate();
+        return true;
+    }
+
+    public void AbsorbFeedback() => StartRoutine(Pulse(1.4f));
+
+    public void ExpellFeedback() => StartRoutine(Pulse(0.6f));
+
+    /// <summary>A tap on the nucleus: lets a share of the neutrons above the goal go.</summary>
+    public void RemoveNeutronLaunchAtScreen(int percentage)
+    {
+        var g = Goal.Neutrons;
+        if (neutronNum <= g)
+        {
+            return;
+        }
+
+        AudioHQ.instance?.Explosion2();
+        if (Modifiers is { BindedRemovalModifier: true })
+        {
+            RemoveProtonLaunchAtScreen(percentage);
+        }
+
+        var a = CeilPercent(percentage, neutronNum - g);
+        neutronNum -= a;
+        ThrowBack(NeutronPrefab, a, i => 3f);
+        ExpellFeedback();
+        StartRoutine(AnimatePie(false));
+        UpdateNamePlate();
+    }
+
+    /// <summary>Lets a share of the protons above the goal go.</summary>
+    public void RemoveProtonLaunchAtScreen(int percentage)
+    {
+        var g = Goal.Protons;
+        if (protonNum <= g)
+        {
+            return;
+        }
+
+        var a = CeilPercent(percentage, protonNum - g);
+        protonNum -= a;
+        ThrowBack(ProtonPrefab, a, i => 3f);
+        ExpellFeedback();
+        StartRoutine(AnimatePie(true));
+        UpdateNamePlate();
+    }
+
+    /// <summary>Sets the counts the nucleus starts with and decays back towards.</summary>
+    public void SetDecayStart(int neutrons, int protons)
+    {
+        StartingNumberOfNeutrons = neutrons;
+        StartingNumberOfProtons = protons;
+        Scorekeeper.Instance?.setStartingAssembly(protons, neutrons);
+        World.Log.Info("[CenterParticle] Decay start: " + neutrons + " neutrons");
+        neutronNum = neutrons;
+        StartRoutine(AnimatePie(false));
+        protonNum = protons;
+        StartRoutine(AnimatePie(true));
+        UpdateNamePlate();
+    }
+
+    public void UpdateProtonsAndNeutronsPieChart()
+    {
+        StartRoutine(AnimatePie(true));
+        StartRoutine(AnimatePie(false));
+    }
+
+    public override void SetSize()
+    {
+        Transform.LocalScale = ClampScale(initialScale + Vector3.One * 0.2f * (protonNum + neutronNum));
+        OriginalScale = Transform.LocalScale;
+    }
+
+    /// <summary>The status picture: too many protons, else too many neutrons, else fine.</summary>
+    public override void UpdateNamePlate()
+    {
+        var goal = Goal;
+        AtomState = protonNum > goal.Protons ? 2 : neutronNum > goal.Neutrons ? 1 : 0;
+    }
+
+    /// <summary>The pie covers the nucleus's inside, so only the status is refreshed.</summary>
+    public override void DrawInternalSilhouette() => UpdateNamePlate();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        s_instance = this;
+        SceneObject.Tag = AssemblyNames.CenterTag;
+        if (Transform.Parent?.SceneObject.Name == AssemblyNames.PullZone)
+        {
+            initialScale = Transform.LocalScale;
+        }
+
+        StartingPosition = Transform.Position;
+        StartingRotation = Transform.Rotation;
+        OriginalScale = Transform.LocalScale;
+    }
+
+    protected override void Start()
+    {
+        PieMaterial = GetComponent<MeshRenderer>()?.Material;
+        assemblyPhaseManagerReference = AssemblyPhaseManager.Instance;
+        SetSize();
+    }
+
+    protected override void Update()
+    {
+        var now = World.Time.Time;
+        if (protonNum != StartingNumberOfProtons || neutronNum != StartingNumberOfNeutrons)
+        {
+            if (!unstable)
+            {
+                timeStartedBeingUnstable = now;
+            }
+
+            unstable = true;
+            WorkOutLevel();
+        }
+        else
+        {
+            unstable = false;
+            UnstableLevel = 0;
+            Transform.Position = StartingPosition;
+            Transform.Rotation = StartingRotation;
+        }
+
+        if (unstable && now > timeStartedBeingUnstable + timeToExpell)
+        {
+            timeStartedBeingUnstable = now;
+            DecayStep();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    /// <summary>The instability level from how far the counts lie from the start (each matching test overwrites it).</summary>
+    public void WorkOutLevel()
+    {
+        double n = neutronNum;
+        double p = protonNum;
+        double n0 = StartingNumberOfNeutrons;
+        double p0 = StartingNumberOfProtons;
+        if (n > n0) { UnstableLevel = AboveLevel(n, n0); }
+        if (p > p0) { UnstableLevel = AboveLevel(p, p0); }
+
+        float nf = neutronNum;
+        float n0f = StartingNumberOfNeutrons;
+        if (nf < 0.2f * n0f) { UnstableLevel = 4; }
+        else if (nf > 0.2f * n0f && nf <= 0.6f * n0f) { UnstableLevel = 3; }
+        else if (nf > 0.6f * n0f && nf <= 0.9f * n0f) { UnstableLevel = 2; }
+        else if (nf > 0.9f * n0f && nf <= n0f) { UnstableLevel = 1; }
+
+        float pf = protonNum;
+        float p0f = StartingNumberOfProtons;
+        if (pf >= 1f && pf <= 0.2f * p0f) { UnstableLevel = 4; }
+        else if (pf > 0.2f * p0f && pf <= 0.6f * p0f) { UnstableLevel = 3; }
+        else if (pf > 0.6f * p0f && pf <= 0.9f * p0f) { UnstableLevel = 2; }
+        else if (pf > 0.9f * p0f && pf <= p0f) { UnstableLevel = 1; }
+    }
+
+    /// <summary>
+    /// One decay step: expels part of the excess and takes in part of the shortfall, by the level's quotient. A level
+    /// outside 1..4 has no quotient, and the step is skipped.
+    /// </summary>
+    public void DecayStep()
+    {
+        var q = UnstableLevel switch { 1 => 4, 2 => 3, 3 => 3, 4 => 2, _ => 0 };
+        if (q == 0)
+        {
+            return;
+        }
+
+        if (neutronNum > StartingNumberOfNeutrons)
+        {
+            Expel(CeilDiv(neutronNum - StartingNumberOfNeutrons, q), ParticleTypes.Neutron);
+        }
+
+        if (protonNum > StartingNumberOfProtons)
+        {
+            Expel(CeilDiv(protonNum - StartingNumberOfProtons, q), ParticleTypes.Proton);
+        }
+
+        if (neutronNum < StartingNumberOfNeutrons)
+        {
+            TakeIn(CeilDiv(StartingNumberOfNeutrons - neutronNum, q), NeutronPrefab);
+        }
+
+        if (protonNum < StartingNumberOfProtons)
+        {
+            TakeIn(CeilDiv(StartingNumberOfProtons - protonNum, q), ProtonPrefab);
+        }
+    }
+
+    /// <summary>The proton test: below or at the goal a proton is taken; above it, it knocks protons out and is thrown back.</summary>
+    private bool ProtonAbsorbtionBehavior(SceneObject incoming)
+    {
+        var g = Goal.Protons;
+        if (protonNum <= g)
+        {
+            return true;
+        }
+
+        AudioHQ.instance?.Explosion2();
+        var percentage = assemblyPhaseManagerReference?.PercentageOfProtonsToRemoveWhenCollision ?? 50;
+        var a = CeilPercent(percentage, protonNum - g);
+        protonNum -= a;
+        ThrowBack(ProtonPrefab, a, i => i / 10 + 0.5f);
+        ExpellFeedback();
+        StartRoutine(AnimatePie(true));
+        incoming.GetComponent<BasicParticle>()?.FlyToCamera();
+        UpdateNamePlate();
+        return false;
+    }
+
+    /// <summary>⌈percentage × excess ÷ 100⌉ with the product taken in integers.</summary>
+    public static int CeilPercent(int percentage, int excess) => CeilDiv(percentage * excess, 100);
+
+    private static int CeilDiv(int a, int b) => (a + b - 1) / b;
+
+    private static int AboveLevel(double x, double x0)
+    {
+        if (x > x0 && x <= 1.2 * x0) { return 1; }
+        if (x > 1.2 * x0 && x <= 1.6 * x0) { return 2; }
+        if (x > 1.6 * x0 && x <= 1.9 * x0) { return 3; }
+        return 4;
+    }
+
+    // Removed particles are shown flying off at the camera; they then come back as fresh loose particles.
+    private void ThrowBack(Template? template, int removed, Func<int, float> lifetime)
+    {
+        if (template == null)
+        {
+            return;
+        }
+
+        var shown = Math.Min((int)MathF.Ceiling(0.2f * removed), 11);
+        for (var i = 0; i < shown; i++)
+        {
+            var x = RandomOnUnitCircle(World, 5f).X;
+            var y = RandomOnUnitCircle(World, 5f).Y;
+            var obj = World.Instantiate(template, new Vector3(x, y, 0f), Quaternion.Identity);
+            Destroy(obj, lifetime(i));
+            obj.GetComponent<BasicParticle>()?.FlyToCamera();
+        }
+    }
+
+    private void Expel(int count, ParticleTypes type)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ExpelSingleParticle(type);
+        }
+    }
+
+    private void ExpelSingleParticle(ParticleTypes type)
+    {
+        var manager = assemblyPhaseManagerReference ?? AssemblyPhaseManager.Instance;
+        var neutron = type == ParticleTypes.Neutron;
+        var template = neutron ? NeutronPrefab : ProtonPrefab;
+        if (template == null)
+        {
+            return;
+        }
+
+        var d = World.Random.OnUnitSphere();
+        var flat = new Vector2(d.X, d.Y);
+        flat = flat.LengthSquared() > 1e-8f ? Vector2.Normalize(flat) : Vector2.UnitX;
+        var s = Transform.LocalScale.X;
+        // The manager's own pools: a lookup by name could find an emptied one.
+        var pool = neutron ? manager?.neutronPool : manager?.protonPool;
+        var obj = World.Instantiate(template, new Vector3(flat.X * s, flat.Y * s, -1f), Quaternion.Identity, pool?.Transform);
+        obj.AddComponent(new SlowMovement { delayedStart = 2f });
+        if (neutron)
+        {
+            neutronNum -= 1;
+        }
+        else
+        {
+            protonNum -= 1;
+        }
+
+        UpdateProtonsAndNeutronsPieChart();
+        SetSize();
+        DrawInternalSilhouette();
+        if (obj.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Drag = 0f;
+            body.AngularDrag = 0f;
+            var away = new Vector3(flat, 0f);
+            body.AddForce(away * World.Random.Range(minExcretionSpeed, maxExcretionSpeed));
+        }
+
+        if (obj.GetComponent<BasicParticle>() is { } particle)
+        {
+            particle.CombineWithOthers = true;
+        }
+
+        ParticleManager.Instance?.AddParticle(obj, type);
+        LastCreatedParticle = obj;
+        AudioHQ.instance?.Explosion();
+    }
+
+    private void TakeIn(int count, Template? template)
+    {
+        if (template == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            var obj = World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+            AbsorbParticle(obj);
+            Destroy(obj);
+        }
+    }
+
+    // Moves the pie's shown count towards the live one a hundredth of it at a time (a twentieth at the least, so
+    // an empty kind still reaches 0), then settles on the whole number.
+    private IEnumerator AnimatePie(bool protons)
+    {
+        var name = protons ? CurrentProtons : CurrentNeutrons;
+        if (PieMaterial == null)
+        {
+            PieMaterial = GetComponent<MeshRenderer>()?.Material;
+        }
+
+        var material = PieMaterial;
+        if (material == null)
+        {
+            yield break;
+        }
+
+        var c = material.GetFloat(name);
+        while (true)
+        {
+            var a = (float)(protons ? protonNum : neutronNum);
+            var step = Math.Max(a / 100f, 0.05f);
+            if (MathF.Abs(c - a) < step)
+            {
+                break;
+            }
+
+            c += c < a ? step : -step;
+            material.SetFloat(name, c);
+            yield return PieStep;
+        }
+
+        material.SetFloat(name, MathF.Round(protons ? protonNum : neutronNum, MidpointRounding.ToEven));
+        yield return null;
+    }
+
+    private IEnumerator Pulse(float factor)
+    {
+        var start = OriginalScale;
+        var target = start * factor;
+        if (factor > 1f)
+        {
+            while (Transform.LocalScale.Length() < target.Length())
+            {
+                Transform.LocalScale *= 1.1f;
+                yield return null;
+            }
+
+            while (Transform.LocalScale.Length() > start.Length())
+            {
+                Transform.LocalScale *= 0.9f;
+                yield return null;
+            }
+        }
+        else
+        {
+            while (Transform.LocalScale.Length() > target.Length())
+            {
+                Transform.LocalScale *= 0.9f;
+                yield return null;
+            }
+
+            while (Transform.LocalScale.Length() < start.Length())
+            {
+                Transform.LocalScale *= 1.1f;
+                yield return null;
+            }
+        }
+
+        Transform.LocalScale = start;
+    }
+}

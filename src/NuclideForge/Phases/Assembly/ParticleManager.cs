@@ -1,0 +1,45 @@
+using NuclideForge.Platform.Core;
+
+namespace NuclideForge.Phases.Assembly;
+
+/// <summary>The registry of the loose particles of the assembly phase, by kind.</summary>
+public sealed class ParticleManager : Behaviour
+{
+    private static ParticleManager? s_instance;
+
+    public readonly List<SceneObject> m_Protons = new();
+    public readonly List<SceneObject> m_Neutrons = new();
+    public readonly List<SceneObject> m_Alphas = new();
+
+    /// <summary>The live manager of the current world, or null.</summary>
+    public static ParticleManager? Instance => LiveInCurrentWorld(s_instance);
+
+    public void AddParticle(SceneObject obj, ParticleTypes type)
+    {
+        var list = ListOf(type);
+        if (list != null && !list.Contains(obj))
+        {
+            list.Add(obj);
+        }
+    }
+
+    public void RemoveParticle(SceneObject obj, ParticleTypes type) => ListOf(type)?.Remove(obj);
+
+    protected override void Awake() => s_instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this)
+        {
+            s_instance = null;
+        }
+    }
+
+    private List<SceneObject>? ListOf(ParticleTypes type) => type switch
+    {
+        ParticleTypes.Proton => m_Protons,
+        ParticleTypes.Neutron => m_Neutrons,
+        ParticleTypes.Alpha => m_Alphas,
+        _ => null,
+    };
+}
