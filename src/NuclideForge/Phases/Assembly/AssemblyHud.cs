@@ -53,7 +53,7 @@ public sealed class AssemblyHud : Behaviour
 
         hud.promptGroup = UiBuilder.Group(canvas, "Tutorial Prompt");
         hud.promptGroup.BlocksPointer = false;
-        var prompt = UiBuilder.Panel(hud.promptGroup, "Prompt Panel", Palette.ColorGuide[4]).At(new Vector2(0.5f, 1f), new Vector2(-180f, -36f), new Vector2(1100f, 170f));
+        var prompt = UiBuilder.Panel(hud.promptGroup, "Prompt Panel", Palette.ColorGuide[4]).At(new Vector2(0.5f, 1f), new Vector2(-180f, -170f), new Vector2(1100f, 170f));
         prompt.RaycastTarget = false;
         hud.promptText = UiBuilder.Text(prompt, "tutTextPrompt", string.Empty, UiStyle.BodySize, TextAnchor.MiddleCenter);
         hud.promptText.RaycastTarget = false;

@@ -35,6 +35,8 @@ public sealed class CollisionToAssembly : Behaviour
         CollisionHappened = true;
         JoystickLikeController.Instance?.ReduceSpeed(10000f);
         FindObjectOfType<ProgressionHQ>()?.StopCollisionOverlay();
+        // The distance and the joystick belong to the flight; the next phase brings its own display.
+        FindObjectOfType<CollisionHud>()?.SceneObject.SetActive(false);
         StartRoutine(HandOver());
     }
 
