@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Effects;
 using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
@@ -310,14 +311,6 @@ public sealed class NewCatmullCurve : Behaviour
         return tris;
     }
 
-    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        var t2 = t * t;
-        var t3 = t2 * t;
-        return 0.5f * ((((-t3) + (2f * t2) - t) * p0) + (((3f * t3) - (5f * t2) + 2f) * p1) +
-                       (((-3f * t3) + (4f * t2) + t) * p2) + ((t3 - t2) * p3));
-    }
-
     /// <summary>
     /// Cuts the tube into pieces that share the material, each drawn by a child, so the frustum test skips what is
     /// behind the camera or beyond its far plane (the whole tube is some 31,000 triangles).
@@ -397,24 +390,11 @@ public sealed class NewCatmullCurve : Behaviour
 
     private void SampleSpline()
     {
-        var p = pointsOfIntreset;
-        var n = p.Count;
-        if (n < 4)
+        var pieces = CatmullRom.Sample(pointsOfIntreset, pointsPerSegment, samplePoints);
+        if (pieces > 0)
         {
-            return;
+            currentPoints = pieces + 1;
         }
-
-        var s = Math.Max(1, pointsPerSegment);
-        for (currentPoints = 1; currentPoints <= n - 3; currentPoints++)
-        {
-            var c = currentPoints;
-            for (var i = 0; i < s; i++)
-            {
-                samplePoints.Add(CatmullRom(p[c - 1], p[c], p[c + 1], p[c + 2], i / (float)s));
-            }
-        }
-
-        samplePoints.Add(p[n - 2]);
     }
 
     private void ClearDangerTexture()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Effects;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Ui;
@@ -236,14 +237,6 @@ public sealed class IonCatmullCurve : Behaviour
         }
     }
 
-    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        var t2 = t * t;
-        var t3 = t2 * t;
-        return 0.5f * ((((-t3) + (2f * t2) - t) * p0) + (((3f * t3) - (5f * t2) + 2f) * p1) +
-                       (((-3f * t3) + (4f * t2) + t) * p2) + ((t3 - t2) * p3));
-    }
-
     private void DrawControlPoints()
     {
         var random = World.Random;
@@ -287,28 +280,25 @@ public sealed class IonCatmullCurve : Behaviour
     private void SampleSpline()
     {
         var p = pointsOfIntreset;
-        var n = p.Count;
-        if (n < 4)
+        var start = samplePoints.Count;
+        var pieces = CatmullRom.Sample(p, pointsPerSegment, samplePoints);
+        if (pieces == 0)
         {
             return;
         }
 
+        currentPoints = pieces + 1;
+
+        // A swerve's first sample marks where its danger starts.
         var s = Math.Max(1, pointsPerSegment);
-        for (currentPoints = 1; currentPoints <= n - 3; currentPoints++)
+        for (var c = 1; c <= pieces; c++)
         {
-            var c = currentPoints;
-            for (var i = 0; i < s; i++)
+            if (pointsOfDanger.Contains(p[c]))
             {
-                var sample = CatmullRom(p[c - 1], p[c], p[c + 1], p[c + 2], i / (float)s);
-                samplePoints.Add(sample);
-                if (pointsOfDanger.Contains(p[c]) && i == 0)
-                {
-                    dangerPoints.Add(sample);
-                }
+                dangerPoints.Add(samplePoints[start + ((c - 1) * s)]);
             }
         }
 
-        samplePoints.Add(p[n - 2]);
         if (!firstStored && samplePoints.Count > 0)
         {
             firstPoint = samplePoints[0];
