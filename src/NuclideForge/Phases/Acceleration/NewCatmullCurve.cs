@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Effects;
 using NuclideForge.Loaders;
+using NuclideForge.Phases.Shared;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Ui;
@@ -12,39 +13,18 @@ namespace NuclideForge.Phases.Acceleration;
 /// uniform Catmull-Rom spline into the samples the riders follow, a 16-sided tube around them, and magnet rings at
 /// intervals of samples. Everything is built once, when the generator is created.
 /// </summary>
-public sealed class NewCatmullCurve : Behaviour
+public sealed class NewCatmullCurve : TubeTrack
 {
-    public const int RingVertices = 16;
-
     /// <summary>Samples per drawn piece of the tube; pieces behind the camera are not drawn.</summary>
     public const int PieceSamples = 48;
 
     public static NewCatmullCurve? instance;
     public static int currentPoints = 1;
 
-    public int length = 100;
-    public int pointsPerSegment = 10;
-    public int intresetGap = 40;
     public float curveRange;
     public float curveMax;
-    public float curveRangeX;
-    public float curveRangeY;
-    public float curveRangeZ;
-    public float curveMaxX = 50f;
-    public float curveMaxY = 50f;
-    public float curveMaxZ = 50f;
-    public float startingRangeX;
-    public float startingRangeY;
-    public float startingRangeZ;
-    public float offsetX;
-    public float offsetY;
-    public float offsetZ;
-    public readonly List<Vector3> pointsOfIntreset = new();
-    public readonly List<Vector3> samplePoints = new();
-    public float radius = 1f;
     public DangerZoneCreator? dangerZone;
     public bool dangerOn = true;
-    public int dangerDirection;
     public Template? RingBoostObject;
     public int trackSectionsPerParticle = 50;
     public int particleBoundLower;
@@ -108,7 +88,7 @@ public sealed class NewCatmullCurve : Behaviour
     /// <summary>Generates control points, samples, the tube with its rings, and the danger texture, in that order.</summary>
     public void Setup()
     {
-        DrawControlPoints();
+        DrawControlPoints(dangerOn ? dangerZone : null, null);
         SampleSpline();
         DrawMesh();
         ClearDangerTexture();
@@ -125,25 +105,6 @@ public sealed class NewCatmullCurve : Behaviour
         Setup();
         instance = this;
     }
-
-    public void resetCurveRanges()
-    {
-        curveRangeX = startingRangeX;
-        curveRangeY = startingRangeY;
-        curveRangeZ = startingRangeZ;
-        curveMaxX = 50f;
-        curveMaxY = 50f;
-        curveMaxZ = 50f;
-    }
-
-    /// <summary>A point on the circle of <paramref name="r"/> around <paramref name="center"/> in the XY plane, at a random angle.</summary>
-    public Vector3 RandomCircle(Vector3 center, float r)
-    {
-        var angle = World.Random.Range(0f, 360f) * Rotation.DegToRad;
-        return center + new Vector3(MathF.Sin(angle) * r, MathF.Cos(angle) * r, 0f);
-    }
-
-    public int setDangerDirection() => World.Random.RangeInclusive(1, 2);
 
     /// <summary>Counts down to the next ring; at zero places one at <paramref name="center"/>, facing along <paramref name="forward"/>.</summary>
     public void CanSpawnRing(Vector3 center, Vector3 forward, int sample)
@@ -210,43 +171,14 @@ public sealed class NewCatmullCurve : Behaviour
             return;
         }
 
-        var seam = n * RingVertices;
-        var verts = new Vector3[seam + n];
-        var norm = new Vector3[verts.Length];
-        var uvs = new Vector2[verts.Length];
-        var uvs1 = new Vector2[verts.Length];
+        BuildTube(out var verts, out var norm, out var uvs, out var uvs1);
         for (var i = 0; i < n; i++)
         {
-            var forward = VectorMath.SafeNormalize(samplePoints[Math.Min(i + 1, n - 1)] - samplePoints[Math.Max(i - 1, 0)]);
-            var q = Rotation.LookRotation(forward, VectorMath.Up);
-            for (var k = 0; k < RingVertices; k++)
-            {
-                var a = k * MathF.PI / 8f;
-                var v = (i * RingVertices) + k;
-                verts[v] = samplePoints[i] + Vector3.Transform(new Vector3(radius * MathF.Cos(a), radius * MathF.Sin(a), 0f), q);
-                uvs[v] = new Vector2(k * 0.0625f, i % 2);
-                norm[v] = VectorMath.SafeNormalize(Vector3.Transform(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f), q));
-            }
-
-            CanSpawnRing(samplePoints[i], forward, i);
-        }
-
-        for (var v = 0; v < seam; v++)
-        {
-            uvs1[v] = new Vector2(uvs[v].X, v * 0.00390625f);
-        }
-
-        for (var r = 0; r < n; r++)
-        {
-            var source = r * RingVertices;
-            verts[seam + r] = verts[source];
-            norm[seam + r] = norm[source];
-            uvs[seam + r] = new Vector2(1f, uvs[source].Y);
-            uvs1[seam + r] = new Vector2(1f, uvs1[source].Y);
+            CanSpawnRing(samplePoints[i], SampleForward(i), i);
         }
 
         mesh.Vertices = verts;
-        mesh.Triangles = Triangles(n, 0, seam);
+        mesh.Triangles = Triangles(n, n * RingVertices);
         mesh.Uv = uvs;
         mesh.Uv2 = uvs1;
         mesh.Normals = norm;
@@ -282,35 +214,6 @@ public sealed class NewCatmullCurve : Behaviour
         }
     }
 
-    /// <summary>The tube's triangles for the rings <paramref name="first"/>.. of an <paramref name="n"/>-ring mesh with its seam vertices from <paramref name="seam"/>.</summary>
-    private static int[] Triangles(int n, int first, int seam)
-    {
-        var tris = new int[(n - 1) * 96];
-        var t = 0;
-        for (var i = 0; i < n - 1; i++)
-        {
-            var p = i * RingVertices;
-            for (var k = 0; k < RingVertices - 1; k++)
-            {
-                tris[t++] = p + k;
-                tris[t++] = p + 17 + k;
-                tris[t++] = p + 16 + k;
-                tris[t++] = p + k;
-                tris[t++] = p + k + 1;
-                tris[t++] = p + 17 + k;
-            }
-
-            tris[t++] = p + 15;
-            tris[t++] = seam + first + i + 1;
-            tris[t++] = p + 31;
-            tris[t++] = p + 15;
-            tris[t++] = seam + first + i;
-            tris[t++] = seam + first + i + 1;
-        }
-
-        return tris;
-    }
-
     /// <summary>
     /// Cuts the tube into pieces that share the material, each drawn by a child, so the frustum test skips what is
     /// behind the camera or beyond its far plane (the whole tube is some 31,000 triangles).
@@ -339,7 +242,7 @@ public sealed class NewCatmullCurve : Behaviour
             var part = new Mesh("acceleration track " + piece.Count)
             {
                 Vertices = pv,
-                Triangles = Triangles(rings, 0, rings * RingVertices),
+                Triangles = Triangles(rings, rings * RingVertices),
                 Uv = pu,
                 Uv2 = pu1,
                 Normals = pn,
@@ -351,40 +254,6 @@ public sealed class NewCatmullCurve : Behaviour
                 var holder = World.CreateObject("Track Piece " + (piece.Count - 1), Transform);
                 holder.AddComponent<MeshRenderer>().With(part, material);
             }
-        }
-    }
-
-    private void DrawControlPoints()
-    {
-        var random = World.Random;
-        for (var num = 0; num < length; num++)
-        {
-            if (dangerZone != null && dangerOn && num != 0 && dangerZone.dangerZoneNum != 0 && num % dangerZone.dangerZoneNum == 0)
-            {
-                dangerDirection = setDangerDirection();
-                if (dangerDirection == 1)
-                {
-                    curveRangeX = dangerZone.dangerValue;
-                    curveMaxX = dangerZone.dangerMaxValue;
-                }
-                else
-                {
-                    curveRangeY = dangerZone.dangerValue;
-                    curveMaxY = dangerZone.dangerMaxValue;
-                }
-            }
-
-            var point = new Vector3(random.Range(curveRangeX, curveMaxX), random.Range(curveRangeY, curveMaxY), offsetZ);
-            if (pointsOfIntreset.Count == 0)
-            {
-                pointsOfIntreset.Add(point);
-            }
-
-            pointsOfIntreset.Add(point);
-            offsetX = point.X;
-            offsetY = point.Y;
-            resetCurveRanges();
-            offsetZ += intresetGap;
         }
     }
 

@@ -1,44 +1,11 @@
-using NuclideForge.Platform.Core;
+using NuclideForge.Phases.Shared;
 
 namespace NuclideForge.Phases.Ionization;
 
-/// <summary>The swerve source of the ionization track: every frame it writes its range into the generator's working range.</summary>
-public sealed class DangerZoneCreatorIon : Behaviour
+/// <summary>The swerve source of the ionization track.</summary>
+public sealed class DangerZoneCreatorIon : SwerveSource
 {
     public IonCatmullCurve? theNewCurve;
-    public bool createDanger;
-    public float dangerValue;
-    public float dangerMaxValue;
-    public int dangerDirection;
-    public int dangerZoneNum = 10;
 
-    protected override void Update()
-    {
-        if (theNewCurve == null)
-        {
-            return;
-        }
-
-        if (!createDanger)
-        {
-            theNewCurve.resetCurveRanges();
-            return;
-        }
-
-        switch (dangerDirection)
-        {
-            case 1:
-                theNewCurve.curveRangeX = dangerValue;
-                theNewCurve.curveMaxX = dangerMaxValue;
-                break;
-            case 2:
-                theNewCurve.curveRangeY = dangerValue;
-                theNewCurve.curveMaxY = dangerMaxValue;
-                break;
-            case 3:
-                theNewCurve.curveRangeZ = dangerValue;
-                theNewCurve.curveMaxZ = dangerMaxValue;
-                break;
-        }
-    }
+    protected override TubeTrack? Track => theNewCurve;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Effects;
+using NuclideForge.Phases.Shared;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Ui;
@@ -11,41 +12,20 @@ namespace NuclideForge.Phases.Ionization;
 /// spline into samples, with a 16-sided tube around them and objects placed beside it. It builds nothing while
 /// <see cref="loading"/> is set, which is the default.
 /// </summary>
-public sealed class IonCatmullCurve : Behaviour
+public sealed class IonCatmullCurve : TubeTrack
 {
-    private const int RingVertices = 16;
-
     public static int currentPoints = 1;
     public static IonCatmullCurve? instance;
 
-    public readonly List<Vector3> pointsOfIntreset = new();
-    public readonly List<Vector3> samplePoints = new();
     public readonly List<Vector3> pointsOfDanger = new();
-    public float offsetX;
-    public float offsetY;
-    public float offsetZ;
     public Template? particleObject;
     public int particleBoundLower;
     public int particleBoundUpper;
     public int speedUpCount = 10;
     public float particlePosition = 10f;
     public Texture2D dangerTex = new(6, 1, "danger") { PointFilter = true };
-    public float radius = 1f;
     public Mesh mesh = new("ionization track");
-    public int length = 100;
-    public int pointsPerSegment = 10;
-    public int intresetGap = 40;
-    public float curveRangeX;
-    public float curveRangeY;
-    public float curveRangeZ;
-    public float curveMaxX = 50f;
-    public float curveMaxY = 50f;
-    public float curveMaxZ = 50f;
-    public float startingRangeX;
-    public float startingRangeY;
-    public float startingRangeZ;
     public DangerZoneCreatorIon? dangerZone;
-    public int dangerDirection;
     public readonly List<Vector3> dangerPoints = new();
     public bool loading = true;
     public Vector3 firstPoint;
@@ -54,7 +34,7 @@ public sealed class IonCatmullCurve : Behaviour
     /// <summary>Builds the track: control points, samples, tube and danger texture.</summary>
     public void Setup()
     {
-        DrawControlPoints();
+        DrawControlPoints(dangerZone, pointsOfDanger);
         SampleSpline();
         DrawMesh();
         ClearDangerTexture();
@@ -72,25 +52,6 @@ public sealed class IonCatmullCurve : Behaviour
         Setup();
         instance = this;
     }
-
-    public void resetCurveRanges()
-    {
-        curveRangeX = startingRangeX;
-        curveRangeY = startingRangeY;
-        curveRangeZ = startingRangeZ;
-        curveMaxX = 50f;
-        curveMaxY = 50f;
-        curveMaxZ = 50f;
-    }
-
-    /// <summary>A point on the circle of <paramref name="r"/> around <paramref name="center"/> in the XY plane, at a random angle.</summary>
-    public Vector3 RandomCircle(Vector3 center, float r)
-    {
-        var angle = World.Random.Range(0f, 360f) * Rotation.DegToRad;
-        return center + new Vector3(MathF.Sin(angle) * r, MathF.Cos(angle) * r, 0f);
-    }
-
-    public int setDangerDirection() => World.Random.RangeInclusive(1, 2);
 
     /// <summary>
     /// Marks sides of the current track: pixel i of the danger texture turns red scaled by <paramref name="amount"/>
@@ -152,57 +113,14 @@ public sealed class IonCatmullCurve : Behaviour
             return;
         }
 
-        var verts = new Vector3[(n * RingVertices) + n];
-        var norm = new Vector3[verts.Length];
-        var uvs = new Vector2[verts.Length];
-        var uvs1 = new Vector2[verts.Length];
+        BuildTube(out var verts, out var norm, out var uvs, out var uvs1);
         for (var i = 0; i < n; i++)
         {
-            var forward = VectorMath.SafeNormalize(samplePoints[Math.Min(i + 1, n - 1)] - samplePoints[Math.Max(i - 1, 0)]);
-            var q = Rotation.LookRotation(forward, VectorMath.Up);
-            for (var k = 0; k < RingVertices; k++)
-            {
-                var a = k * MathF.PI / 8f;
-                var v = (i * RingVertices) + k;
-                verts[v] = samplePoints[i] + Vector3.Transform(new Vector3(radius * MathF.Cos(a), radius * MathF.Sin(a), 0f), q);
-
-                // Normals turn with the ring, so the tube is lit right where it bends (whatever its radius).
-                norm[v] = VectorMath.SafeNormalize(Vector3.Transform(new Vector3(MathF.Cos(a), MathF.Sin(a), 0f), q));
-                uvs[v] = new Vector2(k * 0.0625f, i % 2);
-            }
-
             CanSpawnParticle(samplePoints[i]);
         }
 
-        var seam = n * RingVertices;
-        for (var v = 0; v < seam; v++)
-        {
-            uvs1[v] = new Vector2(uvs[v].X, v * 0.00390625f);
-        }
-
-        for (var r = 0; r < n; r++)
-        {
-            var source = r * RingVertices;
-            verts[seam + r] = verts[source];
-            norm[seam + r] = norm[source];
-            uvs[seam + r] = new Vector2(1f, uvs[source].Y);
-            uvs1[seam + r] = new Vector2(1f, uvs1[source].Y);
-        }
-
-        var tris = new List<int>((n - 1) * 96);
-        for (var i = 0; i < n - 1; i++)
-        {
-            var p = i * RingVertices;
-            for (var k = 0; k < RingVertices - 1; k++)
-            {
-                tris.AddRange([p + k, p + 17 + k, p + 16 + k, p + k, p + k + 1, p + 17 + k]);
-            }
-
-            tris.AddRange([p + 15, seam + i + 1, p + 31, p + 15, seam + i, seam + i + 1]);
-        }
-
         mesh.Vertices = verts;
-        mesh.Triangles = tris.ToArray();
+        mesh.Triangles = Triangles(n, n * RingVertices);
         mesh.Uv = uvs;
         mesh.Uv2 = uvs1;
         mesh.Normals = norm;
@@ -234,46 +152,6 @@ public sealed class IonCatmullCurve : Behaviour
         if (instance == this)
         {
             instance = null;
-        }
-    }
-
-    private void DrawControlPoints()
-    {
-        var random = World.Random;
-        for (var num = 0; num < length; num++)
-        {
-            var swerve = dangerZone != null && num != 0 && dangerZone.dangerZoneNum != 0 && num % dangerZone.dangerZoneNum == 0;
-            if (swerve)
-            {
-                dangerDirection = setDangerDirection();
-                if (dangerDirection == 1)
-                {
-                    curveRangeX = dangerZone!.dangerValue;
-                    curveMaxX = dangerZone.dangerMaxValue;
-                }
-                else
-                {
-                    curveRangeY = dangerZone!.dangerValue;
-                    curveMaxY = dangerZone.dangerMaxValue;
-                }
-            }
-
-            var point = new Vector3(random.Range(curveRangeX, curveMaxX), random.Range(curveRangeY, curveMaxY), offsetZ);
-            if (pointsOfIntreset.Count == 0)
-            {
-                pointsOfIntreset.Add(point);
-            }
-
-            pointsOfIntreset.Add(point);
-            if (swerve)
-            {
-                pointsOfDanger.Add(point);
-            }
-
-            offsetX = point.X;
-            offsetY = point.Y;
-            resetCurveRanges();
-            offsetZ += intresetGap;
         }
     }
 
