@@ -1,8 +1,7 @@
-using NuclideForge.Chart;
 using NuclideForge.Loaders;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
-using NuclideForge.Run;
+using NuclideForge.Phases.Shared;
 
 namespace NuclideForge.Phases.Acceleration;
 
@@ -10,33 +9,19 @@ namespace NuclideForge.Phases.Acceleration;
 /// Lets the acceleration scene run on its own (started by name, without the menu and the ionization before it): it
 /// plays a default nuclide, builds a nucleus for the particle's placeholder, and brings a score keeper and a display.
 /// </summary>
-public sealed class AccelerationStandalone : Behaviour
+public sealed class AccelerationStandalone : PhaseStandalone
 {
-    public string defaultName = "Carbon";
-    public string defaultSymbol = "C";
-    public int defaultProtons = 6;
-    public int defaultNeutrons = 6;
-
     /// <summary>Gives a nucleon of the stand-alone nucleus its look (set by the scene): the nucleon, proton or not, its index and the count.</summary>
     public Action<SceneObject, bool, int, int>? Dress;
 
-    /// <summary>Whether the scene runs without a menu to hand the atom over.</summary>
-    public bool IsStandalone { get; private set; }
-
     protected override void Awake()
     {
-        IsStandalone = Find(PhaseLoaderBase.LoadControllerName) == null;
-        if (!IsStandalone)
+        if (!BeginStandalone(nameof(AccelerationStandalone), "No menu: riding", DefaultElement))
         {
             return;
         }
 
-        World.Log.Info("[AccelerationStandalone] No menu: riding " + defaultName + " " + (defaultProtons + defaultNeutrons) + ".");
-        VoxProgressionManager.playingElement = new VoxElement(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
-        if (Scorekeeper.Instance == null)
-        {
-            World.CreateObject(Scorekeeper.ObjectName, Transform).AddComponent<Scorekeeper>();
-        }
+        EnsureScorekeeper(Transform);
 
         if (AccelerationHud.Live == null)
         {

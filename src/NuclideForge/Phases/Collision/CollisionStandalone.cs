@@ -1,11 +1,9 @@
-using NuclideForge.Audio;
-using NuclideForge.Chart;
 using NuclideForge.Loaders;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
-using NuclideForge.Scenes;
 using NuclideForge.Ui;
+using NuclideForge.Phases.Shared;
 
 namespace NuclideForge.Phases.Collision;
 
@@ -15,47 +13,26 @@ namespace NuclideForge.Phases.Collision;
 /// progression hub and the phase display — and hands the collision loader a made-up atom to carry in, so the phase
 /// plays as in a run and its end goes back to the chart.
 /// </summary>
-public sealed class CollisionStandalone : Behaviour
+public sealed class CollisionStandalone : PhaseStandalone
 {
-    public string defaultName = "Carbon";
-    public string defaultSymbol = "C";
-    public int defaultProtons = 6;
-    public int defaultNeutrons = 6;
-
     /// <summary>Gives the made-up nucleus its look (set by the scene).</summary>
     public Action<SceneObject>? Dress;
 
-    /// <summary>Whether the scene runs without a menu to hand the atom over.</summary>
-    public bool IsStandalone { get; private set; }
-
     protected override void Awake()
     {
-        IsStandalone = Find(PhaseLoaderBase.LoadControllerName) == null;
-        if (!IsStandalone)
+        if (!BeginStandalone(nameof(CollisionStandalone), "No menu: playing", DefaultElement))
         {
             return;
         }
 
-        World.Log.Info("[CollisionStandalone] No menu: playing " + defaultName + " " + (defaultProtons + defaultNeutrons) + ".");
-        VoxProgressionManager.playingElement = new VoxElement(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
-        if (AudioHQ.instance == null)
+        EnsureSoundHub(Transform);
+        if (EnsureScorekeeper(Transform) is { } keeper)
         {
-            World.CreateObject("AudioHQ", Transform).AddComponent<AudioHQ>();
-        }
-
-        if (Scorekeeper.Instance == null)
-        {
-            var keeper = World.CreateObject(Scorekeeper.ObjectName, Transform).AddComponent<Scorekeeper>();
-
             // The most points a phase can give come from the ionization score in a run.
             keeper.m_TotalPoints = ScoreFormulas.IonizationMultiplier(ScoreFormulas.DistanceFactor(defaultProtons, 0)) * defaultProtons;
         }
 
-        MenuLaunchObjects.Build(World, grid: null);
-        if (PhaseData.Instance is { } phases)
-        {
-            phases._CurrentLevel = CollisionNames.SceneName;
-        }
+        BuildLaunchObjects(CollisionNames.SceneName);
     }
 
     protected override void Start()

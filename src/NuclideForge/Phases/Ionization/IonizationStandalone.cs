@@ -1,11 +1,7 @@
-using NuclideForge.Audio;
-using NuclideForge.Chart;
 using NuclideForge.Effects;
-using NuclideForge.Loaders;
-using NuclideForge.Run;
-using NuclideForge.Scenes;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
+using NuclideForge.Phases.Shared;
 
 namespace NuclideForge.Phases.Ionization;
 
@@ -15,40 +11,21 @@ namespace NuclideForge.Phases.Ionization;
 /// the score keeper, "Load Controller" with the phase loaders, the progression hub with the help card, and the
 /// phase display — so the phase plays as in a run and its end goes back to the chart.
 /// </summary>
-public sealed class IonizationStandalone : Behaviour
+public sealed class IonizationStandalone : PhaseStandalone
 {
-    public string defaultName = "Carbon";
-    public string defaultSymbol = "C";
-    public int defaultProtons = 6;
-    public int defaultNeutrons = 6;
-
     /// <summary>Gives the stand-alone nucleus its look (set by the scene).</summary>
     public Action<SceneObject>? Dress;
 
-    /// <summary>Whether the scene runs without a menu to hand the atom over.</summary>
-    public bool IsStandalone { get; private set; }
-
     protected override void Awake()
     {
-        IsStandalone = Find(PhaseLoaderBase.LoadControllerName) == null;
-        if (!IsStandalone)
+        if (!BeginStandalone(nameof(IonizationStandalone), "No menu: playing", DefaultElement))
         {
             return;
         }
 
-        World.Log.Info("[IonizationStandalone] No menu: playing " + defaultName + " " + (defaultProtons + defaultNeutrons) + ".");
-        VoxProgressionManager.playingElement = new VoxElement(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
-
         // Made before the scene's satellite wakes, which announces the phase to the hub and starts the music.
-        if (AudioHQ.instance == null)
-        {
-            World.CreateObject("AudioHQ").AddComponent<AudioHQ>();
-        }
-
-        if (Scorekeeper.Instance == null)
-        {
-            World.CreateObject(Scorekeeper.ObjectName).AddComponent<Scorekeeper>();
-        }
+        EnsureSoundHub(null);
+        EnsureScorekeeper(null);
 
         // Without the chart the sky's hues were never set; start them on the chart's blues.
         if (ColorHelper.bg1.v <= 0f && ColorHelper.bg2.v <= 0f)
@@ -57,11 +34,7 @@ public sealed class IonizationStandalone : Behaviour
             ColorHelper.bg2 = new HSV(0.68f, 1f, 0.9f);
         }
 
-        MenuLaunchObjects.Build(World, grid: null);
-        if (PhaseData.Instance is { } phases)
-        {
-            phases._CurrentLevel = IonizationNames.SceneName;
-        }
+        BuildLaunchObjects(IonizationNames.SceneName);
     }
 
     protected override void Start()
