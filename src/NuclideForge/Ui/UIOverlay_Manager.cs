@@ -56,7 +56,7 @@ public sealed class UIOverlay_Manager : Behaviour
 
     private static readonly Color Scrim = Color.FromHex("#05081A");
 
-    private bool _paused;
+    private readonly TutorialPause _pause = new();
     private float _cardShown;
     private CanvasGroup _cardEase = null!;
     private RectTransform _card = null!;
@@ -87,7 +87,7 @@ public sealed class UIOverlay_Manager : Behaviour
     public bool canContinue { get; set; }
 
     /// <summary>Whether the first-time tutorial holds the game paused right now.</summary>
-    public bool Paused => _paused;
+    public bool Paused => _pause.Paused;
 
     /// <summary>Starts the overlay for the phase that begins (called by the progression hub).</summary>
     public void Initiate()
@@ -169,7 +169,7 @@ public sealed class UIOverlay_Manager : Behaviour
     {
         // A quick player can end the phase before the first-time card shows: it must not come up afterwards.
         StopAllRoutines();
-        if (_paused)
+        if (_pause.Paused)
         {
             TutorialUI_Continue.Hide();
             TutorialUI.Hide();
@@ -257,7 +257,7 @@ public sealed class UIOverlay_Manager : Behaviour
         }
 
         var input = World.Input;
-        if (_paused && TutorialUI_Continue.Interactable && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        if (_pause.Paused && TutorialUI_Continue.Interactable && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
         {
             canContinue = true;
         }
@@ -331,45 +331,20 @@ public sealed class UIOverlay_Manager : Behaviour
         }
     }
 
-    private void Unpause()
-    {
-        if (_paused)
-        {
-            _paused = false;
-            World.Time.TimeScale = 1f;
-        }
-    }
+    private void Unpause() => _pause.Resume(World);
 
-    private IEnumerator FirstTimeTutorial()
+    /// <summary>Shows the card over the dimmed phase, with the phase's own overlay out of reach behind it.</summary>
+    private void OpenCard()
     {
-        World.Log.Info("Tutorial Started");
-        yield return Wait.Seconds(1f);
-        World.Time.TimeScale = 0f;
-        _paused = true;
         overlayUI_Holder.Alpha = 0f;
         overlayUI_Holder.Interactable = false;
         overlayUI.Show();
         TutorialUI.Show();
-        yield return Wait.RealSeconds(2f);
+    }
 
-        TutorialUI_Continue.Interactable = true;
-        TutorialUI_Continue.BlocksPointer = true;
-        var rising = true;
-        while (!canContinue)
-        {
-            var step = World.Time.UnscaledDeltaTime / 2f;
-            TutorialUI_Continue.Alpha = Math.Clamp(TutorialUI_Continue.Alpha + (rising ? step : -step), 0f, 1f);
-            if (TutorialUI_Continue.Alpha >= 1f)
-            {
-                rising = false;
-            }
-            else if (TutorialUI_Continue.Alpha <= 0f)
-            {
-                rising = true;
-            }
-
-            yield return null;
-        }
+    private IEnumerator FirstTimeTutorial()
+    {
+        yield return HelpCardOpening.Run(World, _pause, OpenCard, TutorialUI_Continue, () => canContinue);
 
         TutorialUI_Continue.Hide();
         TutorialUI.Hide();

@@ -32,13 +32,13 @@ public sealed class AccelerationHelpOverlay : Behaviour
     private CanvasGroup? _hints;
     private CanvasGroup? _card;
     private CanvasGroup? _continue;
-    private bool _paused;
+    private readonly TutorialPause _pause = new();
 
     /// <summary>Set by the "continue" control to end the first-time card.</summary>
     public bool canContinue { get; set; }
 
     /// <summary>Whether the card holds the game paused right now.</summary>
-    public bool Paused => _paused;
+    public bool Paused => _pause.Paused;
 
     /// <summary>Whether the continue prompt takes a press now.</summary>
     public bool CanPressContinue => _continue is { Interactable: true };
@@ -152,36 +152,12 @@ public sealed class AccelerationHelpOverlay : Behaviour
         Unpause();
     }
 
-    private void Unpause()
-    {
-        if (_paused)
-        {
-            _paused = false;
-            World.Time.TimeScale = 1f;
-        }
-    }
+    private void Unpause() => _pause.Resume(World);
 
     private IEnumerator FirstTimeTutorial()
     {
-        World.Log.Info("Tutorial Started");
-        yield return Wait.Seconds(1f);
-        World.Time.TimeScale = 0f;
-        _paused = true;
-        _card!.Show();
-        yield return Wait.RealSeconds(2f);
-
-        _continue!.Interactable = true;
-        _continue.BlocksPointer = true;
-        var rising = true;
-        var a = 0f;
-        while (!canContinue)
-        {
-            var step = World.Time.UnscaledDeltaTime / 2f;
-            a = Math.Clamp(a + (rising ? step : -step), 0f, 1f);
-            rising = a >= 1f ? false : a <= 0f || rising;
-            _continue.Alpha = 0.35f + (0.65f * a);
-            yield return null;
-        }
+        // The prompt never fades out entirely, so it reads as waiting rather than gone.
+        yield return HelpCardOpening.Run(World, _pause, () => _card!.Show(), _continue!, () => canContinue, 0.35f);
 
         CloseCard();
         UIOn();

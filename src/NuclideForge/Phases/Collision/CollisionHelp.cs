@@ -39,7 +39,7 @@ public sealed class CollisionHelp : Behaviour
     /// <summary>Pixels of joystick travel (or frames of key steering) after which the hints fade.</summary>
     public float dragDistance = 200f;
 
-    private bool _paused;
+    private readonly TutorialPause _pause = new();
     private float _steered;
     private bool _fading;
 
@@ -47,7 +47,7 @@ public sealed class CollisionHelp : Behaviour
     public bool canContinue { get; set; }
 
     /// <summary>Whether the first-time card holds the game paused right now.</summary>
-    public bool Paused => _paused;
+    public bool Paused => _pause.Paused;
 
     /// <summary>Builds the overlay (hidden) as a canvas under <paramref name="parent"/>.</summary>
     public static SceneObject Build(World world, Transform parent, string name)
@@ -175,42 +175,11 @@ public sealed class CollisionHelp : Behaviour
         }
     }
 
-    private void Unpause()
-    {
-        if (_paused)
-        {
-            _paused = false;
-            World.Time.TimeScale = 1f;
-        }
-    }
+    private void Unpause() => _pause.Resume(World);
 
     private IEnumerator FirstTimeTutorial()
     {
-        World.Log.Info("Tutorial Started");
-        yield return Wait.Seconds(1f);
-        World.Time.TimeScale = 0f;
-        _paused = true;
-        card?.Show();
-        yield return Wait.RealSeconds(2f);
-
-        if (continuePrompt != null)
-        {
-            continuePrompt.Interactable = true;
-            continuePrompt.BlocksPointer = true;
-        }
-
-        var rising = true;
-        while (!canContinue)
-        {
-            if (continuePrompt != null)
-            {
-                var step = World.Time.UnscaledDeltaTime / 2f;
-                continuePrompt.Alpha += rising ? step : -step;
-                rising = continuePrompt.Alpha >= 1f ? false : continuePrompt.Alpha <= 0f || rising;
-            }
-
-            yield return null;
-        }
+        yield return HelpCardOpening.Run(World, _pause, () => card?.Show(), continuePrompt, () => canContinue);
 
         continuePrompt?.Hide();
         card?.Hide();
