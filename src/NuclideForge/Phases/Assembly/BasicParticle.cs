@@ -170,6 +170,53 @@ public abstract class BasicParticle : Particle
         }
     }
 
+    /// <summary>
+    /// A proton and a neutron fuse: the flash, an alpha of the phase's type in their place, and both taken out of
+    /// play as <paramref name="mine"/> and <paramref name="theirs"/>.
+    /// </summary>
+    protected void FuseIntoAlpha(SceneObject other, AssemblyPhaseManager? manager, ParticleTypes mine, ParticleTypes theirs)
+    {
+        PlayCollisionSound();
+        MarkCollided(SceneObject, other);
+        Explosion();
+        if (manager != null)
+        {
+            SpawnAnAlpha(manager.GetAlphaTypeForThisPhase());
+        }
+
+        if (ParticleManager.Instance != null)
+        {
+            RemoveAndDestroy(SceneObject, mine);
+            RemoveAndDestroy(other, theirs);
+        }
+    }
+
+    /// <summary>
+    /// Two of a kind bounce apart. Where the other kind's <paramref name="otherPool"/> is crowded two of it become
+    /// two of <paramref name="mine"/>, and a thin field gets two more of <paramref name="mine"/>, so the field
+    /// keeps both kinds to play with.
+    /// </summary>
+    protected void BounceAndTopUp(SceneObject other, AssemblyPhaseManager? manager, SceneObject? otherPool, ParticleTypes mine)
+    {
+        MarkCollided(SceneObject, other);
+        if (otherPool is { } crowded && Count(crowded) > 3)
+        {
+            DestroyFirstTwo(crowded);
+            SpawnABasicParticle(mine);
+            SpawnABasicParticle(mine);
+        }
+
+        if (manager != null && Count(manager.neutronPool) + Count(manager.protonPool) + 2 * Count(manager.alphaPool) <= 8)
+        {
+            SpawnABasicParticle(mine);
+            SpawnABasicParticle(mine);
+        }
+
+        Explosion();
+        other.GetComponent<Particle>()?.Reposition();
+        Reposition();
+    }
+
     /// <summary>The flash of a collision and the push it gives the particles around.</summary>
     protected void Explosion()
     {

@@ -23,23 +23,7 @@ public sealed class Neutron : BasicParticle
             return;
         }
 
-        MarkCollided(SceneObject, other);
-        if (manager?.protonPool is { } protons && Count(protons) > 3)
-        {
-            DestroyFirstTwo(protons);
-            SpawnABasicParticle(ParticleTypes.Neutron);
-            SpawnABasicParticle(ParticleTypes.Neutron);
-        }
-
-        if (manager != null && Count(manager.neutronPool) + Count(manager.protonPool) + 2 * Count(manager.alphaPool) <= 8)
-        {
-            SpawnABasicParticle(ParticleTypes.Neutron);
-            SpawnABasicParticle(ParticleTypes.Neutron);
-        }
-
-        Explosion();
-        other.GetComponent<Particle>()?.Reposition();
-        Reposition();
+        BounceAndTopUp(other, manager, manager?.protonPool, ParticleTypes.Neutron);
     }
 
     /// <summary>A neutron and a proton fuse into an alpha particle of the phase.</summary>
@@ -56,19 +40,7 @@ public sealed class Neutron : BasicParticle
             AssemblyTutorial.instance?.SwapOut();
         }
 
-        PlayCollisionSound();
-        MarkCollided(SceneObject, other);
-        Explosion();
-        if (manager != null)
-        {
-            SpawnAnAlpha(manager.GetAlphaTypeForThisPhase());
-        }
-
-        if (ParticleManager.Instance != null)
-        {
-            RemoveAndDestroy(SceneObject, ParticleTypes.Neutron);
-            RemoveAndDestroy(other, ParticleTypes.Proton);
-        }
+        FuseIntoAlpha(other, manager, ParticleTypes.Neutron, ParticleTypes.Proton);
     }
 
     public override void CollisionWithAlphaBehavior(SceneObject other)

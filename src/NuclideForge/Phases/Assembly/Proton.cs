@@ -22,19 +22,7 @@ public sealed class Proton : BasicParticle
             AssemblyTutorial.instance?.SwapOut();
         }
 
-        PlayCollisionSound();
-        MarkCollided(SceneObject, other);
-        Explosion();
-        if (manager != null)
-        {
-            SpawnAnAlpha(manager.GetAlphaTypeForThisPhase());
-        }
-
-        if (ParticleManager.Instance != null)
-        {
-            RemoveAndDestroy(SceneObject, ParticleTypes.Proton);
-            RemoveAndDestroy(other, ParticleTypes.Neutron);
-        }
+        FuseIntoAlpha(other, manager, ParticleTypes.Proton, ParticleTypes.Neutron);
     }
 
     /// <summary>Two protons bounce apart; the field is topped up with protons where it runs thin.</summary>
@@ -47,23 +35,7 @@ public sealed class Proton : BasicParticle
 
         var manager = AssemblyPhaseManager.Instance;
         PlayCollisionSound();
-        MarkCollided(SceneObject, other);
-        if (manager?.neutronPool is { } neutrons && Count(neutrons) > 3)
-        {
-            DestroyFirstTwo(neutrons);
-            SpawnABasicParticle(ParticleTypes.Proton);
-            SpawnABasicParticle(ParticleTypes.Proton);
-        }
-
-        if (manager != null && Count(manager.neutronPool) + Count(manager.protonPool) + 2 * Count(manager.alphaPool) <= 8)
-        {
-            SpawnABasicParticle(ParticleTypes.Proton);
-            SpawnABasicParticle(ParticleTypes.Proton);
-        }
-
-        Explosion();
-        other.GetComponent<Particle>()?.Reposition();
-        Reposition();
+        BounceAndTopUp(other, manager, manager?.neutronPool, ParticleTypes.Proton);
     }
 
     /// <summary>With the alpha breaker on, a proton breaks an alpha down to the next smaller type.</summary>
