@@ -71,21 +71,8 @@ public sealed class AlphaParticle : ComposedParticle
             return;
         }
 
-        var p = Transform.Position;
-        if (p.Z > -1f && p.Z < 1f && p.Z != 0f)
+        if (!PlaneDrift.SnapOrHold(this, Body, _drift, out var p))
         {
-            p.Z = 0f;
-            Transform.Position = p;
-        }
-
-        if (Clicked)
-        {
-            Body.Velocity = Vector3.Zero;
-            if (_drift != null)
-            {
-                _drift.Force = Vector3.Zero;
-            }
-
             return;
         }
 
