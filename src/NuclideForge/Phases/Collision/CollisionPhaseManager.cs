@@ -273,7 +273,9 @@ public sealed class CollisionPhaseManager : Behaviour
         m.RecklessMagnetismBoostModifier = loader.RecklessMagnetismBoost;
         m.AugmentedBlackholeBoostModifier = loader.AugmentedBlackholeBoost;
         m.StrongBlackholeBoostModifier = loader.StrongBlackholeBoost;
+        m.GetThatFattyModifier = loader.GetThatFatty;
         m.TheOneAndOnlyModifier = loader.TheOneAndOnly;
+        m.SpeedCatcherModifier = loader.SpeedCatcher;
         m.NoNeedForHelp = loader.NoNeedForHelp;
         m.Hardcore = loader.Hardcore;
         m.SecondWind = loader.SecondWind;
