@@ -16,7 +16,7 @@ namespace NuclideForge.Scenes;
 internal static class CollisionScene
 {
     /// <summary>Seconds of flight a smoke trail shows once grown in.</summary>
-    private const float SmokeSeconds = 0.8f;
+    private const float SmokeSeconds = 0.25f;
 
     /// <summary>Half the width and height of the area ahead where particles appear.</summary>
     public static readonly Vector2 SpawnArea = new(34f, 22f);
@@ -92,9 +92,12 @@ internal static class CollisionScene
         controller.speedTrailParticleLeft = Emitter(world, "Left", boost.Transform, new Vector3(-1.4f, -0.3f, -1f), CollisionTemplates.SpeedColour, 0.5f, 1f, 8f, back: true);
         controller.speedTrailParticleRight = Emitter(world, "Right", boost.Transform, new Vector3(1.4f, -0.3f, -1f), CollisionTemplates.SpeedColour, 0.5f, 1f, 8f, back: true);
 
-        manager.YellowTrail = Smoke(world, "Yellow Trail", atom.Transform, new Vector3(-0.7f, 0f, -1f), Palette.Alpha);
-        manager.BlueTrail = Smoke(world, "Blue Trail", atom.Transform, new Vector3(0f, 0.7f, -1f), Palette.Electron);
-        manager.RedTrail = Smoke(world, "Red Trail", atom.Transform, new Vector3(0.7f, 0f, -1f), Palette.Proton);
+        // The smoke trails sit around the flight line on a slow spin, so together they twist into a braid.
+        var trails = world.CreateObject("Smoke Trails", atom.Transform);
+        trails.AddComponent(new Rotate { axis = new Vector3(0f, 0f, 1f), rotateSpeed = 240f });
+        manager.YellowTrail = Smoke(world, "Yellow Trail", trails.Transform, new Vector3(-0.8f, -0.45f, -1f), Palette.Alpha);
+        manager.BlueTrail = Smoke(world, "Blue Trail", trails.Transform, new Vector3(0f, 0.9f, -1f), Palette.Electron);
+        manager.RedTrail = Smoke(world, "Red Trail", trails.Transform, new Vector3(0.8f, -0.45f, -1f), Palette.Proton);
 
         // The hints of the first four hydrogen nuclides, floating ahead of the player; one is shown per nuclide.
         string[] hints =
@@ -288,15 +291,15 @@ internal static class CollisionScene
     private static TrailRenderer Smoke(World world, string name, Transform parent, Vector3 offset, Color colour)
     {
         // A see-through ribbon that narrows and fades behind the atom, so it marks the path flown without hiding the
-        // field; the three sit apart so they braid as the atom tumbles. Off until the phase switches its modifier on.
+        // field. Off until the phase switches its modifier on.
         var obj = world.CreateObject(name, parent);
         obj.Transform.LocalPosition = offset;
         var trail = obj.AddComponent(new TrailRenderer
         {
             MaxPoints = 64,
             MinVertexDistance = 0.6f,
-            StartWidth = 0.9f,
-            EndWidth = 0.05f,
+            StartWidth = 1f,
+            EndWidth = 0f,
             StartColor = colour.WithAlpha(0.6f),
             EndColor = colour.WithAlpha(0f),
         });
