@@ -33,8 +33,8 @@ internal static class AssemblyTemplates
     public static readonly Material NeutronMaterial = Lit("Assembly neutron", Palette.Neutron, 0f, -0.2f);
 
     // The halos of the glowing-particle modifiers: one shared see-through material per kind.
-    private static readonly Material ProtonGlow = new(Material.Transparent, "Proton glow") { Color = Palette.Proton.WithAlpha(0.3f) };
-    private static readonly Material NeutronGlow = new(Material.Transparent, "Neutron glow") { Color = Palette.Neutron.WithAlpha(0.3f) };
+    private static readonly Material ProtonGlow = new(Material.Transparent, "Proton glow") { Color = Color.Lerp(Palette.Proton, Color.White, 0.35f).WithAlpha(0.42f) };
+    private static readonly Material NeutronGlow = new(Material.Transparent, "Neutron glow") { Color = Color.Lerp(Palette.Neutron, Color.White, 0.35f).WithAlpha(0.42f) };
 
     public static readonly Template Explosion = new("Particle Explosion", obj =>
     {

@@ -10,8 +10,8 @@ namespace NuclideForge.Phases.Assembly;
 public abstract class GlowingThing : Behaviour
 {
     public float pulseSpeed = 3f;
-    public float minScale = 1.3f;
-    public float maxScale = 1.75f;
+    public float minScale = 1.35f;
+    public float maxScale = 1.9f;
 
     private float _phase;
 
