@@ -1,4 +1,5 @@
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Effects;
 
@@ -8,7 +9,7 @@ namespace NuclideForge.Effects;
 /// </summary>
 public sealed class disableTrail : Behaviour
 {
-    public ITimedTrail? trail;
+    public TrailRenderer? trail;
     public bool redrawing;
     public float timer;
 

@@ -32,6 +32,10 @@ internal static class AssemblyTemplates
     public static readonly Material ProtonMaterial = Lit("Assembly proton", Palette.Proton, 0.12f, 0.3f);
     public static readonly Material NeutronMaterial = Lit("Assembly neutron", Palette.Neutron, 0f, -0.2f);
 
+    // The halos of the glowing-particle modifiers: one shared see-through material per kind.
+    private static readonly Material ProtonGlow = new(Material.Transparent, "Proton glow") { Color = Color.Lerp(Palette.Proton, Color.White, 0.35f).WithAlpha(0.42f) };
+    private static readonly Material NeutronGlow = new(Material.Transparent, "Neutron glow") { Color = Color.Lerp(Palette.Neutron, Color.White, 0.35f).WithAlpha(0.42f) };
+
     public static readonly Template Explosion = new("Particle Explosion", obj =>
     {
         var flash = obj.AddComponent(new ParticleEmitter
@@ -51,12 +55,14 @@ internal static class AssemblyTemplates
     public static readonly Template Proton = new("Proton", obj =>
     {
         Basic(obj, AssemblyNames.ProtonTag, ProtonMaterial);
+        Glow(obj, ProtonGlow).AddComponent<GlowingProtonThing>();
         obj.AddComponent(new Proton { ExplosionParticleEffect = Explosion });
     });
 
     public static readonly Template Neutron = new("Neutron", obj =>
     {
         Basic(obj, AssemblyNames.NeutronTag, NeutronMaterial);
+        Glow(obj, NeutronGlow).AddComponent<GlowingNeutronThing>();
         obj.AddComponent(new Neutron { ExplosionParticleEffect = Explosion });
     });
 
@@ -124,6 +130,13 @@ internal static class AssemblyTemplates
         });
         obj.AddComponent<ConstantForce>();
         obj.AddComponent<MeshRenderer>().With(Sphere, material);
+    }
+
+    private static SceneObject Glow(SceneObject particle, Material material)
+    {
+        var glow = particle.World.CreateObject("Glow", particle.Transform);
+        glow.AddComponent<MeshRenderer>().With(Sphere, material);
+        return glow;
     }
 
     private static Material Lit(string name, Color colour, float glow, float rim)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Effects;
 using NuclideForge.Phases.Collision;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
@@ -14,6 +15,9 @@ namespace NuclideForge.Scenes;
 /// </summary>
 internal static class CollisionScene
 {
+    /// <summary>Seconds of flight a smoke trail shows once grown in.</summary>
+    private const float SmokeSeconds = 0.25f;
+
     /// <summary>Half the width and height of the area ahead where particles appear.</summary>
     public static readonly Vector2 SpawnArea = new(34f, 22f);
 
@@ -88,9 +92,12 @@ internal static class CollisionScene
         controller.speedTrailParticleLeft = Emitter(world, "Left", boost.Transform, new Vector3(-1.4f, -0.3f, -1f), CollisionTemplates.SpeedColour, 0.5f, 1f, 8f, back: true);
         controller.speedTrailParticleRight = Emitter(world, "Right", boost.Transform, new Vector3(1.4f, -0.3f, -1f), CollisionTemplates.SpeedColour, 0.5f, 1f, 8f, back: true);
 
-        manager.YellowTrail = Smoke(world, "Yellow Trail", atom.Transform, Palette.Alpha);
-        manager.BlueTrail = Smoke(world, "Blue Trail", atom.Transform, Palette.Electron);
-        manager.RedTrail = Smoke(world, "Red Trail", atom.Transform, Palette.Proton);
+        // The smoke trails sit around the flight line on a slow spin, so together they twist into a braid.
+        var trails = world.CreateObject("Smoke Trails", atom.Transform);
+        trails.AddComponent(new Rotate { axis = new Vector3(0f, 0f, 1f), rotateSpeed = 240f });
+        manager.YellowTrail = Smoke(world, "Yellow Trail", trails.Transform, new Vector3(-0.8f, -0.45f, -1f), Palette.Alpha);
+        manager.BlueTrail = Smoke(world, "Blue Trail", trails.Transform, new Vector3(0f, 0.9f, -1f), Palette.Electron);
+        manager.RedTrail = Smoke(world, "Red Trail", trails.Transform, new Vector3(0.8f, -0.45f, -1f), Palette.Proton);
 
         // The hints of the first four hydrogen nuclides, floating ahead of the player; one is shown per nuclide.
         string[] hints =
@@ -281,16 +288,24 @@ internal static class CollisionScene
         });
     }
 
-    private static SmokeTrail Smoke(World world, string name, Transform parent, Color colour)
+    private static TrailRenderer Smoke(World world, string name, Transform parent, Vector3 offset, Color colour)
     {
-        // Thin and see-through, so the trail marks the path without hiding the field below the player.
-        var emitter = Emitter(world, name, parent, new Vector3(0f, 0f, -1.2f), colour, 1.1f, 0.3f, 180f);
-        emitter.MaxParticles = 90;
-        emitter.StartColor = colour.WithAlpha(0.4f);
-        emitter.EndColor = colour.WithAlpha(0f);
-        emitter.StartSize = 0.6f;
-        emitter.EndSize = 1.3f;
-        return emitter.SceneObject.AddComponent(new SmokeTrail { emitter = emitter, rate = 60f });
+        // A see-through ribbon that narrows and fades behind the atom, so it marks the path flown without hiding the
+        // field. Off until the phase switches its modifier on.
+        var obj = world.CreateObject(name, parent);
+        obj.Transform.LocalPosition = offset;
+        var trail = obj.AddComponent(new TrailRenderer
+        {
+            MaxPoints = 64,
+            MinVertexDistance = 0.6f,
+            StartWidth = 1f,
+            EndWidth = 0f,
+            StartColor = colour.WithAlpha(0.6f),
+            EndColor = colour.WithAlpha(0f),
+        });
+        obj.AddComponent(new disableTrail { trail = trail, redrawTime = SmokeSeconds });
+        obj.SetActive(false);
+        return trail;
     }
 
     private static void DressNucleus(SceneObject atom)

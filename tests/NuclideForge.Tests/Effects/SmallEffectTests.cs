@@ -54,27 +54,39 @@ public class SmallEffectTests
     {
         var w = new World(7);
         using var _ = w.MakeCurrent();
-        var trail = new FakeTrail { Enabled = false, Time = 5f };
         var o = w.CreateObject("rider");
+        o.AddComponent(new NuclideForge.Phases.Collision.AtomMovement { speed = 10f });
+        var trail = o.AddComponent(new TrailRenderer { Enabled = false, Time = 5f, MinVertexDistance = 0.5f });
         var regrow = o.AddComponent(new disableTrail { trail = trail });
         Assert.True(trail.Enabled);
         Assert.Equal(0f, trail.Time);
         Assert.True(regrow.redrawing);
+        w.Step(Frame, 0);
+        Assert.True(trail.PointCount <= 1, "a trail switched on shows nothing at first");
 
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 59; i++)
         {
             w.Step(Frame, 0);
         }
 
         Assert.Equal(1f, trail.Time, 3);
+        Assert.InRange(Span(trail, o), 9f, 10.5f);
         for (var i = 0; i < 70; i++)
         {
             w.Step(Frame, 0);
         }
 
+        // At 10 units a second the ribbon reaches two seconds back, and stays so.
         Assert.Equal(2f, trail.Time);
         Assert.False(regrow.redrawing);
         Assert.Equal(0f, regrow.timer);
+        Assert.InRange(Span(trail, o), 19f, 20.5f);
+        for (var i = 0; i < 60; i++)
+        {
+            w.Step(Frame, 0);
+        }
+
+        Assert.InRange(Span(trail, o), 19f, 20.5f);
 
         regrow.Enabled = false;
         Assert.False(trail.Enabled);
@@ -82,6 +94,8 @@ public class SmallEffectTests
 
         regrow.Enabled = true;
         Assert.Equal((true, 0f, true), (trail.Enabled, trail.Time, regrow.redrawing));
+        w.Step(Frame, 0);
+        Assert.True(trail.PointCount <= 1, "switched on again, the trail does not streak in from where it was");
     }
 
     [Fact]
@@ -121,10 +135,7 @@ public class SmallEffectTests
         Assert.Equal(96, water.Mesh!.VertexCount);
     }
 
-    private sealed class FakeTrail : ITimedTrail
-    {
-        public bool Enabled { get; set; }
-
-        public float Time { get; set; }
-    }
+    // How far back from the object the ribbon's oldest point lies.
+    private static float Span(TrailRenderer trail, SceneObject o) =>
+        trail.PointCount == 0 ? 0f : Vector3.Distance(trail.GetPosition(0), o.Transform.Position);
 }

@@ -18,6 +18,21 @@ public class StartActionTests : IonizationRig
         "clockCheater", "clockCharlatan", "small", "smaller", "hardcore", "secondWind", "timeMinion", "timeMaster", "timeLord", "darkness", "fade",
     ];
 
+    private static readonly string[] CollisionFlags =
+    [
+        "AbsenceOfMagnetism", "AbsenceOfBlack", "AbsenceOfSpeed", "SpeedMastery", "SpeedMasteryII", "AugmentedSpeedBoost", "StrongSpeedBoost",
+        "RecklessSpeedBoost", "AugmentedMagnestismBoost", "StrongMagnetismBoost", "RecklessMagnetismBoost", "AugmentedBlackholeBoost",
+        "StrongBlackholeBoost", "GetThatFatty", "TheOneAndOnly", "NoNeedForHelp", "SpeedCatcher", "Hardcore", "SecondWind", "YellowSmokeTrail",
+        "BlueSmokeTrail", "RedSmokeTrail", "darkness",
+    ];
+
+    private static readonly string[] AssemblyFlags =
+    [
+        "MaxNumberOfBasicParticles", "TrickedGame", "BindedRemoval", "SpawnAnExtraAlpha", "GravityBreaker", "InvertedPolarity", "ViolentExplosion",
+        "PieInitiate", "PieApprendice", "PieMaster", "NeutronHardcore", "ProtonHardcore", "TheOmega", "TheAlphaBreaker", "TheAlphaExplosion",
+        "TheDarknessApproaches", "GlowingProtons", "GlowingNeutrons",
+    ];
+
     public static TheoryData<string, string[]> IonizationCases => new()
     {
         { "I1", ["twofer=True"] },
@@ -71,6 +86,61 @@ public class StartActionTests : IonizationRig
         { "Ac23", ["darkness"] },
     };
 
+    public static TheoryData<string, string[]> CollisionCases => new()
+    {
+        { "C1", ["TheOneAndOnly"] },
+        { "C2", ["NoNeedForHelp"] },
+        { "C3", ["GetThatFatty"] },
+        { "C4", ["AbsenceOfMagnetism"] },
+        { "C5", ["AbsenceOfBlack"] },
+        { "C6", ["AbsenceOfSpeed"] },
+        { "C7", ["SpeedMastery"] },
+        { "C8", ["SpeedCatcher"] },
+        { "C9", ["AugmentedSpeedBoost"] },
+        { "C10", ["StrongSpeedBoost"] },
+        { "C11", ["RecklessSpeedBoost"] },
+        { "C12", ["AugmentedMagnestismBoost"] },
+        { "C13", ["StrongMagnetismBoost"] },
+        { "C14", ["RecklessMagnetismBoost"] },
+        { "C15", ["SpeedMasteryII"] },
+        { "C16", ["AugmentedBlackholeBoost"] },
+        { "C17", ["StrongBlackholeBoost"] },
+        { "C18", ["Hardcore"] },
+        { "C19", ["SecondWind"] },
+        { "C20", ["YellowSmokeTrail"] },
+        { "C21", ["BlueSmokeTrail"] },
+        { "C22", ["RedSmokeTrail"] },
+        { "C23", ["darkness"] },
+    };
+
+    public static TheoryData<string, string[]> AssemblyCases => new()
+    {
+        { "A1", ["SpawnAnExtraAlpha"] },
+        { "A2", ["TheOmega"] },
+        { "A4", ["TheDarknessApproaches"] },
+        { "A5", ["GlowingProtons"] },
+        { "A6", ["GlowingNeutrons"] },
+        { "A10", ["MaxNumberOfBasicParticles=20"] },
+        { "A11", ["MaxNumberOfBasicParticles=30"] },
+        { "A12", ["MaxNumberOfBasicParticles=40"] },
+        { "A13", ["TrickedGame"] },
+        { "A14", ["BindedRemoval"] },
+        { "A15", ["TheAlphaExplosion"] },
+        { "A16", ["TheAlphaBreaker"] },
+        { "A17", ["GravityBreaker"] },
+        { "A18", ["InvertedPolarity"] },
+        { "A19", ["ViolentExplosion"] },
+        { "A21", ["PieInitiate"] },
+        { "A22", ["PieApprendice"] },
+        { "A23", ["PieMaster"] },
+        { "A24", ["NeutronHardcore"] },
+        { "A25", ["ProtonHardcore"] },
+    };
+
+    /// <summary>The collision or the assembly table, with the flag prefix and the phase that runs it.</summary>
+    public static IEnumerable<object[]> LoaderCases(string prefix, string phase) =>
+        (prefix == "col." ? CollisionCases : AssemblyCases).Select(row => new[] { row[0], row[1], prefix, phase });
+
     private ModManager Mods => ModManager.Instance!;
 
     [Theory]
@@ -103,6 +173,41 @@ public class StartActionTests : IonizationRig
         var keys = expected.Select(flag => "ac." + flag).ToArray();
         AssertChanged(before, Flags(), keys);
         Assert.All(keys, key => Assert.Equal("True", Flags()[key]));
+    }
+
+    [Theory]
+    [MemberData(nameof(LoaderCases), "col.", CollisionModifierBehaviour.PhaseName)]
+    [MemberData(nameof(LoaderCases), "asm.", AssemblyModifierBehaviour.PhaseName)]
+    public void A_collision_or_assembly_modifier_sets_its_loader_flag_at_its_phase_start_only(string id, string[] expected, string prefix, string phase)
+    {
+        Start();
+        var before = Flags();
+        Mods.ActivateModifer(id);
+        Enter(IonizationNames.SceneName);
+        Enter(NuclideForge.Phases.Acceleration.AccelerationNames.SceneName);
+        AssertChanged(before, Flags(), []);
+
+        Enter(phase);
+        var values = expected.Select(e => e.Contains('=') ? e.Split('=') : [e, "True"]).ToArray();
+        AssertChanged(before, Flags(), values.Select(v => prefix + v[0]).ToArray());
+        Assert.All(values, v => Assert.Equal(v[1], Flags()[prefix + v[0]]));
+    }
+
+    [Theory]
+    [InlineData(new[] { "A12" }, 40)]
+    [InlineData(new[] { "A10", "A11" }, 60)]
+    [InlineData(new[] { "A10", "A11", "A12" }, 240)]
+    public void The_particle_multipliers_compound_once_per_equipped_modifier(string[] ids, int count)
+    {
+        Start();
+        foreach (var id in ids)
+        {
+            Mods.ActivateModifer(id);
+            Mods.ActivateModifer(id);
+        }
+
+        Enter(AssemblyModifierBehaviour.PhaseName);
+        Assert.Equal(count.ToString(), Flags()["asm.MaxNumberOfBasicParticles"]);
     }
 
     [Fact]
@@ -209,7 +314,17 @@ public class StartActionTests : IonizationRig
             flags["ac." + name] = typeof(PhaseAccelerationLoader).GetField(name)!.GetValue(acceleration)!.ToString()!;
         }
 
+        AddFields(flags, "col.", controller.GetComponent<PhaseCollisionLoaderBeta>()!, CollisionFlags);
+        AddFields(flags, "asm.", controller.GetComponent<PhaseAssemblyLoader>()!, AssemblyFlags);
         return flags;
+    }
+
+    private static void AddFields(Dictionary<string, string> flags, string prefix, object loader, string[] names)
+    {
+        foreach (var name in names)
+        {
+            flags[prefix + name] = loader.GetType().GetField(name)!.GetValue(loader)!.ToString()!;
+        }
     }
 
     private static void AssertChanged(Dictionary<string, string> before, Dictionary<string, string> after, string[] changed)

@@ -3,6 +3,7 @@ using NuclideForge.Chart;
 using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
+using NuclideForge.Platform.Rendering;
 using NuclideForge.Run;
 using NuclideForge.Ui;
 
@@ -39,9 +40,9 @@ public sealed class CollisionPhaseManager : Behaviour
     public bool SpawningRings;
     public bool UnderPowerUp;
     public string StartingDistanceText = string.Empty;
-    public ITrail? YellowTrail;
-    public ITrail? BlueTrail;
-    public ITrail? RedTrail;
+    public TrailRenderer? YellowTrail;
+    public TrailRenderer? BlueTrail;
+    public TrailRenderer? RedTrail;
     public float levelDistance = 1000f;
     public float startLevelDistance;
     public List<SceneObject> tutorialObjects = new();
@@ -152,25 +153,11 @@ public sealed class CollisionPhaseManager : Behaviour
         Mode = 1;
         SetUpMode(1);
         MagnetismTractionRadius = 30f;
-        YellowTrail?.Stop();
-        BlueTrail?.Stop();
-        RedTrail?.Stop();
         CopyFlags(PhaseCollisionLoaderBeta.Instance, ModifierVariables);
         RemoveCollectibles(Collecitbles, ModifierVariables, VoxProgressionManager.playingElement);
-        if (ModifierVariables.YellowSmokeTrail)
-        {
-            YellowTrail?.Play();
-        }
-
-        if (ModifierVariables.BlueSmokeTrail)
-        {
-            BlueTrail?.Play();
-        }
-
-        if (ModifierVariables.RedSmokeTrail)
-        {
-            RedTrail?.Play();
-        }
+        Play(YellowTrail, ModifierVariables.YellowSmokeTrail);
+        Play(BlueTrail, ModifierVariables.BlueSmokeTrail);
+        Play(RedTrail, ModifierVariables.RedSmokeTrail);
 
         if (VoxProgressionManager.playingElement is { Protons: 1, Neutrons: >= 0 and <= 3 } e && e.Neutrons < tutorialObjects.Count)
         {
@@ -251,6 +238,10 @@ public sealed class CollisionPhaseManager : Behaviour
             s_instance = null;
         }
     }
+
+    // A trail's object is switched on only for its modifier, so an unused trail costs nothing; switched on, its
+    // ribbon grows in from the atom rather than streaking in from wherever the atom last was.
+    private static void Play(TrailRenderer? trail, bool on) => trail?.SceneObject.SetActive(on);
 
     /// <summary>Copies the loader's flags (none when there is no loader).</summary>
     public static void CopyFlags(PhaseCollisionLoaderBeta? loader, ModifierData m)
