@@ -63,6 +63,10 @@ public sealed class CountingHandler : Behaviour
         UsageEvents.CountingCreated(World);
     }
 
+    protected override void OnEnable() => World.Registry<CountingHandler>().Add(this);
+
+    protected override void OnDisable() => World.Registry<CountingHandler>().Remove(this);
+
     protected override void Start()
     {
         protonCount = 0;
