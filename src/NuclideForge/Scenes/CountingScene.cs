@@ -3,6 +3,7 @@ using NuclideForge.Effects;
 using NuclideForge.Phases.Counting;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Platform.Ui;
 using NuclideForge.Ui;
 
 namespace NuclideForge.Scenes;
@@ -57,9 +58,24 @@ internal static class CountingScene
         Reader(screen.neutrons, handler, ReadFromCount.NeutronsShown);
         Reader(screen.symbol, handler, ReadFromCount.SymbolShown);
         Reader(screen.mass, handler, ReadFromCount.MassShown);
+        HideScreensOfOtherScenes(world, scene);
     }
 
-    private static void Reader(Platform.Ui.Text? text, CountingHandler handler, int read)
+    // The phases' and the chart's displays would show through the counting; they go with their scenes when the run
+    // returns to the chart. Screens kept across loads (the pause menu, the notices, the console) stay.
+    private static void HideScreensOfOtherScenes(World world, Scene counting)
+    {
+        foreach (var canvas in world.FindObjectsOfType<Canvas>())
+        {
+            var owner = canvas.SceneObject.Scene;
+            if (owner != counting && owner != world.PersistentScene)
+            {
+                canvas.Enabled = false;
+            }
+        }
+    }
+
+    private static void Reader(Text? text, CountingHandler handler, int read)
     {
         text?.SceneObject.AddComponent(new ReadFromCount { countingHandler = handler, read_ = read, ui = text });
     }
