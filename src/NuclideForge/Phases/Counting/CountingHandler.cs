@@ -73,7 +73,6 @@ public sealed class CountingHandler : Behaviour
         neutronCount = 0;
         protonDone = false;
         StartRoutine(BeginCount());
-        StartRoutine(Pause());
     }
 
     /// <summary>The confirm button: the count is accepted (only once the count is over).</summary>
@@ -93,11 +92,6 @@ public sealed class CountingHandler : Behaviour
         }
 
         UsageEvents.GameplayEnd(World);
-    }
-
-    private static IEnumerator Pause()
-    {
-        yield return Wait.Seconds(2f);
     }
 
     private IEnumerator BeginCount()
