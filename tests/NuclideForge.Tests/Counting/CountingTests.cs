@@ -113,9 +113,10 @@ public class CountingTests : CountingRig
         var keeper = World.CreateObject(Scorekeeper.ObjectName).AddComponent<Scorekeeper>();
         keeper.m_gpoints.assemblyPoints = 250;
         var handler = Handler;
+        Host.RunSeconds(2.5f);
+        ConfirmByTap(handler);
+        Assert.False(handler.canGo, "a click while the count runs does nothing");
         Host.RunUntil(() => handler.CanConfirm, 600, "the end of the count");
-
-        // A click on the button while the count runs did nothing; now it confirms.
         ConfirmByTap(handler);
         Host.RunUntil(() => handler.Saved, 240, "the record");
         Assert.Equal(250, NuclideForge.Chart.VoxProgressionManager.GetHighScore("Carbon", 6));
