@@ -11,7 +11,8 @@ namespace NuclideForge.Debug;
 /// <summary>
 /// A built-in player for demos and soak runs (<c>--autoplay</c>): on the chart it picks an open or completed cell
 /// and presses play, after taking the level-up's offers; in the ionization phase it dismisses the help card and
-/// fires the beam at the electrons; in the acceleration it steers through the rings (<see cref="AccelerationAutoplay"/>).
+/// fires the beam at the electrons; in the acceleration it steers through the rings (<see cref="AccelerationAutoplay"/>);
+/// in the counting it confirms the result (<see cref="CountingAutoplay"/>).
 /// It acts through the same calls the player's input leads to, and is kept across scene loads. A frame of play
 /// allocates nothing: it reads the overlays from their registry and keeps its beam and cell list.
 /// </summary>
@@ -27,6 +28,7 @@ public sealed class Autoplayer : Behaviour
     private readonly ModifierAutoplay _modifiers = new();
     private readonly ScreenAutoplay _screens = new();
     private readonly AccelerationAutoplay _acceleration = new();
+    private readonly CountingAutoplay _counting = new();
     private RunLauncher? _launcherSeen;
     private PlayerTapElectron? _tap;
     private float _menuTime;
@@ -45,6 +47,11 @@ public sealed class Autoplayer : Behaviour
     protected override void Update()
     {
         var dt = World.Time.UnscaledDeltaTime;
+        if (_counting.Play(World))
+        {
+            return;
+        }
+
         if (AssemblyAutoplayer.Play(this))
         {
             return;

@@ -6,12 +6,11 @@ namespace NuclideForge.Loaders;
 
 /// <summary>
 /// Takes the run from the assembly phase to the counting: stores the run's results for the result screens, loads
-/// the counting scene and clears the assembly away. Until the counting scene exists, the run goes straight back to
-/// the chart, which shows the stored results.
+/// the counting scene over the chart and clears the assembly away.
 /// </summary>
 public sealed class CountingTransition : PhaseLoaderBase
 {
-    public const string CountingSceneName = "Counting";
+    public const string CountingSceneName = Phases.Counting.CountingNames.SceneName;
     public const string AssemblyRoot = "Assembly";
 
     public string scoreText = string.Empty;
@@ -25,13 +24,6 @@ public sealed class CountingTransition : PhaseLoaderBase
     {
         var world = World;
         Find(Scorekeeper.ObjectName)?.GetComponent<Scorekeeper>()?.StoreScores();
-        if (!world.Scenes.IsRegistered(levelName))
-        {
-            world.Log.Info("[CountingTransition] No counting phase yet: back to the chart.");
-            world.Scenes.LoadScene(PhaseData.MainMenu);
-            yield break;
-        }
-
         var load = world.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
         load.AllowSceneActivation = false;
         yield return null;

@@ -10,6 +10,7 @@ public static class SceneCatalog
     public const string Acceleration = Phases.Acceleration.AccelerationNames.SceneName;
     public const string Collision = Phases.Collision.CollisionNames.SceneName;
     public const string Assembly = Phases.Assembly.AssemblyNames.SceneName;
+    public const string Counting = Phases.Counting.CountingNames.SceneName;
 
     public const string UiGallery = "ui-gallery";
     public const string ModifierUi = Ui.ProgressionUIManager_OLD.SceneName;
@@ -18,7 +19,7 @@ public static class SceneCatalog
     public static string StartScene => SplashScene.Name;
 
     /// <summary>Names of the registered scenes.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { SplashScene.Name, MainMenuScene.Name, Ionization, Acceleration, Collision, Assembly, Demo, UiGallery, ModifierUi };
+    public static IReadOnlyList<string> Names { get; } = new[] { SplashScene.Name, MainMenuScene.Name, Ionization, Acceleration, Collision, Assembly, Counting, Demo, UiGallery, ModifierUi };
 
     public static void RegisterAll(World world)
     {
@@ -28,6 +29,7 @@ public static class SceneCatalog
         world.Scenes.Register(Acceleration, Phases.Acceleration.AccelerationNames.BuildIndex, AccelerationScene.Build);
         world.Scenes.Register(Collision, Phases.Collision.CollisionNames.BuildIndex, CollisionScene.Build);
         world.Scenes.Register(Assembly, Phases.Assembly.AssemblyNames.BuildIndex, AssemblyScene.Build);
+        world.Scenes.Register(Counting, Phases.Counting.CountingNames.BuildIndex, CountingScene.Build);
         world.Scenes.Register(Demo, 100, DemoScene.Build);
         world.Scenes.Register(UiGallery, 101, UiGalleryScene.Build);
         world.Scenes.Register(ModifierUi, Ui.SlotBoardScene.BuildIndex, Ui.SlotBoardScene.Build);

@@ -24,8 +24,9 @@ public class PhaseEndTests : AssemblyRig
         var took = World.Time.Time - started;
         Assert.InRange(took, 20f, 30.5f);
         Assert.False(manager.endTimeCalled);
-        Host.RunUntil(() => World.Scenes.IsLoaded(MainMenuScene.Name), 120, "the chart");
-        Assert.False(World.Scenes.IsLoaded(AssemblyNames.SceneName));
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 120, "the counting");
+        Host.RunFrame();
+        Assert.Null(World.Find(AssemblyNames.Root));
         Assert.Equal(PrefKeys.Yes, PrefKeys.PhaseComplete.Read(Store));
         Assert.Equal(0f, PrefKeys.AsScore.Read(Store));
     }
@@ -47,7 +48,7 @@ public class PhaseEndTests : AssemblyRig
         var barrier = Barrier;
         Host.RunUntil(() => barrier.Closed, 10 * 60, "the barrier's close");
         Assert.InRange(World.Time.Time - built, 4f, 6f);
-        Host.RunUntil(() => World.Scenes.IsLoaded(MainMenuScene.Name), 120, "the chart");
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 120, "the counting");
         Assert.Equal(points, PrefKeys.AsScore.Read(Store));
     }
 
@@ -101,7 +102,7 @@ public class PhaseEndTests : AssemblyRig
         Assert.Contains(AssemblyPhaseManager.ParseError, Log);
         Assert.Null(Manager.protonPool);
         Assert.Empty(ParticleManager.Instance!.m_Protons);
-        Host.RunUntil(() => World.Scenes.IsLoaded(MainMenuScene.Name), 40 * 60, "the chart");
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 40 * 60, "the counting");
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using NuclideForge.Debug;
 using NuclideForge.Phases.Ionization;
+using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Console;
@@ -19,6 +20,8 @@ public class PhaseAloneTests : ProgressTest
     {
         var audio = new HeadlessAudioBackend();
         AudioSystem.Install(World, audio);
+        // The game always has an analytics client (the counting at the run's end reports a missing one as an error).
+        World.Services.Set<IAnalytics>(new AnalyticsClient(World.Log));
         var host = new HeadlessHost(World);
         SceneCatalog.RegisterAll(World);
         var auto = World.CreateObject("Autoplayer").AddComponent<Autoplayer>();

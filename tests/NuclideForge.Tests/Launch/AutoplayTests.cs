@@ -32,7 +32,7 @@ public class AutoplayTests : ProgressTest
         rig.Host.RunUntil(() => auto.Launches >= 2, 60 * 600, "two autoplayed runs");
 
         Assert.True(auto.Shots >= 2, $"the beam should have been fired, got {auto.Shots} shots");
-        Assert.Equal([SceneCatalog.Ionization, SceneCatalog.Acceleration, SceneCatalog.Collision, SceneCatalog.Assembly], loads.Distinct().Where(n => n != MainMenuScene.Name));
+        Assert.Equal([SceneCatalog.Ionization, SceneCatalog.Acceleration, SceneCatalog.Collision, SceneCatalog.Assembly, SceneCatalog.Counting], loads.Distinct().Where(n => n != MainMenuScene.Name));
         Assert.Equal(0, World.Log.ProblemCount);
     }
 

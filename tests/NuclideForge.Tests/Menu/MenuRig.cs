@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Core;
@@ -32,6 +33,12 @@ public sealed class MenuRig
         {
             // The chart's tutorial has its own tests; here it would hold the camera and the play button.
             world.Prefs.SetInt("MenuTutorial", 1);
+        }
+
+        // The game always has an analytics client (the counting reports a missing one as an error).
+        if (world.Services.Get<IAnalytics>() == null)
+        {
+            world.Services.Set<IAnalytics>(new AnalyticsClient(world.Log));
         }
 
         Audio = new HeadlessAudioBackend();
