@@ -9,7 +9,7 @@ using NuclideForge.Ui;
 namespace NuclideForge.Debug;
 
 /// <summary>
-/// A built-in player for demos and soak runs (<c>--autoplay</c>): on the chart it picks an open or completed cell
+/// A built-in player for demos and soak runs (<c>--autoplay</c>): on the chart it picks the next open nuclide
 /// and presses play, after taking the level-up's offers; in the ionization phase it dismisses the help card and
 /// fires the beam at the electrons; in the acceleration it steers through the rings (<see cref="AccelerationAutoplay"/>);
 /// in the counting it confirms the result (<see cref="CountingAutoplay"/>).
@@ -175,18 +175,13 @@ public sealed class Autoplayer : Behaviour
             return false;
         }
 
+        // The next nuclide to make: an open cell of the lowest row that has one, so the chart fills row by row;
+        // with nothing open left, any completed cell is played again.
         var choices = _choices;
-        choices.Clear();
-        for (var y = 1; y < VoxelMenuData.Size; y++)
+        CollectCells(chart, CellState.Open, firstRowOnly: true);
+        if (choices.Count == 0)
         {
-            for (var x = 0; x < VoxelMenuData.Size; x++)
-            {
-                var state = chart.GetState(x, y);
-                if ((state is CellState.Open or CellState.Completed) && !chart.isHidden(x, y))
-                {
-                    choices.Add(new Vector2Int(x, y));
-                }
-            }
+            CollectCells(chart, CellState.Completed, firstRowOnly: false);
         }
 
         if (choices.Count == 0)
@@ -198,5 +193,25 @@ public sealed class Autoplayer : Behaviour
         marker.UpdatePosition();
         marker.UpdateUI(marker.currentPosition);
         return true;
+    }
+
+    private void CollectCells(VoxelMenuData chart, CellState wanted, bool firstRowOnly)
+    {
+        _choices.Clear();
+        for (var y = 1; y < VoxelMenuData.Size; y++)
+        {
+            for (var x = 0; x < VoxelMenuData.Size; x++)
+            {
+                if (chart.GetState(x, y) == wanted && !chart.isHidden(x, y))
+                {
+                    _choices.Add(new Vector2Int(x, y));
+                }
+            }
+
+            if (firstRowOnly && _choices.Count > 0)
+            {
+                return;
+            }
+        }
     }
 }
