@@ -17,6 +17,7 @@ public sealed class CountingStandalone : Behaviour
     public string defaultSymbol = "C";
     public int defaultProtons = 6;
     public int defaultNeutrons = 6;
+    public bool defaultStable = true;
 
     /// <summary>Whether the scene runs without a chart under it.</summary>
     public bool IsStandalone { get; private set; }
@@ -39,6 +40,8 @@ public sealed class CountingStandalone : Behaviour
             carrier.elementName = goal.Name;
             carrier.atomicNumber = goal.Protons;
             carrier.number = goal.Protons + goal.Neutrons;
+            // The default nuclide's stability is known (carbon-12 is stable); a made-up goal counts as unstable.
+            carrier.isStable = defaultStable && goal.Protons == defaultProtons && goal.Neutrons == defaultNeutrons;
         }
 
         if (AudioHQ.instance == null)
