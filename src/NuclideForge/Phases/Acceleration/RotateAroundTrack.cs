@@ -1,5 +1,6 @@
 using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Phases.Acceleration;
 
@@ -154,7 +155,7 @@ public sealed class RotateAroundTrack : Behaviour
         // The window can be resized during the ride; the halves follow it.
         middleScreenWidth = World.Screen.Width / 2;
         var axis = input.Horizontal != 0f ? input.Horizontal : ExternalAxis;
-        var pointerHeld = input.GetMouseButton(0) && !input.PointerOverUi;
+        var pointerHeld = input.GetMouseButton(0) && !UiEventSystem.IsPointerOverUi(World);
         var anyInput = pointerHeld || axis != 0f;
         Steer(Press(axis, pointerHeld, input.PointerPosition.X), anyInput, World.Time.DeltaTime);
     }

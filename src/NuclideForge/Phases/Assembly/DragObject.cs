@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Ui;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
@@ -75,7 +76,7 @@ public sealed class DragObject : Behaviour
             }
 
             touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began && input.PointerOverUi)
+            if (touch.Phase == TouchPhase.Began && UiEventSystem.IsPointerOverUi(World))
             {
                 return;
             }

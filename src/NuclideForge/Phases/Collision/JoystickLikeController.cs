@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Ui;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
@@ -227,7 +228,7 @@ public sealed class JoystickLikeController : Behaviour
         }
 
         var input = World.Input;
-        if (input.GetMouseButtonDown(0) && !input.PointerOverUi)
+        if (input.GetMouseButtonDown(0) && !UiEventSystem.IsPointerOverUi(World))
         {
             SetJoystickCenter(input.PointerPosition);
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Ui;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
@@ -95,7 +96,7 @@ public sealed class PlayerTapElectron : Behaviour
         var input = World.Input;
         var pressed = input.GetMouseButtonDown(0);
         var touchEnded = input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended;
-        if (pressed && input.PointerOverUi)
+        if (pressed && UiEventSystem.IsPointerOverUi(World))
         {
             // A press on an overlay belongs to it; marking it as used also keeps its release from firing.
             touched = true;
