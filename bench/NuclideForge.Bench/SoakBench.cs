@@ -104,6 +104,7 @@ public static class SoakBench
         var windowStart = TimeSpan.Zero;
         var windowFrames = 0L;
         var windowRuns = 0;
+        Dictionary<string, int>? early = null;
         while (finished < runs && framesSinceRun < FramesPerRunCap)
         {
             host.RunFrame();
@@ -126,6 +127,11 @@ public static class SoakBench
             output.WriteLine(BenchStats.Invariant(
                 $"{finished,7}  {ManagedMegabytes(),10:0.0}  {Environment.WorkingSet / 1048576.0,11:0.0}  {OpenHandles(),7}  {world.Objects.Count,7}  {Size(dirs.PrefsFile),10}  {Size(dirs.AnalyticsFile) / 1024.0,9:0}  {perRun,6:0}  {framesPerRun,10:0}"));
             output.Flush();
+            if (finished == Checkpoints[0])
+            {
+                early = Census(world);
+            }
+
             // The line's own collection is not charged to the next window.
             windowStart = clock.Elapsed;
             windowFrames = host.Frame;
@@ -133,6 +139,14 @@ public static class SoakBench
         }
 
         output.WriteLine($"soak: {finished} of {runs} whole runs in {host.Frame} frames ({clock.Elapsed.TotalSeconds:0} s)");
+        if (early != null)
+        {
+            // What a growing object count is made of: the names with more live objects than at the first line.
+            var grown = Census(world).Select(kv => (Name: kv.Key, Gain: kv.Value - early.GetValueOrDefault(kv.Key))).Where(g => g.Gain > 0)
+                .OrderByDescending(g => g.Gain).Take(5).Select(g => $"{g.Name} +{g.Gain}").ToList();
+            output.WriteLine($"objects grown since run {Checkpoints[0]}: {(grown.Count == 0 ? "none" : string.Join(", ", grown))}");
+        }
+
         output.WriteLine($"log problems (warnings, errors, exceptions): {world.Log.ProblemCount}");
         foreach (var line in problems)
         {
@@ -147,6 +161,9 @@ public static class SoakBench
 
         analytics.Close();
     }
+
+    private static Dictionary<string, int> Census(World world) =>
+        world.Objects.GroupBy(o => o.Name).ToDictionary(g => g.Key, g => g.Count());
 
     private static double ManagedMegabytes()
     {

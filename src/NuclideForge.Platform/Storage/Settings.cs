@@ -10,8 +10,6 @@ namespace NuclideForge.Platform.Storage;
 /// </summary>
 public sealed class Settings
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
-
     /// <summary>The window's width in pixels.</summary>
     public int WindowWidth { get; set; } = 1280;
 
@@ -69,7 +67,7 @@ public sealed class Settings
 
         try
         {
-            var s = JsonSerializer.Deserialize<Settings>(File.ReadAllText(path), Options) ?? new Settings();
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJsonContext.Default.Settings) ?? new Settings();
             s.Sanitize();
             return s;
         }
@@ -93,7 +91,7 @@ public sealed class Settings
     public Settings Copy() => (Settings)MemberwiseClone();
 
     /// <summary>Saves the settings durably.</summary>
-    public void Save(string path) => DurableFile.Write(path, JsonSerializer.Serialize(this, Options));
+    public void Save(string path) => DurableFile.Write(path, JsonSerializer.Serialize(this, SettingsJsonContext.Default.Settings));
 
     private void Sanitize()
     {
