@@ -20,7 +20,6 @@ public sealed class MenuWorld : IDisposable
 
     public MenuWorld(MemoryPreferenceStore store)
     {
-        VoxProgressionManager.ResetState();
         var log = new Log { MinimumLevel = LogLevel.Error };
         log.AddSink((_, line) =>
         {
@@ -65,6 +64,5 @@ public sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         _scope.Dispose();
-        VoxProgressionManager.ResetState();
     }
 }

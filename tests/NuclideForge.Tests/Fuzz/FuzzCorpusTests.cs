@@ -1,5 +1,4 @@
 using NuclideForge.Fuzz;
-using NuclideForge.Tests.Support;
 
 namespace NuclideForge.Tests.Fuzz;
 
@@ -7,7 +6,6 @@ namespace NuclideForge.Tests.Fuzz;
 /// Every fuzz target's committed inputs (its seeds and the inputs that once broke it) run clean, and a short run of
 /// mutations from a fixed seed finds nothing: the parsers' finds stay fixed, and the targets still reach their parsers.
 /// </summary>
-[Collection(ProgressStateCollection.Name)]
 public sealed class FuzzCorpusTests
 {
     private readonly ScratchFolder _scratch = new();
