@@ -36,13 +36,14 @@ public sealed class FuzzCorpusTests
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void CommittedInputsReplayCleanAndAShortRunFindsNothing(string name, int mutations)
+    public async Task CommittedInputsReplayCleanAndAShortRunFindsNothing(string name, int mutations)
     {
         var target = FuzzTargets.All(_scratch).Single(t => t.Name == name);
         foreach (var file in FuzzCorpus.Files(AppContext.BaseDirectory, name))
         {
-            var error = Record.Exception(() => target.Check(File.ReadAllBytes(file)));
-            Assert.True(error is null, $"{Path.GetFileName(file)}: {error}");
+            // Some finds were hangs: one that came back must fail the test, not stall the run.
+            var error = await Record.ExceptionAsync(() => Task.Run(() => target.Check(File.ReadAllBytes(file))).WaitAsync(TimeSpan.FromSeconds(60)));
+            Assert.True(error is null, $"{Path.GetFileName(file)}: {(error is TimeoutException ? "ran for over a minute" : error)}");
         }
 
         var report = new StringWriter();
