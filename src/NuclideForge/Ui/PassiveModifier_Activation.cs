@@ -77,6 +77,12 @@ public sealed class PassiveModifier_Activation : Behaviour, IPointerDownHandler,
     {
         if (!m_Unlocked)
         {
+            // A locked tile answers: it says how its modifier is earned.
+            if (m_KeyCode.Length > 0)
+            {
+                SendUpwards<Inventory_UI>(ui => ui.ShowLocked(this));
+            }
+
             return;
         }
 
@@ -122,9 +128,16 @@ public sealed class PassiveModifier_Activation : Behaviour, IPointerDownHandler,
             Caption.Color = m_Unlocked ? Ink : Palette.TextDim;
         }
 
+        // The state reads without colour too: a check on an equipped tile, a cross and a dashed look on a locked one.
         if (Mark != null)
         {
-            Mark.Value = equipped ? "✓" : string.Empty;
+            Mark.Value = equipped ? "✓" : m_Unlocked || m_KeyCode.Length == 0 ? string.Empty : "✕";
+            Mark.Color = equipped || m_Unlocked ? Ink : Palette.TextDim;
+        }
+
+        if (Face != null)
+        {
+            Face.BorderThickness = equipped ? 6f : m_Unlocked ? 3f : 1f;
         }
     }
 }

@@ -187,6 +187,7 @@ public class LevelUpTests : ProgressTest
         Store.SetInt("I6Unlocked", 0);
         Open(0);
         Inventory.InitiateInventory();
+        Inventory.OpenPhase(0);
         Host.RunFrames(30);
         var green = Inventory.PMA.Single(t => t.m_KeyCode == "I5");
         var blue = Inventory.PMA.Single(t => t.m_KeyCode == "I6");
@@ -211,8 +212,11 @@ public class LevelUpTests : ProgressTest
         for (var i = 0; i < 3; i++)
         {
             Inventory.BackButton();
+            Inventory.BackButton();
             Host.RunFrames(20);
+            Assert.False(Inventory.IsOpen);
             Inventory.InitiateInventory();
+            Inventory.OpenPhase(0);
             Host.RunFrames(20);
         }
 
@@ -228,12 +232,14 @@ public class LevelUpTests : ProgressTest
         var analytics = new Ionization.RecordingAnalytics();
         World.Services.Set<Platform.Analytics.IAnalytics>(analytics);
         Open(0);
-        Host.Input.Press(Platform.Input.Key.M);
+        // M opens it from the chart (a chart test presses it); here the screen stands alone.
+        Inventory.InitiateInventory();
         Host.RunFrames(30);
         Assert.True(Inventory.IsOpen);
         Assert.Equal(["event: Open Inventory|Inventory"], analytics.Lines);
-        Host.Input.Press(Platform.Input.Key.Right);
-        Host.RunFrames(3);
+        Assert.False(Inventory.m_In, "the screen opens on the phase list");
+        Host.Input.Press(Platform.Input.Key.Enter).Idle(2).Press(Platform.Input.Key.Right);
+        Host.RunFrames(6);
         Assert.Equal("I1", Inventory.CursorTile!.m_KeyCode);
         Assert.True(Inventory.DescriptionShown);
         Host.Input.Press(Platform.Input.Key.Enter);
@@ -242,6 +248,11 @@ public class LevelUpTests : ProgressTest
         Host.Input.Press(Platform.Input.Key.Digit3);
         Host.RunFrames(3);
         Assert.Equal(ModifierPhases.Collision, Inventory.OpenPhaseNumber);
+        // Back is one level at a time: the description, the phase panel, then the screen.
+        Host.Input.Press(Platform.Input.Key.Backspace);
+        Host.RunFrames(3);
+        Assert.True(Inventory.IsOpen);
+        Assert.False(Inventory.m_In);
         Host.Input.Press(Platform.Input.Key.Backspace);
         Host.RunFrames(3);
         Assert.False(Inventory.IsOpen);
@@ -271,7 +282,8 @@ public class LevelUpTests : ProgressTest
     /// <summary>Chooses offer <paramref name="offer"/> and confirms it with a press of the upgrade button; returns its identifier.</summary>
     private string Choose(int offer)
     {
-        Host.RunFrames(30);
+        // The cards rise in once the screen has opened.
+        Host.RunFrames(60);
         var id = Upgrade.ModCodes[offer];
         Host.Input.Tap(Centre(Upgrade.Cards[offer].RectTransform.ScreenRect));
         Host.RunFrames(4);

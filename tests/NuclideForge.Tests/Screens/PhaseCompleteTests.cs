@@ -59,10 +59,10 @@ public class PhaseCompleteTests : ScreenRig
 
         string[] expected =
         [
-            "Electrons Hit: 5/6\nCompletion Time: 12\nTotal Score: 40/60.5",
+            "Electrons Hit: 5/6\nCompletion Time: 12\u00A0Sec\nTotal Score: 40/60.5",
             "Rings Hit: 7/10\nRings Chained: 4\nTotal Score: 30/60.5",
-            "Completion Time: 22\nGoal Time: 30\nTotal Score: 20/60.5",
-            "Completion Time: 12.35 Sec\nTotal Score: 10/60.5",
+            "Completion Time: 22\u00A0Sec\nGoal Time: 30\u00A0Sec\nTotal Score: 20/60.5",
+            "Completion Time: 12.35\u00A0Sec\nTotal Score: 10/60.5",
         ];
         for (var i = 0; i < 4; i++)
         {

@@ -81,7 +81,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         }, width, height);
 
         output.WriteLine(probe.Text);
-        Assert.Equal("100|Electrons Hit: 6/6\nCompletion Time: 9\nTotal Score: 40/60", probe.Text);
+        Assert.Equal("100|Electrons Hit: 6/6\nCompletion Time: 9\u00A0Sec\nTotal Score: 40/60", probe.Text);
         var bar = new Rect(0, 0, image.Width, image.Height);
         foreach (var (name, hex) in new[] { ("ionization", "#56B4E9"), ("acceleration", "#E69F00"), ("collision", "#CC79A7"), ("assembly", "#009E73") })
         {

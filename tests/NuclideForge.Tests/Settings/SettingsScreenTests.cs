@@ -36,8 +36,7 @@ public sealed class SettingsScreenTests : IDisposable
     {
         var (rig, settings, quit) = Menu();
         var audio = rig.World.Services.Get<AudioSystem>()!;
-        var button = rig.World.FindObjectOfType<SettingsScreenButton>()!;
-        button.Button.Click();
+        ProgressionUIManager.Instance!.SettingsButton.Click();
         rig.Host.RunFrames(2);
         var screen = rig.World.FindObjectOfType<SettingsScreen>()!;
         Assert.True(screen.IsOpen);
