@@ -104,6 +104,34 @@ public class PhaseCompleteTests : ScreenRig
     }
 
     [Fact]
+    public void Enter_finishes_the_count_and_Esc_closes_the_details_then_the_screen_without_ever_asking_to_quit()
+    {
+        var screen = OpenOn(StoredRun);
+        Host.RunUntil(() => screen.PhaseAnimatorBool("Go"), 2 * 60, "the count to start");
+        Assert.False(ProgressionUIManager.Instance!.ButtonsShown, "the HUD waits behind the result");
+        Host.Input.Press(Platform.Input.Key.Enter);
+        Host.RunFrames(3);
+        Assert.True(screen.canClose, "Enter finishes the count-up");
+        Assert.Equal(100f, screen.m_LevelScore);
+        Assert.Equal(40f, screen._IonSlider.Value);
+        Assert.Equal(70f, screen._AcelSlider.Value);
+        Assert.Equal(90f, screen._ColSlider.Value);
+        Assert.Equal(100f, screen._AsSlider.Value);
+
+        screen.Clicked(1);
+        Host.Input.Press(Platform.Input.Key.Escape);
+        Host.RunFrames(3);
+        Assert.True(screen.IsOpen);
+        Assert.False(screen.dOpen, "the first Esc closes the details box");
+        Host.Input.Press(Platform.Input.Key.Escape);
+        Host.RunUntil(() => !screen.IsOpen, 60, "the closing");
+        Host.RunFrames(3);
+        Assert.False(Quit.Showing);
+        Assert.False(World.QuitRequested);
+        Assert.True(ProgressionUIManager.Instance.ButtonsShown, "the HUD is back");
+    }
+
+    [Fact]
     public void A_cheated_run_shows_Cheater_instead_of_a_count_and_the_next_run_counts_again()
     {
         var screen = OpenOn(s =>
