@@ -33,6 +33,24 @@ public static class ModifierIcons
         }
     }
 
+    /// <summary>A padlock, for what is still locked.</summary>
+    public static Sprite Lock()
+    {
+        lock (Gate)
+        {
+            const string key = "\u0001lock";
+            if (!Cache.TryGetValue(key, out var sprite))
+            {
+                var painter = new IconPainter(Size).Box(0.22f, 0.08f, 0.78f, 0.52f).Arc(0.5f, 0.54f, 0.19f, 0f, 180f, 0.1f)
+                    .Line(0.31f, 0.52f, 0.31f, 0.58f, 0.1f).Line(0.69f, 0.52f, 0.69f, 0.58f, 0.1f).CutDisc(0.5f, 0.32f, 0.07f);
+                sprite = Sprite.Whole(painter.ToTexture("Lock"));
+                Cache[key] = sprite;
+            }
+
+            return sprite;
+        }
+    }
+
     /// <summary>The colour a beam-colour or trail modifier chooses, or null for the others.</summary>
     public static Color? SwatchOf(string id)
     {

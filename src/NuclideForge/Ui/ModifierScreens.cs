@@ -36,10 +36,12 @@ public static class ModifierScreens
         var screen = UiBuilder.Group(canvas, "Inventory Screen");
         var ui = screen.SceneObject.AddComponent<Inventory_UI>();
         ui._ContentHolder = screen;
-        var shade = UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.72f));
+        // Dark enough that the chart's labels and panels never read through the screen.
+        var shade = UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.9f));
         shade.SceneObject.AddComponent<EmptyTapArea>();
 
         var panel = UiBuilder.Panel(screen, "Inventory Panel", Palette.ColorGuide[0].WithAlpha(0.5f)).At(Middle, Vector2.Zero, new Vector2(1800f, 1000f));
+        panel.Color = UiStyle.PanelFill.WithAlpha(1f);
         panel.SceneObject.AddComponent<EmptyTapArea>();
         UiBuilder.Text(panel, "Title", "Modifiers", UiStyle.TitleSize, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(40f, -20f), new Vector2(600f, 90f), TopLeft);
         UiBuilder.Text(panel, "Hint", "Tap a modifier to equip it · hold it to read about it · keys: arrows, Enter, 1–4, Esc back", 26f, TextAnchor.MiddleLeft, UiStyle.MutedText)
@@ -161,6 +163,9 @@ public static class ModifierScreens
         tile.Mark = UiBuilder.Text(face, "Mark", string.Empty, UiStyle.HeadingSize * 0.8f, TextAnchor.MiddleCenter, PassiveModifier_Activation.Ink)
             .At(new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(44f, 44f), new Vector2(1f, 1f));
         tile.Mark.RaycastTarget = false;
+        tile.LockMark = UiBuilder.Image(face, "Lock", Palette.TextDim).At(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(40f, 40f), new Vector2(1f, 1f));
+        tile.LockMark.Sprite = ModifierIcons.Lock();
+        tile.LockMark.RaycastTarget = false;
         tile.Focus = UiBuilder.Image(face, "Cursor", Color.Clear);
         tile.Focus.RectTransform.Stretch(-8f, -8f, -8f, -8f);
         tile.Focus.CornerRadius = 16f;

@@ -41,6 +41,9 @@ public sealed class PassiveModifier_Activation : Behaviour, IPointerDownHandler,
     /// <summary>A mark in the corner that shows the equipped state without relying on colour.</summary>
     public Text? Mark { get; set; }
 
+    /// <summary>The padlock a locked tile wears.</summary>
+    public Image? LockMark { get; set; }
+
     /// <summary>The keyboard's cursor outline.</summary>
     public Image? Focus { get; set; }
 
@@ -128,11 +131,16 @@ public sealed class PassiveModifier_Activation : Behaviour, IPointerDownHandler,
             Caption.Color = m_Unlocked ? Ink : Palette.TextDim;
         }
 
-        // The state reads without colour too: a check on an equipped tile, a cross and a dashed look on a locked one.
+        // The state reads without colour too: a check and a thick rim on an equipped tile, a padlock and a hairline rim
+        // on a locked one.
         if (Mark != null)
         {
-            Mark.Value = equipped ? "✓" : m_Unlocked || m_KeyCode.Length == 0 ? string.Empty : "✕";
-            Mark.Color = equipped || m_Unlocked ? Ink : Palette.TextDim;
+            Mark.Value = equipped ? "✓" : string.Empty;
+        }
+
+        if (LockMark != null)
+        {
+            LockMark.Enabled = !m_Unlocked && m_KeyCode.Length > 0;
         }
 
         if (Face != null)

@@ -157,7 +157,7 @@ public sealed class PauseMenu : Behaviour
     {
         Canvas = ScreenCanvas.Under(this, "Pause Canvas", SortOrder);
         _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
-        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.55f));
+        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.75f));
         var panel = UiBuilder.Panel(_group, "Pause Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 500f));
         panel.CornerRadius = UiStyle.CornerRadius;
         panel.Color = UiStyle.PanelFill.WithAlpha(0.97f);

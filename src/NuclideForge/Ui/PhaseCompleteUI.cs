@@ -383,7 +383,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
         _canvas = canvas;
         _ContentHolder = canvas.SceneObject.AddComponent<CanvasGroup>();
         _relay = canvas.SceneObject.AddComponent<AnimationEvents>();
-        UiBuilder.Image(canvas, "Scrim", Color.FromHex("#05081A").WithAlpha(0.6f));
+        UiBuilder.Image(canvas, "Scrim", Color.FromHex("#05081A").WithAlpha(0.85f));
         var panel = UiBuilder.Panel(canvas, "Phase Complete", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240f, 900f));
         panel.CornerRadius = 20f;
         var top = new Vector2(0.5f, 1f);

@@ -31,6 +31,9 @@ public sealed class QuitPrompt : Behaviour
     private Image _box = null!;
     private Text _text = null!;
 
+    /// <summary>The prompt's box.</summary>
+    public RectTransform Box => _box.RectTransform;
+
     /// <summary>The prompt's canvas, above every other screen.</summary>
     public Canvas Canvas { get; private set; } = null!;
 
@@ -40,7 +43,8 @@ public sealed class QuitPrompt : Behaviour
         _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
         _group.BlocksPointer = false;
         _group.Alpha = 0f;
-        _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(360f, 70f), new Vector2(0.5f, 0f));
+        // Its own place at the bottom's middle, between the chart's Modifiers and Play and under the voice caption.
+        _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0f), new Vector2(0f, ChartHudLayout.Margin), new Vector2(360f, 70f), new Vector2(0.5f, 0f));
         _box.CornerRadius = 12f;
         _box.RaycastTarget = false;
         _text = UiBuilder.Text(_box, "Quit Message", Message, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);

@@ -137,7 +137,7 @@ public sealed partial class SettingsScreen : Behaviour
         Canvas = ScreenCanvas.Under(this, "Settings Canvas", SortOrder);
         _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
         // A dim over the whole view: the game beneath neither shows through sharply nor takes the clicks.
-        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.6f));
+        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.82f));
         var height = 190f + (12 * RowHeight);
         var panel = UiBuilder.Panel(_group, "Settings Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height));
         panel.CornerRadius = UiStyle.CornerRadius;

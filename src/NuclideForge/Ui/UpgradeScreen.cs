@@ -21,8 +21,9 @@ public static class UpgradeScreen
         var ui = screen.SceneObject.AddComponent<Upgrade_UI>();
         ui._ContentHolder = screen;
         ui._PhaseSprites = [ModifierIcons.Phase(0), ModifierIcons.Phase(1), ModifierIcons.Phase(2), ModifierIcons.Phase(3)];
-        UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.78f));
+        UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.9f));
         var panel = UiBuilder.Panel(screen, "Upgrade Panel", Palette.ColorGuide[0].WithAlpha(0.6f)).At(Middle, Vector2.Zero, new Vector2(1560f, 900f));
+        panel.Color = UiStyle.PanelFill.WithAlpha(1f);
         UiBuilder.Text(panel, "Title", "Level up!", UiStyle.TitleSize).At(Top, new Vector2(0f, -28f), new Vector2(1400f, 90f), Top);
         ui.Subtitle = UiBuilder.Text(panel, "Subtitle", string.Empty, UiStyle.BodySize * 1.1f, TextAnchor.MiddleCenter, UiStyle.MutedText)
             .At(Top, new Vector2(0f, -120f), new Vector2(1400f, 48f), Top);

@@ -5,7 +5,10 @@ using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Screens;
 
-/// <summary>The chart's HUD at small, common and ultra-wide windows: every control inside, no two on each other.</summary>
+/// <summary>
+/// The chart's HUD at small, common and ultra-wide windows: every control inside, no two on each other, and the quit
+/// prompt and the voice caption each in a place of its own.
+/// </summary>
 public class ChartHudLayoutTests : ProgressTest
 {
     [Theory]
@@ -17,8 +20,15 @@ public class ChartHudLayoutTests : ProgressTest
     {
         World.Screen.Width = width;
         World.Screen.Height = height;
+        var quit = World.CreateObject("Quit Prompt").AddComponent<QuitPrompt>();
         var rig = new MenuRig(World, returningPlayer: true);
         rig.Host.RunFrames(60);
+        rig.Host.Input.Press(Platform.Input.Key.Escape);
+        rig.Host.RunFrames(3);
+        Assert.True(quit.Showing);
+        quit.Canvas.UpdateLayout();
+        var caption = World.FindObjectOfType<VoiceCaption>()!;
+        caption.Box.SceneObject.GetComponentInParent<Platform.Ui.Canvas>()!.UpdateLayout();
         var hud = ProgressionUIManager.Instance!;
         Assert.True(hud.ButtonsShown);
         hud.Canvas.UpdateLayout();
@@ -33,6 +43,8 @@ public class ChartHudLayoutTests : ProgressTest
             ["Modifiers"] = hud.InventoryButton.RectTransform.ScreenRect,
             ["Play"] = World.FindObjectOfType<PlayButton>()!.Rect,
             ["isotope panel"] = InfoUI.instance.PanelRect.ScreenRect,
+            ["quit prompt"] = quit.Box.ScreenRect,
+            ["voice caption"] = caption.Box.ScreenRect,
         };
 
         foreach (var (name, r) in controls)
