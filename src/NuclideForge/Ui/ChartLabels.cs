@@ -157,7 +157,8 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
     private void DrawGoalTag(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
     {
         var goal = VoxPhantomGoal.Instance;
-        if (goal is null || !goal.SceneObject.ActiveInHierarchy || goal.Transform.LocalScale.X < 0.05f)
+        // While the player's marker stands on the goal the goal model has shrunk away, and the panel names the cell.
+        if (goal is null || !goal.SceneObject.ActiveInHierarchy || goal.Transform.LocalScale.X < 0.35f)
         {
             return;
         }
@@ -165,7 +166,7 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         var cell = goal.currentPosition;
         var data = chart.GetData(cell.x, cell.y);
         var text = GoalTagFor((CellState)(data & VoxelMenuData.StateMask), (data & VoxelMenuData.HiddenBit) != 0);
-        var top = cam.WorldToScreenPoint(goal.Transform.Position + new Vector3(0f, 0.55f, 0f));
+        var top = cam.WorldToScreenPoint(goal.Transform.Position + new Vector3(0f, 0.75f, -0.2f));
         if (top.Z <= 0f || top.X < 0f || top.X > painter.Width || top.Y < 0f || top.Y > painter.Height)
         {
             return;
