@@ -72,6 +72,9 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
     public Text[] PhaseCounts { get; set; } = [];
 
+    /// <summary>The tap-or-hold hint under the tiles (it runs while the screen is open).</summary>
+    public UIOverlay_Swap? HintSwap { get; set; }
+
     /// <summary>The words of the phase list (shown while no phase panel is open).</summary>
     public CanvasGroup? PhaseListHint { get; set; }
 
@@ -109,6 +112,12 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
         _Inventory_UI?.SetBool("Go", true);
         ScreenStack.Of(World).Push(_screen);
         ShowPhaseList();
+        if (HintSwap != null)
+        {
+            HintSwap.Enabled = true;
+            HintSwap.canTween = true;
+            HintSwap.Swap(false);
+        }
         StopRoutine(_bar);
         _bar = StartRoutine(LevelBar());
         World.Services.Get<IAnalytics>()?.Event("Open Inventory", "Inventory", string.Empty, -1);
@@ -199,6 +208,10 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
         _Inventory_UI?.SetBool("Go", false);
         ScreenStack.Of(World).Remove(_screen);
+        if (HintSwap != null)
+        {
+            HintSwap.Enabled = false;
+        }
     }
 
     /// <summary>The phase list: the tabs alone, no panel open.</summary>

@@ -13,6 +13,9 @@ namespace NuclideForge.Ui;
 /// </summary>
 public static class ModifierScreens
 {
+    public const string TapHint = "Tap a modifier to equip it · hold it to read about it · keys: arrows, Enter, 1–4, Esc back";
+    public const string HoldHint = "Keep holding to read about it · let go quickly to equip it";
+
     public const string PhaseListText = "Choose a phase on the left to see its modifiers.\nEach phase's modifiers change that part of a run.";
 
     private const float DescriptionHeight = Inventory_UI.DescriptionMinHeight;
@@ -44,8 +47,21 @@ public static class ModifierScreens
         panel.Color = UiStyle.PanelFill.WithAlpha(1f);
         panel.SceneObject.AddComponent<EmptyTapArea>();
         UiBuilder.Text(panel, "Title", "Modifiers", UiStyle.TitleSize, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(40f, -20f), new Vector2(600f, 90f), TopLeft);
-        UiBuilder.Text(panel, "Hint", "Tap a modifier to equip it · hold it to read about it · keys: arrows, Enter, 1–4, Esc back", 26f, TextAnchor.MiddleLeft, UiStyle.MutedText)
-            .At(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1400f, 50f), new Vector2(0f, 0f));
+        // The tap-or-hold hint: it blinks "tap", shows "hold" while a press lasts, and goes once the player drags.
+        var hint = UiBuilder.Group(panel, "Tap Hold Hint");
+        hint.SceneObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 30f), new Vector2(1400f, 50f), Vector2.Zero);
+        hint.BlocksPointer = false;
+        var tap = UiBuilder.Text(hint, "Tap", TapHint, 26f, TextAnchor.MiddleLeft, UiStyle.MutedText);
+        tap.RaycastTarget = false;
+        var hold = UiBuilder.Text(hint, "Hold", HoldHint, 26f, TextAnchor.MiddleLeft, UiStyle.TextColor);
+        hold.RaycastTarget = false;
+        hold.SceneObject.SetActive(false);
+        var swap = hint.SceneObject.AddComponent<UIOverlay_Swap>();
+        swap.tapText = [tap.SceneObject];
+        swap.holdText = [hold.SceneObject];
+        swap.thisCanvas = hint;
+        swap.Enabled = false;
+        ui.HintSwap = swap;
 
         ui.m_LevelName = UiBuilder.Text(panel, "Level", "Level 0", UiStyle.HeadingSize, TextAnchor.MiddleRight).At(new Vector2(1f, 1f), new Vector2(-640f, -26f), new Vector2(260f, 60f), new Vector2(1f, 1f));
         ui.m_LevelSlider = UiBuilder.Slider(panel, "Experience", 0f, 100f, 0f, Palette.ColorGuide[4], interactable: false)
