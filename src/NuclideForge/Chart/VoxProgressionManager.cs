@@ -192,7 +192,7 @@ public static class VoxProgressionManager
 
         if (text != PrefKeys.Missing)
         {
-            Log($"Unreadable saved record {PrefKeys.ElementRecord(element).Name} = \"{text}\" is ignored");
+            Store.ReportDamaged(PrefKeys.ElementRecord(element).Name, $"\"{text}\" is not a record of isotopes on the chart");
         }
 
         return null;
