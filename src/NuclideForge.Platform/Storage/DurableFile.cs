@@ -86,6 +86,11 @@ public static class DurableFile
             target = $"{path}.{n}.corrupt";
         }
 
+        if (UnixFiles.TryRenameEntry(path, target))
+        {
+            return target;
+        }
+
         if (Directory.Exists(path))
         {
             Directory.Move(path, target);

@@ -82,7 +82,12 @@ public static class SafeFile
             aside = $"{path}.{n}.link";
         }
 
-        File.Move(path, aside);
+        // rename(2) moves the link itself; .NET's moves look through it first.
+        if (!UnixFiles.TryRenameEntry(path, aside))
+        {
+            File.Move(path, aside);
+        }
+
         log?.Warning($"'{Path.GetFileName(path)}' in the data folder was a link to '{target}'. The game never writes through a link, so it was kept aside as '{Path.GetFileName(aside)}' and a file of its own made in its place.");
         return true;
     }

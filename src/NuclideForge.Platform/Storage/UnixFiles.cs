@@ -56,6 +56,39 @@ internal static partial class UnixFiles
         return (kind, size);
     }
 
+    /// <summary>
+    /// Renames the name itself, whatever it stands for (a link, dangling or to a folder, is renamed, never followed);
+    /// false when this system offers no such call, so the caller uses .NET's moves.
+    /// </summary>
+    public static bool TryRenameEntry(string from, string to)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        int result;
+        try
+        {
+            result = RenameEntry(from, to);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+
+        if (result != 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            throw new IOException($"'{from}' could not be renamed to '{to}': {Marshal.GetPInvokeErrorMessage(errno)}");
+        }
+
+        return true;
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int RenameEntry(string from, string to);
+
     [LibraryImport("libc.so.6", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int dirFd, string path, int flags, uint mask, ref byte record);
 }
