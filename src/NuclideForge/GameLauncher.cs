@@ -205,18 +205,25 @@ internal static class GameLauncher
         if (code == 0 && options.Frames == 0)
         {
             // The next start opens the window as the player left it (scripted runs with --frames leave it alone).
-            settings.Fullscreen = world.Screen.Fullscreen;
-            // A window the player shrank below what the game opens is not kept: the next start would not honour it.
-            if (!world.Screen.Fullscreen && Settings.IsAcceptedWindowSize(world.Screen.Width, world.Screen.Height))
-            {
-                settings.WindowWidth = world.Screen.Width;
-                settings.WindowHeight = world.Screen.Height;
-            }
-
+            KeepWindow(settings, world.Screen);
             TrySave(settings, world.Services.Get<DataDirectories>()!.SettingsFile, world.Log);
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// Takes the window as the player left it into the settings: fullscreen, and a size the game opens (a window
+    /// dragged smaller than that keeps the size saved before, since the next start could not honour it).
+    /// </summary>
+    internal static void KeepWindow(Settings settings, ScreenInfo screen)
+    {
+        settings.Fullscreen = screen.Fullscreen;
+        if (!screen.Fullscreen && Settings.IsAcceptedWindowSize(screen.Width, screen.Height))
+        {
+            settings.WindowWidth = screen.Width;
+            settings.WindowHeight = screen.Height;
+        }
     }
 
     private static void AddAutoplayer(World world, GameOptions options)
