@@ -14,6 +14,7 @@ public sealed class DataFileWriter : IDisposable
     private readonly Action<string>? _note;
     private StreamWriter? _writer;
     private bool _closed;
+    private bool _waiting;
 
     /// <summary>
     /// Opens <paramref name="path"/>: emptied first when <paramref name="append"/> is false, else added to.
@@ -51,14 +52,28 @@ public sealed class DataFileWriter : IDisposable
                 notes = [];
                 _writer?.Dispose();
                 _writer = null;
-                Reopened++;
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-                _writer = Open(append: true, notes);
-                notes.Add($"'{System.IO.Path.GetFileName(Path)}' was removed while the game ran (with its folder?); it was made again and goes on here.");
-                _writer.WriteLine($"[{notes[^1]}]");
+                try
+                {
+                    Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+                    _writer = Open(append: true, notes);
+                    Reopened++;
+                    _waiting = false;
+                    notes.Add($"'{System.IO.Path.GetFileName(Path)}' was removed while the game ran (with its folder?); it was made again and goes on here.");
+                    _writer.WriteLine($"[{notes[^1]}]");
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // The folder cannot be made now (a file in its place, a full disk): lines wait for it, dropped.
+                    if (!_waiting)
+                    {
+                        notes.Add($"'{System.IO.Path.GetFileName(Path)}' cannot be made again ({ex.Message}); its lines are dropped until it can.");
+                    }
+
+                    _waiting = true;
+                }
             }
 
-            _writer!.WriteLine(line);
+            _writer?.WriteLine(line);
         }
 
         if (notes != null)

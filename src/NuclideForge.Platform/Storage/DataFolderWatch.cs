@@ -13,6 +13,7 @@ public sealed class DataFolderWatch : Behaviour
     public const double Interval = 2.0;
 
     private double _next;
+    private bool _failing;
 
     /// <summary>The folder watched.</summary>
     public DataDirectories? Folder { get; set; }
@@ -34,17 +35,25 @@ public sealed class DataFolderWatch : Behaviour
             return false;
         }
 
-        Restored++;
-        World.Log.Warning($"The data folder '{Folder.Root}' was removed while the game ran; it is made again with the progress, the settings, the log and the usage events of this game.");
         try
         {
             Directory.CreateDirectory(Folder.Root);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            World.Log.Error($"The data folder could not be made again: {ex.Message}");
+            // Said once; the store's notice tells the player while saves fail, and the watch tries again.
+            if (!_failing)
+            {
+                World.Log.Error($"The data folder '{Folder.Root}' is gone and cannot be made again: {ex.Message}");
+            }
+
+            _failing = true;
             return true;
         }
+
+        _failing = false;
+        Restored++;
+        World.Log.Warning($"The data folder '{Folder.Root}' was removed while the game ran; it is made again with the progress, the settings, the log and the usage events of this game.");
 
         if (Lock is { } held && !held.Renew())
         {

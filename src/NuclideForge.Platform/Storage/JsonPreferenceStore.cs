@@ -75,7 +75,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _saveProblem = $"Progress could not be saved ({ex.Message}). It is kept while the game runs and saved as soon as saving works again; quitting before then loses it.";
+            _saveProblem = $"Progress could not be saved ({ex.Message.TrimEnd('.')}). It is kept while the game runs and saved as soon as saving works again; quitting before then loses it.";
             throw;
         }
 
