@@ -11,22 +11,16 @@ using NuclideForge.Ui;
 namespace NuclideForge.Tests.Counting;
 
 /// <summary>A whole run whose save at the end fails: the run still comes back to the chart and nothing is lost.</summary>
-[Collection(ProgressStateCollection.Name)]
 public sealed class FailedSaveRunTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "nf-failsave-" + Guid.NewGuid().ToString("N"));
 
-    public FailedSaveRunTests()
-    {
-        VoxProgressionManager.ResetState();
-        Directory.CreateDirectory(_root);
-    }
+    public FailedSaveRunTests() => Directory.CreateDirectory(_root);
 
     private string Folder => Path.Combine(_root, "data");
 
     public void Dispose()
     {
-        VoxProgressionManager.ResetState();
         if (File.Exists(Folder))
         {
             File.Delete(Folder);
