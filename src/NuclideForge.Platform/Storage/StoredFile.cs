@@ -21,6 +21,7 @@ public static class StoredFile
     /// <summary>What an oversized string reads as: a text no real value or key ever holds.</summary>
     public const string DroppedMark = "\0";
 
+    private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
     private static readonly byte[] DroppedJson = "\"\\u0000\""u8.ToArray();
     private static readonly byte[] NullJson = "null"u8.ToArray();
 
@@ -53,7 +54,9 @@ public static class StoredFile
             throw new UnusableFileException($"'{path}' is far larger than any save; it is not read.");
         }
 
-        return Filter(stream, path);
+        var json = Filter(stream, path);
+        // A byte-order mark (an editor's) is not JSON; the text after it is.
+        return json.AsSpan().StartsWith(Bom) ? json[Bom.Length..] : json;
     }
 
     /// <summary>The JSON of <paramref name="source"/> with every string or number longer than <see cref="MaxValueBytes"/> dropped.</summary>

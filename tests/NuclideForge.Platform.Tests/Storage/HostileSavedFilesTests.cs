@@ -81,6 +81,17 @@ public sealed class HostileSavedFilesTests : IDisposable
         Assert.Null(store.Notice);
     }
 
+    [Fact]
+    public void SavesAnEditorWroteWithAByteOrderMarkAreStillRead()
+    {
+        File.WriteAllText(Progress, "{ \"version\": 1, \"values\": { \"Level\": { \"int\": 4 } } }", new UTF8Encoding(true));
+        File.WriteAllText(SettingsPath, "{ \"Muted\": true }", new UTF8Encoding(true));
+
+        Assert.Equal(4, JsonPreferenceStore.Open(Progress, _log).GetInt("Level"));
+        Assert.True(Settings.Load(SettingsPath, _log).Muted);
+        Assert.Empty(_lines);
+    }
+
     public static TheoryData<string, string> NotOrdinaryFiles => new()
     {
         // (the saved file, what stands there)
