@@ -80,6 +80,7 @@ internal static class GameLauncher
             // A sink of its own, so a file that fails is dropped (and said on the terminal) without the terminal.
             log.AddSink((level, line) => logFile.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {line}"));
         }
+
         started = true;
         foreach (var note in early)
         {
@@ -92,6 +93,7 @@ internal static class GameLauncher
             // Written once with the defaults, so a player can find and edit them.
             TrySave(settings, dirs.SettingsFile, log);
         }
+
         var prefs = JsonPreferenceStore.Open(dirs.PrefsFile, log);
         var world = new World(options.Seed, prefs, log);
         var analytics = new AnalyticsClient(log);
