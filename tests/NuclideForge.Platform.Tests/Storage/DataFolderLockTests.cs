@@ -72,4 +72,24 @@ public sealed class DataFolderLockTests : IDisposable
         events.Dispose();
         folderLock.Dispose();
     }
+
+    [Fact]
+    public void ALogWhoseFolderCannotBeMadeDropsItsLinesAndGoesOnOnceItCan()
+    {
+        var path = Path.Combine(_dir, "nuclideforge.log");
+        var notes = new List<string>();
+        using var writer = new DataFileWriter(path, append: false, notes.Add);
+        writer.WriteLine("before");
+
+        Directory.Delete(_dir, recursive: true);
+        File.WriteAllText(_dir, "a file where the folder was");
+        writer.WriteLine("lost");
+        writer.WriteLine("lost too");
+        Assert.Single(notes, n => n.Contains("cannot be made again"));
+
+        File.Delete(_dir);
+        writer.WriteLine("after");
+        Assert.EndsWith("after" + Environment.NewLine, File.ReadAllText(path));
+        Assert.Equal(1, writer.Reopened);
+    }
 }
