@@ -34,6 +34,8 @@ internal static class GameLauncher
             return 1;
         }
 
+        // What never changes is made once, off the frame thread, while the window opens and the title plays.
+        Ui.ModifierIcons.Prepare();
         var log = new Log { MinimumLevel = ParseLevel(options.LogLevel) };
         using var logFile = OpenLogFile(dirs.LogFile);
         log.AddSink((level, line) =>
