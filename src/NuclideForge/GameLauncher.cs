@@ -1,4 +1,5 @@
 using NuclideForge.Debug;
+using NuclideForge.Loaders;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
@@ -35,7 +36,8 @@ internal static class GameLauncher
         }
 
         // What never changes is made once, off the frame thread, while the window opens and the title plays.
-        Ui.ModifierIcons.Prepare();
+        StartupWarmup.Start(MainMenuScene.DataDirectory);
+        CodeWarmup.Start(typeof(GameLauncher).Assembly, typeof(World).Assembly);
         var log = new Log { MinimumLevel = ParseLevel(options.LogLevel) };
         using var logFile = OpenLogFile(dirs.LogFile);
         log.AddSink((level, line) =>
