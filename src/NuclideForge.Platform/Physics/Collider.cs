@@ -13,6 +13,9 @@ public abstract class Collider : Component
     private int _shapeVersion = -1;
     private bool _shapeDirty = true;
     private WorldShape _shape;
+    private Rigidbody? _passBody;
+    private int _passBodyVersion = -1;
+    private int _passTransformVersion = -1;
 
     /// <summary>A trigger reports overlaps and never blocks.</summary>
     public bool IsTrigger { get; set; }
@@ -44,6 +47,23 @@ public abstract class Collider : Component
 
             return null;
         }
+    }
+
+    /// <summary>
+    /// <see cref="AttachedRigidbody"/> for the trigger pass, looked up again only when a body started or stopped
+    /// taking part (<paramref name="bodyVersion"/>) or the collider's transform changed (a new parent moves it too).
+    /// </summary>
+    internal Rigidbody? BodyForPass(int bodyVersion)
+    {
+        var version = Transform.Version;
+        if (bodyVersion != _passBodyVersion || version != _passTransformVersion)
+        {
+            _passBody = AttachedRigidbody;
+            _passBodyVersion = bodyVersion;
+            _passTransformVersion = version;
+        }
+
+        return _passBody;
     }
 
     /// <summary>The world-space box around the shape.</summary>
