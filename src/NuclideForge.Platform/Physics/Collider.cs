@@ -15,7 +15,6 @@ public abstract class Collider : Component
     private WorldShape _shape;
     private Rigidbody? _passBody;
     private int _passBodyVersion = -1;
-    private int _passTransformVersion = -1;
 
     /// <summary>A trigger reports overlaps and never blocks.</summary>
     public bool IsTrigger { get; set; }
@@ -50,17 +49,15 @@ public abstract class Collider : Component
     }
 
     /// <summary>
-    /// <see cref="AttachedRigidbody"/> for the trigger pass, looked up again only when a body started or stopped
-    /// taking part (<paramref name="bodyVersion"/>) or the collider's transform changed (a new parent moves it too).
+    /// <see cref="AttachedRigidbody"/> for the trigger pass, looked up again only when <paramref name="bodyVersion"/>
+    /// says a body started or stopped taking part or an object changed parent.
     /// </summary>
     internal Rigidbody? BodyForPass(int bodyVersion)
     {
-        var version = Transform.Version;
-        if (bodyVersion != _passBodyVersion || version != _passTransformVersion)
+        if (bodyVersion != _passBodyVersion)
         {
             _passBody = AttachedRigidbody;
             _passBodyVersion = bodyVersion;
-            _passTransformVersion = version;
         }
 
         return _passBody;

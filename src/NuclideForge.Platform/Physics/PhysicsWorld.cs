@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
     private readonly TriggerTracker _triggers = new();
     private int _nextColliderId;
 
-    // Changes whenever a body starts or stops taking part, so colliders know when to look for their body again.
+    // Changes whenever a body starts or stops taking part or an object changes parent, so colliders know when to
+    // look for their body again.
     private int _bodyVersion;
 
     internal PhysicsWorld(World world)
@@ -118,6 +119,9 @@ public sealed partial class PhysicsWorld
             _bodies.Add(body);
         }
     }
+
+    /// <summary>An object got a new parent: colliders beneath it may belong to another body now.</summary>
+    internal void HierarchyChanged() => _bodyVersion++;
 
     internal void RemoveBody(Rigidbody body)
     {
