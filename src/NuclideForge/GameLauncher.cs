@@ -37,7 +37,12 @@ internal static class GameLauncher
 
         // What never changes is made once, off the frame thread, while the window opens and the title plays.
         StartupWarmup.Start(MainMenuScene.DataDirectory);
-        CodeWarmup.Start(typeof(GameLauncher).Assembly, typeof(World).Assembly);
+        if (!options.Headless)
+        {
+            // In a window every frame has a budget, so the first run of a load's code is compiled ahead while the
+            // title plays. A headless run has no budget and would only wait longer for its optimised code.
+            CodeWarmup.Start(typeof(GameLauncher).Assembly, typeof(World).Assembly);
+        }
         var log = new Log { MinimumLevel = ParseLevel(options.LogLevel) };
         using var logFile = OpenLogFile(dirs.LogFile);
         log.AddSink((level, line) =>
