@@ -36,7 +36,7 @@ internal static class GameLauncher
         }
 
         // What never changes is made once, off the frame thread, while the window opens and the title plays.
-        StartupWarmup.Start(MainMenuScene.DataDirectory);
+        StartupWarmup.Start(AppContext.BaseDirectory);
         if (!options.Headless)
         {
             // In a window every frame has a budget, so the first run of a load's code is compiled ahead while the

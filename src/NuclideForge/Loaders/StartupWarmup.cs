@@ -11,7 +11,7 @@ namespace NuclideForge.Loaders;
 /// </summary>
 public static class StartupWarmup
 {
-    /// <summary>Starts the work in the background and returns it (tests and tools need not wait for it).</summary>
+    /// <summary>Starts the work in the background, the facts read from <paramref name="dataDirectory"/>, and returns it (nothing need wait for it).</summary>
     public static Task Start(string dataDirectory)
     {
         ModifierIcons.Prepare();
