@@ -33,7 +33,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     /// <summary>The description box's height for a short text, in canvas units.</summary>
     public const float DescriptionMinHeight = 180f;
 
-    private static Inventory_UI? instance;
+    private static readonly WorldLocal<Inventory_UI> instance = new();
 
     private Routine? _touch;
     private Routine? _bar;
@@ -82,7 +82,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     public StackedScreen Screen => _screen;
 
     /// <summary>The live screen, looked up again once the cached one died with its menu.</summary>
-    public static Inventory_UI? Instance => LiveOrFind(ref instance);
+    public static Inventory_UI? Instance => LiveOrFind(instance);
 
     /// <summary>Opened by the first level-up: the back button stays hidden until a modifier is toggled.</summary>
     public bool isTutorial { get; set; }
@@ -297,7 +297,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Set(World, this);
         _screen = new StackedScreen(this, "Modifiers", BackButton);
         _ContentHolder?.Hide();
         EmptyTap();

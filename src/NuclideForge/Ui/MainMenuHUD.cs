@@ -24,7 +24,7 @@ public sealed class MainMenuHUD : Behaviour
     public const string BackLabel = "Back";
     public const string NoContinueReason = "Nothing to continue yet: start a New Game.";
 
-    private static MainMenuHUD? s_instance;
+    private static readonly WorldLocal<MainMenuHUD> s_instance = new();
 
     public CanvasGroup Main = null!;
     public CanvasGroup Credits = null!;
@@ -50,7 +50,7 @@ public sealed class MainMenuHUD : Behaviour
     private Text _reason = null!;
     private float _reasonShown;
 
-    public static MainMenuHUD? instance => LiveInCurrentWorld(s_instance);
+    public static MainMenuHUD? instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>Whether the player has chosen (the atom is on its way or the chart is being let in).</summary>
     public bool Chosen { get; private set; }
@@ -147,7 +147,7 @@ public sealed class MainMenuHUD : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         Build();
         UION(Main);
         UIOFF(MainMain);

@@ -16,7 +16,7 @@ public sealed class Modifier_Inventory_levelUp : Behaviour, IisFinished, IAnimat
     public const string InfoPanelDone = "Info_Panel_Finished";
     public const string ModifiersFinished = "Modifiers_Finished";
 
-    private static Modifier_Inventory_levelUp? instance;
+    private static readonly WorldLocal<Modifier_Inventory_levelUp> instance = new();
 
     public UiAnimator[] m_ModifierPanels = [];
     public UiAnimator[] m_Link_1 = [];
@@ -38,7 +38,7 @@ public sealed class Modifier_Inventory_levelUp : Behaviour, IisFinished, IAnimat
 
     private Routine? _start;
 
-    public static Modifier_Inventory_levelUp? Instance => LiveOrFind(ref instance);
+    public static Modifier_Inventory_levelUp? Instance => LiveOrFind(instance);
 
     /// <summary>Collects the animators (the scene builder calls it once every field is set).</summary>
     public void Collect()
@@ -166,7 +166,7 @@ public sealed class Modifier_Inventory_levelUp : Behaviour, IisFinished, IAnimat
         }
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Set(World, this);
 
     private static void SetTouches(CanvasGroup? group, bool on)
     {

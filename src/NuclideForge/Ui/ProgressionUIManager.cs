@@ -31,7 +31,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     public const string MenuLabel = "Menu";
     public const string SettingsLabel = "Settings";
 
-    private static ProgressionUIManager? s_instance;
+    private static readonly WorldLocal<ProgressionUIManager> s_instance = new();
 
     public Color[] colorGuide = Palette.ColorGuide;
     public Button m_ZoomIn = null!;
@@ -58,7 +58,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     private bool _covered;
     private MenuTransition? _transition;
 
-    public static ProgressionUIManager? Instance => LiveOrFind(ref s_instance);
+    public static ProgressionUIManager? Instance => LiveOrFind(s_instance);
 
     /// <summary>Whether the HUD shows: the chart is there to play on and no screen is over it.</summary>
     public bool ButtonsShown { get; private set; }
@@ -172,7 +172,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         Build();
         var prefs = World.Prefs;
         _PhaseCompleteUI ??= FindObjectOfType<PhaseCompleteUI>();
