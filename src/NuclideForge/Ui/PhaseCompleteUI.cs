@@ -1,7 +1,7 @@
+using NuclideForge.Audio;
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -243,20 +243,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         }
 
         _eventsSent = true;
-        var analytics = World.Services.Get<IAnalytics>();
-        var element = VoxProgressionManager.playingElement;
-        if (analytics == null || element == null)
-        {
-            return;
-        }
-
-        var action = element.Name + PhaseCompleteTexts.N(element.Protons + element.Neutrons);
-        for (var i = 0; i < 4; i++)
-        {
-            analytics.Event(ScoreEvents[i], action, string.Empty, (long)MathF.Floor(Data.Score(i)));
-        }
-
-        analytics.Event(ScoreEvents[4], action, string.Empty, (long)MathF.Floor(m_LevelScore));
+        UsageEvents.PhaseCompleteClosed(World, Data.Score(0), Data.Score(1), Data.Score(2), Data.Score(3), m_LevelScore);
     }
 
     private IEnumerator CountUp()
