@@ -1,3 +1,4 @@
+using NuclideForge.Loaders;
 using NuclideForge.Audio;
 using System.Collections;
 using System.Numerics;
@@ -22,7 +23,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
     /// <summary>Seconds the screen takes to open or close.</summary>
     public const float FadeSeconds = 0.35f;
 
-    public static readonly string[] PhaseNames = ["Ionization", "Acceleration", "Collision", "Assembly"];
+    public static readonly string[] PhaseNames = PhaseOrder.Scored;
 
     /// <summary>The score events' categories, the four phases and the total.</summary>
     public static readonly string[] ScoreEvents = ["Ionization Score", "Acceleration Score", "Collision Score", "Assembly Score", "TotalScore"];

@@ -196,7 +196,7 @@ public sealed class NewCatmullCurve : TubeTrack
 
     protected override void Awake()
     {
-        fade = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>()?.fade ?? fade;
+        fade = PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World)?.fade ?? fade;
         CurrentPoints = 1;
         curveRangeX = curveRangeY = curveRangeZ = curveRange;
         startingRangeX = startingRangeY = startingRangeZ = curveRange;
