@@ -25,5 +25,4 @@ public static class PhaseOrder
 
     /// <summary>Every scene of a run, in order: the scored phases, then the counting.</summary>
     public static readonly string[] Scenes = [.. Scored, CountingNames.SceneName];
-
 }
