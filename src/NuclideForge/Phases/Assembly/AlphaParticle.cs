@@ -104,6 +104,11 @@ public sealed class AlphaParticle : ComposedParticle
         }
 
         var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
+        if (BasicParticle.OutOfPlay(SceneObject) || BasicParticle.OutOfPlay(obj))
+        {
+            return;
+        }
+
         if (obj.CompareTag(AssemblyNames.CenterTag))
         {
             MeetNucleus(obj);

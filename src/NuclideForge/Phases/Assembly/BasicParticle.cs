@@ -28,6 +28,12 @@ public abstract class BasicParticle : Particle
     public bool AllowCollision = true;
     public float FlyToCameraSpeed = 0.5f;
 
+    /// <summary>
+    /// The nucleus refused this particle (or it is one shown flying off): it is on its way to the camera and takes
+    /// part in no contact until it is replaced.
+    /// </summary>
+    public bool ThrownOut;
+
     private static readonly List<Collider> s_pushed = new();
     private ConstantForce? _drift;
 
@@ -47,6 +53,7 @@ public abstract class BasicParticle : Particle
     public void FlyToCamera()
     {
         DoNormalBehavior = false;
+        ThrownOut = true;
         if (_drift != null)
         {
             _drift.Force = Vector3.Zero;
@@ -125,6 +132,11 @@ public abstract class BasicParticle : Particle
         }
 
         var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
+        if (OutOfPlay(SceneObject) || OutOfPlay(obj))
+        {
+            return;
+        }
+
         switch (obj.Tag)
         {
             case AssemblyNames.CenterTag: CollisionWithCenterAtomBehavior(obj); break;
@@ -227,6 +239,13 @@ public abstract class BasicParticle : Particle
 
         s_pushed.Clear();
     }
+
+    /// <summary>
+    /// Whether a particle takes no further part in the rules: an earlier rule of this step destroyed it (destruction
+    /// takes effect only at the end of the frame), or it is being thrown out.
+    /// </summary>
+    public static bool OutOfPlay(SceneObject obj) =>
+        !obj.IsAlive || obj.IsPendingDestroy || obj.GetComponent<BasicParticle>() is { ThrownOut: true };
 
     protected static void PlayCollisionSound() => AudioHQ.instance?.Explosion2();
 
