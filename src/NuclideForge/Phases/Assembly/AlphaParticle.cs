@@ -153,6 +153,8 @@ public sealed class AlphaParticle : ComposedParticle
             Destroy(World.Instantiate(ExplosionParticleEffect, Transform.Position, Quaternion.Identity), 10f);
         }
 
+        BasicParticle.Push(World, Transform.Position, ExplosionRadius, ExplosionForce * speed);
+
         if (Find(AssemblyNames.PieChart)?.GetComponent<CenterParticle>() is { } nucleus)
         {
             nucleus.protonNum += protonNum / 2;

@@ -225,15 +225,24 @@ public abstract class BasicParticle : Particle
             Destroy(World.Instantiate(ExplosionParticleEffect, position, Quaternion.Identity), 10f);
         }
 
-        var strength = ExplosionForce * Speed;
+        Push(World, position, ExplosionRadius, ExplosionForce * Speed);
+    }
+
+    /// <summary>
+    /// The push of a collision at <paramref name="position"/>: every proton and neutron within
+    /// <paramref name="radius"/> (and anything tagged "Alpha"; alpha particles carry another tag) gets the explosion
+    /// force of <paramref name="strength"/>, falling to zero at twice the radius.
+    /// </summary>
+    public static void Push(World world, Vector3 position, float radius, float strength)
+    {
         s_pushed.Clear();
-        World.Physics.OverlapSphere(position, ExplosionRadius, s_pushed, PhysicsWorld.AllLayers, QueryTriggers.Collide);
+        world.Physics.OverlapSphere(position, radius, s_pushed, PhysicsWorld.AllLayers, QueryTriggers.Collide);
         foreach (var c in s_pushed)
         {
             var tag = c.SceneObject.Tag;
             if (tag is AssemblyNames.ProtonTag or AssemblyNames.NeutronTag or AssemblyNames.PushAlphaTag)
             {
-                c.AttachedRigidbody?.AddExplosionForce(strength, position, 2f * ExplosionRadius);
+                c.AttachedRigidbody?.AddExplosionForce(strength, position, 2f * radius);
             }
         }
 
