@@ -100,8 +100,13 @@ internal static class AssemblyScene
             ElementCompleteParticle = complete,
             score = score,
         });
-        BuildTutorial(world, systems);
+        var tutorial = BuildTutorial(world, systems);
         systems.SetActive(false);
+
+        // The last scene of the first run that keeps its tutorial: it marks the first run as through.
+        var hud = world.FindObjectOfType<AssemblyHud>();
+        SceneObject[] tutorialOnly = hud?.promptGroup != null ? [.. tutorial, hud.promptGroup.SceneObject] : tutorial;
+        world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 3, tutorialOnlyObjects = tutorialOnly });
 
         cameraObject.AddComponent(new AssemblyIgnition
         {
@@ -114,7 +119,8 @@ internal static class AssemblyScene
         });
     }
 
-    private static void BuildTutorial(World world, SceneObject systems)
+    // Returns the tutorial's objects (the step logic and its canvas), which show in the first run only.
+    private static SceneObject[] BuildTutorial(World world, SceneObject systems)
     {
         var hud = world.FindObjectOfType<AssemblyHud>();
         var tutorialObject = world.CreateObject("Assembly Tutorial", systems.Transform);
@@ -126,6 +132,7 @@ internal static class AssemblyScene
         label.RaycastTarget = false;
         group.SceneObject.AddComponent(new AssemblyTutorial_Center { _Text = label, group = group });
         tutorialObject.AddComponent(new AssemblyTutorial { _Prefab = AssemblyTemplates.Marker, tutTextPrompt = hud?.promptText });
+        return [tutorialObject, canvas.SceneObject];
     }
 
     private static ParticleEmitter Burst(World world, string name, Transform parent, Color colour) =>
