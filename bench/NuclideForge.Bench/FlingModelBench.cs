@@ -248,6 +248,17 @@ public static class FlingModelBench
                 pick = Nearest(registry.m_Alphas, cam, dp, dn);
             }
 
+            // What the tutorial teaches: far from the goal, a proton flung at a neutron fuses them into an alpha
+            // particle worth several of them.
+            var target = centre;
+            var made = AlphaTable.Count(manager.GetAlphaTypeForThisPhase());
+            if (pick == null && dp >= made && dn >= made && made >= 6 && registry.m_Alphas.Count == 0 &&
+                Nearest(registry.m_Protons, cam) is { } proton && Nearest(registry.m_Neutrons, cam) is { } neutron)
+            {
+                pick = proton;
+                target = Screen(cam, neutron.Transform.Position);
+            }
+
             if (pick == null && dp != 0 && (dp < 0 || dp >= dn))
             {
                 pick = Nearest(registry.m_Protons, cam);
@@ -269,7 +280,7 @@ public static class FlingModelBench
             }
 
             _press = Screen(cam, pick.Transform.Position);
-            var towards = centre - _press;
+            var towards = target - _press;
             if (towards.LengthSquared() < 1f)
             {
                 return;

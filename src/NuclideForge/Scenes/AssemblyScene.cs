@@ -16,13 +16,22 @@ namespace NuclideForge.Scenes;
 internal static class AssemblyScene
 {
     public static readonly Vector3 StartPosition = new(0f, 6f, -130f);
-    public static readonly Vector3 IgnitionPosition = new(-2.5f, 3f, -31f);
+    public static readonly Vector3 IgnitionPosition = new(-2.5f, 3f, -36f);
 
-    /// <summary>The slingshot's force factor for this scene's particle mass (four times the usual 50).</summary>
-    public const float FlingForce = 200f;
+    /// <summary>The slingshot's force factor for this scene's particle mass (eight times the usual 50).</summary>
+    public const float FlingForce = 400f;
 
-    /// <summary>Scale of the barrier when the phase starts (radius 13 around the nucleus).</summary>
-    public const float BarrierScale = 26f;
+    /// <summary>
+    /// Seconds between two decay steps of the nucleus: long enough for a person to add four or five particles in a
+    /// row before the nucleus gives any back.
+    /// </summary>
+    public const float DecayInterval = 8f;
+
+    /// <summary>Seconds the barrier takes to close on an empty nucleus: time for a person to build a light goal in a few tries.</summary>
+    public const float BarrierTime = 45f;
+
+    /// <summary>Scale of the barrier when the phase starts (radius 12 around the nucleus, clear of the goal's band).</summary>
+    public const float BarrierScale = 24f;
 
     public static void Build(World world, Scene scene)
     {
@@ -52,6 +61,7 @@ internal static class AssemblyScene
         pie.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, PieMaterial());
         var nucleus = pie.AddComponent(new CenterParticle
         {
+            timeToExpell = DecayInterval,
             protonMat = AssemblyTemplates.ProtonMaterial,
             neutronMat = AssemblyTemplates.NeutronMaterial,
             ProtonPrefab = AssemblyTemplates.Proton,
@@ -67,7 +77,7 @@ internal static class AssemblyScene
         var shell = new Material(Material.Transparent, "Coulomb barrier") { Color = Palette.ColorGuide[4].WithAlpha(0.07f) };
         barrier.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, shell);
         BarrierRing(world, barrier);
-        barrier.AddComponent(new COOOOLLLLLLUMB { PieChart = pie });
+        barrier.AddComponent(new COOOOLLLLLLUMB { PieChart = pie, levelTime = BarrierTime });
         barrier.SetActive(false);
 
         var flash = world.CreateObject("Flash", root.Transform);

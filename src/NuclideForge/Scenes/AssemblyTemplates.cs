@@ -15,13 +15,13 @@ namespace NuclideForge.Scenes;
 internal static class AssemblyTemplates
 {
     /// <summary>Scale of a loose proton or neutron (the sphere mesh has diameter 1).</summary>
-    public const float NucleonScale = 0.95f;
+    public const float NucleonScale = 1.05f;
 
     /// <summary>
-    /// Heavy enough that the outward drift (ten times the position) takes a few seconds to carry a particle out of
-    /// reach; the slingshot's force is raised to match.
+    /// Heavy enough that the outward drift (ten times the position) takes ten seconds or so to carry a particle out
+    /// of reach; the slingshot's force is raised to match.
     /// </summary>
-    public const float ParticleMass = 40f;
+    public const float ParticleMass = 80f;
 
     public const float ParticleDrag = 1.5f;
 

@@ -18,11 +18,11 @@ public class PhaseEndTests : AssemblyRig
         var manager = Manager;
         var started = World.Time.Time;
         var barrier = Barrier;
-        Host.RunUntil(() => barrier.Closed, 40 * 60, "the barrier's close");
+        Host.RunUntil(() => barrier.Closed, (int)(barrier.levelTime + 10f) * 60, "the barrier's close");
 
         // It closes once it is smaller than the nucleus, a little before its whole time.
         var took = World.Time.Time - started;
-        Assert.InRange(took, 20f, 30.5f);
+        Assert.InRange(took, 0.6f * barrier.levelTime, barrier.levelTime + 0.5f);
         Assert.False(manager.endTimeCalled);
         Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 120, "the counting");
         Host.RunFrame();
@@ -102,7 +102,7 @@ public class PhaseEndTests : AssemblyRig
         Assert.Contains(AssemblyPhaseManager.ParseError, Log);
         Assert.Null(Manager.protonPool);
         Assert.Empty(ParticleManager.Instance!.m_Protons);
-        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 40 * 60, "the counting");
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 60 * 60, "the counting");
     }
 
     [Theory]

@@ -10,7 +10,7 @@ public class TutorialAndFlingTests : AssemblyRig
     [Fact]
     public void TheTutorialRunsItsFiveStepsOnOneSetOfPools()
     {
-        Start("Hydrogen", 1, 4);
+        Start("Hydrogen", 1, 4, firstRun: true);
         var tutorial = AssemblyTutorial.instance!;
         Assert.True(Manager.isTutorialLevel);
         Assert.Equal(1, Manager.TutorialLevel);
@@ -60,7 +60,7 @@ public class TutorialAndFlingTests : AssemblyRig
     [Fact]
     public void AStepFiveMarkerPressedOnAProtonPointsTheOthersAtTheirPartner()
     {
-        Start("Hydrogen", 1, 4);
+        Start("Hydrogen", 1, 4, firstRun: true);
         Manager.TutorialLevel = 5;
         var tutorial = AssemblyTutorial.instance!;
         var proton = Place(AssemblyTemplates.Proton, new Vector3(5f, 0f, 0f), Manager.protonPool);

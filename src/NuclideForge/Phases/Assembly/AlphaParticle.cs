@@ -90,8 +90,9 @@ public sealed class AlphaParticle : ComposedParticle
             Transform.Position = Vector3.Lerp(p, new Vector3(p.X, p.Y, 0f), factor);
         }
 
-        if (DistanceFromCenter > HowFarItShouldGoToRespawn && p.Z == 0f)
+        if (p.Z == 0f && (DistanceFromCenter > HowFarItShouldGoToRespawn || AssemblyPhaseManager.Instance is { } manager && !manager.InPlayArea(p)))
         {
+            DoNormalBehavior = false;
             Respawn();
         }
     }

@@ -117,7 +117,16 @@ public abstract class BasicParticle : Particle
             Transform.Position = Vector3.Lerp(p, new Vector3(p.X, p.Y, 0f), factor);
         }
 
-        if ((DistanceFromCenter > HowFarItShouldGoToRespawn || !SeenByCamera()) && p.Z == 0f && !WaitAndRespawnTrigged)
+        if (p.Z == 0f && !WaitAndRespawnTrigged && AssemblyPhaseManager.Instance is { } manager && !manager.InPlayArea(p))
+        {
+            // Out of the player's reach (off screen, or under the goal or the instruction): replaced at once, so
+            // what is on screen can always be played.
+            WaitAndRespawnTrigged = true;
+            Respawn();
+            return;
+        }
+
+        if (DistanceFromCenter > HowFarItShouldGoToRespawn && p.Z == 0f && !WaitAndRespawnTrigged)
         {
             WaitAndRespawnTrigged = true;
             StartRoutine(WaitAndRespawn());
@@ -302,19 +311,6 @@ public abstract class BasicParticle : Particle
             manager.RemoveParticle(obj, type);
             Destroy(obj);
         }
-    }
-
-    private bool SeenByCamera()
-    {
-        var cam = AssemblyPhaseManager.Instance?.ViewCamera;
-        if (cam == null)
-        {
-            return true;
-        }
-
-        var s = cam.WorldToScreenPoint(Transform.Position);
-        var margin = 0.1f * cam.PixelHeight;
-        return s.Z > 0f && s.X > -margin && s.X < cam.PixelWidth + margin && s.Y > -margin && s.Y < cam.PixelHeight + margin;
     }
 
     private IEnumerator WaitAndRespawn()
