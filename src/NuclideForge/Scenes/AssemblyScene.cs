@@ -59,8 +59,20 @@ internal static class AssemblyScene
         pie.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         pie.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         pie.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, PieMaterial());
+        var capture = world.CreateObject("Capture Flash", pie.Transform).AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 90,
+            Lifetime = 0.6f,
+            Speed = 8f,
+            SpreadDegrees = 180f,
+            StartColor = Palette.Goal,
+            EndColor = Palette.Goal.WithAlpha(0f),
+            StartSize = 0.45f,
+            EndSize = 0.05f,
+        });
         var nucleus = pie.AddComponent(new CenterParticle
         {
+            CaptureFlash = capture,
             timeToExpell = DecayInterval,
             protonMat = AssemblyTemplates.ProtonMaterial,
             neutronMat = AssemblyTemplates.NeutronMaterial,
@@ -136,11 +148,12 @@ internal static class AssemblyScene
         var tutorialObject = world.CreateObject("Assembly Tutorial", systems.Transform);
         var canvas = UiBuilder.Canvas(world, "Assembly Tutorial Canvas", AssemblyHud.CanvasOrder + 1);
         var group = UiBuilder.Group(canvas, "Center Panel");
-        var panel = UiBuilder.Panel(group, "Panel", Palette.Alpha).At(new Vector2(0.5f, 0.5f), new Vector2(0f, 250f), new Vector2(380f, 90f));
+        // Kept just above the nucleus by the panel itself, clear of the field and of the prompt at the bottom.
+        var panel = UiBuilder.Panel(group, "Panel", Palette.Alpha).At(Vector2.Zero, Vector2.Zero, new Vector2(320f, 76f), new Vector2(0.5f, 0f));
         panel.RaycastTarget = false;
         var label = UiBuilder.Text(panel, "Text", "Tap!", UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Alpha);
         label.RaycastTarget = false;
-        group.SceneObject.AddComponent(new AssemblyTutorial_Center { _Text = label, group = group });
+        group.SceneObject.AddComponent(new AssemblyTutorial_Center { _Text = label, group = group, panel = panel.RectTransform, canvas = canvas });
         tutorialObject.AddComponent(new AssemblyTutorial { _Prefab = AssemblyTemplates.Marker, tutTextPrompt = hud?.promptText });
         return [tutorialObject, canvas.SceneObject];
     }

@@ -34,6 +34,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
 
     private static AssemblyHelpOverlay? s_live;
 
+    private AssemblyHud? _hud;
     private float _blink;
     private bool _up = true;
     private bool _hintsOn;
@@ -159,7 +160,14 @@ public sealed class AssemblyHelpOverlay : Behaviour
             _up = !_up;
         }
 
-        hints.Alpha = _blink;
+        // One instruction at a time: the phase's own (the tutorial's prompt, what to do about too many of a kind)
+        // takes the bottom line from the hint.
+        if (_hud == null || !_hud.IsAlive)
+        {
+            _hud = World.FindObjectOfType<AssemblyHud>();
+        }
+
+        hints.Alpha = _hud is { HasInstruction: true } ? 0f : _blink;
         if (COOOOLLLLLLUMB.Instance is { Closed: true })
         {
             Stop();
