@@ -74,6 +74,10 @@ internal static class AssemblyScene
         {
             CaptureFlash = capture,
             timeToExpell = DecayInterval,
+            // A force over one physics step (0.02 s): a particle the nucleus expels leaves it at 4 to 6 units a
+            // second, clear of the nucleus before it may touch anything.
+            minExcretionSpeed = 4f * AssemblyTemplates.ParticleMass / 0.02f,
+            maxExcretionSpeed = 6f * AssemblyTemplates.ParticleMass / 0.02f,
             protonMat = AssemblyTemplates.ProtonMaterial,
             neutronMat = AssemblyTemplates.NeutronMaterial,
             ProtonPrefab = AssemblyTemplates.Proton,

@@ -56,6 +56,22 @@ public class ContactFaultTests : AssemblyRig
         Assert.True(refused.IsAlive, "it is still on its way to the camera");
     }
 
+    [Fact]
+    public void ANeutronThatComesToLieInsideTheNucleusInItsFirstSecondsIsTakenInWhenTheyAreOver()
+    {
+        Start("Lithium", 3, 4);
+        SettleField();
+        var n0 = Nucleus.neutronNum;
+        var fresh = World.Instantiate(AssemblyTemplates.Neutron, new Vector3(0.4f, 0.3f, 0f), Quaternion.Identity, Manager.neutronPool!.Transform);
+        Host.RunSeconds(1f);
+        Assert.True(fresh.IsAlive);
+        Assert.Equal(n0, Nucleus.neutronNum);
+
+        Host.RunSeconds(1.5f);
+        Assert.False(fresh.IsAlive);
+        Assert.Equal(n0 + 1, Nucleus.neutronNum);
+    }
+
     private static void Throw(Platform.Core.SceneObject particle, Vector3 velocity)
     {
         var body = particle.GetComponent<Rigidbody>()!;

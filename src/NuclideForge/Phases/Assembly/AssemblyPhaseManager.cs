@@ -197,20 +197,23 @@ public sealed class AssemblyPhaseManager : Behaviour
         }
     }
 
-    // Fusions and captures can leave the field without a kind the nucleus still lacks: bring one in at once.
+    // Fusions and captures can leave the field without a kind the nucleus still needs: bring one in at once. A
+    // proton is needed while the protons are off the goal either way (one flung at too many knocks some out). The
+    // tutorial keeps one, so each step can always be finished and its markers stay few.
     private void KeepNeededKindsInPlay(CenterParticle nucleus)
     {
-        if (protonPool == null || neutronPool == null || isTutorialLevel)
+        if (protonPool == null || neutronPool == null)
         {
             return;
         }
 
-        if (m_BalancedGoalElement.Protons > nucleus.protonNum && protonPool.Transform.ChildCount < KeptOfANeededKind)
+        var kept = isTutorialLevel ? 1 : KeptOfANeededKind;
+        if (m_BalancedGoalElement.Protons != nucleus.protonNum && protonPool.Transform.ChildCount < kept)
         {
             Particle.SpawnABasicParticle(ParticleTypes.Proton);
         }
 
-        if (m_BalancedGoalElement.Neutrons > nucleus.neutronNum && neutronPool.Transform.ChildCount < KeptOfANeededKind)
+        if (m_BalancedGoalElement.Neutrons > nucleus.neutronNum && neutronPool.Transform.ChildCount < kept)
         {
             Particle.SpawnABasicParticle(ParticleTypes.Neutron);
         }

@@ -36,6 +36,7 @@ public abstract class BasicParticle : Particle
 
     private static readonly List<Collider> s_pushed = new();
     private ConstantForce? _drift;
+    private bool _nucleusWaiting;
 
     /// <summary>Speed of this particle (the length of its velocity).</summary>
     public float Speed => Body?.Velocity.Length() ?? 0f;
@@ -135,12 +136,13 @@ public abstract class BasicParticle : Particle
 
     protected override void OnTriggerEnter(Collider other)
     {
+        var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
         if (!CombineWithOthers || World.Time.Time <= GameStartTime + 2f)
         {
+            _nucleusWaiting |= obj.CompareTag(AssemblyNames.CenterTag);
             return;
         }
 
-        var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
         if (OutOfPlay(SceneObject) || OutOfPlay(obj))
         {
             return;
@@ -152,6 +154,34 @@ public abstract class BasicParticle : Particle
             case AssemblyNames.ProtonTag: CollisionWithProtonBehavior(obj); break;
             case AssemblyNames.NeutronTag: CollisionWithNeutronBehavior(obj); break;
             case AssemblyNames.AlphaTag: CollisionWithAlphaBehavior(obj); break;
+        }
+    }
+
+    // A particle that came to lie inside the nucleus while its contacts were still ignored (its first two
+    // seconds) would otherwise never meet it: that contact counts once the two seconds are over.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!_nucleusWaiting || !CombineWithOthers || World.Time.Time <= GameStartTime + 2f)
+        {
+            return;
+        }
+
+        var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
+        if (obj.CompareTag(AssemblyNames.CenterTag))
+        {
+            _nucleusWaiting = false;
+            if (!OutOfPlay(SceneObject))
+            {
+                CollisionWithCenterAtomBehavior(obj);
+            }
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (_nucleusWaiting && (other.AttachedRigidbody?.SceneObject ?? other.SceneObject).CompareTag(AssemblyNames.CenterTag))
+        {
+            _nucleusWaiting = false;
         }
     }
 
