@@ -34,7 +34,7 @@ public abstract class BasicParticle : Particle
     /// </summary>
     public bool ThrownOut;
 
-    private static readonly List<Collider> s_pushed = new();
+    private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
     private ConstantForce? _drift;
     private bool _nucleusWaiting;
 
@@ -274,9 +274,10 @@ public abstract class BasicParticle : Particle
     /// </summary>
     public static void Push(World world, Vector3 position, float radius, float strength)
     {
-        s_pushed.Clear();
-        world.Physics.OverlapSphere(position, radius, s_pushed, PhysicsWorld.AllLayers, QueryTriggers.Collide);
-        foreach (var c in s_pushed)
+        var scratch = s_pushed.Get(world)!;
+        scratch.Clear();
+        world.Physics.OverlapSphere(position, radius, scratch, PhysicsWorld.AllLayers, QueryTriggers.Collide);
+        foreach (var c in scratch)
         {
             var tag = c.SceneObject.Tag;
             if (tag is AssemblyNames.ProtonTag or AssemblyNames.NeutronTag or AssemblyNames.PushAlphaTag)
@@ -285,7 +286,7 @@ public abstract class BasicParticle : Particle
             }
         }
 
-        s_pushed.Clear();
+        scratch.Clear();
     }
 
     /// <summary>
