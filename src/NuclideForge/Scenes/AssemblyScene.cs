@@ -30,8 +30,8 @@ internal static class AssemblyScene
     /// <summary>Seconds the barrier takes to close on an empty nucleus: time for a person to build a light goal in a few tries.</summary>
     public const float BarrierTime = 45f;
 
-    /// <summary>Scale of the barrier when the phase starts (radius 12 around the nucleus, clear of the goal's band).</summary>
-    public const float BarrierScale = 24f;
+    /// <summary>Scale of the barrier when the phase starts (radius 11 around the nucleus, clear of the phase display at the top).</summary>
+    public const float BarrierScale = 22f;
 
     public static void Build(World world, Scene scene)
     {

@@ -91,8 +91,9 @@ internal static class AssemblyTemplates
     public static readonly Template Marker = new("Tutorial Marker", obj =>
     {
         var label = obj.World.CreateObject("Label", obj.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, 0.75f, -0.6f);
-        var text = label.AddComponent(new TextMesh { Text = "Tap!", CharacterSize = 0.5f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
+        // Big enough to read on a loose particle seen from the assembly camera (about 20 pixels high at 720).
+        label.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.6f);
+        var text = label.AddComponent(new TextMesh { Text = "Tap!", CharacterSize = 1f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
         obj.AddComponent(new AssemblyTutorial_Prefab { _Text = text });
     });
 
