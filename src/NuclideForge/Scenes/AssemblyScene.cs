@@ -59,6 +59,7 @@ internal static class AssemblyScene
         pie.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         pie.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         pie.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, PieMaterial());
+        HitRing(world, pie);
         var capture = world.CreateObject("Capture Flash", pie.Transform).AddComponent(new ParticleEmitter
         {
             MaxParticles = 90,
@@ -174,6 +175,28 @@ internal static class AssemblyScene
             StartSize = 0.7f,
             EndSize = 0.05f,
         });
+
+    // A faint ring just outside the nucleus: a particle whose centre crosses it is taken in (the trigger's reach).
+    private static void HitRing(World world, SceneObject pie)
+    {
+        const int points = 48;
+        var radius = 0.5f + (0.5f * AssemblyTemplates.NucleonScale / pie.Transform.LocalScale.X);
+        var ring = world.CreateObject("Hit Ring", pie.Transform).AddComponent(new LineRenderer
+        {
+            PositionCount = points,
+            Loop = true,
+            UseWorldSpace = false,
+            StartWidth = 0.07f,
+            EndWidth = 0.07f,
+            StartColor = Palette.Goal.WithAlpha(0.45f),
+            EndColor = Palette.Goal.WithAlpha(0.45f),
+        });
+        for (var i = 0; i < points; i++)
+        {
+            var a = i * MathF.Tau / points;
+            ring.SetPosition(i, new Vector3(radius * MathF.Cos(a), radius * MathF.Sin(a), 0f));
+        }
+    }
 
     // The barrier's edge in the play plane: what the player watches close in.
     private static void BarrierRing(World world, SceneObject barrier)

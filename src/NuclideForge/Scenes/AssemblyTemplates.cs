@@ -115,7 +115,15 @@ internal static class AssemblyTemplates
             StartColor = Palette.Alpha,
             EndColor = Palette.Alpha,
         });
-        obj.AddComponent(new ArrowScript { DottedLine = band, Head = head });
+        var flight = obj.World.CreateObject("Trajectory", obj.Transform).AddComponent(new LineRenderer
+        {
+            PositionCount = 2,
+            StartWidth = 0.16f,
+            EndWidth = 0.04f,
+            StartColor = Palette.Goal.WithAlpha(0.75f),
+            EndColor = Palette.Goal.WithAlpha(0f),
+        });
+        obj.AddComponent(new ArrowScript { DottedLine = band, Head = head, Trajectory = flight });
     });
 
     // The body and drift come first: the particle takes them when it wakes.

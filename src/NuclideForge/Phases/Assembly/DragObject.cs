@@ -30,6 +30,9 @@ public sealed class DragObject : Behaviour
     /// <summary>How far from a loose particle, in pixels of a 720-pixel-high view, a press still takes it.</summary>
     public float grabTolerance = 28f;
 
+    /// <summary>Longest flight preview, in world units (past it the particle leaves the view anyway).</summary>
+    private const float MaxPreview = 30f;
+
     private Camera? _camera;
     private bool _hasScripted;
     private Touch _scripted;
@@ -93,7 +96,11 @@ public sealed class DragObject : Behaviour
         deltaPosition = touch.Position - prevTouchPosition;
         if (PointArrowInstance != null && PointArrowInstance.IsAlive && touch.Phase != TouchPhase.Began)
         {
-            PointArrowInstance.GetComponent<ArrowScript>()?.Follow(touch.Position);
+            if (PointArrowInstance.GetComponent<ArrowScript>() is { } arrow)
+            {
+                arrow.Follow(touch.Position);
+                PreviewFling(arrow);
+            }
         }
 
         switch (touch.Phase)
@@ -184,6 +191,25 @@ public sealed class DragObject : Behaviour
                 panel.Clicked();
             }
         }
+    }
+
+    // The flight the release would give now: the ring's sum is the force, the body's mass and drag how far it goes.
+    private void PreviewFling(ArrowScript arrow)
+    {
+        var s = Vector2.Zero;
+        for (var i = 0; i < deltaForce.Length; i++)
+        {
+            s += deltaForce[i];
+        }
+
+        if (dragObject?.GetComponent<Rigidbody>() is not { } body || body.Mass <= 0f)
+        {
+            arrow.Preview(Vector2.Zero, 0f);
+            return;
+        }
+
+        var speed = s.Length() * flingForce * World.Time.FixedDeltaTime / body.Mass;
+        arrow.Preview(s, body.Drag > 0f ? Math.Min(speed / body.Drag, MaxPreview) : MaxPreview);
     }
 
     private SceneObject? NearestLoose(Vector2 position)
