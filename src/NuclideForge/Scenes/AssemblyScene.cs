@@ -112,7 +112,8 @@ internal static class AssemblyScene
         });
         flash.SetActive(false);
 
-        AssemblyHud.Build(world);
+        // The screens sit under the root, so the counting's clearing of the assembly takes them too.
+        AssemblyHud.Build(world).Transform.SetParent(root.Transform, false);
         var systems = world.CreateObject(AssemblyNames.Systems, root.Transform);
         var complete = Burst(world, "Element Complete", systems.Transform, Palette.Goal);
         Burst(world, AssemblyNames.StepEffect, systems.Transform, Palette.ColorGuide[4]);
@@ -152,6 +153,7 @@ internal static class AssemblyScene
         var hud = world.FindObjectOfType<AssemblyHud>();
         var tutorialObject = world.CreateObject("Assembly Tutorial", systems.Transform);
         var canvas = UiBuilder.Canvas(world, "Assembly Tutorial Canvas", AssemblyHud.CanvasOrder + 1);
+        canvas.Transform.SetParent(systems.Transform.Parent, false);
         var group = UiBuilder.Group(canvas, "Center Panel");
         // Kept just above the nucleus by the panel itself, clear of the field and of the prompt at the bottom.
         var panel = UiBuilder.Panel(group, "Panel", Palette.Alpha).At(Vector2.Zero, Vector2.Zero, new Vector2(320f, 76f), new Vector2(0.5f, 0f));

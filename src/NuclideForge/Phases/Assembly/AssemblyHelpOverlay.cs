@@ -35,6 +35,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
     private static readonly WorldLocal<AssemblyHelpOverlay> s_live = new();
 
     private AssemblyHud? _hud;
+    private bool _hudSought;
     private float _blink;
     private bool _up = true;
     private bool _hintsOn;
@@ -162,12 +163,15 @@ public sealed class AssemblyHelpOverlay : Behaviour
 
         // One instruction at a time: the phase's own (the tutorial's prompt, what to do about too many of a kind)
         // takes the bottom line from the hint.
-        if (_hud == null || !_hud.IsAlive)
+        // Looked up once, on the first frame of the phase (the display is built with the scene, after the overlay
+        // has started): a lookup every frame would allocate after the scene has gone.
+        if (!_hudSought)
         {
+            _hudSought = true;
             _hud = World.FindObjectOfType<AssemblyHud>();
         }
 
-        hints.Alpha = _hud is { HasInstruction: true } ? 0f : _blink;
+        hints.Alpha = _hud is { IsAlive: true, HasInstruction: true } ? 0f : _blink;
         if (COOOOLLLLLLUMB.Instance is { Closed: true })
         {
             Stop();
