@@ -43,8 +43,12 @@ public class PhaseEndTests : AssemblyRig
         var points = Scorekeeper.Instance!.m_gpoints.assemblyPoints;
         Assert.True(points > 0);
 
-        // Four seconds to show the built nucleus, then the barrier closes in about a second.
+        // Four seconds to show the built nucleus, whole (a decay step due meanwhile does not run), then the barrier
+        // closes in about a second.
         var built = World.Time.Time;
+        Nucleus.timeStartedBeingUnstable = built - Nucleus.timeToExpell + 0.5f;
+        Host.RunSeconds(1.5f);
+        Assert.Equal((6, 6), (Nucleus.protonNum, Nucleus.neutronNum));
         var barrier = Barrier;
         Host.RunUntil(() => barrier.Closed, 10 * 60, "the barrier's close");
         Assert.InRange(World.Time.Time - built, 4f, 6f);

@@ -256,7 +256,8 @@ public sealed class CenterParticle : ComposedParticle
             Transform.Rotation = StartingRotation;
         }
 
-        if (unstable && now > timeStartedBeingUnstable + timeToExpell)
+        // A built nucleus is shown whole while the phase finishes: no decay step takes it apart again.
+        if (unstable && now > timeStartedBeingUnstable + timeToExpell && (assemblyPhaseManagerReference ?? AssemblyPhaseManager.Instance) is not { FinishedAndWaiting: true })
         {
             timeStartedBeingUnstable = now;
             DecayStep();
