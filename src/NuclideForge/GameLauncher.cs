@@ -1,4 +1,5 @@
 using NuclideForge.Debug;
+using NuclideForge.Loaders;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
@@ -50,6 +51,14 @@ internal static class GameLauncher
             return FolderInUseExitCode;
         }
 
+        // What never changes is made once, off the frame thread, while the window opens and the title plays.
+        StartupWarmup.Start(AppContext.BaseDirectory);
+        if (!options.Headless)
+        {
+            // In a window every frame has a budget, so the first run of a load's code is compiled ahead while the
+            // title plays. A headless run has no budget and would only wait longer for its optimised code.
+            CodeWarmup.Start(typeof(GameLauncher).Assembly, typeof(World).Assembly);
+        }
         var log = new Log { MinimumLevel = ParseLevel(options.LogLevel) };
         var started = false;
         using var logFile = OpenLogFile(dirs.LogFile, note =>

@@ -110,11 +110,15 @@ public sealed class CountingHandler : Behaviour
         neutronDelay = neutrons.Count > 0 ? CountTime / neutrons.Count : 0f;
         AllGray(neutrons, prot: false);
         yield return Wait.Seconds(delay);
+
+        // One wait for every step of a group, made once: the count makes nothing while it runs.
+        var protonStep = Wait.Seconds(protonDelay);
+        var neutronStep = Wait.Seconds(neutronDelay);
         while (protonCount < protons.Count)
         {
             Highlight(protons[protonCount], prot: true);
             protonCount++;
-            yield return Wait.Seconds(protonDelay);
+            yield return protonStep;
         }
 
         yield return Wait.Seconds(delay);
@@ -129,7 +133,7 @@ public sealed class CountingHandler : Behaviour
         {
             Highlight(neutrons[neutronCount], prot: false);
             neutronCount++;
-            yield return Wait.Seconds(neutronDelay);
+            yield return neutronStep;
         }
 
         yield return Wait.Seconds(delay);
