@@ -46,6 +46,8 @@ internal static class CollisionScene
         var root = world.CreateObject(CollisionNames.Root);
         root.AddComponent(new CollisionStandalone { Dress = DressNucleus });
         parts.Root = root;
+        // The collision's first-time help is the menu's card; its hints belong to the hydrogen nuclides, not the first run.
+        world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 2 });
 
         parts.Satellite = world.CreateObject("Collision Satellite", root.Transform).AddComponent<CollisionSatellite>();
 
