@@ -154,11 +154,24 @@ public sealed class CountingHandler : Behaviour
         yield return Wait.Seconds(CountTime);
         transition?.moveAtom();
         yield return Wait.Seconds(transitionTime);
-        VoxProgressionManager.SaveElement();
+        RecordResult();
         Saved = true;
         yield return Wait.Seconds(transitionTime);
         PrefKeys.Reload.Write(World.Prefs, 1);
         World.Scenes.LoadScene(PhaseData.MainMenu);
+    }
+
+    // Whatever happens to the save, the run goes back to the chart: the result stays in the store's memory.
+    private void RecordResult()
+    {
+        try
+        {
+            VoxProgressionManager.SaveElement();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"The run's result could not be saved now; it is kept and saved as soon as saving works again: {ex.Message}");
+        }
     }
 
     /// <summary>Gives every renderer of a particle its normal material.</summary>
