@@ -1,4 +1,3 @@
-using NuclideForge.Audio;
 using NuclideForge.Chart;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
@@ -26,7 +25,6 @@ public sealed class CollisionSatellite : Behaviour
     {
         HQ = FindWithTag(ProgressionHQ.Tag)?.GetComponent<ProgressionHQ>();
         HQ?.SetCollision(m_JostickLikeController, m_ParticleGenerator?.SceneObject, m_CollisionParticlePool, cam, m_CollisionPhaseManager);
-        AudioHQ.instance?.Gameplay();
 
         var element = VoxProgressionManager.playingElement;
         var analytics = World.Services.Get<IAnalytics>();
