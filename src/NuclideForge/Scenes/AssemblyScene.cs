@@ -99,6 +99,7 @@ internal static class AssemblyScene
             m_pieChart = pie,
             ElementCompleteParticle = complete,
             score = score,
+            DarkSkybox = DarkSky(),
         });
         BuildTutorial(world, systems);
         systems.SetActive(false);
@@ -178,6 +179,17 @@ internal static class AssemblyScene
         sky.SetColor("_TopColor", Color.FromHex("#041612"));
         sky.SetColor("_HorizonColor", Color.FromHex("#0E2E3A"));
         sky.SetColor("_BottomColor", Color.FromHex("#060A18"));
+        sky.SetFloat("_Horizon", 0.45f);
+        return sky;
+    }
+
+    /// <summary>The sky of "Darkness Approaches": nearly black, with only a faint horizon left to see the plane by.</summary>
+    private static Material DarkSky()
+    {
+        var sky = new Material(Material.Sky, "Assembly dark sky");
+        sky.SetColor("_TopColor", Color.FromHex("#000000"));
+        sky.SetColor("_HorizonColor", Color.FromHex("#0A0D12"));
+        sky.SetColor("_BottomColor", Color.FromHex("#000000"));
         sky.SetFloat("_Horizon", 0.45f);
         return sky;
     }
