@@ -11,6 +11,7 @@ public static class AccelerationNames
     public const string Atom = "Atom";
     public const string Compass = "Compass";
     public const string AccelerationUI = "AccelerationUI";
+    public const string SpeedParticles = "Speed Particles";
 
     public const string TrackCreatorTag = "Track Creator";
     public const string AtomTag = "Atom";
