@@ -51,6 +51,9 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
     public bool darkness;
     public bool fade;
 
+    /// <summary>"Glowing Magnets": the good arcs of the rings glow.</summary>
+    public bool glowingMagnets;
+
     public PhaseAccelerationLoader()
     {
         levelName = AccelerationNames.SceneName;

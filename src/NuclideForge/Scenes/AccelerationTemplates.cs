@@ -42,6 +42,12 @@ internal static class AccelerationTemplates
     public static readonly Material RingGoodFlash = RingMaterial("Magnet ring, good hit", PlayerRingManager.GoodFlash, AccelerationBoost.SlowRest);
     public static readonly Material RingBadFlash = RingMaterial("Magnet ring, bad hit", AccelerationBoost.SpeedRest, PlayerRingManager.BadFlash);
 
+    /// <summary>The same three looks with the good arc glowing ("Glowing Magnets").</summary>
+    public static readonly RingLooks RingGlow = new(
+        RingMaterial("Glowing magnet ring", AccelerationBoost.SpeedRest, AccelerationBoost.SlowRest, glow: true),
+        RingMaterial("Glowing magnet ring, good hit", PlayerRingManager.GoodFlash, AccelerationBoost.SlowRest, glow: true),
+        RingMaterial("Glowing magnet ring, bad hit", AccelerationBoost.SpeedRest, PlayerRingManager.BadFlash, glow: true));
+
     /// <summary>A ring: its look, and 16 trigger sections in order around its axis (local x).</summary>
     public static readonly Template Ring = new("Ring", obj =>
     {
@@ -66,16 +72,18 @@ internal static class AccelerationTemplates
             goodFlash = RingGoodFlash,
             badFlash = RingBadFlash,
             ringRenderer = renderer,
+            glowLooks = RingGlow,
             sectionStart = SectionStart,
         });
     });
 
-    private static Material RingMaterial(string name, Color speed, Color slow)
+    private static Material RingMaterial(string name, Color speed, Color slow, bool glow = false)
     {
         var material = new Material(Material.Ring, name);
         material.SetColor(AccelerationNames.SpeedColor, speed);
         material.SetColor(AccelerationNames.SlowColor, slow);
         material.SetFloat(AccelerationNames.MainAlpha, 1f);
+        material.SetFloat(AccelerationNames.Glow, glow ? 1f : 0f);
         return material;
     }
 

@@ -25,6 +25,7 @@ public static class AccelerationNames
     public const string SlowColor = "_SlowColor";
     public const string Fill = "_Fill";
     public const string MainAlpha = "_MainAlpha";
+    public const string Glow = "_Glow";
     public const string DangerTex = "_DangerTex";
     public const string TimeProperty = "_Time";
 }
