@@ -136,6 +136,7 @@ internal static class CollisionScene
             prefabSize = 2.5f,
         });
         manager.ParticlePool = pool;
+        CollisionBreakUp.Build(world, root, player, atom, poolObject, drops);
 
         var generator = world.CreateObject(CollisionNames.Generator, player.Transform);
         generator.Transform.LocalPosition = new Vector3(0f, 0f, 225f);
