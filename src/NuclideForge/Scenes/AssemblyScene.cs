@@ -64,8 +64,8 @@ internal static class AssemblyScene
         barrier.Layer = PhysicsWorld.IgnoreRaycastLayer;
         barrier.Transform.LocalScale = new Vector3(BarrierScale);
         barrier.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
-        var shell = new Material(Material.Transparent, "Coulomb barrier") { Color = Palette.ColorGuide[4].WithAlpha(0.07f) };
-        barrier.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, shell);
+        barrier.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, BarrierSurface());
+        barrier.AddComponent<CoulombController>();
         BarrierRing(world, barrier);
         barrier.AddComponent(new COOOOLLLLLLUMB { PieChart = pie });
         barrier.SetActive(false);
@@ -161,6 +161,15 @@ internal static class AssemblyScene
             var a = i * MathF.Tau / points;
             ring.SetPosition(i, new Vector3(0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), 0f));
         }
+    }
+
+    // The barrier's waves: about six across its width at any size, two sets drifting different ways.
+    private static Material BarrierSurface()
+    {
+        var shell = new Material(Material.Wave, "Coulomb barrier") { Color = Palette.ColorGuide[4].WithAlpha(0.06f) };
+        shell.SetVector(CoulombController.WaveSpeed, new Vector4(19f, 9f, -16f, -7f));
+        shell.SetFloat(CoulombController.WaveScale, 0.23f);
+        return shell;
     }
 
     private static Material PieMaterial()
