@@ -142,6 +142,7 @@ internal static class CollisionScene
         generator.Transform.LocalPosition = new Vector3(0f, 0f, 225f);
         var gen = generator.AddComponent(new ParticleGenerator { bounds_x = SpawnArea.X * 2f, bounds_y = SpawnArea.Y * 2f, bounds_z = 1f });
         SpawnPoints(world, generator.Transform);
+        manager.Runner = CollisionRunner.Build(world, root, generator, SpawnArea * 2f);
 
         var timer = world.CreateObject(CollisionNames.Timer, root.Transform);
         timer.AddComponent(new TimeCounter { timeLimit = 30f, sectionTwoTimeLimit = 30f, maxPoints = 100f, bonusPointsAdded = 50 });
