@@ -31,11 +31,13 @@ internal static class CollisionRunner
         var halo = world.CreateObject("Runner Halo", runner.Transform);
         halo.Transform.LocalScale = new Vector3(1.9f);
         halo.AddComponent<MeshRenderer>().With(CollisionTemplates.SmallSphere, Halo);
+        // A short streak that shows which way the runner darts.
         runner.AddComponent(new TrailRenderer
         {
-            MaxPoints = 48,
-            MinVertexDistance = 1f,
-            StartWidth = 1.6f,
+            Time = 0.35f,
+            MaxPoints = 24,
+            MinVertexDistance = 0.8f,
+            StartWidth = 0.9f,
             EndWidth = 0f,
             StartColor = Palette.Goal.WithAlpha(0.7f),
             EndColor = Palette.Goal.WithAlpha(0f),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Phases.Collision;
 
@@ -36,6 +37,9 @@ public sealed class GoalRunnerAI : Behaviour
         {
             Transform.Position = generationPlane.Transform.Position;
         }
+
+        // It appears on the plane: no streak from wherever it waited.
+        GetComponent<TrailRenderer>()?.Clear();
 
         PickDestination();
     }
