@@ -3,7 +3,7 @@
 // bright in "_SpeedColor" with chevrons streaming along it; the rest (the bad arc) is a darker "_SlowColor" in
 // diagonal stripes, so the two read apart by brightness and pattern as well as hue. Bright lines edge the band,
 // thin dark lines part the 16 sections, and "_MainAlpha" fades the whole ring. "_Glow" (0 or 1) makes the good arc
-// glow: it burns near white with a slow pulse running round it.
+// glow: brighter, with pulses of light running round it and a white-hot edge.
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
@@ -41,7 +41,8 @@ void main()
         alpha = 0.92 + 0.08 * edge;
         float pulse = 0.5 + 0.5 * sin(_Time * 5.0 - u * 40.0);
         float core = 1.0 - abs(v - 0.5) * 2.0;
-        colour = mix(colour, mix(c, vec3(1.0), 0.55) * (1.6 + 0.5 * pulse) + c * core * 0.8, _Glow);
+        vec3 glow = c * (1.15 + 0.85 * pulse) + vec3(0.25) * core * pulse + vec3(1.0) * edge * 0.9;
+        colour = mix(colour, glow, _Glow);
         alpha = mix(alpha, 1.0, _Glow);
     }
     else
