@@ -2,9 +2,9 @@ using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
-using NuclideForge.Progress;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Ui;
 
