@@ -26,6 +26,8 @@ internal static class BenchScenes
         }),
         // A little over one orbit first: until every electron has been round once, the physics' hash still grows.
         new("ionization", "ionization, 118 electrons", IonizationBench.NewWorld, Warmup: 600),
+        // Past the fly-in, with the barrier's waves moving over the whole field (long before the barrier closes).
+        new("assembly", "assembly, carbon-12 with the barrier open", AssemblyBench.NewBarrierWorld, Warmup: 400),
     ];
 
     public static IEnumerable<BenchScene> Group(string group) => All.Where(s => s.Group == group);
