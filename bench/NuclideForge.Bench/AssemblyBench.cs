@@ -66,28 +66,6 @@ public static class AssemblyBench
         output.WriteLine(string.Join(", ", scene.GroupBy(d => d.Shader + "/" + d.Segments).Select(g => g.Key + " x" + g.Count())));
         output.WriteLine(Invariant($"lead-208, bare raylib twin ({scene.Count} spheres): median {bareMedian:0.00} ms, p95 {bareP95:0.00} ms"));
         output.WriteLine(Invariant($"lead-208, ratio game / twin: median {windowMedian / bareMedian:0.00}, p95 {windowP95 / bareP95:0.00}"));
-
-        foreach (var barrier in BenchScenes.Group("assembly"))
-        {
-            TwinComparison.Run(output, barrier);
-        }
-    }
-
-    /// <summary>The assembly scene alone for carbon-12, left to idle: its field, nucleus and open barrier.</summary>
-    internal static World NewBarrierWorld()
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("FirstRunTut", 1);
-        prefs.SetInt("firstPlay", 1);
-        var world = new World(seed: 1, prefs: prefs);
-        using (world.MakeCurrent())
-        {
-            SceneCatalog.RegisterAll(world);
-            world.Services.Set(new VoxElement("Carbon", "C", 6, 6));
-            world.Scenes.LoadNow(AssemblyNames.SceneName);
-        }
-
-        return world;
     }
 
     private static string Invariant(FormattableString s) => BenchStats.Invariant(s);

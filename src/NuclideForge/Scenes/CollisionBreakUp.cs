@@ -19,15 +19,14 @@ internal static class CollisionBreakUp
     /// <summary>The most particles one burst makes (the upper end of its size range, plus one).</summary>
     public const int MostParticles = 13;
 
-    private static readonly Material ProtonMaterial = Palette.ProtonLook("Break-up proton");
-    private static readonly Material NeutronMaterial = Palette.NeutronLook("Break-up neutron");
-    private static readonly Material ShardMaterial = Palette.Glowing("Break-up shard", Palette.ColorGuide[3], 0.6f, 0.3f);
+    // The particle looks follow the world's palette, so each world has its own.
+    private static readonly WorldLocal<Looks> s_looks = new(() => new Looks());
 
     /// <summary>A proton of the burst: pushed by the explosion, slowed by drag.</summary>
-    public static readonly Template Proton = new("Burst Proton", obj => Nucleon(obj, AssemblyNames.ProtonTag, ProtonMaterial));
+    public static readonly Template Proton = new("Burst Proton", obj => Nucleon(obj, AssemblyNames.ProtonTag, s_looks.Get(obj.World)!.Proton));
 
     /// <summary>A neutron of the burst.</summary>
-    public static readonly Template Neutron = new("Burst Neutron", obj => Nucleon(obj, AssemblyNames.NeutronTag, NeutronMaterial));
+    public static readonly Template Neutron = new("Burst Neutron", obj => Nucleon(obj, AssemblyNames.NeutronTag, s_looks.Get(obj.World)!.Neutron));
 
     /// <summary>
     /// Sets the break-up up: the player object (tagged "Player", the object the break-up takes away), the impact point
@@ -78,7 +77,7 @@ internal static class CollisionBreakUp
             var shard = world.CreateObject("Shard", shards.Transform);
             shard.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 1.6f, MathF.Sin(a) * 1.6f, (i % 2 == 0 ? 1f : -1f) * 0.6f);
             shard.Transform.LocalScale = new Vector3(0.35f);
-            shard.AddComponent<MeshRenderer>().With(CollisionTemplates.SmallSphere, ShardMaterial);
+            shard.AddComponent<MeshRenderer>().With(CollisionTemplates.SmallSphere, s_looks.Get(world)!.Shard);
         }
 
         shards.AddComponent(new Shake { shakeIntensity = 0.9f, shakeDelay = 0.012f, breakup = true });
@@ -93,5 +92,12 @@ internal static class CollisionBreakUp
         obj.AddComponent<MeshRenderer>().With(CollisionTemplates.SmallSphere, material);
         obj.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
         obj.AddComponent(new Rigidbody { UseGravity = false, Drag = 0.8f });
+    }
+
+    private sealed class Looks
+    {
+        public readonly Material Proton = Palette.ProtonLook("Break-up proton");
+        public readonly Material Neutron = Palette.NeutronLook("Break-up neutron");
+        public readonly Material Shard = Palette.Glowing("Break-up shard", Palette.ColorGuide[3], 0.6f, 0.3f);
     }
 }
