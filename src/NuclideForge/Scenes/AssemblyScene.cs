@@ -91,8 +91,8 @@ internal static class AssemblyScene
         barrier.Layer = PhysicsWorld.IgnoreRaycastLayer;
         barrier.Transform.LocalScale = new Vector3(BarrierScale);
         barrier.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
-        var shell = new Material(Material.Transparent, "Coulomb barrier") { Color = Palette.ColorGuide[4].WithAlpha(0.07f) };
-        barrier.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, shell);
+        barrier.AddComponent<MeshRenderer>().With(AssemblyTemplates.SmoothSphere, BarrierSurface());
+        barrier.AddComponent<CoulombController>();
         BarrierRing(world, barrier);
         barrier.AddComponent(new COOOOLLLLLLUMB { PieChart = pie, levelTime = BarrierTime });
         barrier.SetActive(false);
@@ -127,6 +127,7 @@ internal static class AssemblyScene
             m_pieChart = pie,
             ElementCompleteParticle = complete,
             score = score,
+            DarkSkybox = DarkSky(),
         });
         var tutorial = BuildTutorial(world, systems);
         systems.SetActive(false);
@@ -221,6 +222,15 @@ internal static class AssemblyScene
         }
     }
 
+    // The barrier's waves: about six across its width at any size, two sets drifting different ways.
+    private static Material BarrierSurface()
+    {
+        var shell = new Material(Material.Wave, "Coulomb barrier") { Color = Palette.ColorGuide[4].WithAlpha(0.06f) };
+        shell.SetVector(CoulombController.WaveSpeed, new Vector4(19f, 9f, -16f, -7f));
+        shell.SetFloat(CoulombController.WaveScale, 0.23f);
+        return shell;
+    }
+
     private static Material PieMaterial()
     {
         var m = new Material(Material.PieChart, "Pie chart") { Color = Color.White };
@@ -237,6 +247,17 @@ internal static class AssemblyScene
         sky.SetColor("_TopColor", Color.FromHex("#041612"));
         sky.SetColor("_HorizonColor", Color.FromHex("#0E2E3A"));
         sky.SetColor("_BottomColor", Color.FromHex("#060A18"));
+        sky.SetFloat("_Horizon", 0.45f);
+        return sky;
+    }
+
+    /// <summary>The sky of "Darkness Approaches": nearly black, with only a faint horizon left to see the plane by.</summary>
+    private static Material DarkSky()
+    {
+        var sky = new Material(Material.Sky, "Assembly dark sky");
+        sky.SetColor("_TopColor", Color.FromHex("#000000"));
+        sky.SetColor("_HorizonColor", Color.FromHex("#0A0D12"));
+        sky.SetColor("_BottomColor", Color.FromHex("#000000"));
         sky.SetFloat("_Horizon", 0.45f);
         return sky;
     }

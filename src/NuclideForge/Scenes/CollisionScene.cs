@@ -184,11 +184,13 @@ internal static class CollisionScene
         });
         parts.Manager.ParticlePool = pool;
         parts.Pool = pool;
+        CollisionBreakUp.Build(world, parts.Root, parts.Player, parts.Atom, poolObject, parts.Drops);
 
         var generator = world.CreateObject(CollisionNames.Generator, parts.Player.Transform);
         generator.Transform.LocalPosition = new Vector3(0f, 0f, 225f);
         parts.Generator = generator.AddComponent(new ParticleGenerator { bounds_x = SpawnArea.X * 2f, bounds_y = SpawnArea.Y * 2f, bounds_z = 1f });
         SpawnPoints(world, generator.Transform);
+        parts.Manager.Runner = CollisionRunner.Build(world, parts.Root, generator, SpawnArea * 2f);
     }
 
     private static void BuildTimer(World world, Parts parts)

@@ -43,6 +43,9 @@ public sealed class NewCatmullCurve : TubeTrack
     public int ringRotSpeed;
     public float waitTime = 1f;
     public bool fade;
+
+    /// <summary>Whether the rings' good arcs glow ("Glowing Magnets").</summary>
+    public bool ringsGlow;
     public readonly Texture2D dangerTex = new(6, 1, "danger") { PointFilter = true };
     public readonly Mesh mesh = new("acceleration track");
 
@@ -141,6 +144,11 @@ public sealed class NewCatmullCurve : TubeTrack
         }
 
         boost.fade = fade;
+        if (ringsGlow)
+        {
+            boost.Glow();
+        }
+
         boost.startSetup(Math.Min(ringGoodSections + 1, 16), waitTime, ringsRotate, ringRotSpeed);
 
         // The first ring shows its good arc where a newcomer meets it; later ones anywhere around the circle.
