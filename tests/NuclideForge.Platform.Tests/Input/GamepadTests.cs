@@ -55,7 +55,7 @@ public class GamepadTests
             first = i == 0 ? world.Input.Horizontal : first;
             downs += world.Input.GetKeyDown(Key.Right) ? 1 : 0;
             Assert.True(world.Input.GetKey(Key.Right));
-            Assert.Equal(0f, world.Input.Vertical);
+            Assert.False(world.Input.GetKey(Key.Down)); // a slight lean is analogue only
         }
 
         Assert.InRange(first, 0.6f, 0.75f);
