@@ -54,6 +54,9 @@ public sealed class InputState
     private readonly bool[] _padKeyDown = new bool[(int)Key.Count];
     private readonly bool[] _padKeyPressed = new bool[(int)Key.Count];
     private readonly bool[] _padKeyReleased = new bool[(int)Key.Count];
+
+    // The keys held by the pad's buttons alone (the stick's lean is read as its own analogue value by the axes).
+    private readonly bool[] _buttonKeyDown = new bool[(int)Key.Count];
     private readonly List<char> _typed = new();
     private readonly Vector2[] _history = new Vector2[6];
     private readonly float[] _historyTime = new float[6];
@@ -175,12 +178,12 @@ public sealed class InputState
         get
         {
             var v = 0f;
-            if (_keys[(int)Key.Left].Down || _keys[(int)Key.A].Down || _padKeyDown[(int)Key.Left])
+            if (_keys[(int)Key.Left].Down || _keys[(int)Key.A].Down || _buttonKeyDown[(int)Key.Left])
             {
                 v -= 1f;
             }
 
-            if (_keys[(int)Key.Right].Down || _keys[(int)Key.D].Down || _padKeyDown[(int)Key.Right])
+            if (_keys[(int)Key.Right].Down || _keys[(int)Key.D].Down || _buttonKeyDown[(int)Key.Right])
             {
                 v += 1f;
             }
@@ -203,12 +206,12 @@ public sealed class InputState
         get
         {
             var v = 0f;
-            if (_keys[(int)Key.Down].Down || _keys[(int)Key.S].Down || _padKeyDown[(int)Key.Down])
+            if (_keys[(int)Key.Down].Down || _keys[(int)Key.S].Down || _buttonKeyDown[(int)Key.Down])
             {
                 v -= 1f;
             }
 
-            if (_keys[(int)Key.Up].Down || _keys[(int)Key.W].Down || _padKeyDown[(int)Key.Up])
+            if (_keys[(int)Key.Up].Down || _keys[(int)Key.W].Down || _buttonKeyDown[(int)Key.Up])
             {
                 v += 1f;
             }
@@ -283,6 +286,8 @@ public sealed class InputState
         {
             Merge(key, _pad[(int)button]);
         }
+
+        Array.Copy(_padKeyDown, _buttonKeyDown, _padKeyDown.Length);
 
         Merge(Key.Up, _stickKeys[0]);
         Merge(Key.Down, _stickKeys[1]);
