@@ -37,6 +37,9 @@ public sealed class InfoUI : Behaviour
     private Text[] _tileTexts = [];
     private HalfLifeGauge _gauge = null!;
 
+    /// <summary>The nuclide facts the panel reads (empty until read).</summary>
+    public NuclideFactsFile Facts => _facts;
+
     /// <summary>The live panel, or null.</summary>
     public static InfoUI? instance => LiveInCurrentWorld(s_instance);
 
