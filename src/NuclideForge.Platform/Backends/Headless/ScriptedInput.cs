@@ -5,7 +5,7 @@ namespace NuclideForge.Platform.Backends.Headless;
 
 /// <summary>
 /// Input for tests and the autoplayer: actions are queued and played one frame at a time. Each queued action ends
-/// with the pointer where it left it. <see cref="Tap"/> and <see cref="Press"/> hold for whole frames;
+/// with the pointer where it left it. <see cref="Tap"/> and <see cref="Press(Key)"/> hold for whole frames;
 /// <see cref="QuickTap"/> and <see cref="QuickPress"/> press and release within one frame, as a touchpad tap does.
 /// </summary>
 public sealed class ScriptedInput
@@ -105,6 +105,14 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>Presses a key for one frame while <paramref name="modifier"/> (Shift, Ctrl) is held with it.</summary>
+    public ScriptedInput Press(Key key, Key modifier)
+    {
+        Enqueue(new FrameInput(_lastQueued, false, 0f, key, null, Modifier: modifier));
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        return this;
+    }
+
     /// <summary>Presses and releases a key within one frame, then waits a frame so the release can show.</summary>
     public ScriptedInput QuickPress(Key key)
     {
@@ -197,6 +205,12 @@ public sealed class ScriptedInput
                 _raw.KeysPressed[(int)f.Key] = !f.Held;
             }
 
+            if (f.Modifier != Key.None)
+            {
+                _raw.KeysDown[(int)f.Modifier] = true;
+                _raw.KeysPressed[(int)f.Modifier] = true;
+            }
+
             if (f.Pad != GamepadButton.None)
             {
                 _raw.PadDown[(int)f.Pad] = true;
@@ -232,5 +246,5 @@ public sealed class ScriptedInput
     // Held: the key was already down the frame before (no new press). Pad/PadHeld: the same for a gamepad button.
     private readonly record struct FrameInput(
         Vector2 Position, bool Primary, float Wheel, Key Key, string? Text, bool Quick = false, bool Held = false,
-        GamepadButton Pad = GamepadButton.None, bool PadHeld = false, Vector2 Stick = default);
+        GamepadButton Pad = GamepadButton.None, bool PadHeld = false, Vector2 Stick = default, Key Modifier = Key.None);
 }
