@@ -14,10 +14,10 @@ public sealed class AccelerationEndManager : Behaviour
 {
     public SmoothFollowRevelations? camera;
 
-    private static AccelerationEndManager? instance;
+    private static readonly WorldLocal<AccelerationEndManager> instance = new();
 
     /// <summary>The end manager of the current world, or null.</summary>
-    public static AccelerationEndManager? Instance => LiveInCurrentWorld(instance);
+    public static AccelerationEndManager? Instance => LiveInCurrentWorld(instance.Value);
 
     /// <summary>Whether the end has begun.</summary>
     public bool Ending { get; private set; }
@@ -56,13 +56,13 @@ public sealed class AccelerationEndManager : Behaviour
         World.Scenes.LoadScene(PhaseData.MainMenu);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Set(World, this);
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Get(World) == this)
         {
-            instance = null;
+            instance.Set(World, null);
         }
     }
 
