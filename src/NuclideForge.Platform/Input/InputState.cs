@@ -57,6 +57,9 @@ public sealed class InputState
 
     // The keys held by the pad's buttons alone (the stick's lean is read as its own analogue value by the axes).
     private readonly bool[] _buttonKeyDown = new bool[(int)Key.Count];
+
+    // Keys whose press this frame was used up by whoever handled it first (a text field's Enter or Esc).
+    private readonly bool[] _consumed = new bool[(int)Key.Count];
     private readonly List<char> _typed = new();
     private readonly Vector2[] _history = new Vector2[6];
     private readonly float[] _historyTime = new float[6];
@@ -134,10 +137,17 @@ public sealed class InputState
     public bool GetMouseButtonUp(int button) => button == 0 ? _primaryLatch.Released : button == 1 && _secondaryLatch.Released;
 
     /// <summary>Whether the key (or the gamepad button standing for it) is held (false while the keyboard is captured).</summary>
-    public bool GetKey(Key key) => !KeyboardCaptured && (_keys[(int)key].Down || _padKeyDown[(int)key]);
+    public bool GetKey(Key key) => !KeyboardCaptured && !_consumed[(int)key] && (_keys[(int)key].Down || _padKeyDown[(int)key]);
 
     /// <summary>Whether the key (or the gamepad button standing for it) went down this frame (false while the keyboard is captured).</summary>
-    public bool GetKeyDown(Key key) => !KeyboardCaptured && (_keys[(int)key].Pressed || _padKeyPressed[(int)key]);
+    public bool GetKeyDown(Key key) => !KeyboardCaptured && !_consumed[(int)key] && (_keys[(int)key].Pressed || _padKeyPressed[(int)key]);
+
+    /// <summary>
+    /// Uses up this frame's press of a key: until the next frame, <see cref="GetKey"/> and <see cref="GetKeyDown"/>
+    /// read it as not pressed (the raw queries still see it). A text field that takes Enter or Esc calls this, so
+    /// the same press does not also play or quit behind it.
+    /// </summary>
+    public void Consume(Key key) => _consumed[(int)key] = true;
 
     /// <summary>Whether the key (or the gamepad button standing for it) went up this frame.</summary>
     public bool GetKeyUp(Key key) => !KeyboardCaptured && (_keys[(int)key].Released || _padKeyReleased[(int)key]);
@@ -236,6 +246,7 @@ public sealed class InputState
     public void Feed(RawInput raw, float time)
     {
         _now = time;
+        Array.Clear(_consumed);
         for (var i = 0; i < _keys.Length; i++)
         {
             _keys[i].Feed(raw.KeysDown[i], raw.KeysPressed[i] ? 1 : 0);

@@ -138,6 +138,7 @@ public static class MainMenuScene
         world.CreateObject("Settings_Button").AddComponent<SettingsScreenButton>();
         view.Facts = (protons, neutrons) => info.Facts.Find(protons, neutrons);
         world.CreateObject("Chart Legend").AddComponent(new ChartLegend { View = view });
+        world.CreateObject("Chart Search").AddComponent(new ChartSearch { Chart = chart });
         var phaseComplete = world.CreateObject("PhaseCompleteUI").AddComponent<PhaseCompleteUI>();
         var progression = world.CreateObject("ProgressionUI").AddComponent(new ProgressionUIManager { _PhaseCompleteUI = phaseComplete });
         transition.PhaseCompleteStarter = progression.EnablePhaseComplete;

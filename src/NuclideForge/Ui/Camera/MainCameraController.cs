@@ -275,6 +275,9 @@ public sealed class MainCameraController : Behaviour
     /// <summary>Shows the panel while the camera is close (world depth −6 or nearer), else the row labels.</summary>
     public void UpdateUI() => _panel.Update();
 
+    /// <summary>What a tap on a cell, or a step or search that lands on one, leads to.</summary>
+    public CameraCellPicker Picker => _picker;
+
     /// <summary>The marker's keyboard and gamepad steps.</summary>
     public MarkerKeyStepper MarkerKeys => _stepper;
 
