@@ -31,6 +31,7 @@ internal static class IonizationScene
         // The sky's hues go on turning slowly from where the chart left them (the darkness modifier blacks it out).
         cameraObject.AddComponent(new TimeBackgroundLerp { skybox = sky });
         var tap = cameraObject.AddComponent(new PlayerTapElectron { BeamStart = BeamStart, aimRayLength = 100f });
+        cameraObject.AddComponent(new KeyboardAim { Beam = tap });
         var framing = cameraObject.AddComponent(new AtomFraming { electronRadius = IonizationTemplates.ElectronRadius * 1.35f, tap = tap });
 
         var wall = world.CreateObject(IonizationNames.BackWall, root.Transform);
