@@ -6,7 +6,7 @@ namespace NuclideForge.Ui;
 /// <summary>
 /// Where the chart's HUD stands, in canvas units of <see cref="ScreenCanvas"/> (1080 high, at least 1280 wide at
 /// every window shape): Menu and Settings side by side at the top right, the zoom pair at the right edge's middle,
-/// Modifiers at the bottom left, Play at the bottom right. Every place is anchored to a corner or an edge, so the
+/// Modifiers at the bottom left, Play at the bottom right, Find and the colour scheme between them. Every place is anchored to a corner or an edge, so the
 /// controls keep their gaps from 800×600 to ultra-wide windows; the isotope panel owns the top left.
 /// </summary>
 public static class ChartHudLayout
@@ -20,6 +20,16 @@ public static class ChartHudLayout
     public static readonly Place ZoomOut = new(new Vector2(1f, 0.5f), new Vector2(-Margin, -60f), new Vector2(96f, 96f));
     public static readonly Place Modifiers = new(new Vector2(0f, 0f), new Vector2(Margin, Margin), new Vector2(340f, 110f));
     public static readonly Place Play = new(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(300f, 110f));
+
+    // The bottom middle, between Modifiers and Play (which leave 560 units there in the narrowest canvas): Find and
+    // the colour scheme's button on one row, the scheme's swatches above them, the voice caption and the quit
+    // prompt higher up.
+    public static readonly Place Find = new(new Vector2(0.5f, 0f), new Vector2(-175f, Margin), new Vector2(150f, 72f));
+    public static readonly Place Colours = new(new Vector2(0.5f, 0f), new Vector2(90f, Margin), new Vector2(330f, 72f));
+    public static readonly Place Swatches = new(new Vector2(0.5f, 0f), new Vector2(0f, 124f), new Vector2(500f, 56f));
+
+    /// <summary>Height above the bottom of the quit prompt, over the voice caption.</summary>
+    public const float QuitPromptBottom = 270f;
 
     /// <summary>One control's place: the anchor (also its pivot), the offset from it and the size.</summary>
     public readonly record struct Place(Vector2 Anchor, Vector2 Offset, Vector2 Size)

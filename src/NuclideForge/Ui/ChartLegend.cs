@@ -9,7 +9,7 @@ using NuclideForge.Platform.Ui;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The chart's colour legend at the top middle: a button naming the colour scheme in use (a click, or the C key,
+/// The chart's colour legend at the bottom middle: a button naming the colour scheme in use (a click, or the C key,
 /// moves on to the next: progress, half-life, decay mode) and a swatch with a label for each colour the scheme uses.
 /// Only completed cells take the nuclear-data colours, and the legend says so. It shows with the chart's buttons.
 /// </summary>
@@ -19,7 +19,6 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
     public const Key CycleKey = Key.C;
 
     private const float SwatchSize = 22f;
-    private const float RowWidth = 880f;
 
     private static readonly (ChartScheme Scheme, string Name)[] Names =
     {
@@ -33,6 +32,9 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
 
     /// <summary>The chart view it recolours.</summary>
     public ChartView? View { get; set; }
+
+    /// <summary>The strip of swatches above the button.</summary>
+    public RectTransform Strip { get; private set; } = null!;
 
     /// <summary>The scheme button.</summary>
     public Button Button { get; private set; } = null!;
@@ -88,8 +90,8 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
     {
         var canvas = ScreenCanvas.Under(this, "Chart Legend Canvas", 15);
         _group = canvas.SceneObject.AddComponent<CanvasGroup>();
-        Button = UiBuilder.Button(canvas, "Scheme Button", string.Empty, Cycle)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(340f, 56f), new Vector2(0.5f, 1f));
+        Button = UiBuilder.Button(canvas, "Scheme Button", string.Empty, Cycle);
+        ChartHudLayout.Colours.Apply(Button.RectTransform);
         var face = Button.SceneObject.GetComponent<Image>()!;
         face.Color = Palette.Panel;
         face.BorderColor = Palette.ColorGuide[0].WithAlpha(0.5f);
@@ -97,22 +99,23 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
         ((Text)Button.Label!).FontSize = UiStyle.SmallSize + 2f;
 
         var row = UiBuilder.Node(canvas, "Swatches");
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(RowWidth, 60f), new Vector2(0.5f, 1f));
+        ChartHudLayout.Swatches.Apply(row);
+        Strip = row;
         for (var i = 0; i < Chart.ChartSchemeBands.MaxBands; i++)
         {
             var swatch = UiBuilder.Image(row, "Swatch " + i, Palette.CellLocked);
             swatch.CornerRadius = 4f;
             swatch.RaycastTarget = false;
-            var label = UiBuilder.Text(swatch, "Label", string.Empty, UiStyle.SmallSize - 4f, TextAnchor.UpperCenter, Palette.Text);
+            var label = UiBuilder.Text(swatch, "Label", string.Empty, UiStyle.SmallSize - 5f, TextAnchor.UpperCenter, Palette.Text);
             label.Wrap = false;
-            label.MinPixelSize = ScreenCanvas.MinBodyPixels - 2f;
-            label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -4f), new Vector2(120f, 24f), new Vector2(0.5f, 1f));
+            label.MinPixelSize = ScreenCanvas.MinBodyPixels - 3f;
+            label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -2f), new Vector2(60f, 24f), new Vector2(0.5f, 1f));
             _swatches.Add((swatch, label));
         }
 
-        _note = UiBuilder.Text(canvas, "Note", "Completed nuclides only", UiStyle.SmallSize - 4f, TextAnchor.UpperCenter, Palette.TextDim);
-        _note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -166f), new Vector2(RowWidth, 24f), new Vector2(0.5f, 1f));
-        _note.MinPixelSize = ScreenCanvas.MinBodyPixels - 2f;
+        _note = UiBuilder.Text(row, "Note", "Completed nuclides only · open cells outlined", UiStyle.SmallSize - 5f, TextAnchor.LowerCenter, Palette.TextDim);
+        _note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(ChartHudLayout.Swatches.Size.X, 22f), new Vector2(0.5f, 1f));
+        _note.MinPixelSize = ScreenCanvas.MinBodyPixels - 3f;
     }
 
     protected override void Start() => Apply();
@@ -145,9 +148,10 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
             View.Scheme = scheme;
         }
 
-        ((Text)Button.Label!).Value = "Colour by: " + NameOf(scheme) + "   [C]";
+        ((Text)Button.Label!).Value = "Colours: " + NameOf(scheme) + "  [C]";
         var bands = BandsOf(scheme);
-        var step = RowWidth / Math.Max(1, bands.Count);
+        var width = ChartHudLayout.Swatches.Size.X;
+        var step = width / Math.Max(1, bands.Count);
         for (var i = 0; i < _swatches.Count; i++)
         {
             var (swatch, label) = _swatches[i];
@@ -160,8 +164,8 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
 
             swatch.Color = bands[i].Colour;
             label.Value = bands[i].Label;
-            var x = (-RowWidth / 2f) + (step * (i + 0.5f));
-            swatch.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, 0f), new Vector2(SwatchSize, SwatchSize), new Vector2(0.5f, 1f));
+            var x = (-width / 2f) + (step * (i + 0.5f));
+            swatch.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -24f), new Vector2(SwatchSize, SwatchSize), new Vector2(0.5f, 1f));
             label.RectTransform.SizeDelta = new Vector2(step, 24f);
         }
 
@@ -188,13 +192,5 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
             new(Palette.CellLocked, "locked"), new(Palette.CellOpen, "open"), new(Palette.CellCompleted, "completed"),
             new(Palette.CellStableCompleted, "stable"),
         }
-        : WithOpen(ChartSchemeBands.Bands(scheme));
-
-    private static IReadOnlyList<ChartSchemeBands.Band> WithOpen(IReadOnlyList<ChartSchemeBands.Band> bands)
-    {
-        var all = new List<ChartSchemeBands.Band>(bands.Count + 1);
-        all.AddRange(bands);
-        all.Add(new(Palette.CellOpen, "open"));
-        return all;
-    }
+        : ChartSchemeBands.Bands(scheme);
 }

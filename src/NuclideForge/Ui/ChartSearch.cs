@@ -22,6 +22,7 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
     private CanvasGroup _boxGroup = null!;
     private bool _launched;
     private bool _wantFocus;
+    private StackedScreen _screen = null!;
 
     /// <summary>The chart whose cells the search looks at.</summary>
     public VoxelMenuData? Chart { get; set; }
@@ -41,6 +42,9 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
     /// <summary>Whether the Find button shows (with the chart's buttons, not during a launch).</summary>
     public bool Shown => !_launched && (ProgressionUIManager.Instance?.ButtonsShown ?? true);
 
+    // The box may stay open while it is the screen in front (the HUD steps aside for it).
+    private bool MayStayOpen => !_launched && ScreenStack.Of(World).IsTop(_screen);
+
     /// <inheritdoc />
     public void OnLaunch()
     {
@@ -57,6 +61,7 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
         }
 
         IsOpen = true;
+        ScreenStack.Of(World).Push(_screen);
         Field.Value = string.Empty;
         Message.Value = "e.g. cobalt-60, Co60, 60Co, U-235, carbon 12";
         _boxGroup.Show();
@@ -74,6 +79,7 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
 
         IsOpen = false;
         _wantFocus = false;
+        ScreenStack.Of(World).Remove(_screen);
         _boxGroup.Hide();
         if (Field.IsFocused)
         {
@@ -105,20 +111,22 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
 
     protected override void Awake()
     {
+        _screen = new StackedScreen(this, "Search", Close);
         var canvas = ScreenCanvas.Under(this, "Chart Search Canvas", 16);
         var buttonNode = UiBuilder.Node(canvas, "Find Button Holder");
         buttonNode.Stretch();
         _buttonGroup = buttonNode.SceneObject.AddComponent<CanvasGroup>();
-        FindButton = UiBuilder.Button(buttonNode, "Find Button", FindLabel + "  [/]", Open)
-            .At(new Vector2(0.5f, 1f), new Vector2(-290f, -40f), new Vector2(200f, 56f), new Vector2(0.5f, 1f));
+        FindButton = UiBuilder.Button(buttonNode, "Find Button", FindLabel + "  [/]", Open);
+        ChartHudLayout.Find.Apply(FindButton.RectTransform);
         var face = FindButton.SceneObject.GetComponent<Image>()!;
         face.Color = Palette.Panel;
         face.BorderColor = Palette.ColorGuide[0].WithAlpha(0.5f);
         face.BorderThickness = 2f;
         ((Text)FindButton.Label!).FontSize = UiStyle.SmallSize + 2f;
 
+        // Where the HUD's bottom row stands (it steps aside while a screen is open).
         var box = UiBuilder.Panel(canvas, "Search Box", Palette.ColorGuide[0])
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(720f, 150f), new Vector2(0.5f, 1f));
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, ChartHudLayout.Margin), new Vector2(720f, 150f), new Vector2(0.5f, 0f));
         box.Color = Palette.Panel.WithAlpha(0.97f);
         box.CornerRadius = 12f;
         _boxGroup = box.SceneObject.AddComponent<CanvasGroup>();
@@ -156,6 +164,10 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
         else
         {
             _buttonGroup.Hide();
+        }
+
+        if (IsOpen && !MayStayOpen)
+        {
             Close();
         }
     }

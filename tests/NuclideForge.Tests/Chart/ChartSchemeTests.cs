@@ -65,12 +65,12 @@ public class ChartSchemeTests : ProgressTest
         var rig = new MenuRig(World, returningPlayer: true);
         var legend = World.FindObjectOfType<NuclideForge.Ui.ChartLegend>()!;
         var view = World.FindObjectOfType<ChartView>()!;
-        Assert.StartsWith("Colour by: Progress", legend.Title);
+        Assert.StartsWith("Colours: Progress", legend.Title);
 
         rig.Host.Input.Press(NuclideForge.Ui.ChartLegend.CycleKey);
         rig.Host.RunFrames(3);
         Assert.Equal(ChartScheme.HalfLife, view.Scheme);
-        Assert.StartsWith("Colour by: Half-life", legend.Title);
+        Assert.StartsWith("Colours: Half-life", legend.Title);
         Assert.Contains("< 1 ms", legend.Labels);
         Assert.Contains("open", legend.Labels);
 

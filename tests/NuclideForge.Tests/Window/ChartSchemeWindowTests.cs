@@ -59,7 +59,7 @@ public class ChartSchemeWindowTests(ITestOutputHelper output)
         }
 
         Assert.True(found > 50, $"{colour} should colour completed cells under {scheme}: {found} samples");
-        Assert.StartsWith("Colour by:", probe.Legend);
+        Assert.StartsWith("Colours:", probe.Legend);
         Assert.True(probe.GaugeShown, "the completed nuclide's half-life gauge should show");
         Assert.False(string.IsNullOrEmpty(probe.Comparison));
         Assert.Equal(search, probe.SearchOpen);
