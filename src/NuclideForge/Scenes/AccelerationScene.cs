@@ -28,6 +28,8 @@ internal static class AccelerationScene
     {
         var root = world.CreateObject(AccelerationNames.Root);
         root.AddComponent(new AccelerationStandalone { Dress = IonizationTemplates.DressNucleon });
+        // The ride's first-time help is the menu's card; the scene has nothing of its own to hide in later runs.
+        world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 1 });
 
         var track = world.CreateObject("Track", root.Transform);
         track.Tag = AccelerationNames.TrackCreatorTag;

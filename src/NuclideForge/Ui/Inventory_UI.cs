@@ -4,7 +4,6 @@ using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Launch;
 using NuclideForge.Modifiers;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -120,7 +119,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
         }
         StopRoutine(_bar);
         _bar = StartRoutine(LevelBar());
-        World.Services.Get<IAnalytics>()?.Event("Open Inventory", "Inventory", string.Empty, -1);
+        UsageEvents.OpenInventory(World);
         if (isTutorial)
         {
             ShowBackButton(false);

@@ -1,7 +1,8 @@
+using NuclideForge.Loaders;
+using NuclideForge.Audio;
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -23,7 +24,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
     /// <summary>Seconds the screen takes to open or close.</summary>
     public const float FadeSeconds = 0.35f;
 
-    public static readonly string[] PhaseNames = ["Ionization", "Acceleration", "Collision", "Assembly"];
+    public static readonly string[] PhaseNames = PhaseOrder.Scored;
 
     /// <summary>The score events' categories, the four phases and the total.</summary>
     public static readonly string[] ScoreEvents = ["Ionization Score", "Acceleration Score", "Collision Score", "Assembly Score", "TotalScore"];
@@ -301,20 +302,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
         }
 
         _eventsSent = true;
-        var analytics = World.Services.Get<IAnalytics>();
-        var element = VoxProgressionManager.playingElement;
-        if (analytics == null || element == null)
-        {
-            return;
-        }
-
-        var action = element.Name + PhaseCompleteTexts.N(element.Protons + element.Neutrons);
-        for (var i = 0; i < 4; i++)
-        {
-            analytics.Event(ScoreEvents[i], action, string.Empty, (long)MathF.Floor(Data.Score(i)));
-        }
-
-        analytics.Event(ScoreEvents[4], action, string.Empty, (long)MathF.Floor(m_LevelScore));
+        UsageEvents.PhaseCompleteClosed(World, Data.Score(0), Data.Score(1), Data.Score(2), Data.Score(3), m_LevelScore);
     }
 
     private IEnumerator CountUp()

@@ -210,10 +210,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
             probe = obj.AddComponent(new Probe { Each = each });
         }
 
-        var code = RaylibHost.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot });
-        Assert.Equal(0, code);
-        output.WriteLine($"screenshot: {shot}");
-        return (PngImage.Load(shot), probe);
+        return (WindowShot.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot }, output), probe);
     }
 
     private static int Count(PngImage image, Rect r, Func<(int R, int G, int B), bool> test)
