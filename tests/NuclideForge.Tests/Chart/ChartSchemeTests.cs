@@ -72,7 +72,7 @@ public class ChartSchemeTests : ProgressTest
         Assert.Equal(ChartScheme.HalfLife, view.Scheme);
         Assert.StartsWith("Colours: Half-life", legend.Title);
         Assert.Contains("< 1 ms", legend.Labels);
-        Assert.Contains("open", legend.Labels);
+        Assert.Contains("unknown", legend.Labels);
 
         legend.Button.Click();
         Assert.Equal(ChartScheme.DecayMode, view.Scheme);
