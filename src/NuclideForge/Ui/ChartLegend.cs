@@ -9,7 +9,7 @@ using NuclideForge.Platform.Ui;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The chart's colour legend at the bottom middle: a button naming the colour scheme in use (a click, or the C key,
+/// The chart's colour legend under Menu and Settings: a button naming the colour scheme in use (a click, or the C key,
 /// moves on to the next: progress, half-life, decay mode) and a swatch with a label for each colour the scheme uses.
 /// Only completed cells take the nuclear-data colours, and the legend says so. It shows with the chart's buttons.
 /// </summary>
@@ -109,12 +109,21 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
             var label = UiBuilder.Text(swatch, "Label", string.Empty, UiStyle.SmallSize - 5f, TextAnchor.UpperCenter, Palette.Text);
             label.Wrap = false;
             label.MinPixelSize = ScreenCanvas.MinBodyPixels - 3f;
-            label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -2f), new Vector2(60f, 24f), new Vector2(0.5f, 1f));
+            // Every other label stands above its swatch, so neighbours never run into each other.
+            if (i % 2 == 0)
+            {
+                label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -2f), new Vector2(120f, 22f), new Vector2(0.5f, 1f));
+            }
+            else
+            {
+                label.Alignment = TextAnchor.LowerCenter;
+                label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 2f), new Vector2(120f, 22f), new Vector2(0.5f, 0f));
+            }
             _swatches.Add((swatch, label));
         }
 
         _note = UiBuilder.Text(row, "Note", "Completed nuclides only · open cells outlined", UiStyle.SmallSize - 5f, TextAnchor.LowerCenter, Palette.TextDim);
-        _note.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(ChartHudLayout.Swatches.Size.X, 22f), new Vector2(0.5f, 1f));
+        _note.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(ChartHudLayout.Swatches.Size.X, 20f), new Vector2(0.5f, 0f));
         _note.MinPixelSize = ScreenCanvas.MinBodyPixels - 3f;
     }
 
@@ -166,7 +175,6 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
             label.Value = bands[i].Label;
             var x = (-width / 2f) + (step * (i + 0.5f));
             swatch.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(x, -24f), new Vector2(SwatchSize, SwatchSize), new Vector2(0.5f, 1f));
-            label.RectTransform.SizeDelta = new Vector2(step, 24f);
         }
 
         _note.SceneObject.SetActive(scheme != ChartScheme.Progress);

@@ -124,18 +124,17 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
         face.BorderThickness = 2f;
         ((Text)FindButton.Label!).FontSize = UiStyle.SmallSize + 2f;
 
-        // Where the HUD's bottom row stands (it steps aside while a screen is open).
-        var box = UiBuilder.Panel(canvas, "Search Box", Palette.ColorGuide[0])
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, ChartHudLayout.Margin), new Vector2(720f, 150f), new Vector2(0.5f, 0f));
+        var box = UiBuilder.Panel(canvas, "Search Box", Palette.ColorGuide[0]);
+        ChartHudLayout.SearchBox.Apply(box.RectTransform);
         box.Color = Palette.Panel.WithAlpha(0.97f);
         box.CornerRadius = 12f;
         _boxGroup = box.SceneObject.AddComponent<CanvasGroup>();
         Field = UiBuilder.InputField(box, "Search Field", "Find a nuclide…")
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(680f, 60f), new Vector2(0.5f, 1f));
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(520f, 60f), new Vector2(0.5f, 1f));
         Field.CharacterLimit = 40;
         Field.EditEnded += OnEditEnded;
         Message = UiBuilder.Text(box, "Search Message", string.Empty, UiStyle.SmallSize, TextAnchor.UpperLeft, Palette.TextDim)
-            .At(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(680f, 50f), new Vector2(0.5f, 1f));
+            .At(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(520f, 50f), new Vector2(0.5f, 1f));
         Message.MinPixelSize = ScreenCanvas.MinBodyPixels;
         _boxGroup.Hide();
     }

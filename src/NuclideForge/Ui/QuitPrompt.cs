@@ -44,7 +44,7 @@ public sealed class QuitPrompt : Behaviour
         _group.BlocksPointer = false;
         _group.Alpha = 0f;
         // Its own place at the bottom's middle, between the chart's Modifiers and Play and under the voice caption.
-        _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0f), new Vector2(0f, ChartHudLayout.QuitPromptBottom), new Vector2(360f, 70f), new Vector2(0.5f, 0f));
+        _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0f), new Vector2(0f, ChartHudLayout.Margin), new Vector2(360f, 70f), new Vector2(0.5f, 0f));
         _box.CornerRadius = 12f;
         _box.RaycastTarget = false;
         _text = UiBuilder.Text(_box, "Quit Message", Message, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
