@@ -1,31 +1,38 @@
 using System.Text.Json;
+using NuclideForge.Platform.Storage;
 
 namespace NuclideForge.Platform.Analytics;
 
 /// <summary>
 /// The default sink: one JSON object per line in a local file in the data folder. Safe to write from several threads
-/// (a line is never interleaved with another); events after <see cref="Dispose"/> are dropped. The file does not
-/// grow without end: when the next line would take it past <see cref="MaxBytes"/>, it becomes <c>PATH.1</c>
+/// (a line is never interleaved with another); events after <see cref="Dispose"/> are dropped. The file is a
+/// <see cref="DataFileWriter"/>: never written through a link, and made again when it was removed. It does not grow
+/// without end either: when the next line would take it past <see cref="MaxBytes"/>, it becomes <c>PATH.1</c>
 /// (replacing the one before) and a new file is begun, so the events of the last one to two such spans are kept.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
-    /// <summary>Size at which the file is set aside and a new one begun (4 MB by default).</summary>
+    /// <summary>Size at which the file is set aside and a new one begun (4 MB unless told).</summary>
     public const long DefaultMaxBytes = 4L << 20;
 
     private readonly object _gate = new();
     private readonly string _path;
-    private StreamWriter _writer;
+    private readonly Action<string>? _note;
+    private DataFileWriter _writer;
     private bool _closed;
 
-    /// <summary>Opens (or appends to) the log at <paramref name="path"/>, creating its folder when missing.</summary>
-    public JsonLinesAnalyticsSink(string path, long maxBytes = DefaultMaxBytes)
+    /// <summary>
+    /// Opens (or appends to) the log at <paramref name="path"/>, creating its folder when missing; what it finds on
+    /// the way (a link moved aside, the file made again) goes to <paramref name="note"/>.
+    /// </summary>
+    public JsonLinesAnalyticsSink(string path, Action<string>? note = null, long maxBytes = DefaultMaxBytes)
     {
         _path = Path.GetFullPath(path);
+        _note = note;
         MaxBytes = Math.Max(1, maxBytes);
         Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        _writer = Open();
-        if (_writer.BaseStream.Length >= MaxBytes)
+        _writer = new DataFileWriter(_path, append: true, note);
+        if (Length() >= MaxBytes)
         {
             // A full log from an earlier run is set aside before this run writes.
             Roll();
@@ -49,22 +56,37 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         });
         lock (_gate)
         {
-            if (!_closed)
+            if (_closed)
             {
-                // A line that would take the file past its limit starts the next file instead.
-                var length = _writer.BaseStream.Length;
-                if (length > 0 && length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes)
-                {
-                    Roll();
-                }
-
-                _writer.WriteLine(line);
+                return;
             }
+
+            // A line that would take the file past its limit starts the next file instead.
+            var length = Length();
+            if (length > 0 && length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes)
+            {
+                Roll();
+            }
+
+            _writer.WriteLine(line);
         }
     }
 
-    private StreamWriter Open() =>
-        new(new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    /// <summary>Flushes and closes the file.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _closed = true;
+            _writer.Dispose();
+        }
+    }
+
+    private long Length()
+    {
+        var file = new FileInfo(_path);
+        return file.Exists ? file.Length : 0;
+    }
 
     private void Roll()
     {
@@ -78,21 +100,6 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             // Kept appending where it is rather than losing events.
         }
 
-        _writer = Open();
-    }
-
-    /// <summary>Flushes and closes the file.</summary>
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            if (_closed)
-            {
-                return;
-            }
-
-            _closed = true;
-            _writer.Dispose();
-        }
+        _writer = new DataFileWriter(_path, append: true, _note);
     }
 }

@@ -14,11 +14,11 @@ public static class VoxProgressionManager
 {
     private static readonly WorldLocal<ProgressionState> s_state = new(() => new ProgressionState());
 
-    /// <summary>The nuclide of the marker's cell, and so of the run; a placeholder until the marker sets it.</summary>
+    /// <summary>The nuclide of the run (<see cref="RunState.Nuclide"/>): the marker's cell; a placeholder until the marker sets it.</summary>
     public static VoxElement? playingElement
     {
-        get => State.playingElement;
-        set => State.playingElement = value;
+        get => RunState.Current.Nuclide;
+        set => RunState.Current.Nuclide = value;
     }
 
     /// <summary>The current row goal; only its counts matter.</summary>
@@ -102,7 +102,7 @@ public static class VoxProgressionManager
     {
         PrefKeys.RowGoalElementDone.Write(Store, RowGoalFormat.FormatDone(rowGoalElement.Protons));
         PrefKeys.RowGoalElementCurrent.Delete(Store);
-        Store.Save();
+        Flush();
     }
 
     /// <summary>The proton count of the last row goal reached, 0 when none (or it cannot be read).</summary>
@@ -199,7 +199,7 @@ public static class VoxProgressionManager
 
         if (text != PrefKeys.Missing)
         {
-            Log($"Unreadable saved record {PrefKeys.ElementRecord(element).Name} = \"{text}\" is ignored");
+            Store.ReportDamaged(PrefKeys.ElementRecord(element).Name, $"\"{text}\" is not a record of isotopes on the chart");
         }
 
         return null;
@@ -229,23 +229,13 @@ public static class VoxProgressionManager
 
         key.Write(Store, record.ToString());
         AddExperience(gain);
-        Store.Save();
+        Flush();
     }
 
     // Experience is written with the record that earned it, so a lost process never keeps one without the other.
-    private static void AddExperience(int gain)
-    {
-        var keeper = Scorekeeper.Instance;
-        if (keeper is not null)
-        {
-            keeper.totalExp += gain;
-            PrefKeys.PlayerExperience.Write(Store, keeper.totalExp);
-        }
-        else
-        {
-            PrefKeys.PlayerExperience.Write(Store, PrefKeys.PlayerExperience.Read(Store) + gain);
-        }
-    }
+    // The stored key is the one place experience is kept (the score keeper's totalExp is a view onto it).
+    private static void AddExperience(int gain) =>
+        PrefKeys.PlayerExperience.Write(Store, PrefKeys.PlayerExperience.Read(Store) + gain);
 
     private static bool IsRowGoal(string name, int neutrons) =>
         State.rowGoalName is not null && name == State.rowGoalName && neutrons == rowGoalElement.Neutrons;
@@ -283,6 +273,20 @@ public static class VoxProgressionManager
         return NoColumn;
     }
 
+    // A save that fails (a full disk, a removed or read-only folder) keeps the result in the store's memory, where
+    // the next automatic save picks it up; the store's notice tells the player. The run goes on either way.
+    private static void Flush()
+    {
+        try
+        {
+            Store.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            World.CurrentOrNull?.Log.Error($"Progress could not be saved now, it is kept and saved as soon as saving works again: {ex.Message}");
+        }
+    }
+
     private static void WriteToWorldLog(string line) => World.CurrentOrNull?.Log.Info(line);
 
     // One world's progression state.
@@ -290,7 +294,6 @@ public static class VoxProgressionManager
     {
         public IPreferenceStore? store;
         public Action<string>? log;
-        public VoxElement? playingElement = new("Dingus", "Zell", 5, 5);
         public VoxElement rowGoalElement = new(string.Empty, string.Empty, 0, 0);
 
         // The chart's name for the goal row, so an explicit save can tell whether it saved the goal.

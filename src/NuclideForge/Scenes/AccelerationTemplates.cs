@@ -37,15 +37,28 @@ internal static class AccelerationTemplates
     /// <summary>One flat, double-sided band shared by every ring: u once around it, v from the inner to the outer edge.</summary>
     public static readonly Mesh RingMesh = BuildRingMesh();
 
-    /// <summary>The rings at rest, and the two flashes of a hit: shared by every ring, so all rings draw in one call.</summary>
-    public static readonly Material RingRest = RingMaterial("Magnet ring", AccelerationBoost.SpeedRest, AccelerationBoost.SlowRest);
-    public static readonly Material RingGoodFlash = RingMaterial("Magnet ring, good hit", PlayerRingManager.GoodFlash, AccelerationBoost.SlowRest);
-    public static readonly Material RingBadFlash = RingMaterial("Magnet ring, bad hit", AccelerationBoost.SpeedRest, PlayerRingManager.BadFlash);
+    // The rings at rest, and the two flashes of a hit: shared by every ring of a world, so all rings draw in one
+    // call; each world has its own, since a ring writes its fill into the material.
+    private static readonly WorldLocal<Material> s_ringRest = new(() => RingMaterial("Magnet ring", AccelerationBoost.SpeedRest, AccelerationBoost.SlowRest));
+    private static readonly WorldLocal<Material> s_ringGoodFlash = new(() => RingMaterial("Magnet ring, good hit", PlayerRingManager.GoodFlash, AccelerationBoost.SlowRest));
+    private static readonly WorldLocal<Material> s_ringBadFlash = new(() => RingMaterial("Magnet ring, bad hit", AccelerationBoost.SpeedRest, PlayerRingManager.BadFlash));
+
+    /// <summary>The current world's ring material at rest.</summary>
+    public static Material RingRest => s_ringRest.Value!;
+
+    // The same three looks with the good arc glowing ("Glowing Magnets"), per world like the others.
+    private static readonly WorldLocal<RingLooks> s_ringGlow = new(() => new RingLooks(
+        RingMaterial("Glowing magnet ring", AccelerationBoost.SpeedRest, AccelerationBoost.SlowRest, glow: true),
+        RingMaterial("Glowing magnet ring, good hit", PlayerRingManager.GoodFlash, AccelerationBoost.SlowRest, glow: true),
+        RingMaterial("Glowing magnet ring, bad hit", AccelerationBoost.SpeedRest, PlayerRingManager.BadFlash, glow: true)));
+
+    /// <summary>The current world's glowing ring looks.</summary>
+    public static RingLooks RingGlow => s_ringGlow.Value!;
 
     /// <summary>A ring: its look, and 16 trigger sections in order around its axis (local x).</summary>
     public static readonly Template Ring = new("Ring", obj =>
     {
-        var renderer = obj.AddComponent<MeshRenderer>().With(RingMesh, RingRest);
+        var renderer = obj.AddComponent<MeshRenderer>().With(RingMesh, s_ringRest.Get(obj.World)!);
         for (var k = 0; k < 16; k++)
         {
             var angle = SectionStart + ((k + 0.5f) * 22.5f);
@@ -62,20 +75,22 @@ internal static class AccelerationTemplates
 
         obj.AddComponent(new AccelerationBoost
         {
-            material = RingRest,
-            goodFlash = RingGoodFlash,
-            badFlash = RingBadFlash,
+            material = s_ringRest.Get(obj.World)!,
+            goodFlash = s_ringGoodFlash.Get(obj.World)!,
+            badFlash = s_ringBadFlash.Get(obj.World)!,
             ringRenderer = renderer,
+            glowLooks = s_ringGlow.Get(obj.World),
             sectionStart = SectionStart,
         });
     });
 
-    private static Material RingMaterial(string name, Color speed, Color slow)
+    private static Material RingMaterial(string name, Color speed, Color slow, bool glow = false)
     {
         var material = new Material(Material.Ring, name);
         material.SetColor(AccelerationNames.SpeedColor, speed);
         material.SetColor(AccelerationNames.SlowColor, slow);
         material.SetFloat(AccelerationNames.MainAlpha, 1f);
+        material.SetFloat(AccelerationNames.Glow, glow ? 1f : 0f);
         return material;
     }
 

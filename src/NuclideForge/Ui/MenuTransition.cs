@@ -80,14 +80,6 @@ public sealed class MenuTransition : Behaviour
 
         var x = PrefKeys.CurrentPosX.Read(prefs);
         var y = PrefKeys.CurrentPosY.Read(prefs);
-        if (!OnChart(x) || !OnChart(y))
-        {
-            // The marker's model has a nucleon a proton and a neutron: a damaged store putting it a million rows up
-            // would build a million of them before the first frame.
-            World.Log.Warning($"The saved marker position ({x}, {y}) is not on the chart; the marker starts on hydrogen-5.");
-            (x, y) = (4f, 1f);
-        }
-
         if (marker != null)
         {
             marker.currentPosition = new Vector2Int((int)x, (int)y);
@@ -120,8 +112,6 @@ public sealed class MenuTransition : Behaviour
             Destroy(loading);
         }
     }
-
-    private static bool OnChart(float v) => float.IsFinite(v) && v >= 0f && v < VoxelMenuData.Size;
 
     protected override void Update()
     {

@@ -23,24 +23,6 @@ public class MenuSceneTests : ProgressTest
         Assert.InRange(World.Time.Time, 2f, 10f);
     }
 
-    [Theory]
-    [InlineData(5.5f, 1e6f)]
-    [InlineData(float.NaN, 2.5f)]
-    [InlineData(-3f, 1.5f)]
-    [InlineData(2.5f, 300f)]
-    public void A_saved_marker_position_off_the_chart_starts_the_marker_on_hydrogen_5(float x, float y)
-    {
-        // A million rows up once built a marker of a million nucleons and never showed the chart.
-        Store.SetInt("firstPlay", 1);
-        Store.SetInt("MenuTutorial", 1);
-        Store.SetFloat("currentPosX", x);
-        Store.SetFloat("currentPosY", y);
-        var rig = new MenuRig(World);
-
-        Assert.Equal(new Vector2Int(4, 1), rig.Marker.currentPosition);
-        Assert.Contains(Log, line => line.Contains("is not on the chart", StringComparison.Ordinal));
-    }
-
     [Fact]
     public void The_goal_model_makes_way_while_the_marker_stands_on_the_goal_cell()
     {

@@ -72,7 +72,7 @@ public sealed class AccelerationEndManager : Behaviour
         AccelerationHud.Live?.UpdateSlider(0f);
         AccelerationScoreManager.Instance?.saveScore();
         yield return Wait.Seconds(1f);
-        Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseCollisionLoaderBeta>()?.StartLoading();
+        PhaseLoaderBase.Loader<PhaseCollisionLoaderBeta>(World)?.StartLoading();
         Enabled = false;
     }
 }

@@ -43,11 +43,18 @@ public sealed class NewCatmullCurve : TubeTrack
     public int ringRotSpeed;
     public float waitTime = 1f;
     public bool fade;
+
+    /// <summary>Whether the rings' good arcs glow ("Glowing Magnets").</summary>
+    public bool ringsGlow;
     public readonly Texture2D dangerTex = new(6, 1, "danger") { PointFilter = true };
     public readonly Mesh mesh = new("acceleration track");
 
     /// <summary>The track's material ("_MainColor", "_DangerTex"), shared by the drawn pieces.</summary>
     public Material? material;
+
+    protected override Texture2D DangerTexture => dangerTex;
+
+    protected override Material? TrackMaterial => material;
 
     /// <summary>The drawn pieces of the tube, in order along it.</summary>
     public readonly List<Mesh> piece = new();
@@ -66,31 +73,13 @@ public sealed class NewCatmullCurve : TubeTrack
     /// <summary>Sets the danger marks: side i of the tube shows red times <paramref name="amount"/> when <paramref name="side"/> holds i.</summary>
     public static void SetDanger(List<int> side, float amount)
     {
-        var curve = Live;
-        if (curve == null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < curve.dangerTex.Width; i++)
-        {
-            curve.dangerTex.SetPixel(i, 0, side.Contains(i) ? Color.Red * amount : Color.Clear);
-        }
-
-        curve.BindDanger();
+        Live?.MarkDangerSides(side, amount);
     }
 
     /// <summary>Sets one pixel of the danger texture.</summary>
     public static void settingPixel(int i, int j, Color c)
     {
-        var curve = Live;
-        if (curve == null)
-        {
-            return;
-        }
-
-        curve.dangerTex.SetPixel(i, j, c);
-        curve.BindDanger();
+        Live?.SetDangerPixel(i, j, c);
     }
 
     /// <summary>Generates control points, samples, the tube with its rings, and the danger texture, in that order.</summary>
@@ -106,10 +95,7 @@ public sealed class NewCatmullCurve : TubeTrack
     /// <summary>Builds again from the current working ranges (appending to the lists).</summary>
     public void startCurve()
     {
-        CurrentPoints = 1;
-        startingRangeX = curveRangeX;
-        startingRangeY = curveRangeY;
-        startingRangeZ = curveRangeZ;
+        RestartFromWorkingRanges();
         Setup();
         s_instanceSlot.Set(World, this);
     }
@@ -158,6 +144,11 @@ public sealed class NewCatmullCurve : TubeTrack
         }
 
         boost.fade = fade;
+        if (ringsGlow)
+        {
+            boost.Glow();
+        }
+
         boost.startSetup(Math.Min(ringGoodSections + 1, 16), waitTime, ringsRotate, ringRotSpeed);
 
         // The first ring shows its good arc where a newcomer meets it; later ones anywhere around the circle.
@@ -185,18 +176,13 @@ public sealed class NewCatmullCurve : TubeTrack
             CanSpawnRing(samplePoints[i], SampleForward(i), i);
         }
 
-        mesh.Vertices = verts;
-        mesh.Triangles = Triangles(n, n * RingVertices);
-        mesh.Uv = uvs;
-        mesh.Uv2 = uvs1;
-        mesh.Normals = norm;
-        mesh.RecalculateBounds();
+        FillTubeMesh(mesh, n, verts, norm, uvs, uvs1);
         BuildPieces(n, verts, norm, uvs, uvs1);
     }
 
     protected override void Awake()
     {
-        fade = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>()?.fade ?? fade;
+        fade = PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World)?.fade ?? fade;
         CurrentPoints = 1;
         curveRangeX = curveRangeY = curveRangeZ = curveRange;
         startingRangeX = startingRangeY = startingRangeZ = curveRange;
@@ -265,24 +251,5 @@ public sealed class NewCatmullCurve : TubeTrack
         }
     }
 
-    private void SampleSpline()
-    {
-        var pieces = CatmullRom.Sample(pointsOfIntreset, pointsPerSegment, samplePoints);
-        if (pieces > 0)
-        {
-            CurrentPoints = pieces + 1;
-        }
-    }
-
-    private void ClearDangerTexture()
-    {
-        dangerTex.Fill(Color.Clear);
-        BindDanger();
-    }
-
-    private void BindDanger()
-    {
-        dangerTex.Apply();
-        material?.SetTexture(AccelerationNames.DangerTex, dangerTex);
-    }
+    private void SampleSpline() => SampleControlPoints();
 }

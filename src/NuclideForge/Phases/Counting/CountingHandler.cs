@@ -1,7 +1,6 @@
 using System.Collections;
 using NuclideForge.Audio;
 using NuclideForge.Chart;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -86,11 +85,6 @@ public sealed class CountingHandler : Behaviour
         canGo = true;
         okay_Button!.Interactable = false;
         AudioHQ.instance?.Touch();
-        if (World.Services.Get<IAnalytics>() == null)
-        {
-            World.Log.Error("Counting: no analytics client, the end of the run is not sent.");
-        }
-
         UsageEvents.GameplayEnd(World);
     }
 
@@ -110,11 +104,15 @@ public sealed class CountingHandler : Behaviour
         neutronDelay = neutrons.Count > 0 ? CountTime / neutrons.Count : 0f;
         AllGray(neutrons, prot: false);
         yield return Wait.Seconds(delay);
+
+        // One wait for every step of a group, made once: the count makes nothing while it runs.
+        var protonStep = Wait.Seconds(protonDelay);
+        var neutronStep = Wait.Seconds(neutronDelay);
         while (protonCount < protons.Count)
         {
             Highlight(protons[protonCount], prot: true);
             protonCount++;
-            yield return Wait.Seconds(protonDelay);
+            yield return protonStep;
         }
 
         yield return Wait.Seconds(delay);
@@ -129,7 +127,7 @@ public sealed class CountingHandler : Behaviour
         {
             Highlight(neutrons[neutronCount], prot: false);
             neutronCount++;
-            yield return Wait.Seconds(neutronDelay);
+            yield return neutronStep;
         }
 
         yield return Wait.Seconds(delay);
@@ -150,11 +148,24 @@ public sealed class CountingHandler : Behaviour
         yield return Wait.Seconds(CountTime);
         transition?.moveAtom();
         yield return Wait.Seconds(transitionTime);
-        VoxProgressionManager.SaveElement();
+        RecordResult();
         Saved = true;
         yield return Wait.Seconds(transitionTime);
         PrefKeys.Reload.Write(World.Prefs, 1);
         World.Scenes.LoadScene(PhaseData.MainMenu);
+    }
+
+    // Whatever happens to the save, the run goes back to the chart: the result stays in the store's memory.
+    private void RecordResult()
+    {
+        try
+        {
+            VoxProgressionManager.SaveElement();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"The run's result could not be saved now; it is kept and saved as soon as saving works again: {ex.Message}");
+        }
     }
 
     /// <summary>Gives every renderer of a particle its normal material.</summary>
