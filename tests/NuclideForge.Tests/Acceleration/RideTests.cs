@@ -113,6 +113,9 @@ public class RideTests : AccelerationRig
     public void A_ride_that_outlasts_the_track_ends_through_the_time_up_path()
     {
         LoadRide();
+
+        // Unsteered, every ring would slow the ride down; this is about the track running out.
+        QuietAtom();
         var player = Player;
         var steering = Steering;
         player.totalTime = 1000f;

@@ -199,7 +199,9 @@ public class IonizationEndTests : IonizationRig
         }
 
         var atom = World.Find("Ionization Atom")!.GetComponent<Phases.Ionization.AtomController>()!;
-        Host.RunSeconds(1.2f);
+
+        // The end's moment runs the game slowed for a little over half a second first.
+        Host.RunSeconds(1.7f);
         Assert.True(atom.moving);
         var accelerationLoader = AccelerationLoader;
         Host.RunUntil(() => World.Find(Phases.Ionization.IonizationNames.Root) == null && World.Scenes.IsLoaded(SceneCatalog.Acceleration), 10 * 60, "the acceleration");
