@@ -148,7 +148,8 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         _running = true;
 
         // A finished run's screen comes first; the tutorial waits until it has closed.
-        yield return Wait.While(() => PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true });
+        yield return Wait.While(() => PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true } ||
+            FindObjectOfType<MenuTransition>() is { ResultWaitsUnstored: true });
         SetPlayAndPanel(false);
         checkType(ActionTypes.NoControl);
         ShowPageNumber();

@@ -33,6 +33,7 @@ public sealed class CountingHandler : Behaviour
     public bool canGo;
 
     private Func<bool>? _confirmed;
+    private RunResult? _missed;
 
     /// <summary>Protons highlighted so far.</summary>
     public int protonCount { get; private set; }
@@ -48,6 +49,9 @@ public sealed class CountingHandler : Behaviour
 
     /// <summary>Whether the result has been recorded.</summary>
     public bool Saved { get; private set; }
+
+    /// <summary>The symbol of the counted nuclide: the goal's, or what the nucleus held when the goal was missed.</summary>
+    public string? MadeSymbol { get; private set; }
 
     protected override void Awake()
     {
@@ -72,6 +76,8 @@ public sealed class CountingHandler : Behaviour
         protonCount = 0;
         neutronCount = 0;
         protonDone = false;
+        _missed = RunResult.Of(World) is { GoalMissed: true } result ? result : null;
+        MadeSymbol = _missed?.builtSymbol ?? VoxProgressionManager.playingElement?.Symbol;
         StartRoutine(BeginCount());
     }
 
@@ -150,7 +156,16 @@ public sealed class CountingHandler : Behaviour
         yield return Wait.Seconds(CountTime);
         transition?.moveAtom();
         yield return Wait.Seconds(transitionTime);
-        VoxProgressionManager.SaveElement();
+        if (_missed != null)
+        {
+            // A goal that was not built is never recorded as made.
+            VoxProgressionManager.SaveMissedGoal();
+        }
+        else
+        {
+            VoxProgressionManager.SaveElement();
+        }
+
         Saved = true;
         yield return Wait.Seconds(transitionTime);
         PrefKeys.Reload.Write(World.Prefs, 1);
