@@ -127,7 +127,7 @@ public sealed class PhaseEndBeat : Behaviour
 
         var middle = new Vector2(0.5f, 0.5f);
         var top = new Vector2(0.5f, 1f);
-        _card = UiBuilder.Panel(Canvas, "End Beat Card", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(820f, 290f), middle);
+        _card = UiBuilder.Panel(Canvas, "End Beat Card", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(820f, 290f), middle);
         _card.CornerRadius = 22f;
         _card.BorderThickness = 4f;
         _title = UiBuilder.Text(_card, "End Beat Title", string.Empty, 110f, TextAnchor.MiddleCenter).At(top, new Vector2(0f, -20f), new Vector2(800f, 130f), top);
