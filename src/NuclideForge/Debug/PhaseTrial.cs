@@ -26,18 +26,21 @@ public static class PhaseTrial
     public const int MaxFrames = 60 * 240;
 
     /// <summary>
-    /// Plays <paramref name="phase"/> (a scene name of <see cref="Phases"/>) with carbon-12 and the seed, and gives
-    /// the phase's points and whether the phase came to its end within <see cref="MaxFrames"/>.
+    /// Plays <paramref name="phase"/> (a scene name of <see cref="Phases"/>) with the seed and <paramref name="nuclide"/>
+    /// (carbon-12 when none; the assembly plays it as its goal), and gives the phase's points and whether the phase
+    /// came to its end within <see cref="MaxFrames"/>.
     /// </summary>
-    public static (int Points, bool Ended) Play(string phase, int seed, bool played)
+    public static (int Points, bool Ended) Play(string phase, int seed, bool played, VoxElement? nuclide = null)
     {
+        nuclide ??= new VoxElement("Carbon", "C", 6, 6);
         var world = new World(seed: seed);
         try
         {
             using var current = world.MakeCurrent();
             var host = new HeadlessHost(world);
             SceneCatalog.RegisterAll(world);
-            VoxProgressionManager.playingElement = new VoxElement("Carbon", "C", 6, 6);
+            VoxProgressionManager.playingElement = nuclide;
+            world.Services.Set(nuclide);
 
             // The first-time help cards are the same for both players; past them only play differs.
             PrefKeys.FirstRunTut.Write(world.Prefs, PrefKeys.Yes);
@@ -57,8 +60,8 @@ public static class PhaseTrial
             var keeper = Scorekeeper.Instance;
             if (keeper != null && keeper.m_TotalPoints <= 0f)
             {
-                // A phase after the ionization scores against the most the ionization set: carbon-12's 60.
-                keeper.m_TotalPoints = ScoreFormulas.IonizationMultiplier(0f) * 6;
+                // A phase after the ionization scores against the most the ionization would have set.
+                keeper.m_TotalPoints = ScoreFormulas.IonizationMultiplier(0f) * nuclide.Protons;
             }
 
             var ended = false;
