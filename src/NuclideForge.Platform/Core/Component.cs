@@ -70,6 +70,29 @@ public abstract class Component
         where T : Component =>
         LiveInCurrentWorld(cache) ?? (cache = World.CurrentOrNull?.FindObjectOfType<T>());
 
+    /// <summary>
+    /// As <see cref="LiveOrFind{T}(ref T)"/>, with the cache kept per world in <paramref name="slot"/>.
+    /// </summary>
+    public static T? LiveOrFind<T>(WorldLocal<T> slot)
+        where T : Component
+    {
+        var world = World.CurrentOrNull;
+        if (world == null)
+        {
+            return null;
+        }
+
+        var cached = slot.Get(world);
+        if (cached != null && cached.IsAlive)
+        {
+            return cached;
+        }
+
+        cached = world.FindObjectOfType<T>();
+        slot.Set(world, cached);
+        return cached;
+    }
+
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && _owner != null && _owner.ActiveInHierarchy && !Destroyed;
 

@@ -8,8 +8,7 @@ namespace NuclideForge.Platform.Core;
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>, new()
 {
-    [ThreadStatic]
-    private static T? m_Instance;
+    private static readonly WorldLocal<T> m_Instance = new();
 
     /// <summary>The live instance, found or made on demand.</summary>
     public static T Instance
@@ -17,19 +16,20 @@ public abstract class Singleton<T> : Behaviour
         get
         {
             var world = World.Current;
-            if (LiveInCurrentWorld(m_Instance) is { } live)
+            if (LiveInCurrentWorld(m_Instance.Get(world)) is { } live)
             {
                 return live;
             }
 
-            m_Instance = world.FindObjectOfType<T>();
-            if (m_Instance == null)
+            var found = world.FindObjectOfType<T>();
+            if (found == null)
             {
                 var obj = world.CreateObject(typeof(T).Name);
-                m_Instance = obj.AddComponent<T>();
+                found = obj.AddComponent<T>();
             }
 
-            return m_Instance;
+            m_Instance.Set(world, found);
+            return found;
         }
     }
 
@@ -44,12 +44,14 @@ public abstract class Singleton<T> : Behaviour
                 return null;
             }
 
-            if (LiveInCurrentWorld(m_Instance) is { } live)
+            if (LiveInCurrentWorld(m_Instance.Get(world)) is { } live)
             {
                 return live;
             }
 
-            return m_Instance = world.FindObjectOfType<T>();
+            var found = world.FindObjectOfType<T>();
+            m_Instance.Set(world, found);
+            return found;
         }
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class World
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Obj, float Time)> _timedDestroys = new();
     private readonly Dictionary<Type, object> _registries = new();
+    private object?[] _locals = new object?[64];
     private int _batchDepth;
     private bool _objectsDied;
     private double _lastAutoSave;
@@ -115,6 +116,18 @@ public sealed partial class World
         }
 
         return (ComponentRegistry<T>)r;
+    }
+
+    internal object? GetLocal(int index) => index < _locals.Length ? _locals[index] : null;
+
+    internal void SetLocal(int index, object? value)
+    {
+        if (index >= _locals.Length)
+        {
+            Array.Resize(ref _locals, Math.Max(index + 1, _locals.Length * 2));
+        }
+
+        _locals[index] = value;
     }
 
     /// <summary>Creates an active object (under <paramref name="parent"/>, or a root in the creation scene).</summary>

@@ -28,12 +28,12 @@ public sealed class AudioHQ : Behaviour
     /// <summary>Seconds the title's atom takes to fade every playlist out as it leaves.</summary>
     public const float TitleFadeSeconds = 1f;
 
-    private static AudioHQ? s_instance;
+    private static readonly WorldLocal<AudioHQ> s_instance = new();
 
     /// <summary>The live instance in the current world, or null.</summary>
     public static AudioHQ? instance
     {
-        get => LiveOrFind(ref s_instance);
+        get => LiveOrFind(s_instance);
     }
 
     private AudioSystem? Audio => World.Services.Get<AudioSystem>();
@@ -107,7 +107,7 @@ public sealed class AudioHQ : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         if (Audio is { } audio)
         {
             GameAudio.Register(audio);

@@ -13,7 +13,7 @@ public sealed class VoxPhantomGoal : Behaviour
     public const string ObjectName = "GoalAtom";
     public const string ContentName = "GoalAtomObj";
 
-    private static VoxPhantomGoal? s_instance;
+    private static readonly WorldLocal<VoxPhantomGoal> s_instance = new();
 
     private readonly List<Vector3> _points = new();
     private Vector3 _fullScale = Vector3.One;
@@ -28,7 +28,7 @@ public sealed class VoxPhantomGoal : Behaviour
     public SceneObject? Content;
 
     public static VoxPhantomGoal? Instance =>
-        LiveInCurrentWorld(s_instance);
+        LiveInCurrentWorld(s_instance.Value);
 
     protected override void Awake()
     {
@@ -38,7 +38,7 @@ public sealed class VoxPhantomGoal : Behaviour
             return;
         }
 
-        s_instance = this;
+        s_instance.Set(World, this);
     }
 
     protected override void Start()

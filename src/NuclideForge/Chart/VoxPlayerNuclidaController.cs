@@ -26,7 +26,7 @@ public sealed class VoxPlayerNuclidaController : Behaviour
     /// <summary>Degrees per second an electron circles its shell.</summary>
     public const float ElectronOrbitSpeed = 45f;
 
-    private static VoxPlayerNuclidaController? s_instance;
+    private static readonly WorldLocal<VoxPlayerNuclidaController> s_instance = new();
 
     /// <summary>Length of the "not yet" nudge, in seconds, its sideways reach in cells and its swings per second.</summary>
     public const float NudgeSeconds = 0.35f;
@@ -51,7 +51,7 @@ public sealed class VoxPlayerNuclidaController : Behaviour
 
     /// <summary>The live marker, or null.</summary>
     public static VoxPlayerNuclidaController? Instance =>
-        LiveInCurrentWorld(s_instance);
+        LiveInCurrentWorld(s_instance.Value);
 
     protected override void Awake()
     {
@@ -61,7 +61,7 @@ public sealed class VoxPlayerNuclidaController : Behaviour
             return;
         }
 
-        s_instance = this;
+        s_instance.Set(World, this);
     }
 
     protected override void Start()

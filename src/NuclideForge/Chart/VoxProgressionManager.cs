@@ -8,35 +8,42 @@ namespace NuclideForge.Chart;
 
 /// <summary>
 /// The progression rules: the playing nuclide, the row goal, best-score records and the experience they earn.
-/// Its state lives as long as the process; everything it persists goes through <see cref="PrefKeys"/>.
+/// Its state belongs to the current world; everything it persists goes through <see cref="PrefKeys"/>.
 /// </summary>
 public static class VoxProgressionManager
 {
-    private static IPreferenceStore? store;
-    private static Action<string>? log;
+    private static readonly WorldLocal<ProgressionState> s_state = new(() => new ProgressionState());
 
     /// <summary>The nuclide of the marker's cell, and so of the run; a placeholder until the marker sets it.</summary>
-    public static VoxElement? playingElement = NewPlaceholder();
+    public static VoxElement? playingElement
+    {
+        get => State.playingElement;
+        set => State.playingElement = value;
+    }
 
     /// <summary>The current row goal; only its counts matter.</summary>
-    public static VoxElement rowGoalElement = NewEmptyGoal();
-
-    // The chart's name for the goal row, so an explicit save can tell whether it saved the goal.
-    private static string? rowGoalName;
+    public static VoxElement rowGoalElement
+    {
+        get => State.rowGoalElement;
+        set => State.rowGoalElement = value;
+    }
 
     /// <summary>The store that holds the progress: the one given, else the current world's.</summary>
     public static IPreferenceStore Store
     {
-        get => store ?? World.CurrentOrNull?.Prefs ?? throw new InvalidOperationException("The progression rules have no preference store.");
-        set => store = value;
+        get => (World.CurrentOrNull is { } world ? s_state.Get(world)!.store ?? world.Prefs : null)
+            ?? throw new InvalidOperationException("The progression rules have no preference store.");
+        set => State.store = value;
     }
 
     /// <summary>Where diagnostic lines go: the one given, else the current world's log.</summary>
     public static Action<string> Log
     {
-        get => log ?? WriteToWorldLog;
-        set => log = value;
+        get => (World.CurrentOrNull is { } world ? s_state.Get(world)!.log : null) ?? WriteToWorldLog;
+        set => State.log = value;
     }
+
+    private static ProgressionState State => s_state.Value!;
 
     public static bool IsCurrentRowGoal() =>
         playingElement is not null
@@ -219,16 +226,6 @@ public static class VoxProgressionManager
         return null;
     }
 
-    /// <summary>Back to the values at process start (tests only).</summary>
-    internal static void ResetState()
-    {
-        playingElement = NewPlaceholder();
-        rowGoalElement = NewEmptyGoal();
-        rowGoalName = null;
-        store = null;
-        log = null;
-    }
-
     private static void Record(string name, int neutrons, int score)
     {
         var key = PrefKeys.ElementRecord(name);
@@ -272,12 +269,12 @@ public static class VoxProgressionManager
     }
 
     private static bool IsRowGoal(string name, int neutrons) =>
-        rowGoalName is not null && name == rowGoalName && neutrons == rowGoalElement.Neutrons;
+        State.rowGoalName is not null && name == State.rowGoalName && neutrons == rowGoalElement.Neutrons;
 
     private static void SetGoal(VoxelMenuData grid, int protons, int neutrons)
     {
         rowGoalElement = new VoxElement(string.Empty, string.Empty, protons, neutrons);
-        rowGoalName = grid.GetName(protons);
+        State.rowGoalName = grid.GetName(protons);
     }
 
     // The existing column of the row closest to the wanted one (the lower on a tie); NoColumn for an empty row.
@@ -309,7 +306,15 @@ public static class VoxProgressionManager
 
     private static void WriteToWorldLog(string line) => World.CurrentOrNull?.Log.Info(line);
 
-    private static VoxElement NewPlaceholder() => new("Dingus", "Zell", 5, 5);
+    // One world's progression state.
+    private sealed class ProgressionState
+    {
+        public IPreferenceStore? store;
+        public Action<string>? log;
+        public VoxElement? playingElement = new("Dingus", "Zell", 5, 5);
+        public VoxElement rowGoalElement = new(string.Empty, string.Empty, 0, 0);
 
-    private static VoxElement NewEmptyGoal() => new(string.Empty, string.Empty, 0, 0);
+        // The chart's name for the goal row, so an explicit save can tell whether it saved the goal.
+        public string? rowGoalName;
+    }
 }

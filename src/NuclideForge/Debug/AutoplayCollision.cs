@@ -17,8 +17,7 @@ public static class AutoplayCollision
     private const float MaxOffNose = 0.8f;
 
     // The particle being flown at: kept until it is taken or passed, so two particles either side never cancel out.
-    [ThreadStatic]
-    private static SceneObject? s_target;
+    private static readonly WorldLocal<SceneObject> s_target = new();
 
     /// <summary>Plays one frame; false when no collision phase is running.</summary>
     public static bool Play(World world)
@@ -70,12 +69,12 @@ public static class AutoplayCollision
         var here = player.Transform.Position;
         var forward = player.Transform.Forward;
         var wanted = manager.speedSetted ? CollisionNames.SpeedClone : CollisionNames.BerryliumClone;
-        if (s_target is { } kept && kept.World == player.World && Wanted(kept, wanted) && Reachable(kept.Transform.Position - here, forward))
+        if (s_target.Get(player.World) is { } kept && kept.World == player.World && Wanted(kept, wanted) && Reachable(kept.Transform.Position - here, forward))
         {
             return kept.Transform.Position;
         }
 
-        s_target = null;
+        s_target.Set(player.World, null);
         Vector3? best = null;
         var bestCost = float.MaxValue;
         foreach (var obj in pool.pool)
@@ -98,7 +97,7 @@ public static class AutoplayCollision
             {
                 bestCost = cost;
                 best = obj.Transform.Position;
-                s_target = obj;
+                s_target.Set(player.World, obj);
             }
         }
 

@@ -33,7 +33,7 @@ public sealed class ConsoleCommands : Behaviour
     // The scene names the level list gives, by build number.
     private static readonly string[] LevelNames = ["Splash Screen", "Main Menu", "Ionization", "Acceleration", "Collision", "Assembly"];
 
-    private static ConsoleCommands? instance;
+    private static readonly WorldLocal<ConsoleCommands> instance = new();
 
     /// <summary>Where the commands are registered: the world's registry, taken at start.</summary>
     public CommandRegistry? repo;
@@ -52,7 +52,7 @@ public sealed class ConsoleCommands : Behaviour
     public Template? DingusObj;
 
     /// <summary>The live commands object, looked up in the loaded scenes when first asked.</summary>
-    public static ConsoleCommands? Instance => LiveOrFind(ref instance);
+    public static ConsoleCommands? Instance => LiveOrFind(instance);
 
     /// <summary>Adds the commands object with the joke command's object to the scene being built.</summary>
     public static ConsoleCommands Create(World world) =>
@@ -219,14 +219,14 @@ public sealed class ConsoleCommands : Behaviour
 
     protected override void Start()
     {
-        if (LiveInCurrentWorld(instance) is { } live && live != this)
+        if (LiveInCurrentWorld(instance.Value) is { } live && live != this)
         {
             // A later menu load brings its own copy; the kept one already serves.
             Destroy(SceneObject);
             return;
         }
 
-        instance = this;
+        instance.Set(World, this);
         DontDestroyOnLoad(SceneObject);
         repo = World.Services.Get<CommandRegistry>();
         if (repo == null)

@@ -14,7 +14,7 @@ namespace NuclideForge.Launch;
 /// </summary>
 public sealed class RunLauncher : Behaviour
 {
-    private static RunLauncher? instance;
+    private static readonly WorldLocal<RunLauncher> instance = new();
 
     /// <summary>The loader the play button starts (the marker falls through the chart first).</summary>
     public VoxPhaseIonizationLoader? loader;
@@ -33,7 +33,7 @@ public sealed class RunLauncher : Behaviour
     {
         get
         {
-            return LiveOrFind(ref instance);
+            return LiveOrFind(instance);
         }
     }
 
@@ -72,13 +72,13 @@ public sealed class RunLauncher : Behaviour
     /// <summary>The first-start run: after a short wait the initial loader starts on the marker's start cell.</summary>
     public void StartFirstRun() => StartRoutine(FirstRun());
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Set(World, this);
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Get(World) == this)
         {
-            instance = null;
+            instance.Set(World, null);
         }
     }
 

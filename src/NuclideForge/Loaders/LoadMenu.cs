@@ -9,7 +9,7 @@ public sealed class LoadMenu : Behaviour
 {
     public static readonly string[] LeftoverObjects = ["ParentAtom", "Systems", "ProtonPool", "NeutronPool"];
 
-    private static LoadMenu? instance;
+    private static readonly WorldLocal<LoadMenu> instance = new();
 
     public string levelToLoad = PhaseData.MainMenu;
 
@@ -18,7 +18,7 @@ public sealed class LoadMenu : Behaviour
     public SceneObject? playlistController;
 
     /// <summary>The first one created.</summary>
-    public static LoadMenu? Instance => LiveInCurrentWorld(instance);
+    public static LoadMenu? Instance => LiveInCurrentWorld(instance.Value);
 
     public void DoLoad() => StartRoutine(Load());
 
@@ -26,7 +26,7 @@ public sealed class LoadMenu : Behaviour
     {
         if (Instance == null)
         {
-            instance = this;
+            instance.Set(World, this);
         }
     }
 

@@ -1,3 +1,4 @@
+using NuclideForge.Platform.Core;
 using System.Collections;
 
 namespace NuclideForge.Loaders;
@@ -8,7 +9,7 @@ namespace NuclideForge.Loaders;
 /// </summary>
 public sealed class PhaseAssemblyLoader : PhaseLoaderBase
 {
-    private static PhaseAssemblyLoader? s_instance;
+    private static readonly WorldLocal<PhaseAssemblyLoader> s_instance = new();
 
     public int MaxNumberOfBasicParticles = 10;
     public bool TrickedGame;
@@ -36,12 +37,12 @@ public sealed class PhaseAssemblyLoader : PhaseLoaderBase
     }
 
     /// <summary>The live loader of the current world, or null.</summary>
-    public static PhaseAssemblyLoader? Instance => LiveOrFind(ref s_instance);
+    public static PhaseAssemblyLoader? Instance => LiveOrFind(s_instance);
 
     public override IEnumerator LoadPhase()
     {
         yield return null;
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 }

@@ -28,7 +28,7 @@ public sealed class PhaseCollisionLoaderBeta : PhaseLoaderBase
 
     public static readonly Vector3 ArrivalPosition = new(0f, 0f, 7f);
 
-    private static PhaseCollisionLoaderBeta? s_instance;
+    private static readonly WorldLocal<PhaseCollisionLoaderBeta> s_instance = new();
 
     public Vector3 phase2CamPos;
     public float scaleMultiplier = 2f;
@@ -64,7 +64,7 @@ public sealed class PhaseCollisionLoaderBeta : PhaseLoaderBase
     }
 
     /// <summary>The loader of the live menu scene, or null.</summary>
-    public static PhaseCollisionLoaderBeta? Instance => LiveOrFind(ref s_instance);
+    public static PhaseCollisionLoaderBeta? Instance => LiveOrFind(s_instance);
 
     public override IEnumerator LoadPhase()
     {
@@ -161,5 +161,5 @@ public sealed class PhaseCollisionLoaderBeta : PhaseLoaderBase
         atom.Tag = CollisionNames.CollisionAtomTag;
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 }

@@ -10,14 +10,14 @@ namespace NuclideForge.Modifiers;
 /// </summary>
 public sealed class AccelerationModifierBehaviour : ModifierBehaviour
 {
-    private static AccelerationModifierBehaviour? instance;
+    private static readonly WorldLocal<AccelerationModifierBehaviour> instance = new();
 
     private AccelerationModifierBehaviour()
         : base(AccelerationNames.SceneName)
     {
     }
 
-    public static AccelerationModifierBehaviour Instance => instance ??= new AccelerationModifierBehaviour();
+    public static AccelerationModifierBehaviour Instance => instance.Value ??= new AccelerationModifierBehaviour();
 
     protected override void setUpStartActions(Dictionary<string, Action<World>> actions)
     {

@@ -12,14 +12,14 @@ public sealed class AssemblyModifierBehaviour : ModifierBehaviour
 {
     public const string PhaseName = "Assembly";
 
-    private static AssemblyModifierBehaviour? instance;
+    private static readonly WorldLocal<AssemblyModifierBehaviour> instance = new();
 
     private AssemblyModifierBehaviour()
         : base(PhaseName)
     {
     }
 
-    public static AssemblyModifierBehaviour Instance => instance ??= new AssemblyModifierBehaviour();
+    public static AssemblyModifierBehaviour Instance => instance.Value ??= new AssemblyModifierBehaviour();
 
     protected override void setUpStartActions(Dictionary<string, Action<World>> actions)
     {

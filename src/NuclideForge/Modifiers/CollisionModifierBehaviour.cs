@@ -11,14 +11,14 @@ public sealed class CollisionModifierBehaviour : ModifierBehaviour
 {
     public const string PhaseName = "Collision";
 
-    private static CollisionModifierBehaviour? instance;
+    private static readonly WorldLocal<CollisionModifierBehaviour> instance = new();
 
     private CollisionModifierBehaviour()
         : base(PhaseName)
     {
     }
 
-    public static CollisionModifierBehaviour Instance => instance ??= new CollisionModifierBehaviour();
+    public static CollisionModifierBehaviour Instance => instance.Value ??= new CollisionModifierBehaviour();
 
     protected override void setUpStartActions(Dictionary<string, Action<World>> actions)
     {

@@ -12,14 +12,14 @@ namespace NuclideForge.Modifiers;
 /// </summary>
 public sealed class IonizationModifierBehaviour : ModifierBehaviour
 {
-    private static IonizationModifierBehaviour? instance;
+    private static readonly WorldLocal<IonizationModifierBehaviour> instance = new();
 
     private IonizationModifierBehaviour()
         : base(IonizationNames.SceneName)
     {
     }
 
-    public static IonizationModifierBehaviour Instance => instance ??= new IonizationModifierBehaviour();
+    public static IonizationModifierBehaviour Instance => instance.Value ??= new IonizationModifierBehaviour();
 
     protected override void setUpStartActions(Dictionary<string, Action<World>> actions)
     {

@@ -12,7 +12,7 @@ public sealed class ModManager : Behaviour, IHoldsProgress
 {
     public const string ObjectName = "ModManager";
 
-    private static ModManager? instance;
+    private static readonly WorldLocal<ModManager> instance = new();
 
     public List<Modifier> allModifiers = [];
 
@@ -30,7 +30,7 @@ public sealed class ModManager : Behaviour, IHoldsProgress
     public string testModifierName = string.Empty;
 
     /// <summary>The live manager, looked up again once the cached one died with its menu.</summary>
-    public static ModManager? Instance => LiveOrFind(ref instance);
+    public static ModManager? Instance => LiveOrFind(instance);
 
     /// <summary>Grows on every change of a locked or equipped state, so screens know when to refresh.</summary>
     public int Version { get; private set; }
@@ -239,13 +239,13 @@ public sealed class ModManager : Behaviour, IHoldsProgress
 
     protected override void Awake()
     {
-        if (LiveInCurrentWorld(instance) is { } other && other != this)
+        if (LiveInCurrentWorld(instance.Value) is { } other && other != this)
         {
             World.Destroy(this);
             return;
         }
 
-        instance = this;
+        instance.Set(World, this);
         allModifiers = [];
         activeModifiers = [];
         PopulateModifiers();

@@ -11,7 +11,7 @@ namespace NuclideForge.Modifiers;
 /// </summary>
 public sealed class PlayerLevel : Behaviour, IHoldsProgress
 {
-    private static PlayerLevel? instance;
+    private static readonly WorldLocal<PlayerLevel> instance = new();
     private bool _checked;
 
     public int m_Level;
@@ -20,7 +20,7 @@ public sealed class PlayerLevel : Behaviour, IHoldsProgress
     /// <summary>Whether the menu runs its own check once the chart has faded in.</summary>
     public bool checkAtStart = true;
 
-    public static PlayerLevel? Instance => LiveOrFind(ref instance);
+    public static PlayerLevel? Instance => LiveOrFind(instance);
 
     public void SetLevelBounds() => m_LevelBounds = LevelBounds.Of(m_Level);
 
@@ -65,7 +65,7 @@ public sealed class PlayerLevel : Behaviour, IHoldsProgress
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Set(World, this);
         if (!PrefKeys.Level.Exists(World.Prefs))
         {
             PrefKeys.Level.Write(World.Prefs, 0);

@@ -13,7 +13,7 @@ public sealed class MenuObjectPoolManager : Behaviour
     public const string NeutronName = "Neutron";
     public const string ElectronName = "Electron";
 
-    private static MenuObjectPoolManager? s_instance;
+    private static readonly WorldLocal<MenuObjectPoolManager> s_instance = new();
 
     private readonly Dictionary<Material, Material> _mystery = new();
 
@@ -41,7 +41,7 @@ public sealed class MenuObjectPoolManager : Behaviour
     {
         get
         {
-            return LiveOrFind(ref s_instance);
+            return LiveOrFind(s_instance);
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class MenuObjectPoolManager : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         PopulateLists(numberOfProtons, numberOfNeutrons, numberOfElectrons);
     }
 

@@ -9,7 +9,7 @@ public sealed class PhaseData : Behaviour
     public const string Acceleration = "Acceleration";
     public const string Collision = "Collision";
 
-    private static PhaseData? instance;
+    private static readonly WorldLocal<PhaseData> instance = new();
 
     public bool m_Testing;
     public float m_Ionization;
@@ -26,7 +26,7 @@ public sealed class PhaseData : Behaviour
     {
         get
         {
-            return LiveOrFind(ref instance);
+            return LiveOrFind(instance);
         }
     }
 

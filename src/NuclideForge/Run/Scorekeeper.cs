@@ -17,7 +17,7 @@ public sealed class Scorekeeper : Behaviour
     private const string TutorialPrompt = "tutTextPrompt";
     private const string SliderHolder = "Holder";
 
-    private static Scorekeeper? instance;
+    private static readonly WorldLocal<Scorekeeper> instance = new();
 
     public int prevScore;
     public SceneObject? holderHolder;
@@ -47,7 +47,7 @@ public sealed class Scorekeeper : Behaviour
     {
         get
         {
-            return LiveOrFind(ref instance);
+            return LiveOrFind(instance);
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class Scorekeeper : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Set(World, this);
         totalExp = PrefKeys.PlayerExperience.Read(World.Prefs);
         startingAlpha = false;
         sliderFadeBool = false;
@@ -204,9 +204,9 @@ public sealed class Scorekeeper : Behaviour
     protected override void OnDestroy()
     {
         PrefKeys.PlayerExperience.Write(World.Prefs, totalExp);
-        if (instance == this)
+        if (instance.Get(World) == this)
         {
-            instance = null;
+            instance.Set(World, null);
         }
     }
 

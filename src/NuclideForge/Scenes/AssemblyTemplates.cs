@@ -25,16 +25,19 @@ internal static class AssemblyTemplates
 
     public const float ParticleDrag = 1.5f;
 
+    // The particle-coloured looks follow the world's palette, so each world has its own.
+    private static readonly WorldLocal<Looks> s_looks = new(() => new Looks());
+
     public static readonly Mesh Sphere = Primitives.CreateSphere(10);
     public static readonly Mesh InnerSphere = Primitives.CreateSphere(8);
     public static readonly Mesh SmoothSphere = Primitives.CreateSphere(24);
 
-    public static readonly Material ProtonMaterial = Lit("Assembly proton", Palette.Proton, 0.12f, 0.3f);
-    public static readonly Material NeutronMaterial = Lit("Assembly neutron", Palette.Neutron, 0f, -0.2f);
+    public static Material ProtonMaterial => CurrentLooks.Proton;
+    public static Material NeutronMaterial => CurrentLooks.Neutron;
 
     // The halos of the glowing-particle modifiers: one shared see-through material per kind.
-    private static readonly Material ProtonGlow = new(Material.Transparent, "Proton glow") { Color = Color.Lerp(Palette.Proton, Color.White, 0.35f).WithAlpha(0.42f) };
-    private static readonly Material NeutronGlow = new(Material.Transparent, "Neutron glow") { Color = Color.Lerp(Palette.Neutron, Color.White, 0.35f).WithAlpha(0.42f) };
+    private static Material ProtonGlow => CurrentLooks.ProtonGlow;
+    private static Material NeutronGlow => CurrentLooks.NeutronGlow;
 
     public static readonly Template Explosion = new("Particle Explosion", obj =>
     {
@@ -145,5 +148,16 @@ internal static class AssemblyTemplates
         m.SetColor(Material.EmissionColor, (colour * glow).WithAlpha(1f));
         m.SetFloat("_Rim", rim);
         return m;
+    }
+
+    private static Looks CurrentLooks => s_looks.Value!;
+
+    // One world's materials in its palette's particle colours, made the first time the world asks.
+    private sealed class Looks
+    {
+        public readonly Material Proton = Lit("Assembly proton", Palette.Proton, 0.12f, 0.3f);
+        public readonly Material Neutron = Lit("Assembly neutron", Palette.Neutron, 0f, -0.2f);
+        public readonly Material ProtonGlow = new(Material.Transparent, "Proton glow") { Color = Color.Lerp(Palette.Proton, Color.White, 0.35f).WithAlpha(0.42f) };
+        public readonly Material NeutronGlow = new(Material.Transparent, "Neutron glow") { Color = Color.Lerp(Palette.Neutron, Color.White, 0.35f).WithAlpha(0.42f) };
     }
 }

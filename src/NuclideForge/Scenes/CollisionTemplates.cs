@@ -24,17 +24,20 @@ internal static class CollisionTemplates
     public static readonly Color BlackholeColour = Color.FromHex("#0072B2");
     public static readonly Color HunterColour = Palette.Proton;
 
+    // The particle-coloured looks follow the world's palette, so each world has its own.
+    private static readonly WorldLocal<Looks> s_looks = new(() => new Looks());
+
     public static readonly Mesh Sphere = Primitives.CreateSphere(8);
     public static readonly Mesh SmallSphere = Primitives.CreateSphere(6);
 
     public static readonly Material SpeedMaterial = Glow("Speed particle", SpeedColour, 0.45f);
-    public static readonly Material ProtonMaterial = Glow("Target proton", Palette.Proton, 0.35f);
-    public static readonly Material NeutronMaterial = Glow("Target neutron", Palette.Neutron, 0.15f);
+    public static Material ProtonMaterial => CurrentLooks.Proton;
+    public static Material NeutronMaterial => CurrentLooks.Neutron;
     public static readonly Material TargetHaloMaterial = new(Material.Transparent, "Target halo") { Color = Palette.Alpha.WithAlpha(0.22f) };
     public static readonly Material DriftMaterial = Glow("Drift", DriftColour, 0.8f);
     public static readonly Material MagnetismMaterial = Glow("Magnetism", MagnetismColour, 0.6f);
     public static readonly Material BlackholeMaterial = Glow("Blackhole", BlackholeColour, 0.2f, 1.6f);
-    public static readonly Material SphereMaterial = new(Material.Transparent, "Lightning sphere") { Color = Palette.Electron.WithAlpha(0.35f) };
+    public static Material SphereMaterial => CurrentLooks.Sphere;
     public static readonly Material HunterMaterial = Glow("Hunter", HunterColour, 0.9f);
     // The sky's molecules stay a dim blue-grey, far from the field's colours, so nobody takes them for something to
     // fly at or away from.
@@ -174,5 +177,15 @@ internal static class CollisionTemplates
         m.SetColor(Material.EmissionColor, (colour * glow).WithAlpha(1f));
         m.SetFloat("_Rim", rim);
         return m;
+    }
+
+    private static Looks CurrentLooks => s_looks.Value!;
+
+    // One world's materials in its palette's particle colours, made the first time the world asks.
+    private sealed class Looks
+    {
+        public readonly Material Proton = Glow("Target proton", Palette.Proton, 0.35f);
+        public readonly Material Neutron = Glow("Target neutron", Palette.Neutron, 0.15f);
+        public readonly Material Sphere = new(Material.Transparent, "Lightning sphere") { Color = Palette.Electron.WithAlpha(0.35f) };
     }
 }

@@ -25,21 +25,26 @@ internal static class IonizationTemplates
     /// <summary>Coarser still for nucleons: a heavy nucleus packs hundreds of them into a small ball.</summary>
     public static readonly Mesh NucleonSphere = Primitives.CreateFacingSphere(6, 9, 2);
 
-    public static readonly Material ElectronMaterial = Palette.ElectronLook();
+    // The looks follow the world's palette, so each world has its own.
+    private static readonly WorldLocal<Looks> s_looks = new(() => new Looks());
+
+    public static Material ElectronMaterial => CurrentLooks.Electron;
 
     /// <summary>Dark and glassy: a bright rim around a deep blue body, like a shell over the electron.</summary>
-    public static readonly Material ShieldMaterial = Palette.Glowing("Shield Electron", Palette.ShieldElectron, 0.15f, 1.4f);
+    public static Material ShieldMaterial => CurrentLooks.Shield;
 
     /// <summary>Its glow is driven by a <see cref="GlowPulse"/> in the scene, so it throbs like a warning light.</summary>
-    public static readonly Material ExplodeMaterial = Palette.Glowing("Explode Electron", Palette.ExplodeElectron, 0.3f, Palette.ElectronRim);
-    public static readonly Material ProtonMaterial = Palette.ProtonLook();
-    public static readonly Material NeutronMaterial = Palette.NeutronLook();
+    public static Material ExplodeMaterial => CurrentLooks.Explode;
+    public static Material ProtonMaterial => CurrentLooks.Proton;
+    public static Material NeutronMaterial => CurrentLooks.Neutron;
 
     /// <summary>An electron thrown off by a time-out: matte, unlit from within, grey-red.</summary>
-    public static readonly Material LostMaterial = Lost();
+    public static Material LostMaterial => CurrentLooks.Lost;
 
-    private static readonly Material[] ElectronGhosts = Ghosts("Electron", Palette.Electron);
-    private static readonly Material[] ExplodeGhosts = Ghosts("Explode Electron", Palette.ExplodeElectron);
+    private static Material[] ElectronGhosts => CurrentLooks.ElectronGhosts;
+    private static Material[] ExplodeGhosts => CurrentLooks.ExplodeGhosts;
+
+    private static Looks CurrentLooks => s_looks.Value!;
 
     public static readonly Template Electron = new("Electron", obj => Dress(obj, obj.AddComponent(new TapableElectron
     {
@@ -162,5 +167,18 @@ internal static class IonizationTemplates
         var m = new Material(Material.Lit, "Lost Electron");
         m.SetFloat("_Rim", Palette.NeutronRim);
         return Palette.Follow(m, Palette.LostElectron);
+    }
+
+    // One world's particle materials, made in the world's palette the first time the world asks.
+    private sealed class Looks
+    {
+        public readonly Material Electron = Palette.ElectronLook();
+        public readonly Material Shield = Palette.Glowing("Shield Electron", Palette.ShieldElectron, 0.15f, 1.4f);
+        public readonly Material Explode = Palette.Glowing("Explode Electron", Palette.ExplodeElectron, 0.3f, Palette.ElectronRim);
+        public readonly Material Proton = Palette.ProtonLook();
+        public readonly Material Neutron = Palette.NeutronLook();
+        public readonly Material Lost = Lost();
+        public readonly Material[] ElectronGhosts = Ghosts("Electron", Palette.Electron);
+        public readonly Material[] ExplodeGhosts = Ghosts("Explode Electron", Palette.ExplodeElectron);
     }
 }

@@ -25,8 +25,17 @@ public static class MainMenuScene
     public const int BuildIndex = 1;
     public const string GridTag = "Grid";
 
-    /// <summary>Where the chart's data files are read from (the game's output folder unless a test says otherwise).</summary>
-    public static string DataDirectory { get; set; } = AppContext.BaseDirectory;
+    private static readonly WorldLocal<string> s_dataDirectory = new(() => AppContext.BaseDirectory);
+
+    /// <summary>
+    /// Where the current world reads the chart's data files from (the game's output folder unless a test says
+    /// otherwise).
+    /// </summary>
+    public static string DataDirectory
+    {
+        get => s_dataDirectory.Value!;
+        set => s_dataDirectory.Value = value;
+    }
 
     public static void Build(World world, Scene scene)
     {

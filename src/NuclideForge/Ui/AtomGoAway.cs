@@ -12,7 +12,7 @@ public sealed class AtomGoAway : Behaviour
     /// <summary>Share of the remaining way covered per frame (tuned at 60 frames a second).</summary>
     public const float Step = 0.025f;
 
-    private static AtomGoAway? s_instance;
+    private static readonly WorldLocal<AtomGoAway> s_instance = new();
 
     public SceneObject? Atom;
     public Vector3 IgnitionPosition = new(0f, 4.5f, 0f);
@@ -21,14 +21,14 @@ public sealed class AtomGoAway : Behaviour
     /// <summary>Called when the atom has arrived (the title menu's <c>ActivateScene</c>).</summary>
     public Action? Arrived { get; set; }
 
-    public static AtomGoAway? instance => LiveInCurrentWorld(s_instance);
+    public static AtomGoAway? instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>Sends the atom away.</summary>
     public void Go() => canGo = true;
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         Atom ??= SceneObject;
     }
 

@@ -1,13 +1,32 @@
+using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Ui;
 
-/// <summary>The sky's two colours as hues, and the track colour derived from them.</summary>
+/// <summary>The sky's two colours as hues, and the track colour derived from them, for the current world.</summary>
 public static class ColorHelper
 {
-    public static HSV bg1;
-    public static HSV bg2;
-    public static Color trackColor = Color.White;
+    private static readonly WorldLocal<SkyColours> s_colours = new(() => new SkyColours());
+
+    public static HSV bg1
+    {
+        get => Colours.bg1;
+        set => Colours.bg1 = value;
+    }
+
+    public static HSV bg2
+    {
+        get => Colours.bg2;
+        set => Colours.bg2 = value;
+    }
+
+    public static Color trackColor
+    {
+        get => Colours.trackColor;
+        set => Colours.trackColor = value;
+    }
+
+    private static SkyColours Colours => s_colours.Value!;
 
     /// <summary>Hue, saturation, value to RGB in six sectors of h × 6; a negative hue gives black.</summary>
     public static Color HSVToRGB(float h, float s, float v)
@@ -62,5 +81,13 @@ public static class ColorHelper
         }
 
         return hue - GreenFrom < GreenTo - hue ? GreenFrom : GreenTo;
+    }
+
+    // One world's sky and track colours.
+    private sealed class SkyColours
+    {
+        public HSV bg1;
+        public HSV bg2;
+        public Color trackColor = Color.White;
     }
 }

@@ -28,7 +28,7 @@ public sealed class InfoUI : Behaviour
     private const float TileSize = 176f;
     private const float BodySize = 26f;
 
-    private static InfoUI? s_instance;
+    private static readonly WorldLocal<InfoUI> s_instance = new();
 
     private NuclideFactsFile _facts = NuclideFactsFile.Parse(string.Empty, "nuclide facts");
     private CanvasGroup _panelGroup = null!;
@@ -37,7 +37,7 @@ public sealed class InfoUI : Behaviour
     private Text[] _tileTexts = [];
 
     /// <summary>The live panel, or null.</summary>
-    public static InfoUI? instance => LiveInCurrentWorld(s_instance);
+    public static InfoUI? instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>The text of the nuclide facts file.</summary>
     public string dataFile_Facts { get; set; } = string.Empty;
@@ -94,7 +94,7 @@ public sealed class InfoUI : Behaviour
             return;
         }
 
-        s_instance = this;
+        s_instance.Set(World, this);
         Build();
         ReadNuclideFacts();
         ApplyAlphas();

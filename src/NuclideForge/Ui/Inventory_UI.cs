@@ -29,7 +29,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
     public const int Columns = 6;
 
-    private static Inventory_UI? instance;
+    private static readonly WorldLocal<Inventory_UI> instance = new();
 
     private Routine? _touch;
     private Routine? _bar;
@@ -71,7 +71,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     public CanvasGroup? OpenButton { get; set; }
 
     /// <summary>The live screen, looked up again once the cached one died with its menu.</summary>
-    public static Inventory_UI? Instance => LiveOrFind(ref instance);
+    public static Inventory_UI? Instance => LiveOrFind(instance);
 
     /// <summary>Opened by the first level-up: the back button stays hidden until a modifier is toggled.</summary>
     public bool isTutorial { get; set; }
@@ -245,7 +245,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Set(World, this);
         _ContentHolder?.Hide();
         EmptyTap();
     }

@@ -25,7 +25,7 @@ public sealed class LockedCellHint : Behaviour
     private static readonly Vector2 PointerOffset = new(28f, 20f);
     private const float EdgeMargin = 12f;
 
-    private static LockedCellHint? s_instance;
+    private static readonly WorldLocal<LockedCellHint> s_instance = new();
 
     private Canvas? _canvas;
     private CanvasGroup? _group;
@@ -33,7 +33,7 @@ public sealed class LockedCellHint : Behaviour
     private float _age = float.PositiveInfinity;
 
     /// <summary>The live hint, or null.</summary>
-    public static LockedCellHint? instance => LiveInCurrentWorld(s_instance);
+    public static LockedCellHint? instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>The fading branch (its alpha is the hint's visibility).</summary>
     public CanvasGroup? Group => _group;
@@ -130,7 +130,7 @@ public sealed class LockedCellHint : Behaviour
             return;
         }
 
-        s_instance = this;
+        s_instance.Set(World, this);
     }
 
     protected override void Update()

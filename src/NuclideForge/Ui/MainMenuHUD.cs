@@ -23,7 +23,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     public const string SureLabel = "Start over";
     public const string BackLabel = "Back";
 
-    private static MainMenuHUD? s_instance;
+    private static readonly WorldLocal<MainMenuHUD> s_instance = new();
 
     public CanvasGroup Main = null!;
     public CanvasGroup Credits = null!;
@@ -45,7 +45,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     private Text[] _creditHeadings = [];
     private RectTransform _pages = null!;
 
-    public static MainMenuHUD? instance => LiveInCurrentWorld(s_instance);
+    public static MainMenuHUD? instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>Whether the player has chosen (the atom is on its way or the chart is being let in).</summary>
     public bool Chosen { get; private set; }
@@ -135,7 +135,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         Build();
         UION(Main);
         UIOFF(MainMain);

@@ -14,7 +14,7 @@ public sealed class MenuHUD : Behaviour
 {
     private const float ArrowSize = 34f;
 
-    private static MenuHUD? s_instance;
+    private static readonly WorldLocal<MenuHUD> s_instance = new();
 
     private Routine? _side;
     private Routine? _bottom;
@@ -24,7 +24,7 @@ public sealed class MenuHUD : Behaviour
     private Image _bottomImage = null!;
 
     /// <summary>The live arrows, or null.</summary>
-    public static MenuHUD? instance => LiveInCurrentWorld(s_instance);
+    public static MenuHUD? instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>World y the side arrow points at.</summary>
     public float SideArrow { get; set; }
@@ -37,7 +37,7 @@ public sealed class MenuHUD : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         _canvas = ScreenCanvas.Under(this, "Arrows Canvas", 5);
         _group = _canvas.SceneObject.AddComponent<CanvasGroup>();
         _group.BlocksPointer = false;

@@ -1,3 +1,4 @@
+using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Ui;
@@ -8,7 +9,8 @@ namespace NuclideForge.Ui;
 /// electrons a glowing sky blue. Every scene takes its particle looks from here. A second set of particle colours,
 /// for players who asked for it in the settings, spreads the kinds further apart in lightness (vermillion protons,
 /// white neutrons, deep blue electrons), so they stay apart in any kind of colour vision and even in grey; switching
-/// re-colours every particle material made here at once.
+/// re-colours every particle material made here at once. The choice and the materials that follow it belong to the
+/// current world; without one the standard colours are read.
 /// </summary>
 public static class Palette
 {
@@ -23,44 +25,43 @@ public static class Palette
         Alpha: Color.FromHex("#F0E442"), ShieldElectron: Color.FromHex("#0B2F5A"), ExplodeElectron: Color.FromHex("#E69F00"),
         LostElectron: Color.FromHex("#6B6B6B"));
 
-    private static readonly List<Follower> Followers = new();
-    private static ParticleColours s_current = Standard;
+    private static readonly WorldLocal<PaletteState> s_state = new(() => new PaletteState());
 
     /// <summary>Whether the colour-blind-safe particle colours are in use.</summary>
-    public static bool ColourBlindSafe { get; private set; }
+    public static bool ColourBlindSafe => World.CurrentOrNull is { } world && s_state.Get(world)!.ColourBlindSafe;
 
-    public static Color Proton => s_current.Proton;
-    public static Color Neutron => s_current.Neutron;
-    public static Color Electron => s_current.Electron;
-    public static Color Alpha => s_current.Alpha;
+    private static ParticleColours Current => World.CurrentOrNull is { } world ? s_state.Get(world)!.Colours : Standard;
+
+    public static Color Proton => Current.Proton;
+    public static Color Neutron => Current.Neutron;
+    public static Color Electron => Current.Electron;
+    public static Color Alpha => Current.Alpha;
 
     /// <summary>The shielded electron before its first hit: a deep blue under a bright rim.</summary>
-    public static Color ShieldElectron => s_current.ShieldElectron;
+    public static Color ShieldElectron => Current.ShieldElectron;
 
     /// <summary>The exploding electron: orange, and brighter than the others.</summary>
-    public static Color ExplodeElectron => s_current.ExplodeElectron;
+    public static Color ExplodeElectron => Current.ExplodeElectron;
 
     /// <summary>An electron thrown off by a time-out: a dull grey-red that reads as spent next to any live one.</summary>
-    public static Color LostElectron => s_current.LostElectron;
+    public static Color LostElectron => Current.LostElectron;
 
     /// <summary>
     /// Switches the particle colours and re-colours every material made by the looks below or passed to
-    /// <see cref="Follow"/>; scenes built later read the new colours. Call from the frame thread.
+    /// <see cref="Follow"/> in the current world; scenes built later read the new colours. Call from the frame thread.
     /// </summary>
     public static void Use(bool colourBlindSafe)
     {
         var next = colourBlindSafe ? SafeSet : Standard;
-        lock (Followers)
+        var state = s_state.Value!;
+        state.ColourBlindSafe = colourBlindSafe;
+        state.Colours = next;
+        state.Followers.RemoveAll(f => !f.Target.TryGetTarget(out _));
+        foreach (var f in state.Followers)
         {
-            ColourBlindSafe = colourBlindSafe;
-            s_current = next;
-            Followers.RemoveAll(f => !f.Target.TryGetTarget(out _));
-            foreach (var f in Followers)
+            if (f.Target.TryGetTarget(out var m))
             {
-                if (f.Target.TryGetTarget(out var m))
-                {
-                    f.Apply(m, next);
-                }
+                f.Apply(m, next);
             }
         }
     }
@@ -68,19 +69,18 @@ public static class Palette
     /// <summary>
     /// Keeps a material in <paramref name="colour"/>'s particle kind (one of the particle colours above) as the
     /// palette switches: its colour is that kind's times <paramref name="shade"/>, with <paramref name="alpha"/>.
-    /// Any other colour is left as it is.
+    /// Any other colour is left as it is. Without a current world the material keeps the standard colours.
     /// </summary>
     public static Material Follow(Material material, Color colour, float shade = 1f, float alpha = 1f, float glow = 0f)
     {
-        var kind = s_current.KindOf(colour);
+        var state = World.CurrentOrNull is { } world ? s_state.Get(world) : null;
+        var colours = state?.Colours ?? Standard;
+        var kind = colours.KindOf(colour);
         if (kind >= 0)
         {
             var follower = new Follower(new WeakReference<Material>(material), kind, shade, alpha, glow);
-            follower.Apply(material, s_current);
-            lock (Followers)
-            {
-                Followers.Add(follower);
-            }
+            follower.Apply(material, colours);
+            state?.Followers.Add(follower);
         }
 
         return material;
@@ -143,6 +143,14 @@ public static class Palette
     {
         m.SetFloat("_Rim", rim);
         return m;
+    }
+
+    // One world's choice of colours and the materials that follow it.
+    private sealed class PaletteState
+    {
+        public readonly List<Follower> Followers = new();
+        public ParticleColours Colours = Standard;
+        public bool ColourBlindSafe;
     }
 
     // One palette's particle colours, in a fixed order of kinds.

@@ -28,7 +28,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
     public static readonly string[] ScoreEvents = ["Ionization Score", "Acceleration Score", "Collision Score", "Assembly Score", "TotalScore"];
 
     private static readonly string[] Lights = ["IonGo", "AcelGo", "ColGo", "AsGo"];
-    private static PhaseCompleteUI? s_instance;
+    private static readonly WorldLocal<PhaseCompleteUI> s_instance = new();
 
     public CanvasGroup _ContentHolder = null!;
     public CanvasGroup[] m_DescriptionPanels = new CanvasGroup[4];
@@ -65,7 +65,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
     /// <summary>The run shown.</summary>
     public PhaseCompleteData Data { get; private set; }
 
-    public static PhaseCompleteUI? Instance => LiveOrFind(ref s_instance);
+    public static PhaseCompleteUI? Instance => LiveOrFind(s_instance);
 
     /// <summary>Whether the screen is open (from its opening to the end of its closing).</summary>
     public bool IsOpen => _open;
@@ -202,7 +202,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         Build();
         _ContentHolder.Hide();
     }

@@ -16,7 +16,13 @@ public sealed class PhaseInfoUI : Behaviour
     public const string Success = "Success";
     public const string Failure = "Failure";
 
-    public static PhaseInfoUI? instance;
+    private static readonly WorldLocal<PhaseInfoUI> s_instanceSlot = new();
+
+    public static PhaseInfoUI? instance
+    {
+        get => s_instanceSlot.Value;
+        set => s_instanceSlot.Value = value;
+    }
 
     public string[] Phase_Names = ["Ionization", "Acceleration", "Collision", "Assembly"];
 
@@ -40,7 +46,7 @@ public sealed class PhaseInfoUI : Behaviour
     private float _poppedAt = float.NegativeInfinity;
 
     /// <summary>The display of the current world, or null when it has none (or it was destroyed).</summary>
-    public static PhaseInfoUI? Live => LiveInCurrentWorld(instance);
+    public static PhaseInfoUI? Live => LiveInCurrentWorld(s_instanceSlot.Value);
 
     /// <summary>The shown phase name.</summary>
     public string m_PhaseName { get; private set; } = string.Empty;
@@ -226,16 +232,16 @@ public sealed class PhaseInfoUI : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        s_instanceSlot.Set(World, this);
         Alpha = 0f;
         Build();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (s_instanceSlot.Get(World) == this)
         {
-            instance = null;
+            s_instanceSlot.Set(World, null);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     public const string InventoryLabel = "Inventory";
     public const string MenuLabel = "Menu";
 
-    private static ProgressionUIManager? s_instance;
+    private static readonly WorldLocal<ProgressionUIManager> s_instance = new();
 
     public Color[] colorGuide = Palette.ColorGuide;
     public Button m_ZoomIn = null!;
@@ -47,7 +47,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     private Button _inventory = null!;
     private Button _menu = null!;
 
-    public static ProgressionUIManager? Instance => LiveOrFind(ref s_instance);
+    public static ProgressionUIManager? Instance => LiveOrFind(s_instance);
 
     /// <summary>Whether the four buttons show (false while a screen is open or a run starts).</summary>
     public bool ButtonsShown { get; private set; } = true;
@@ -162,7 +162,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         Build();
         var prefs = World.Prefs;
         _PhaseCompleteUI ??= FindObjectOfType<PhaseCompleteUI>();

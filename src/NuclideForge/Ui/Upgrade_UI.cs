@@ -21,7 +21,7 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
 
     private static readonly string[] PhaseLabels = ["Ionization - ", "Acceleration - ", "Collision - ", "Assembly - "];
 
-    private static Upgrade_UI? instance;
+    private static readonly WorldLocal<Upgrade_UI> instance = new();
     private bool _opened;
 
     public Sprite[] _PhaseSprites = [];
@@ -50,7 +50,7 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
     /// <summary>The heading's second line, which names the level being reached.</summary>
     public Text? Subtitle { get; set; }
 
-    public static Upgrade_UI? Instance => LiveOrFind(ref instance);
+    public static Upgrade_UI? Instance => LiveOrFind(instance);
 
     /// <summary>Whether the screen is open (or opening).</summary>
     public bool IsOpen => _BackgroundPanelAnimator?.GetBool("Go") ?? false;
@@ -223,7 +223,7 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
     /// <inheritdoc />
     protected override void Awake()
     {
-        instance = this;
+        instance.Set(World, this);
         _ContentHolder?.Hide();
     }
 

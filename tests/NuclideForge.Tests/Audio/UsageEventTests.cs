@@ -8,14 +8,12 @@ using NuclideForge.Tests.Support;
 
 namespace NuclideForge.Tests.Audio;
 
-[Collection(ProgressStateCollection.Name)]
 public sealed class UsageEventTests : IDisposable
 {
     private readonly string _log = Path.Combine(Path.GetTempPath(), $"nf-usage-{Guid.NewGuid():N}.jsonl");
 
     public void Dispose()
     {
-        VoxProgressionManager.ResetState();
         File.Delete(_log);
     }
 
@@ -49,10 +47,9 @@ public sealed class UsageEventTests : IDisposable
         var client = new AnalyticsClient(world.Log);
         client.AddSink(new JsonLinesAnalyticsSink(_log));
         world.Services.Set<IAnalytics>(client);
-        VoxProgressionManager.playingElement = new VoxElement("Carbon", "C", 6, 6);
-
         using (world.MakeCurrent())
         {
+            VoxProgressionManager.playingElement = new VoxElement("Carbon", "C", 6, 6);
             Send(world, moment);
         }
 
@@ -78,14 +75,22 @@ public sealed class UsageEventTests : IDisposable
         var client = new AnalyticsClient(world.Log);
         client.AddSink(recorded);
         world.Services.Set<IAnalytics>(client);
-        VoxProgressionManager.playingElement = null;
-        UsageEvents.AccelerationCreated(world);
-        UsageEvents.PhaseCompleteClosed(world, 1, 2, 3, 4, 10);
+        using (world.MakeCurrent())
+        {
+            VoxProgressionManager.playingElement = null;
+            UsageEvents.AccelerationCreated(world);
+            UsageEvents.PhaseCompleteClosed(world, 1, 2, 3, 4, 10);
+        }
+
         Assert.Empty(recorded.Events);
 
         var bare = new World(1);
-        VoxProgressionManager.playingElement = new VoxElement("Carbon", "C", 6, 6);
-        UsageEvents.CountingCreated(bare);
+        using (bare.MakeCurrent())
+        {
+            VoxProgressionManager.playingElement = new VoxElement("Carbon", "C", 6, 6);
+            UsageEvents.CountingCreated(bare);
+        }
+
         Assert.Equal(1, bare.Log.ProblemCount);
     }
 

@@ -74,7 +74,6 @@ public class ConsoleCommandTests : ProgressTest
         rig.Menu.Host.RunFrames(1);
         Assert.NotSame(before, drawn.Mesh);
 
-        VoxProgressionManager.ResetState();
         var restarted = new World(prefs: Store);
         using (restarted.MakeCurrent())
         {

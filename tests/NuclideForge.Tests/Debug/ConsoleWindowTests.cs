@@ -27,7 +27,6 @@ public class ConsoleWindowTests(ITestOutputHelper output)
         using var display = VirtualDisplay.Start(glx: true);
         using var useDisplay = display.Use();
 
-        VoxProgressionManager.ResetState();
         var store = new MemoryPreferenceStore();
         var world = new World(prefs: store);
         world.Log.AddSink((_, line) => output.WriteLine(line));
@@ -38,56 +37,49 @@ public class ConsoleWindowTests(ITestOutputHelper output)
         var panelOpened = false;
         var after = 0;
         ConsoleOverlay? overlay = null;
-        try
+        using (world.MakeCurrent())
         {
-            using (world.MakeCurrent())
+            new MenuRig(world, returningPlayer: true);
+            overlay = ConsoleOverlay.Ensure(world);
+            world.CreateObject("Driver").AddComponent(new Driver(w =>
             {
-                new MenuRig(world, returningPlayer: true);
-                overlay = ConsoleOverlay.Ensure(world);
-                world.CreateObject("Driver").AddComponent(new Driver(w =>
+                if (w.Time.FrameCount >= 10 && typist == null)
                 {
-                    if (w.Time.FrameCount >= 10 && typist == null)
-                    {
-                        // "type" takes every word after it as text, so each step is a call of its own.
-                        typist = Steps(display, $"search --sync --name \"{title}\" mousemove --window %1 320 300 sleep 0.3 key grave sleep 0.3",
-                            "type --delay 40 \"nuclide.unlock Carbon 7\"", "key Return sleep 0.3", "type --delay 40 testpanel", "key Return sleep 0.3", "key grave sleep 0.3");
-                    }
+                    // "type" takes every word after it as text, so each step is a call of its own.
+                    typist = Steps(display, $"search --sync --name \"{title}\" mousemove --window %1 320 300 sleep 0.3 key grave sleep 0.3",
+                        "type --delay 40 \"nuclide.unlock Carbon 7\"", "key Return sleep 0.3", "type --delay 40 testpanel", "key Return sleep 0.3", "key grave sleep 0.3");
+                }
 
-                    var panel = w.FindObjectOfType<ParticleTestUI>();
-                    chartShowsIt |= w.FindObjectOfType<VoxelMenuData>()?.GetState(7, 6) == CellState.Completed;
-                    if (typist is { HasExited: true } && clicker == null && panel != null)
-                    {
-                        var button = panel.m_Button.SceneObject.GetComponentInChildren<Button>()!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
-                        var x = (int)button.Center.X;
-                        var y = Height - (int)button.Center.Y;
-                        clicker = Xdotool(display, $"search --sync --name \"{title}\" mousemove --window %1 {x} {y} sleep 0.3 mousedown 1 sleep 0.1 mouseup 1 sleep 0.3");
-                    }
+                var panel = w.FindObjectOfType<ParticleTestUI>();
+                chartShowsIt |= w.FindObjectOfType<VoxelMenuData>()?.GetState(7, 6) == CellState.Completed;
+                if (typist is { HasExited: true } && clicker == null && panel != null)
+                {
+                    var button = panel.m_Button.SceneObject.GetComponentInChildren<Button>()!.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+                    var x = (int)button.Center.X;
+                    var y = Height - (int)button.Center.Y;
+                    clicker = Xdotool(display, $"search --sync --name \"{title}\" mousemove --window %1 {x} {y} sleep 0.3 mousedown 1 sleep 0.1 mouseup 1 sleep 0.3");
+                }
 
-                    panelOpened |= panel is { isOn: true };
-                    if (clicker is { HasExited: true } && ++after > 10)
-                    {
-                        w.Quit();
-                    }
-                }));
-            }
-
-            var code = RaylibHost.Run(world, new WindowOptions { Width = Width, Height = Height, Title = title, MaxFrames = 900 });
-            typist?.WaitForExit(5000);
-            clicker?.WaitForExit(5000);
-
-            Assert.Equal(0, code);
-            output.WriteLine("xdotool: " + typist?.StandardError.ReadToEnd() + clicker?.StandardError.ReadToEnd());
-            var printed = string.Join("\n", overlay!.Output);
-            Assert.Contains("Carbon7unlocked", printed);
-            Assert.Contains("Test panel shown", printed);
-            Assert.Equal("7,0", store.GetString("Carbon_VoxMenuData"));
-            Assert.True(chartShowsIt, "the chart should show carbon-13 completed");
-            Assert.True(panelOpened, "the click on Test should open the panel");
+                panelOpened |= panel is { isOn: true };
+                if (clicker is { HasExited: true } && ++after > 10)
+                {
+                    w.Quit();
+                }
+            }));
         }
-        finally
-        {
-            VoxProgressionManager.ResetState();
-        }
+
+        var code = RaylibHost.Run(world, new WindowOptions { Width = Width, Height = Height, Title = title, MaxFrames = 900 });
+        typist?.WaitForExit(5000);
+        clicker?.WaitForExit(5000);
+
+        Assert.Equal(0, code);
+        output.WriteLine("xdotool: " + typist?.StandardError.ReadToEnd() + clicker?.StandardError.ReadToEnd());
+        var printed = string.Join("\n", overlay!.Output);
+        Assert.Contains("Carbon7unlocked", printed);
+        Assert.Contains("Test panel shown", printed);
+        Assert.Equal("7,0", store.GetString("Carbon_VoxMenuData"));
+        Assert.True(chartShowsIt, "the chart should show carbon-13 completed");
+        Assert.True(panelOpened, "the click on Test should open the panel");
     }
 
     private static Process Steps(VirtualDisplay display, params string[] steps) =>

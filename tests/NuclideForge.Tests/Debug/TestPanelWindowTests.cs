@@ -22,56 +22,48 @@ public class TestPanelWindowTests(ITestOutputHelper output)
     {
         WindowGuard.RequireDisplay();
 
-        VoxProgressionManager.ResetState();
         var shot = Path.Combine(Path.GetTempPath(), "nf-test-panel.png");
         var store = new MemoryPreferenceStore();
         var world = new World(prefs: store);
-        try
+        Probe probe;
+        using (world.MakeCurrent())
         {
-            Probe probe;
-            using (world.MakeCurrent())
-            {
-                new MenuRig(world, returningPlayer: true);
-                var repo = world.Services.Get<CommandRegistry>()!;
-                repo.Execute("testpanel");
-                repo.Execute("fps");
-                world.FindObjectOfType<ParticleTestUI>()!.Swap();
-                probe = world.CreateObject("Probe").AddComponent<Probe>();
-            }
-
-            var code = RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 120, ScreenshotPath = shot });
-            Assert.Equal(0, code);
-            output.WriteLine($"screenshot: {shot}");
-            var image = PngImage.Load(shot);
-
-            // The panel sits at the right under the frame rate, and its dark fill shows between its buttons and its edge.
-            var panel = probe.Panel;
-            Assert.True(panel.XMax > 1200f && panel.YMax is > 560f and < 660f && panel.Y > 150f, $"the panel {panel} at the right, clear of the play button");
-            var (r, g, b) = image.At((int)(panel.X + 12f), (int)(panel.Center.Y));
-            Assert.True(r < 60 && g < 60 && b < 80, $"the panel fill ({r},{g},{b})");
-
-            // A button face is lighter than the panel behind it.
-            var face = probe.Button;
-            var (fr, fg, fb) = image.At((int)(face.X + 8f), (int)face.Center.Y);
-            Assert.True(fr + fg + fb > r + g + b + 30, $"the button face ({fr},{fg},{fb}) against the panel ({r},{g},{b})");
-
-            // The frame rate's green figures show at the top right.
-            var green = 0;
-            for (var y = 620; y < 720; y++)
-            {
-                for (var x = 900; x < 1280; x++)
-                {
-                    var (pr, pg, pb) = image.At(x, y);
-                    green += pg > 120 && pr < 80 && pb is > 70 and < 160 ? 1 : 0;
-                }
-            }
-
-            Assert.True(green > 30, $"the frame rate should show in green, found {green} pixels");
+            new MenuRig(world, returningPlayer: true);
+            var repo = world.Services.Get<CommandRegistry>()!;
+            repo.Execute("testpanel");
+            repo.Execute("fps");
+            world.FindObjectOfType<ParticleTestUI>()!.Swap();
+            probe = world.CreateObject("Probe").AddComponent<Probe>();
         }
-        finally
+
+        var code = RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 120, ScreenshotPath = shot });
+        Assert.Equal(0, code);
+        output.WriteLine($"screenshot: {shot}");
+        var image = PngImage.Load(shot);
+
+        // The panel sits at the right under the frame rate, and its dark fill shows between its buttons and its edge.
+        var panel = probe.Panel;
+        Assert.True(panel.XMax > 1200f && panel.YMax is > 560f and < 660f && panel.Y > 150f, $"the panel {panel} at the right, clear of the play button");
+        var (r, g, b) = image.At((int)(panel.X + 12f), (int)(panel.Center.Y));
+        Assert.True(r < 60 && g < 60 && b < 80, $"the panel fill ({r},{g},{b})");
+
+        // A button face is lighter than the panel behind it.
+        var face = probe.Button;
+        var (fr, fg, fb) = image.At((int)(face.X + 8f), (int)face.Center.Y);
+        Assert.True(fr + fg + fb > r + g + b + 30, $"the button face ({fr},{fg},{fb}) against the panel ({r},{g},{b})");
+
+        // The frame rate's green figures show at the top right.
+        var green = 0;
+        for (var y = 620; y < 720; y++)
         {
-            VoxProgressionManager.ResetState();
+            for (var x = 900; x < 1280; x++)
+            {
+                var (pr, pg, pb) = image.At(x, y);
+                green += pg > 120 && pr < 80 && pb is > 70 and < 160 ? 1 : 0;
+            }
         }
+
+        Assert.True(green > 30, $"the frame rate should show in green, found {green} pixels");
     }
 
     // Reads the panel while the window runs (the world is gone once it closes).

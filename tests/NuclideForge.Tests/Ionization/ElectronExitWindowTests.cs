@@ -22,68 +22,61 @@ public class ElectronExitWindowTests(ITestOutputHelper output)
     {
         WindowGuard.RequireDisplay();
 
-        try
+        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-electron-exit-{Environment.ProcessId}.png");
+        var target = new RenderTexture(180, 320);
+        Texture2D? pixels = null;
+        var spots = new Vector2[3];
+        var options = new WindowOptions { Width = 405, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ReadFrame + 2, ScreenshotPath = shot };
+        var world = new World(seed: 11);
+        using (world.MakeCurrent())
         {
-            var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-electron-exit-{Environment.ProcessId}.png");
-            var target = new RenderTexture(180, 320);
-            Texture2D? pixels = null;
-            var spots = new Vector2[3];
-            var options = new WindowOptions { Width = 405, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ReadFrame + 2, ScreenshotPath = shot };
-            var world = new World(seed: 11);
-            using (world.MakeCurrent())
+            world.Scenes.Register(IonizationNames.SceneName, IonizationNames.BuildIndex, IonizationScene.Build);
+            world.Scenes.LoadNow(IonizationNames.SceneName);
+
+            // Plain electrons that stand still, so a leaving one stays where the test looks for it.
+            var manager = ElectronManager.Instance!;
+            manager.electronPrefabAndWeight = [new Electron(IonizationTemplates.Electron, 1)];
+            manager.MinMaxSpeed = Vector2.Zero;
+            manager.speedIncrease = Vector2.Zero;
+            var main = world.Find(IonizationNames.MainCamera)!;
+            var camera = world.CreateObject("Probe Camera", main.Transform).AddComponent(new Camera { FieldOfView = 60f, Depth = -1f, TargetTexture = target });
+            List<TapableElectron>? chosen = null;
+            world.CreateObject("Test Driver").AddComponent(new Driver(frame =>
             {
-                world.Scenes.Register(IonizationNames.SceneName, IonizationNames.BuildIndex, IonizationScene.Build);
-                world.Scenes.LoadNow(IonizationNames.SceneName);
-
-                // Plain electrons that stand still, so a leaving one stays where the test looks for it.
-                var manager = ElectronManager.Instance!;
-                manager.electronPrefabAndWeight = [new Electron(IonizationTemplates.Electron, 1)];
-                manager.MinMaxSpeed = Vector2.Zero;
-                manager.speedIncrease = Vector2.Zero;
-                var main = world.Find(IonizationNames.MainCamera)!;
-                var camera = world.CreateObject("Probe Camera", main.Transform).AddComponent(new Camera { FieldOfView = 60f, Depth = -1f, TargetTexture = target });
-                List<TapableElectron>? chosen = null;
-                world.CreateObject("Test Driver").AddComponent(new Driver(frame =>
+                if (frame == LeaveFrame)
                 {
-                    if (frame == LeaveFrame)
+                    chosen = ElectronManager.Instance!.m_electrons.Select(e => e.GetComponent<TapableElectron>()!)
+                        .OrderBy(e => e.Transform.Position.X).ToList();
+                    chosen[0].Remove(true, false);
+                    chosen[^1].ForceOff();
+                }
+
+                if (frame == ReadFrame && chosen != null)
+                {
+                    var picked = new[] { chosen[0], chosen[^1], chosen[chosen.Count / 2] };
+                    for (var i = 0; i < 3; i++)
                     {
-                        chosen = ElectronManager.Instance!.m_electrons.Select(e => e.GetComponent<TapableElectron>()!)
-                            .OrderBy(e => e.Transform.Position.X).ToList();
-                        chosen[0].Remove(true, false);
-                        chosen[^1].ForceOff();
+                        var p = camera.WorldToScreenPoint(picked[i].Transform.Position);
+                        spots[i] = new Vector2(p.X, p.Y);
                     }
 
-                    if (frame == ReadFrame && chosen != null)
-                    {
-                        var picked = new[] { chosen[0], chosen[^1], chosen[chosen.Count / 2] };
-                        for (var i = 0; i < 3; i++)
-                        {
-                            var p = camera.WorldToScreenPoint(picked[i].Transform.Position);
-                            spots[i] = new Vector2(p.X, p.Y);
-                        }
-
-                        pixels = new Texture2D(target.Width, target.Height, "readback");
-                        world.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels);
-                    }
-                }));
-            }
-
-            Assert.Equal(0, RaylibHost.Run(world, options));
-            Assert.True(File.Exists(shot), "the screenshot was not written");
-            output.WriteLine($"screenshot: {shot}");
-            Assert.NotNull(pixels);
-            var knocked = Brightest(pixels!, spots[0]);
-            var lost = Brightest(pixels!, spots[1]);
-            var live = Brightest(pixels!, spots[2]);
-            output.WriteLine($"knocked {Describe(knocked)}, lost {Describe(lost)}, live {Describe(live)}");
-            Assert.True(live.B > 0.8f && live.B > live.R, $"a live electron glows blue, was {Describe(live)}");
-            Assert.True(Sum(knocked) < 0.7f * Sum(live), $"a knocked-off electron shows dim, was {Describe(knocked)} against {Describe(live)}");
-            Assert.True(lost.R > lost.B && Sum(lost) < Sum(live), $"a timed-out electron shows dull grey-red, was {Describe(lost)}");
+                    pixels = new Texture2D(target.Width, target.Height, "readback");
+                    world.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels);
+                }
+            }));
         }
-        finally
-        {
-            VoxProgressionManager.ResetState();
-        }
+
+        Assert.Equal(0, RaylibHost.Run(world, options));
+        Assert.True(File.Exists(shot), "the screenshot was not written");
+        output.WriteLine($"screenshot: {shot}");
+        Assert.NotNull(pixels);
+        var knocked = Brightest(pixels!, spots[0]);
+        var lost = Brightest(pixels!, spots[1]);
+        var live = Brightest(pixels!, spots[2]);
+        output.WriteLine($"knocked {Describe(knocked)}, lost {Describe(lost)}, live {Describe(live)}");
+        Assert.True(live.B > 0.8f && live.B > live.R, $"a live electron glows blue, was {Describe(live)}");
+        Assert.True(Sum(knocked) < 0.7f * Sum(live), $"a knocked-off electron shows dim, was {Describe(knocked)} against {Describe(live)}");
+        Assert.True(lost.R > lost.B && Sum(lost) < Sum(live), $"a timed-out electron shows dull grey-red, was {Describe(lost)}");
     }
 
     private static float Sum(Color c) => c.R + c.G + c.B;

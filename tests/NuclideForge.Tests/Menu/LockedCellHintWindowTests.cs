@@ -20,7 +20,6 @@ public class LockedCellHintWindowTests(ITestOutputHelper output)
     {
         WindowGuard.RequireDisplay();
 
-        VoxProgressionManager.ResetState();
         var shot = Environment.GetEnvironmentVariable("NF_HINT_SHOT") ?? Path.Combine(Path.GetTempPath(), $"nf-hint-{Guid.NewGuid():N}.png");
         var world = new World(prefs: new MemoryPreferenceStore());
         try
@@ -64,7 +63,6 @@ public class LockedCellHintWindowTests(ITestOutputHelper output)
         }
         finally
         {
-            VoxProgressionManager.ResetState();
             if (Environment.GetEnvironmentVariable("NF_HINT_SHOT") is null)
             {
                 File.Delete(shot);

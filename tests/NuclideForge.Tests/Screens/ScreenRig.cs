@@ -15,7 +15,6 @@ namespace NuclideForge.Tests.Screens;
 /// The game's scenes headless over a real store (a JSON file in a folder of its own), with the usage events kept.
 /// A store can be prepared before the game starts and is reopened from its file, as a new process would.
 /// </summary>
-[Collection(ProgressStateCollection.Name)]
 public abstract class ScreenRig : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "nf-screens-" + Guid.NewGuid().ToString("N"));
@@ -24,7 +23,6 @@ public abstract class ScreenRig : IDisposable
     protected ScreenRig()
     {
         ChartFiles.RequireShippedChart();
-        VoxProgressionManager.ResetState();
         Directory.CreateDirectory(_folder);
     }
 
@@ -105,7 +103,6 @@ public abstract class ScreenRig : IDisposable
     public void Dispose()
     {
         _scope?.Dispose();
-        VoxProgressionManager.ResetState();
         try
         {
             Directory.Delete(_folder, true);

@@ -134,32 +134,24 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
 
     private (PngImage Image, Probe Probe) Shoot(string name, MemoryPreferenceStore store, string scene, int frames, Action<Probe> each, int width, int height)
     {
-        VoxProgressionManager.ResetState();
         var shot = Path.Combine(Path.GetTempPath(), $"nf-{name}.png");
         var world = new World(prefs: store);
-        try
+        Probe probe;
+        using (world.MakeCurrent())
         {
-            Probe probe;
-            using (world.MakeCurrent())
-            {
-                AudioSystem.Install(world, new HeadlessAudioBackend());
-                UiEventSystem.Ensure(world);
-                SceneCatalog.RegisterAll(world);
-                world.Scenes.LoadNow(scene);
-                var obj = world.CreateObject("Probe");
-                world.DontDestroyOnLoad(obj);
-                probe = obj.AddComponent(new Probe { Each = each });
-            }
+            AudioSystem.Install(world, new HeadlessAudioBackend());
+            UiEventSystem.Ensure(world);
+            SceneCatalog.RegisterAll(world);
+            world.Scenes.LoadNow(scene);
+            var obj = world.CreateObject("Probe");
+            world.DontDestroyOnLoad(obj);
+            probe = obj.AddComponent(new Probe { Each = each });
+        }
 
-            var code = RaylibHost.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot });
-            Assert.Equal(0, code);
-            output.WriteLine($"screenshot: {shot}");
-            return (PngImage.Load(shot), probe);
-        }
-        finally
-        {
-            VoxProgressionManager.ResetState();
-        }
+        var code = RaylibHost.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot });
+        Assert.Equal(0, code);
+        output.WriteLine($"screenshot: {shot}");
+        return (PngImage.Load(shot), probe);
     }
 
     private static int Count(PngImage image, Rect r, Func<(int R, int G, int B), bool> test)

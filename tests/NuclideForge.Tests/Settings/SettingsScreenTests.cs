@@ -12,8 +12,6 @@ using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Settings;
 
-// The palette is process-wide, so these run alone.
-[Collection(ProgressStateCollection.Name)]
 public sealed class SettingsScreenTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), $"nf-settings-screen-{Guid.NewGuid():N}");
@@ -23,8 +21,6 @@ public sealed class SettingsScreenTests : IDisposable
     public void Dispose()
     {
         _scope?.Dispose();
-        Palette.Use(false);
-        VoxProgressionManager.ResetState();
         if (Directory.Exists(_dir))
         {
             Directory.Delete(_dir, recursive: true);
@@ -121,7 +117,6 @@ public sealed class SettingsScreenTests : IDisposable
 
     private (MenuRig Rig, Platform.Storage.Settings Settings, QuitPrompt Quit) Menu()
     {
-        VoxProgressionManager.ResetState();
         var world = new World(1, new MemoryPreferenceStore());
         _scope = world.MakeCurrent();
         var settings = new Platform.Storage.Settings();

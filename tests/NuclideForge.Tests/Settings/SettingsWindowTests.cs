@@ -57,26 +57,18 @@ public class SettingsWindowTests(ITestOutputHelper output)
 
     private PngImage Shoot(string shot, Action<World> open)
     {
-        VoxProgressionManager.ResetState();
         var store = new MemoryPreferenceStore();
         var world = new World(prefs: store);
         world.Services.Set(new Platform.Storage.Settings());
-        try
+        using (world.MakeCurrent())
         {
-            using (world.MakeCurrent())
-            {
-                new MenuRig(world, returningPlayer: true);
-                open(world);
-            }
+            new MenuRig(world, returningPlayer: true);
+            open(world);
+        }
 
-            Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 60, ScreenshotPath = shot }));
-            output.WriteLine($"screenshot: {shot}");
-            return PngImage.Load(shot);
-        }
-        finally
-        {
-            VoxProgressionManager.ResetState();
-        }
+        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 60, ScreenshotPath = shot }));
+        output.WriteLine($"screenshot: {shot}");
+        return PngImage.Load(shot);
     }
 
     private static int CountLight(PngImage image, int x0, int x1, int y0, int y1)

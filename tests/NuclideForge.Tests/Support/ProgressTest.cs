@@ -6,14 +6,12 @@ using NuclideForge.Platform.Storage;
 namespace NuclideForge.Tests.Support;
 
 /// <summary>A fresh world, store and progression state per test, with the log lines collected.</summary>
-[Collection(ProgressStateCollection.Name)]
 public abstract class ProgressTest : IDisposable
 {
     private readonly World.CurrentScope _scope;
 
     protected ProgressTest()
     {
-        VoxProgressionManager.ResetState();
         var log = new Log();
         log.AddSink((_, line) => Log.Add(line));
         World = new World(prefs: Store, log: log);
@@ -41,7 +39,6 @@ public abstract class ProgressTest : IDisposable
     public void Dispose()
     {
         _scope.Dispose();
-        VoxProgressionManager.ResetState();
         GC.SuppressFinalize(this);
     }
 }

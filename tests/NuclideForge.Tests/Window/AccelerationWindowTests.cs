@@ -20,59 +20,49 @@ public class AccelerationWindowTests(ITestOutputHelper output)
         WindowGuard.RequireDisplay();
 
         // The sky and the track take their hues from the chart's last view; a ride started on its own has none.
-        var (bg1, bg2, track) = (Ui.ColorHelper.bg1, Ui.ColorHelper.bg2, Ui.ColorHelper.trackColor);
-        (Ui.ColorHelper.bg1, Ui.ColorHelper.bg2, Ui.ColorHelper.trackColor) = (default, default, Platform.Rendering.Color.White);
-        try
+        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-acceleration-{Environment.ProcessId}.png");
+        var world = new World(seed: 5);
+        using (world.MakeCurrent())
         {
-            var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-acceleration-{Environment.ProcessId}.png");
-            var world = new World(seed: 5);
-            using (world.MakeCurrent())
-            {
-                SceneCatalog.RegisterAll(world);
-                world.Scenes.LoadNow(AccelerationNames.SceneName);
-            }
+            SceneCatalog.RegisterAll(world);
+            world.Scenes.LoadNow(AccelerationNames.SceneName);
+        }
 
-            Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ShotFrame, ScreenshotPath = shot }));
-            Assert.True(File.Exists(shot), "the screenshot was not written");
-            output.WriteLine($"screenshot: {shot}");
+        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ShotFrame, ScreenshotPath = shot }));
+        Assert.True(File.Exists(shot), "the screenshot was not written");
+        output.WriteLine($"screenshot: {shot}");
 
-            var image = PngImage.Load(shot);
-            int good = 0, bad = 0, pipe = 0, dark = 0;
-            for (var y = 0; y < image.Height; y += 2)
+        var image = PngImage.Load(shot);
+        int good = 0, bad = 0, pipe = 0, dark = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
             {
-                for (var x = 0; x < image.Width; x += 2)
+                var (r, g, b) = image.At(x, y);
+                if (g > 170 && r < 170 && b < 170)
                 {
-                    var (r, g, b) = image.At(x, y);
-                    if (g > 170 && r < 170 && b < 170)
-                    {
-                        good++;
-                    }
-                    else if (r > 70 && g < 30 && b < 40)
-                    {
-                        bad++;
-                    }
-                    else if (b > 120 && b > r)
-                    {
-                        pipe++;
-                    }
-                    else if (r + g + b < 60)
-                    {
-                        dark++;
-                    }
+                    good++;
+                }
+                else if (r > 70 && g < 30 && b < 40)
+                {
+                    bad++;
+                }
+                else if (b > 120 && b > r)
+                {
+                    pipe++;
+                }
+                else if (r + g + b < 60)
+                {
+                    dark++;
                 }
             }
+        }
 
-            var all = image.Width * image.Height / 4;
-            output.WriteLine($"good arc {good}, bad arc {bad}, pipe {pipe}, dark sky {dark} of {all} samples");
-            Assert.True(good > 150, $"the ring's good arc should glow green ({good} samples)");
-            Assert.True(bad > 150, $"the ring's bad arc should show red ({bad} samples)");
-            Assert.True(pipe > all / 60, $"the pipe should glow in its colour ({pipe} samples)");
-            Assert.True(dark > all / 3, $"most of the screen should be deep sky ({dark} samples)");
-        }
-        finally
-        {
-            VoxProgressionManager.ResetState();
-            (Ui.ColorHelper.bg1, Ui.ColorHelper.bg2, Ui.ColorHelper.trackColor) = (bg1, bg2, track);
-        }
+        var all = image.Width * image.Height / 4;
+        output.WriteLine($"good arc {good}, bad arc {bad}, pipe {pipe}, dark sky {dark} of {all} samples");
+        Assert.True(good > 150, $"the ring's good arc should glow green ({good} samples)");
+        Assert.True(bad > 150, $"the ring's bad arc should show red ({bad} samples)");
+        Assert.True(pipe > all / 60, $"the pipe should glow in its colour ({pipe} samples)");
+        Assert.True(dark > all / 3, $"most of the screen should be deep sky ({dark} samples)");
     }
 }

@@ -22,61 +22,54 @@ public class AssemblyWindowTests(ITestOutputHelper output)
     public void The_nucleus_shows_its_pie_with_particles_in_flight()
     {
         WindowGuard.RequireDisplay();
-        try
+        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-assembly-{Environment.ProcessId}.png");
+        var target = new RenderTexture(320, 180);
+        Texture2D? pixels = null;
+        var inFlight = 0;
+        var held = false;
+        Vector2 pie = default;
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("FirstRunTut", 1);
+        var world = new World(seed: 5, prefs: prefs);
+        using (world.MakeCurrent())
         {
-            var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-assembly-{Environment.ProcessId}.png");
-            var target = new RenderTexture(320, 180);
-            Texture2D? pixels = null;
-            var inFlight = 0;
-            var held = false;
-            Vector2 pie = default;
-            var prefs = new MemoryPreferenceStore();
-            prefs.SetInt("FirstRunTut", 1);
-            var world = new World(seed: 5, prefs: prefs);
-            using (world.MakeCurrent())
+            SceneCatalog.RegisterAll(world);
+            world.Services.Set(new VoxElement("Oxygen", "O", 8, 8));
+            world.Scenes.LoadNow(AssemblyNames.SceneName);
+            var auto = world.CreateObject("Autoplayer").AddComponent<Autoplayer>();
+            world.DontDestroyOnLoad(auto.SceneObject);
+            var main = world.Find(AssemblyNames.MainCamera)!;
+            var probe = world.CreateObject("Probe Camera", main.Transform);
+            var camera = probe.AddComponent(new Camera { FieldOfView = 50f, Depth = -1f, TargetTexture = target, Clear = CameraClear.Sky, SkyMaterial = main.GetComponent<Camera>()!.SkyMaterial });
+            world.CreateObject("Test Driver").AddComponent(new Driver(LastFrame - 2, auto, () =>
             {
-                SceneCatalog.RegisterAll(world);
-                world.Services.Set(new VoxElement("Oxygen", "O", 8, 8));
-                world.Scenes.LoadNow(AssemblyNames.SceneName);
-                var auto = world.CreateObject("Autoplayer").AddComponent<Autoplayer>();
-                world.DontDestroyOnLoad(auto.SceneObject);
-                var main = world.Find(AssemblyNames.MainCamera)!;
-                var probe = world.CreateObject("Probe Camera", main.Transform);
-                var camera = probe.AddComponent(new Camera { FieldOfView = 50f, Depth = -1f, TargetTexture = target, Clear = CameraClear.Sky, SkyMaterial = main.GetComponent<Camera>()!.SkyMaterial });
-                world.CreateObject("Test Driver").AddComponent(new Driver(LastFrame - 2, auto, () =>
+                var registry = ParticleManager.Instance!;
+                foreach (var obj in registry.m_Protons.Concat(registry.m_Neutrons).Concat(registry.m_Alphas))
                 {
-                    var registry = ParticleManager.Instance!;
-                    foreach (var obj in registry.m_Protons.Concat(registry.m_Neutrons).Concat(registry.m_Alphas))
+                    if (obj.IsAlive && obj.GetComponent<Rigidbody>() is { } body && body.Velocity.Length() > 0.3f)
                     {
-                        if (obj.IsAlive && obj.GetComponent<Rigidbody>() is { } body && body.Velocity.Length() > 0.3f)
-                        {
-                            inFlight++;
-                        }
+                        inFlight++;
                     }
+                }
 
-                    // A point on the pie a little right of and above its centre (the first wedges, clockwise from the top).
-                    var nucleus = CenterParticle.Instance!.Transform;
-                    var p = camera.WorldToScreenPoint(nucleus.Position + new Vector3(0.3f, 0.4f, -0.5f) * nucleus.LocalScale.X * 0.5f);
-                    pie = new Vector2(p.X, p.Y);
-                    held = DragObject.Instance!.PointArrowInstance != null;
-                    pixels = new Texture2D(target.Width, target.Height, "readback");
-                    world.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels);
-                }));
-            }
+                // A point on the pie a little right of and above its centre (the first wedges, clockwise from the top).
+                var nucleus = CenterParticle.Instance!.Transform;
+                var p = camera.WorldToScreenPoint(nucleus.Position + new Vector3(0.3f, 0.4f, -0.5f) * nucleus.LocalScale.X * 0.5f);
+                pie = new Vector2(p.X, p.Y);
+                held = DragObject.Instance!.PointArrowInstance != null;
+                pixels = new Texture2D(target.Width, target.Height, "readback");
+                world.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels);
+            }));
+        }
 
-            Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = LastFrame, ScreenshotPath = shot }));
-            Assert.True(File.Exists(shot), "the screenshot was not written");
-            output.WriteLine($"screenshot: {shot}, {inFlight} particles moving");
-            Assert.True(inFlight > 0, "no particle was moving");
-            Assert.True(held, "the held particle should show its pull indicator");
-            var c = pixels!.GetPixel(Math.Clamp((int)pie.X, 0, pixels.Width - 1), Math.Clamp((int)pie.Y, 0, pixels.Height - 1));
-            output.WriteLine($"pie at {pie}: ({c.R:0.00}, {c.G:0.00}, {c.B:0.00})");
-            Assert.True(c.R > 0.45f && c.R > c.B + 0.2f, $"the pie's first wedge should show the protons' vermillion, was ({c.R:0.00}, {c.G:0.00}, {c.B:0.00})");
-        }
-        finally
-        {
-            VoxProgressionManager.ResetState();
-        }
+        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = LastFrame, ScreenshotPath = shot }));
+        Assert.True(File.Exists(shot), "the screenshot was not written");
+        output.WriteLine($"screenshot: {shot}, {inFlight} particles moving");
+        Assert.True(inFlight > 0, "no particle was moving");
+        Assert.True(held, "the held particle should show its pull indicator");
+        var c = pixels!.GetPixel(Math.Clamp((int)pie.X, 0, pixels.Width - 1), Math.Clamp((int)pie.Y, 0, pixels.Height - 1));
+        output.WriteLine($"pie at {pie}: ({c.R:0.00}, {c.G:0.00}, {c.B:0.00})");
+        Assert.True(c.R > 0.45f && c.R > c.B + 0.2f, $"the pie's first wedge should show the protons' vermillion, was ({c.R:0.00}, {c.G:0.00}, {c.B:0.00})");
     }
 
     // Near the end the built-in player stops and the test holds a particle pulled away, so the frame shows the

@@ -18,51 +18,44 @@ public class CountingWindowTests(ITestOutputHelper output)
     public void The_counted_ball_shows_protons_and_neutrons_under_the_sentence_with_the_tally()
     {
         WindowGuard.RequireDisplay();
-        try
+        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-counting-{Environment.ProcessId}.png");
+        var world = new World(seed: 5);
+        using (world.MakeCurrent())
         {
-            var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-counting-{Environment.ProcessId}.png");
-            var world = new World(seed: 5);
-            using (world.MakeCurrent())
-            {
-                SceneCatalog.RegisterAll(world);
-                world.Services.Set(new VoxElement("Carbon", "C", 6, 6));
-                world.Scenes.LoadNow(CountingNames.SceneName);
-            }
+            SceneCatalog.RegisterAll(world);
+            world.Services.Set(new VoxElement("Carbon", "C", 6, 6));
+            world.Scenes.LoadNow(CountingNames.SceneName);
+        }
 
-            Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ShotFrame, ScreenshotPath = shot }));
-            Assert.True(File.Exists(shot), "the screenshot was not written");
-            output.WriteLine($"screenshot: {shot}");
-            var image = PngImage.Load(shot);
-            int proton = 0, neutron = 0, text = 0;
-            for (var y = 0; y < image.Height; y += 2)
+        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ShotFrame, ScreenshotPath = shot }));
+        Assert.True(File.Exists(shot), "the screenshot was not written");
+        output.WriteLine($"screenshot: {shot}");
+        var image = PngImage.Load(shot);
+        int proton = 0, neutron = 0, text = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
             {
-                for (var x = 0; x < image.Width; x += 2)
+                var (r, g, b) = image.At(x, y);
+                var middle = y > image.Height * 0.25f && y < image.Height * 0.75f;
+                if (middle && r > 150 && g > 40 && g < 140 && b < 70)
                 {
-                    var (r, g, b) = image.At(x, y);
-                    var middle = y > image.Height * 0.25f && y < image.Height * 0.75f;
-                    if (middle && r > 150 && g > 40 && g < 140 && b < 70)
-                    {
-                        proton++;
-                    }
-                    else if (middle && r > 140 && Math.Abs(r - g) < 25 && b > r - 10 && b < r + 40)
-                    {
-                        neutron++;
-                    }
-                    else if (!middle && r > 180 && g > 180 && b > 180)
-                    {
-                        text++;
-                    }
+                    proton++;
+                }
+                else if (middle && r > 140 && Math.Abs(r - g) < 25 && b > r - 10 && b < r + 40)
+                {
+                    neutron++;
+                }
+                else if (!middle && r > 180 && g > 180 && b > 180)
+                {
+                    text++;
                 }
             }
+        }
 
-            output.WriteLine($"proton {proton}, neutron {neutron}, bright text {text} samples");
-            Assert.True(proton > 300, $"the protons should show in vermillion ({proton} samples)");
-            Assert.True(neutron > 300, $"the neutrons should show in light grey ({neutron} samples)");
-            Assert.True(text > 400, $"the sentence and the tally should be readable ({text} samples)");
-        }
-        finally
-        {
-            VoxProgressionManager.ResetState();
-        }
+        output.WriteLine($"proton {proton}, neutron {neutron}, bright text {text} samples");
+        Assert.True(proton > 300, $"the protons should show in vermillion ({proton} samples)");
+        Assert.True(neutron > 300, $"the neutrons should show in light grey ({neutron} samples)");
+        Assert.True(text > 400, $"the sentence and the tally should be readable ({text} samples)");
     }
 }

@@ -21,53 +21,46 @@ public class IonizationWindowTests(ITestOutputHelper output)
     {
         WindowGuard.RequireDisplay();
 
-        try
+        // One window per test: GPU copies of the shared meshes do not outlive their window.
+        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-ionization-{Environment.ProcessId}.png");
+        var target = new RenderTexture(320, 180);
+        Texture2D? pixels = null;
+        Vector2 beamMiddle = default, electron = default;
+        Run(new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = LastFrame, ScreenshotPath = shot }, world =>
         {
-            // One window per test: GPU copies of the shared meshes do not outlive their window.
-            var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-ionization-{Environment.ProcessId}.png");
-            var target = new RenderTexture(320, 180);
-            Texture2D? pixels = null;
-            Vector2 beamMiddle = default, electron = default;
-            Run(new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = LastFrame, ScreenshotPath = shot }, world =>
+            // A second camera in the same place draws into a small target whose pixels the test can read.
+            var main = world.Find(IonizationNames.MainCamera)!;
+            var probe = world.CreateObject("Probe Camera", main.Transform);
+            var camera = probe.AddComponent(new Camera { FieldOfView = 60f, Depth = -1f, TargetTexture = target });
+            return () =>
             {
-                // A second camera in the same place draws into a small target whose pixels the test can read.
-                var main = world.Find(IonizationNames.MainCamera)!;
-                var probe = world.CreateObject("Probe Camera", main.Transform);
-                var camera = probe.AddComponent(new Camera { FieldOfView = 60f, Depth = -1f, TargetTexture = target });
-                return () =>
-                {
-                    var tap = main.GetComponent<PlayerTapElectron>()!;
-                    var line = world.Find(IonizationNames.Beam)!.GetComponent<LineRenderer>()!;
-                    var mid = camera.WorldToScreenPoint(Vector3.Lerp(line.GetPosition(0), line.GetPosition(1), 0.2f));
-                    beamMiddle = new Vector2(mid.X, mid.Y);
+                var tap = main.GetComponent<PlayerTapElectron>()!;
+                var line = world.Find(IonizationNames.Beam)!.GetComponent<LineRenderer>()!;
+                var mid = camera.WorldToScreenPoint(Vector3.Lerp(line.GetPosition(0), line.GetPosition(1), 0.2f));
+                beamMiddle = new Vector2(mid.X, mid.Y);
 
-                    // The electron farthest out on screen, so the nucleus cannot hide it.
-                    var centre = camera.WorldToScreenPoint(Vector3.Zero);
-                    electron = ElectronManager.Instance!.m_electrons
-                        .Select(o => camera.WorldToScreenPoint(o.Transform.Position))
-                        .Select(p => new Vector2(p.X, p.Y))
-                        .OrderByDescending(p => Vector2.Distance(p, new Vector2(centre.X, centre.Y)))
-                        .First();
-                    pixels = new Texture2D(target.Width, target.Height, "readback");
-                    world.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels);
-                    Assert.True(line.Enabled && tap.fireLock, "the beam should be live");
-                };
-            });
+                // The electron farthest out on screen, so the nucleus cannot hide it.
+                var centre = camera.WorldToScreenPoint(Vector3.Zero);
+                electron = ElectronManager.Instance!.m_electrons
+                    .Select(o => camera.WorldToScreenPoint(o.Transform.Position))
+                    .Select(p => new Vector2(p.X, p.Y))
+                    .OrderByDescending(p => Vector2.Distance(p, new Vector2(centre.X, centre.Y)))
+                    .First();
+                pixels = new Texture2D(target.Width, target.Height, "readback");
+                world.Services.Get<IRenderTargets>()!.ReadPixels(target, pixels);
+                Assert.True(line.Enabled && tap.fireLock, "the beam should be live");
+            };
+        });
 
-            Assert.True(File.Exists(shot), "the screenshot was not written");
-            Assert.True(new FileInfo(shot).Length > 20_000, "the screenshot is nearly empty");
-            output.WriteLine($"screenshot: {shot}");
-            var beamColour = Brightest(pixels!, beamMiddle, 3);
-            var electronColour = Brightest(pixels!, electron, 3);
-            output.WriteLine($"beam middle {Describe(beamColour)}, an electron {Describe(electronColour)}");
-            Assert.True(beamColour.B > 0.55f && beamColour.B > beamColour.R, $"the beam should be a bright blue line, was {Describe(beamColour)}");
-            Assert.True(Math.Min(beamColour.R, beamColour.G) > 0.7f, $"the beam should burn white at its core, was {Describe(beamColour)}");
-            Assert.True(electronColour.B > 0.45f, $"an electron should show in its blue, was {Describe(electronColour)}");
-        }
-        finally
-        {
-            VoxProgressionManager.ResetState();
-        }
+        Assert.True(File.Exists(shot), "the screenshot was not written");
+        Assert.True(new FileInfo(shot).Length > 20_000, "the screenshot is nearly empty");
+        output.WriteLine($"screenshot: {shot}");
+        var beamColour = Brightest(pixels!, beamMiddle, 3);
+        var electronColour = Brightest(pixels!, electron, 3);
+        output.WriteLine($"beam middle {Describe(beamColour)}, an electron {Describe(electronColour)}");
+        Assert.True(beamColour.B > 0.55f && beamColour.B > beamColour.R, $"the beam should be a bright blue line, was {Describe(beamColour)}");
+        Assert.True(Math.Min(beamColour.R, beamColour.G) > 0.7f, $"the beam should burn white at its core, was {Describe(beamColour)}");
+        Assert.True(electronColour.B > 0.45f, $"an electron should show in its blue, was {Describe(electronColour)}");
     }
 
     private static void Run(WindowOptions options, Func<World, Action>? capture)

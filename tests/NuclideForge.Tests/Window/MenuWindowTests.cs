@@ -19,7 +19,6 @@ public class MenuWindowTests(ITestOutputHelper output)
 
         // Where things stand on screen, from the same scene run headless.
         Vector2 lockedCell, marker;
-        VoxProgressionManager.ResetState();
         var probe = new World(prefs: new MemoryPreferenceStore());
         using (probe.MakeCurrent())
         {
@@ -32,7 +31,6 @@ public class MenuWindowTests(ITestOutputHelper output)
             Assert.Equal(CellState.Locked, rig.Chart.GetState(5, 2));
         }
 
-        VoxProgressionManager.ResetState();
         var shot = Path.Combine(Path.GetTempPath(), $"nf-menu-{Guid.NewGuid():N}.png");
         var world = new World(prefs: new MemoryPreferenceStore());
         try
@@ -67,7 +65,6 @@ public class MenuWindowTests(ITestOutputHelper output)
         }
         finally
         {
-            VoxProgressionManager.ResetState();
             File.Delete(shot);
         }
     }

@@ -94,7 +94,6 @@ public class ModifierWindowTests(ITestOutputHelper output)
 
     private PngImage Shoot(int width, int height, string name, Action<IPreferenceStore> progress, int frames, Action<World> before, Action<Inventory_UI>? measure = null)
     {
-        VoxProgressionManager.ResetState();
         var shot = Path.Combine(Path.GetTempPath(), $"nf-{name}-{width}x{height}-{Guid.NewGuid():N}.png");
         var store = new MemoryPreferenceStore();
         progress(store);
@@ -125,7 +124,6 @@ public class ModifierWindowTests(ITestOutputHelper output)
         }
         finally
         {
-            VoxProgressionManager.ResetState();
             File.Delete(shot);
         }
     }

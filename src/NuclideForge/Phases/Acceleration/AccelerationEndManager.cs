@@ -16,10 +16,10 @@ public sealed class AccelerationEndManager : Behaviour
 {
     public SmoothFollowRevelations? camera;
 
-    private static AccelerationEndManager? instance;
+    private static readonly WorldLocal<AccelerationEndManager> instance = new();
 
     /// <summary>The end manager of the current world, or null.</summary>
-    public static AccelerationEndManager? Instance => LiveInCurrentWorld(instance);
+    public static AccelerationEndManager? Instance => LiveInCurrentWorld(instance.Value);
 
     /// <summary>Whether the end has begun.</summary>
     public bool Ending { get; private set; }
@@ -63,13 +63,13 @@ public sealed class AccelerationEndManager : Behaviour
     public static string RingsLine(int hit, int touched) =>
         hit.ToString(CultureInfo.InvariantCulture) + " of " + touched.ToString(CultureInfo.InvariantCulture) + " rings hit";
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Set(World, this);
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Get(World) == this)
         {
-            instance = null;
+            instance.Set(World, null);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class AccelerationHud : Behaviour
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static AccelerationHud? instance;
+    private static readonly WorldLocal<AccelerationHud> instance = new();
     private static readonly string[] Numbers = BuildNumbers(1000);
     private static readonly string[] Chains = BuildChains(100);
 
@@ -43,7 +43,7 @@ public sealed class AccelerationHud : Behaviour
     private float _fade;
 
     /// <summary>The display of the current world, or null.</summary>
-    public static AccelerationHud? Live => LiveInCurrentWorld(instance);
+    public static AccelerationHud? Live => LiveInCurrentWorld(instance.Value);
 
     /// <summary>The shown number.</summary>
     public int Score => _shown;
@@ -122,13 +122,13 @@ public sealed class AccelerationHud : Behaviour
         _alpha = 1f;
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Set(World, this);
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Get(World) == this)
         {
-            instance = null;
+            instance.Set(World, null);
         }
     }
 

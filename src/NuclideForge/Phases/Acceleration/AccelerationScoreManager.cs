@@ -35,10 +35,10 @@ public sealed class AccelerationScoreManager : Behaviour
     public bool hardcore;
     public bool fade;
 
-    private static AccelerationScoreManager? instance;
+    private static readonly WorldLocal<AccelerationScoreManager> instance = new();
 
     /// <summary>The score manager of the current world, or null.</summary>
-    public static AccelerationScoreManager? Instance => LiveInCurrentWorld(instance);
+    public static AccelerationScoreManager? Instance => LiveInCurrentWorld(instance.Value);
 
     /// <summary>A good pass.</summary>
     public void addScore()
@@ -167,7 +167,7 @@ public sealed class AccelerationScoreManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Set(World, this);
         var loader = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
         if (loader != null)
         {
@@ -195,9 +195,9 @@ public sealed class AccelerationScoreManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Get(World) == this)
         {
-            instance = null;
+            instance.Set(World, null);
         }
     }
 }

@@ -18,8 +18,16 @@ public sealed class NewCatmullCurve : TubeTrack
     /// <summary>Samples per drawn piece of the tube; pieces behind the camera are not drawn.</summary>
     public const int PieceSamples = 48;
 
-    public static NewCatmullCurve? instance;
-    public static int currentPoints = 1;
+    private static readonly WorldLocal<NewCatmullCurve> s_instanceSlot = new();
+
+    public static NewCatmullCurve? instance
+    {
+        get => s_instanceSlot.Value;
+        set => s_instanceSlot.Value = value;
+    }
+
+    /// <summary>The sampled control points of the current world's track (1 when there is none).</summary>
+    public static int currentPoints => s_instanceSlot.Value?.CurrentPoints ?? 1;
 
     public float curveRange;
     public float curveMax;
@@ -55,7 +63,7 @@ public sealed class NewCatmullCurve : TubeTrack
     public readonly List<int> ringSamples = new();
 
     /// <summary>The generator of the current world (null when it is gone).</summary>
-    public static NewCatmullCurve? Live => LiveInCurrentWorld(instance);
+    public static NewCatmullCurve? Live => LiveInCurrentWorld(s_instanceSlot.Value);
 
     /// <summary>The rotation of a ring standing at a sample: its local x axis (the ring's own axis) along <paramref name="forward"/>.</summary>
     public static Quaternion RingBase(Vector3 forward) =>
@@ -104,12 +112,12 @@ public sealed class NewCatmullCurve : TubeTrack
     /// <summary>Builds again from the current working ranges (appending to the lists).</summary>
     public void startCurve()
     {
-        currentPoints = 1;
+        CurrentPoints = 1;
         startingRangeX = curveRangeX;
         startingRangeY = curveRangeY;
         startingRangeZ = curveRangeZ;
         Setup();
-        instance = this;
+        s_instanceSlot.Set(World, this);
     }
 
     /// <summary>Counts down to the next ring; at zero places one at <paramref name="center"/>, facing along <paramref name="forward"/>.</summary>
@@ -213,12 +221,12 @@ public sealed class NewCatmullCurve : TubeTrack
     protected override void Awake()
     {
         fade = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>()?.fade ?? fade;
-        currentPoints = 1;
+        CurrentPoints = 1;
         curveRangeX = curveRangeY = curveRangeZ = curveRange;
         startingRangeX = startingRangeY = startingRangeZ = curveRange;
         curveMaxX = curveMaxY = curveMaxZ = curveMax;
         Setup();
-        instance = this;
+        s_instanceSlot.Set(World, this);
     }
 
     protected override void LateUpdate()
@@ -232,9 +240,9 @@ public sealed class NewCatmullCurve : TubeTrack
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (s_instanceSlot.Get(World) == this)
         {
-            instance = null;
+            s_instanceSlot.Set(World, null);
         }
     }
 
@@ -286,7 +294,7 @@ public sealed class NewCatmullCurve : TubeTrack
         var pieces = CatmullRom.Sample(pointsOfIntreset, pointsPerSegment, samplePoints);
         if (pieces > 0)
         {
-            currentPoints = pieces + 1;
+            CurrentPoints = pieces + 1;
         }
     }
 

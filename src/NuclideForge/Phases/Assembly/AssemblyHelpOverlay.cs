@@ -32,14 +32,14 @@ public sealed class AssemblyHelpOverlay : Behaviour
     public CanvasGroup? continuePrompt;
     public float variation = 2f;
 
-    private static AssemblyHelpOverlay? s_live;
+    private static readonly WorldLocal<AssemblyHelpOverlay> s_live = new();
 
     private float _blink;
     private bool _up = true;
     private bool _hintsOn;
 
     /// <summary>The overlay of the current world, or null.</summary>
-    public static AssemblyHelpOverlay? Live => LiveInCurrentWorld(s_live);
+    public static AssemblyHelpOverlay? Live => LiveInCurrentWorld(s_live.Value);
 
     /// <summary>The first-time card holds the game paused.</summary>
     public bool Paused { get; private set; }
@@ -143,7 +143,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
         SceneObject.SetActive(false);
     }
 
-    protected override void Awake() => s_live = this;
+    protected override void Awake() => s_live.Set(World, this);
 
     protected override void Update()
     {

@@ -16,7 +16,7 @@ public sealed class AssemblyPhaseManager : Behaviour
 {
     public const string ParseError = "Goal element could not be parsed!";
 
-    private static AssemblyPhaseManager? s_instance;
+    private static readonly WorldLocal<AssemblyPhaseManager> s_instance = new();
 
     public Template? m_Alpha;
     public Template? m_Proton;
@@ -49,7 +49,7 @@ public sealed class AssemblyPhaseManager : Behaviour
     public ModifierData ModifierVariables = new();
 
     /// <summary>The live manager of the current world, or null.</summary>
-    public static AssemblyPhaseManager? Instance => LiveInCurrentWorld(s_instance);
+    public static AssemblyPhaseManager? Instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>Why set-up stopped, or null when it ran.</summary>
     public string? SetupError { get; private set; }
@@ -89,7 +89,7 @@ public sealed class AssemblyPhaseManager : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         FindCamera();
         ModifierVariables = new ModifierData();
     }
@@ -159,9 +159,9 @@ public sealed class AssemblyPhaseManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 

@@ -21,8 +21,8 @@ public sealed class AssemblyTransition : Behaviour
     public const string PlayerTag = "Player";
     public const string CollisionRoot = "Collision";
 
-    private static readonly List<Collider> s_pushed = new();
-    private static AssemblyTransition? s_instance;
+    private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
+    private static readonly WorldLocal<AssemblyTransition> s_instance = new();
 
     public string levelName = AssemblyNames.SceneName;
     public SceneLoadOperation? async;
@@ -44,7 +44,7 @@ public sealed class AssemblyTransition : Behaviour
     public UIOverlay_Manager? overlay;
 
     /// <summary>The live transition of the current world, or null.</summary>
-    public static AssemblyTransition? Instance => LiveInCurrentWorld(s_instance);
+    public static AssemblyTransition? Instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>
     /// The one entry from the collision phase: runs the transition of the live <see cref="AssemblyTransition"/> (the
@@ -99,15 +99,15 @@ public sealed class AssemblyTransition : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         overlay ??= Find("CollisionUI")?.GetComponent<UIOverlay_Manager>();
     }
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 
@@ -138,9 +138,10 @@ public sealed class AssemblyTransition : Behaviour
             }
         }
 
-        s_pushed.Clear();
-        World.Physics.OverlapSphere(ImpactPosition, ParticleExplosionRadius, s_pushed, PhysicsWorld.AllLayers, QueryTriggers.Collide);
-        foreach (var c in s_pushed)
+        var scratch = s_pushed.Get(World)!;
+        scratch.Clear();
+        World.Physics.OverlapSphere(ImpactPosition, ParticleExplosionRadius, scratch, PhysicsWorld.AllLayers, QueryTriggers.Collide);
+        foreach (var c in scratch)
         {
             if (c.SceneObject.Tag is AssemblyNames.ProtonTag or AssemblyNames.NeutronTag or AssemblyNames.PushAlphaTag)
             {
@@ -148,7 +149,7 @@ public sealed class AssemblyTransition : Behaviour
             }
         }
 
-        s_pushed.Clear();
+        scratch.Clear();
     }
 
     private IEnumerator LoadSoon(SceneObject? impact)

@@ -10,7 +10,7 @@ namespace NuclideForge.Phases.Assembly;
 /// </summary>
 public sealed class AssemblyTutorial : Behaviour, IOneTapped
 {
-    private static AssemblyTutorial? s_instance;
+    private static readonly WorldLocal<AssemblyTutorial> s_instance = new();
 
     public Template? _Prefab;
     public readonly List<AssemblyTutorial_Prefab> _List = new();
@@ -19,7 +19,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
     public Text? tutTextPrompt;
 
     /// <summary>The live tutorial of the current world, or null.</summary>
-    public static AssemblyTutorial? instance => LiveInCurrentWorld(s_instance);
+    public static AssemblyTutorial? instance => LiveInCurrentWorld(s_instance.Value);
 
     public static string? TutorialText(int num) => num switch
     {
@@ -151,7 +151,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
     /// <summary>The prompt on screen now.</summary>
     public string Prompt => tutTextPrompt?.Value ?? string.Empty;
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 
     private AssemblyTutorial_Prefab? Mark(SceneObject? obj)
     {

@@ -6,14 +6,14 @@ namespace NuclideForge.Phases.Assembly;
 /// <summary>The tutorial's panel over the nucleus: "Tap!" on the step that teaches tapping, "Collide!" on another.</summary>
 public sealed class AssemblyTutorial_Center : Behaviour
 {
-    private static AssemblyTutorial_Center? s_instance;
+    private static readonly WorldLocal<AssemblyTutorial_Center> s_instance = new();
 
     public Text? _Text;
     public bool tappedMan;
     public CanvasGroup? group;
 
     /// <summary>The live panel of the current world, or null.</summary>
-    public static AssemblyTutorial_Center? instance => LiveInCurrentWorld(s_instance);
+    public static AssemblyTutorial_Center? instance => LiveInCurrentWorld(s_instance.Value);
 
     public bool Shown => group is { Alpha: > 0f };
 
@@ -52,7 +52,7 @@ public sealed class AssemblyTutorial_Center : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         Off();
     }
 }

@@ -28,7 +28,7 @@ public abstract class BasicParticle : Particle
     public bool AllowCollision = true;
     public float FlyToCameraSpeed = 0.5f;
 
-    private static readonly List<Collider> s_pushed = new();
+    private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
     private ConstantForce? _drift;
 
     /// <summary>Speed of this particle (the length of its velocity).</summary>
@@ -214,9 +214,10 @@ public abstract class BasicParticle : Particle
         }
 
         var strength = ExplosionForce * Speed;
-        s_pushed.Clear();
-        World.Physics.OverlapSphere(position, ExplosionRadius, s_pushed, PhysicsWorld.AllLayers, QueryTriggers.Collide);
-        foreach (var c in s_pushed)
+        var scratch = s_pushed.Get(World)!;
+        scratch.Clear();
+        World.Physics.OverlapSphere(position, ExplosionRadius, scratch, PhysicsWorld.AllLayers, QueryTriggers.Collide);
+        foreach (var c in scratch)
         {
             var tag = c.SceneObject.Tag;
             if (tag is AssemblyNames.ProtonTag or AssemblyNames.NeutronTag or AssemblyNames.PushAlphaTag)
@@ -225,7 +226,7 @@ public abstract class BasicParticle : Particle
             }
         }
 
-        s_pushed.Clear();
+        scratch.Clear();
     }
 
     protected static void PlayCollisionSound() => AudioHQ.instance?.Explosion2();

@@ -13,7 +13,7 @@ namespace NuclideForge.Phases.Assembly;
 /// </summary>
 public sealed class COOOOLLLLLLUMB : Behaviour
 {
-    private static COOOOLLLLLLUMB? s_instance;
+    private static readonly WorldLocal<COOOOLLLLLLUMB> s_instance = new();
 
     public float minSize = 0.5f;
     public float levelTime = 30f;
@@ -27,7 +27,7 @@ public sealed class COOOOLLLLLLUMB : Behaviour
     public SceneObject? PieChart;
 
     /// <summary>The live barrier of the current world, or null.</summary>
-    public static COOOOLLLLLLUMB? Instance => LiveInCurrentWorld(s_instance);
+    public static COOOOLLLLLLUMB? Instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>Whether the barrier has closed and started the counting.</summary>
     public bool Closed { get; private set; }
@@ -39,7 +39,7 @@ public sealed class COOOOLLLLLLUMB : Behaviour
 
     public void FinishedViewing() => canChangeScenes = true;
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 
     protected override void Start() => initialScale = Transform.LocalScale;
 
@@ -103,9 +103,9 @@ public sealed class COOOOLLLLLLUMB : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class CenterParticle : ComposedParticle
     public const string MaxNeutrons = "_MaxNumberOfNeutrons";
 
     private static readonly Wait PieStep = Wait.Seconds(0.01f);
-    private static CenterParticle? s_instance;
+    private static readonly WorldLocal<CenterParticle> s_instance = new();
 
     public SceneObject? LastCreatedParticle;
     public float maxExcretionSpeed = 300f;
@@ -39,7 +39,7 @@ public sealed class CenterParticle : ComposedParticle
     public float timeStartedBeingUnstable;
 
     /// <summary>The live nucleus of the current world, or null.</summary>
-    public static CenterParticle? Instance => LiveInCurrentWorld(s_instance);
+    public static CenterParticle? Instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>Which status picture shows: 0 at or below the goal, 1 too many neutrons, 2 too many protons.</summary>
     public int AtomState { get; private set; }
@@ -195,7 +195,7 @@ public sealed class CenterParticle : ComposedParticle
     protected override void Awake()
     {
         base.Awake();
-        s_instance = this;
+        s_instance.Set(World, this);
         SceneObject.Tag = AssemblyNames.CenterTag;
         if (Transform.Parent?.SceneObject.Name == AssemblyNames.PullZone)
         {
@@ -244,9 +244,9 @@ public sealed class CenterParticle : ComposedParticle
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 

@@ -15,7 +15,7 @@ namespace NuclideForge.Phases.Assembly;
 /// </summary>
 public sealed class DragObject : Behaviour
 {
-    private static DragObject? s_instance;
+    private static readonly WorldLocal<DragObject> s_instance = new();
 
     public float flingForce = 50f;
     public Vector2 deltaPosition;
@@ -32,7 +32,7 @@ public sealed class DragObject : Behaviour
     private Touch _scripted;
 
     /// <summary>The live controller of the current world, or null.</summary>
-    public static DragObject? Instance => LiveInCurrentWorld(s_instance);
+    public static DragObject? Instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>The last force a release gave (zero when nothing was flung).</summary>
     public Vector3 LastFling { get; private set; }
@@ -47,7 +47,7 @@ public sealed class DragObject : Behaviour
         _scripted = new Touch(position, Vector2.Zero, phase, 1);
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 
     protected override void Start()
     {
@@ -110,9 +110,9 @@ public sealed class DragObject : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 

@@ -6,7 +6,7 @@ namespace NuclideForge.Phases.Assembly;
 /// <summary>The element records of the assembly phase, read from the element table.</summary>
 public sealed class ElementsHelper : Behaviour
 {
-    private static ElementsHelper? s_instance;
+    private static readonly WorldLocal<ElementsHelper> s_instance = new();
 
     /// <summary>The element table's text (set by the scene).</summary>
     public string m_TableOfElementsText = string.Empty;
@@ -17,7 +17,7 @@ public sealed class ElementsHelper : Behaviour
     public Element[] m_Elements = [];
 
     /// <summary>The live helper of the current world, or null.</summary>
-    public static ElementsHelper? Instance => LiveInCurrentWorld(s_instance);
+    public static ElementsHelper? Instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>The element with <paramref name="protons"/> protons, or an empty record outside the table.</summary>
     public Element GetElementFromTable(int protons) =>
@@ -39,7 +39,7 @@ public sealed class ElementsHelper : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         try
         {
             var table = ElementTable.Parse(m_TableOfElementsText, TableFileName);
@@ -60,9 +60,9 @@ public sealed class ElementsHelper : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 }

@@ -17,7 +17,7 @@ public abstract class Particle : Behaviour
     public bool Clicked;
     public float MinimumSpeedToCollide = 10f;
 
-    private static readonly List<MeshRenderer> s_renderers = new();
+    private static readonly WorldLocal<List<MeshRenderer>> s_renderers = new(() => new List<MeshRenderer>());
 
     /// <summary>The particle's rigid body (taken when it wakes).</summary>
     public Rigidbody? Body { get; private set; }
@@ -219,14 +219,15 @@ public abstract class Particle : Behaviour
             Transform.GetChild(2).SceneObject.SetActive(false);
         }
 
-        s_renderers.Clear();
-        SceneObject.GetComponentsInChildren(s_renderers, includeInactive: true);
-        foreach (var r in s_renderers)
+        var scratch = s_renderers.Get(World)!;
+        scratch.Clear();
+        SceneObject.GetComponentsInChildren(scratch, includeInactive: true);
+        foreach (var r in scratch)
         {
             r.Enabled = false;
         }
 
-        s_renderers.Clear();
+        scratch.Clear();
         yield return Wait.Seconds(3f);
         SpawnABasicParticle(type);
         ParticleManager.Instance?.RemoveParticle(SceneObject, particleType);

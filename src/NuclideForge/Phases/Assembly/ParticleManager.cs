@@ -5,14 +5,14 @@ namespace NuclideForge.Phases.Assembly;
 /// <summary>The registry of the loose particles of the assembly phase, by kind.</summary>
 public sealed class ParticleManager : Behaviour
 {
-    private static ParticleManager? s_instance;
+    private static readonly WorldLocal<ParticleManager> s_instance = new();
 
     public readonly List<SceneObject> m_Protons = new();
     public readonly List<SceneObject> m_Neutrons = new();
     public readonly List<SceneObject> m_Alphas = new();
 
     /// <summary>The live manager of the current world, or null.</summary>
-    public static ParticleManager? Instance => LiveInCurrentWorld(s_instance);
+    public static ParticleManager? Instance => LiveInCurrentWorld(s_instance.Value);
 
     public void AddParticle(SceneObject obj, ParticleTypes type)
     {
@@ -25,13 +25,13 @@ public sealed class ParticleManager : Behaviour
 
     public void RemoveParticle(SceneObject obj, ParticleTypes type) => ListOf(type)?.Remove(obj);
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 

@@ -14,8 +14,7 @@ public sealed class CollisionDistanceText : Behaviour
     public const int CachedWhole = 3200;
 
     private static readonly string[] Decimals = MakeDecimals();
-    private static string[]? s_whole;
-    private static string? s_label;
+    private static readonly WorldLocal<WholeStrings> s_whole = new(() => new WholeStrings());
 
     /// <summary>Label and whole part (right-aligned), and the decimals (left-aligned) that follow it.</summary>
     public Text? whole;
@@ -38,7 +37,7 @@ public sealed class CollisionDistanceText : Behaviour
         var f = hundredths % 100;
         if (whole != null)
         {
-            whole.Value = WholeText(label, w);
+            whole.Value = WholeText(s_whole.Get(World)!, label, w);
         }
 
         if (fraction != null)
@@ -55,24 +54,24 @@ public sealed class CollisionDistanceText : Behaviour
         }
     }
 
-    private static string WholeText(string label, int w)
+    private static string WholeText(WholeStrings cache, string label, int w)
     {
         if (w > CachedWhole || label.Length == 0)
         {
             return label + " " + w.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (s_whole == null || !ReferenceEquals(s_label, label))
+        if (cache.Texts == null || !ReferenceEquals(cache.Label, label))
         {
-            s_label = label;
-            s_whole = new string[CachedWhole + 1];
+            cache.Label = label;
+            cache.Texts = new string[CachedWhole + 1];
             for (var i = 0; i <= CachedWhole; i++)
             {
-                s_whole[i] = label + " " + i.ToString(CultureInfo.InvariantCulture);
+                cache.Texts[i] = label + " " + i.ToString(CultureInfo.InvariantCulture);
             }
         }
 
-        return s_whole[w];
+        return cache.Texts[w];
     }
 
     private static string[] MakeDecimals()
@@ -84,5 +83,12 @@ public sealed class CollisionDistanceText : Behaviour
         }
 
         return d;
+    }
+
+    // One world's ready-made "label distance" strings, for the last label shown.
+    private sealed class WholeStrings
+    {
+        public string? Label;
+        public string[]? Texts;
     }
 }

@@ -11,12 +11,12 @@ namespace NuclideForge.Phases.Collision;
 /// </summary>
 public sealed class CollisionEffects : Behaviour
 {
-    private static CollisionEffects? s_instance;
+    private static readonly WorldLocal<CollisionEffects> s_instance = new();
 
     public ParticleEmitter? explosion;
     public ParticleEmitter? pickup;
 
-    public static CollisionEffects? Instance => LiveOrFind(ref s_instance);
+    public static CollisionEffects? Instance => LiveOrFind(s_instance);
 
     /// <summary>A hunter blows up a particle: sparks and "Explosion".</summary>
     public void Explosion(Vector3 position)
@@ -38,7 +38,7 @@ public sealed class CollisionEffects : Behaviour
         AudioHQ.instance?.Explosion2();
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 
     private static void Burst(ParticleEmitter? emitter, Vector3 position, int count)
     {

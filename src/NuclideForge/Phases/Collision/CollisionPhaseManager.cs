@@ -17,7 +17,7 @@ public sealed class CollisionPhaseManager : Behaviour
 {
     public const string DistanceLabel = "Remaning Travel Distance: ";
 
-    private static CollisionPhaseManager? s_instance;
+    private static readonly WorldLocal<CollisionPhaseManager> s_instance = new();
 
     private readonly List<Collider> _nearby = new();
     private int _ringsLeft;
@@ -60,7 +60,7 @@ public sealed class CollisionPhaseManager : Behaviour
     public int RingsMade { get; private set; }
 
     /// <summary>The live manager of the collision scene, or null.</summary>
-    public static CollisionPhaseManager? Instance => LiveOrFind(ref s_instance);
+    public static CollisionPhaseManager? Instance => LiveOrFind(s_instance);
 
     /// <summary>The distance text as it reads: the label and what is still to travel, with two decimals.</summary>
     public string DistanceText => StartingDistanceText + " " + levelDistance.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
@@ -145,7 +145,7 @@ public sealed class CollisionPhaseManager : Behaviour
         : ModifierVariables.RecklessMagnetismBoostModifier ? 18f
         : 15f;
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 
     protected override void Start()
     {
@@ -238,9 +238,9 @@ public sealed class CollisionPhaseManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 

@@ -15,12 +15,12 @@ public sealed class CollisionToAssembly : Behaviour
 {
     public const string AssemblySceneName = "Assembly";
 
-    private static CollisionToAssembly? s_instance;
+    private static readonly WorldLocal<CollisionToAssembly> s_instance = new();
 
     /// <summary>Seconds the result stays on the display before the run returns to the chart.</summary>
     public float resultSeconds = 2.5f;
 
-    public static CollisionToAssembly? Instance => LiveOrFind(ref s_instance);
+    public static CollisionToAssembly? Instance => LiveOrFind(s_instance);
 
     /// <summary>Whether the target has been touched and the hand-over started.</summary>
     public bool CollisionHappened { get; private set; }
@@ -40,7 +40,7 @@ public sealed class CollisionToAssembly : Behaviour
         StartRoutine(HandOver());
     }
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 
     private IEnumerator HandOver()
     {

@@ -16,7 +16,7 @@ public sealed class JoystickLikeController : Behaviour
 {
     private const float NoHit = 9999999f;
 
-    private static JoystickLikeController? s_instance;
+    private static readonly WorldLocal<JoystickLikeController> s_instance = new();
 
     private readonly List<RaycastHit> _hits = new();
     private readonly List<Vector3> _dashTargets = new();
@@ -59,7 +59,7 @@ public sealed class JoystickLikeController : Behaviour
     private Vector2 _scriptedPosition;
 
     /// <summary>The live controller, or null.</summary>
-    public static JoystickLikeController? Instance => LiveOrFind(ref s_instance);
+    public static JoystickLikeController? Instance => LiveOrFind(s_instance);
 
     /// <summary>Whether a dash is running.</summary>
     public bool Dashing => _dashIndex >= 0;
@@ -292,7 +292,7 @@ public sealed class JoystickLikeController : Behaviour
 
     protected override void Awake()
     {
-        s_instance = this;
+        s_instance.Set(World, this);
         speed = startSpeed;
         rotationSpeed = startRotationSpeed;
     }
@@ -354,9 +354,9 @@ public sealed class JoystickLikeController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 

@@ -12,7 +12,7 @@ namespace NuclideForge.Phases.Collision;
 /// </summary>
 public sealed class TimeCounter : Behaviour
 {
-    private static TimeCounter? s_instance;
+    private static readonly WorldLocal<TimeCounter> s_instance = new();
 
     public float timeLimit = 20f;
     public int percentage;
@@ -34,7 +34,7 @@ public sealed class TimeCounter : Behaviour
 
     private float _sinceStart;
 
-    public static TimeCounter? Instance => LiveOrFind(ref s_instance);
+    public static TimeCounter? Instance => LiveOrFind(s_instance);
 
     /// <summary>The distance is covered: the goal window opens.</summary>
     public void StartTimer()
@@ -131,7 +131,7 @@ public sealed class TimeCounter : Behaviour
 
     public void stopKeepingUIOn() => scoreUIOn = false;
 
-    protected override void Awake() => s_instance = this;
+    protected override void Awake() => s_instance.Set(World, this);
 
     protected override void Start() => hardcore = PhaseCollisionLoaderBeta.Instance?.Hardcore ?? false;
 
@@ -161,9 +161,9 @@ public sealed class TimeCounter : Behaviour
 
     protected override void OnDestroy()
     {
-        if (s_instance == this)
+        if (s_instance.Get(World) == this)
         {
-            s_instance = null;
+            s_instance.Set(World, null);
         }
     }
 }

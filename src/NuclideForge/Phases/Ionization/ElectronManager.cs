@@ -16,7 +16,7 @@ public sealed class ElectronManager : Behaviour
     public const float DefaultTimeLimit = 30f;
 
     private static readonly Quaternion BurstRotation = Rotation.Euler(90f, 180f, 0f);
-    private static ElectronManager? instance;
+    private static readonly WorldLocal<ElectronManager> instance = new();
 
     public Electron[] electronPrefabAndWeight = Array.Empty<Electron>();
     public Electron[] electronPrefabAndWeightSplosion = Array.Empty<Electron>();
@@ -55,7 +55,7 @@ public sealed class ElectronManager : Behaviour
     {
         get
         {
-            return LiveOrFind(ref instance);
+            return LiveOrFind(instance);
         }
     }
 
@@ -209,7 +209,7 @@ public sealed class ElectronManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        instance.Set(World, this);
         m_startTime = World.Time.Time;
     }
 
@@ -250,9 +250,9 @@ public sealed class ElectronManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Get(World) == this)
         {
-            instance = null;
+            instance.Set(World, null);
         }
     }
 

@@ -14,8 +14,16 @@ namespace NuclideForge.Phases.Ionization;
 /// </summary>
 public sealed class IonCatmullCurve : TubeTrack
 {
-    public static int currentPoints = 1;
-    public static IonCatmullCurve? instance;
+    private static readonly WorldLocal<IonCatmullCurve> s_instanceSlot = new();
+
+    public static IonCatmullCurve? instance
+    {
+        get => s_instanceSlot.Value;
+        set => s_instanceSlot.Value = value;
+    }
+
+    /// <summary>The sampled control points of the current world's track (1 when there is none).</summary>
+    public static int currentPoints => s_instanceSlot.Value?.CurrentPoints ?? 1;
 
     public readonly List<Vector3> pointsOfDanger = new();
     public Template? particleObject;
@@ -45,12 +53,12 @@ public sealed class IonCatmullCurve : TubeTrack
     /// <summary>Builds again without the <see cref="loading"/> test (appending to the lists).</summary>
     public void startCurve()
     {
-        currentPoints = 1;
+        CurrentPoints = 1;
         startingRangeX = curveRangeX;
         startingRangeY = curveRangeY;
         startingRangeZ = curveRangeZ;
         Setup();
-        instance = this;
+        s_instanceSlot.Set(World, this);
     }
 
     /// <summary>
@@ -59,7 +67,7 @@ public sealed class IonCatmullCurve : TubeTrack
     /// </summary>
     public static void SetDanger(IReadOnlyList<int> side, float amount)
     {
-        if (instance is not { IsAlive: true } curve)
+        if (s_instanceSlot.Value is not { IsAlive: true } curve)
         {
             return;
         }
@@ -76,7 +84,7 @@ public sealed class IonCatmullCurve : TubeTrack
     /// <summary>Sets one pixel of the current track's danger texture; a pixel outside the texture changes nothing.</summary>
     public static void settingPixel(int i, int j, Color c)
     {
-        if (instance is not { IsAlive: true } curve || i < 0 || j < 0 || i >= curve.dangerTex.Width || j >= curve.dangerTex.Height)
+        if (s_instanceSlot.Value is not { IsAlive: true } curve || i < 0 || j < 0 || i >= curve.dangerTex.Width || j >= curve.dangerTex.Height)
         {
             return;
         }
@@ -139,19 +147,19 @@ public sealed class IonCatmullCurve : TubeTrack
             return;
         }
 
-        currentPoints = 1;
+        CurrentPoints = 1;
         startingRangeX = curveRangeX;
         startingRangeY = curveRangeY;
         startingRangeZ = curveRangeZ;
         Setup();
-        instance = this;
+        s_instanceSlot.Set(World, this);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (s_instanceSlot.Get(World) == this)
         {
-            instance = null;
+            s_instanceSlot.Set(World, null);
         }
     }
 
@@ -165,7 +173,7 @@ public sealed class IonCatmullCurve : TubeTrack
             return;
         }
 
-        currentPoints = pieces + 1;
+        CurrentPoints = pieces + 1;
 
         // A swerve's first sample marks where its danger starts.
         var s = Math.Max(1, pointsPerSegment);

@@ -14,7 +14,13 @@ namespace NuclideForge.Phases.Ionization;
 /// </summary>
 public sealed class IonizationEndManager : Behaviour
 {
-    public static IonizationEndManager? instance;
+    private static readonly WorldLocal<IonizationEndManager> s_instanceSlot = new();
+
+    public static IonizationEndManager? instance
+    {
+        get => s_instanceSlot.Value;
+        set => s_instanceSlot.Value = value;
+    }
 
     public PlayerTapElectron? playerControl;
     public bool startEnd;
@@ -183,15 +189,15 @@ public sealed class IonizationEndManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        s_instanceSlot.Set(World, this);
         PrefKeys.IonSecondWind.Write(World.Prefs, PrefKeys.No);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (s_instanceSlot.Get(World) == this)
         {
-            instance = null;
+            s_instanceSlot.Set(World, null);
         }
     }
 

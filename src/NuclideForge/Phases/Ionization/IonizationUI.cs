@@ -10,7 +10,13 @@ namespace NuclideForge.Phases.Ionization;
 /// </summary>
 public sealed class IonizationUI : Behaviour
 {
-    public static IonizationUI? instance;
+    private static readonly WorldLocal<IonizationUI> s_instanceSlot = new();
+
+    public static IonizationUI? instance
+    {
+        get => s_instanceSlot.Value;
+        set => s_instanceSlot.Value = value;
+    }
 
     /// <summary>The card's picture and its words (child objects, hidden until <see cref="Go"/>).</summary>
     public SceneObject? image;
@@ -48,7 +54,7 @@ public sealed class IonizationUI : Behaviour
     {
         image?.SetActive(false);
         text?.SetActive(false);
-        instance = this;
+        s_instanceSlot.Set(World, this);
         canGo = VoxProgressionManager.playingElement?.Protons == 1;
         if (!canGo)
         {
@@ -73,9 +79,9 @@ public sealed class IonizationUI : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (s_instanceSlot.Get(World) == this)
         {
-            instance = null;
+            s_instanceSlot.Set(World, null);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace NuclideForge.Phases.Ionization;
 /// <summary>The ionization atom: how many electrons it starts with, and what shakes when one is shot off.</summary>
 public sealed class IsotopeManager : Behaviour
 {
-    private static IsotopeManager? instance;
+    private static readonly WorldLocal<IsotopeManager> instance = new();
 
     public ElectronManager? Electrons;
     public Shake? shaker;
@@ -18,20 +18,20 @@ public sealed class IsotopeManager : Behaviour
     {
         get
         {
-            return LiveOrFind(ref instance);
+            return LiveOrFind(instance);
         }
     }
 
     /// <summary>A quarter of a second from now, creates <see cref="ElectronStart"/> electrons and shows the first-level hint.</summary>
     public void CreateElectrons() => StartRoutine(Creation());
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Set(World, this);
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (instance.Get(World) == this)
         {
-            instance = null;
+            instance.Set(World, null);
         }
     }
 

@@ -28,6 +28,9 @@ public abstract class TubeTrack : Behaviour
     public float offsetZ;
     public readonly List<Vector3> pointsOfIntreset = new();
     public readonly List<Vector3> samplePoints = new();
+
+    /// <summary>How many control points the spline has sampled (1 before it is built).</summary>
+    public int CurrentPoints { get; protected set; } = 1;
     public float radius = 1f;
     public int dangerDirection;
 

@@ -41,7 +41,7 @@ public sealed class MainCameraController : Behaviour
     /// <summary>How fast the arrow keys pan: screen heights per second.</summary>
     public const float KeyPanScreensPerSecond = 0.9f;
 
-    private static MainCameraController? s_instance;
+    private static readonly WorldLocal<MainCameraController> s_instance = new();
 
     public SceneObject? playerNuclide;
     public Transform? cameraHolder;
@@ -95,7 +95,7 @@ public sealed class MainCameraController : Behaviour
 
     /// <summary>The live controller, or null.</summary>
     public static MainCameraController? instance =>
-        LiveInCurrentWorld(s_instance);
+        LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>Set by the launch: the panel stops following the zoom.</summary>
     public bool launched { get; set; }
@@ -152,7 +152,7 @@ public sealed class MainCameraController : Behaviour
             return;
         }
 
-        s_instance = this;
+        s_instance.Set(World, this);
     }
 
     protected override void Start()

@@ -10,7 +10,7 @@ namespace NuclideForge.Ui;
 /// </summary>
 public sealed class VoxCameraController : Behaviour
 {
-    private static VoxCameraController? s_instance;
+    private static readonly WorldLocal<VoxCameraController> s_instance = new();
 
     public bool draggingAllowed = true;
     public float dragSpeed = 1f;
@@ -20,7 +20,7 @@ public sealed class VoxCameraController : Behaviour
     private bool _dragging;
 
     /// <summary>The first live drag camera, or null.</summary>
-    public static VoxCameraController? Instance => LiveInCurrentWorld(s_instance);
+    public static VoxCameraController? Instance => LiveInCurrentWorld(s_instance.Value);
 
     /// <summary>Whether a drag has begun and not been stopped.</summary>
     public bool Dragging => _dragging;
@@ -29,7 +29,7 @@ public sealed class VoxCameraController : Behaviour
     {
         if (Instance == null)
         {
-            s_instance = this;
+            s_instance.Set(World, this);
         }
     }
 

@@ -14,9 +14,14 @@ public sealed class DragHandler : Behaviour, IPointerDownHandler, IBeginDragHand
     /// <summary>The tag of the holder palette copies are dragged under.</summary>
     public const string DragHolderTag = "DragHolder";
 
-    /// <summary>The icon being dragged on this thread's board (each test world runs on a thread of its own).</summary>
-    [ThreadStatic]
-    public static SceneObject? itemBeingDragged;
+    private static readonly WorldLocal<SceneObject> s_itemBeingDraggedSlot = new();
+
+    /// <summary>The icon being dragged on the current world's board.</summary>
+    public static SceneObject? itemBeingDragged
+    {
+        get => s_itemBeingDraggedSlot.Value;
+        set => s_itemBeingDraggedSlot.Value = value;
+    }
 
     private Routine? _delay;
 
@@ -69,14 +74,14 @@ public sealed class DragHandler : Behaviour, IPointerDownHandler, IBeginDragHand
         item.startPosition = itemRect.AnchoredPosition;
         (item.GetComponent<CanvasGroup>() ?? item.SceneObject.AddComponent<CanvasGroup>()).BlocksPointer = false;
         itemRect.Scale = new Vector2(0.5f, 0.5f);
-        itemBeingDragged = item.SceneObject;
+        s_itemBeingDraggedSlot.Value = item.SceneObject;
         var type = GetComponent<ObjectData>()?.m_ModifierType ?? -1;
         SendUpwards<IisMoving>(board => board.ModifierCheck(type));
     }
 
     public void OnDrag(PointerEventData data)
     {
-        if (canDrag && itemBeingDragged?.GetComponent<RectTransform>() is { } rt)
+        if (canDrag && s_itemBeingDraggedSlot.Value?.GetComponent<RectTransform>() is { } rt)
         {
             rt.SetScreenPosition(data.Position);
         }
@@ -84,7 +89,7 @@ public sealed class DragHandler : Behaviour, IPointerDownHandler, IBeginDragHand
 
     public void OnEndDrag(PointerEventData data)
     {
-        if (!canDrag || itemBeingDragged?.GetComponent<DragHandler>() is not { } item)
+        if (!canDrag || s_itemBeingDraggedSlot.Value?.GetComponent<DragHandler>() is not { } item)
         {
             canDrag = false;
             return;
@@ -117,7 +122,7 @@ public sealed class DragHandler : Behaviour, IPointerDownHandler, IBeginDragHand
         }
 
         rt.Scale = Vector2.One;
-        itemBeingDragged = null;
+        s_itemBeingDraggedSlot.Set(World, null);
         canDrag = false;
     }
 
