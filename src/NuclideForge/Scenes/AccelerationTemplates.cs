@@ -38,15 +38,11 @@ internal static class AccelerationTemplates
     /// <summary>One flat, double-sided band shared by every ring: u once around it, v from the inner to the outer edge.</summary>
     public static readonly Mesh RingMesh = BuildRingMesh();
 
-    /// <summary>The rings at rest, and the two flashes of a hit: shared by every ring, so all rings draw in one call.</summary>
-    public static readonly Material RingRest = RingMaterial("Magnet ring", AccelerationBoost.SpeedRest, AccelerationBoost.SlowRest);
-    public static readonly Material RingGoodFlash = RingMaterial("Magnet ring, good hit", PlayerRingManager.GoodFlash, AccelerationBoost.SlowRest);
-    public static readonly Material RingBadFlash = RingMaterial("Magnet ring, bad hit", AccelerationBoost.SpeedRest, PlayerRingManager.BadFlash);
-
     /// <summary>A ring: its look, and 16 trigger sections in order around its axis (local x).</summary>
     public static readonly Template Ring = new("Ring", obj =>
     {
-        var renderer = obj.AddComponent<MeshRenderer>().With(RingMesh, RingRest);
+        var looks = RingLooks.For(obj.World);
+        var renderer = obj.AddComponent<MeshRenderer>().With(RingMesh, looks.Rest);
         for (var k = 0; k < 16; k++)
         {
             var angle = SectionStart + ((k + 0.5f) * 22.5f);
@@ -63,22 +59,13 @@ internal static class AccelerationTemplates
 
         obj.AddComponent(new AccelerationBoost
         {
-            material = RingRest,
-            goodFlash = RingGoodFlash,
-            badFlash = RingBadFlash,
+            material = looks.Rest,
+            goodFlash = looks.GoodFlash,
+            badFlash = looks.BadFlash,
             ringRenderer = renderer,
             sectionStart = SectionStart,
         });
     });
-
-    private static Material RingMaterial(string name, Color speed, Color slow)
-    {
-        var material = new Material(Material.Ring, name);
-        material.SetColor(AccelerationNames.SpeedColor, speed);
-        material.SetColor(AccelerationNames.SlowColor, slow);
-        material.SetFloat(AccelerationNames.MainAlpha, 1f);
-        return material;
-    }
 
     private static Mesh BuildStarField(int count, float radius)
     {
