@@ -5,9 +5,9 @@ using NuclideForge.Ui;
 namespace NuclideForge.Bench;
 
 /// <summary>
-/// Every scene held against a bare-raylib twin, in one list: the chart menu in its three views (and the far view
-/// with the whole chart open), the ionization phase at its heaviest. A new phase adds its scene here (with its own
-/// group name) and a bench that runs the group.
+/// Every scene held against a bare-raylib twin, in one list: the title, the chart menu in its three views (and the
+/// far view with the whole chart open), and each phase and the counting with a light and a heavy nuclide. The
+/// <c>table</c> bench runs them all; a group's own bench may run its group. A new phase adds its scenes here.
 /// </summary>
 internal static class BenchScenes
 {
@@ -26,6 +26,20 @@ internal static class BenchScenes
         }),
         // A little over one orbit first: until every electron has been round once, the physics' hash still grows.
         new("ionization", "ionization, 118 electrons", IonizationBench.NewWorld, Warmup: 600),
+        new("title", "title", BenchWorlds.Title, Warmup: 120, WarmupGameSeconds: 3f),
+        new("ionization", "ionization, carbon-12", () => BenchWorlds.Ionization(BenchWorlds.Carbon12), Warmup: 600),
+        // Past the start and the first rings.
+        new("acceleration", "acceleration, carbon-12", () => BenchWorlds.Acceleration(BenchWorlds.Carbon12), WarmupGameSeconds: 8f),
+        new("acceleration", "acceleration, lead-208", () => BenchWorlds.Acceleration(BenchWorlds.Lead208), WarmupGameSeconds: 8f),
+        // Past the sky's opening, with the field filled to its steady size.
+        new("collision", "collision, carbon-12", () => BenchWorlds.Collision(BenchWorlds.Carbon12), WarmupGameSeconds: 20f),
+        new("collision", "collision, lead-208", () => BenchWorlds.Collision(BenchWorlds.Lead208), WarmupGameSeconds: 20f),
+        // Past the camera's fly-in, the built-in player flinging.
+        new("assembly", "assembly, carbon-12", () => BenchWorlds.Assembly(BenchWorlds.Carbon12), WarmupGameSeconds: 7f),
+        new("assembly", "assembly, lead-208", () => BenchWorlds.Assembly(BenchWorlds.Lead208), WarmupGameSeconds: 7f),
+        // The ball pulled apart and the count under way.
+        new("counting", "counting, carbon-12", () => BenchWorlds.Counting(BenchWorlds.Carbon12), WarmupGameSeconds: 2.5f),
+        new("counting", "counting, lead-208", () => BenchWorlds.Counting(BenchWorlds.Lead208), WarmupGameSeconds: 2.5f),
     ];
 
     public static IEnumerable<BenchScene> Group(string group) => All.Where(s => s.Group == group);

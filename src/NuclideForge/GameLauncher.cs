@@ -1,4 +1,5 @@
 using NuclideForge.Debug;
+using NuclideForge.Loaders;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
@@ -15,6 +16,9 @@ namespace NuclideForge;
 /// <summary>Sets up the data folder, log, store, settings and world, and runs the chosen host.</summary>
 internal static class GameLauncher
 {
+    /// <summary>The exit code when another game is using the data folder.</summary>
+    public const int FolderInUseExitCode = 3;
+
     /// <summary>Frames a headless run plays when no count is given.</summary>
     public const int DefaultHeadlessFrames = 3600;
 
@@ -34,8 +38,40 @@ internal static class GameLauncher
             return 1;
         }
 
+        // What is found before the log has its sinks (a link moved aside) is said once they are attached.
+        var early = new List<string>();
+        var earlyLog = new Log();
+        earlyLog.AddSink((_, line) => early.Add(line));
+
+        // Taken before any file is opened, so a second game neither truncates the log nor saves over the progress.
+        using var folderLock = DataFolderLock.TryTake(dirs, earlyLog, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"cannot start: {lockProblem}");
+            return FolderInUseExitCode;
+        }
+
+        // What never changes is made once, off the frame thread, while the window opens and the title plays.
+        StartupWarmup.Start(AppContext.BaseDirectory);
+        if (!options.Headless)
+        {
+            // In a window every frame has a budget, so the first run of a load's code is compiled ahead while the
+            // title plays. A headless run has no budget and would only wait longer for its optimised code.
+            CodeWarmup.Start(typeof(GameLauncher).Assembly, typeof(World).Assembly);
+        }
         var log = new Log { MinimumLevel = ParseLevel(options.LogLevel) };
-        using var logFile = OpenLogFile(dirs.LogFile);
+        var started = false;
+        using var logFile = OpenLogFile(dirs.LogFile, note =>
+        {
+            if (started)
+            {
+                Console.Error.WriteLine($"[warning] {note}");
+            }
+            else
+            {
+                early.Add(note);
+            }
+        });
         log.AddSink((level, line) =>
         {
             var text = $"[{level.ToString().ToLowerInvariant()}] {line}";
@@ -47,9 +83,18 @@ internal static class GameLauncher
             {
                 Console.WriteLine(text);
             }
-
-            logFile?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {text}");
         });
+        if (logFile != null)
+        {
+            // A sink of its own, so a file that fails is dropped (and said on the terminal) without the terminal.
+            log.AddSink((level, line) => logFile.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level.ToString().ToLowerInvariant()}] {line}"));
+        }
+
+        started = true;
+        foreach (var note in early)
+        {
+            log.Warning(note);
+        }
 
         var settings = Settings.Load(dirs.SettingsFile, log);
         if (!File.Exists(dirs.SettingsFile))
@@ -57,12 +102,13 @@ internal static class GameLauncher
             // Written once with the defaults, so a player can find and edit them.
             TrySave(settings, dirs.SettingsFile, log);
         }
+
         var prefs = JsonPreferenceStore.Open(dirs.PrefsFile, log);
         var world = new World(options.Seed, prefs, log);
         var analytics = new AnalyticsClient(log);
         try
         {
-            analytics.AddSink(new JsonLinesAnalyticsSink(dirs.AnalyticsFile));
+            analytics.AddSink(new JsonLinesAnalyticsSink(dirs.AnalyticsFile, log.Warning));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -91,6 +137,9 @@ internal static class GameLauncher
             quit.AddComponent<QuitPrompt>();
             PauseMenu.Ensure(world);
             SettingsScreen.Ensure(world);
+            var watch = world.CreateObject("Data Folder Watch");
+            world.DontDestroyOnLoad(watch);
+            watch.AddComponent(new DataFolderWatch { Folder = dirs, Lock = folderLock, Settings = settings });
         }
 
         log.Info($"Nuclide Forge starting: seed {options.Seed}, data folder '{dirs.Root}'.");
@@ -167,17 +216,25 @@ internal static class GameLauncher
         if (code == 0 && options.Frames == 0)
         {
             // The next start opens the window as the player left it (scripted runs with --frames leave it alone).
-            settings.Fullscreen = world.Screen.Fullscreen;
-            if (!world.Screen.Fullscreen)
-            {
-                settings.WindowWidth = world.Screen.Width;
-                settings.WindowHeight = world.Screen.Height;
-            }
-
+            KeepWindow(settings, world.Screen);
             TrySave(settings, world.Services.Get<DataDirectories>()!.SettingsFile, world.Log);
         }
 
         return code;
+    }
+
+    /// <summary>
+    /// Takes the window as the player left it into the settings: fullscreen, and a size the game opens (a window
+    /// dragged smaller than that keeps the size saved before, since the next start could not honour it).
+    /// </summary>
+    internal static void KeepWindow(Settings settings, ScreenInfo screen)
+    {
+        settings.Fullscreen = screen.Fullscreen;
+        if (!screen.Fullscreen && Settings.IsAcceptedWindowSize(screen.Width, screen.Height))
+        {
+            settings.WindowWidth = screen.Width;
+            settings.WindowHeight = screen.Height;
+        }
     }
 
     private static void AddAutoplayer(World world, GameOptions options)
@@ -202,7 +259,7 @@ internal static class GameLauncher
     {
         try
         {
-            settings.Save(path);
+            settings.Save(path, log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -236,11 +293,11 @@ internal static class GameLauncher
         }
     }
 
-    private static StreamWriter? OpenLogFile(string path)
+    private static DataFileWriter? OpenLogFile(string path, Action<string> note)
     {
         try
         {
-            return new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            return new DataFileWriter(path, append: false, note);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

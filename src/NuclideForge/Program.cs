@@ -11,11 +11,11 @@ internal static class Program
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
         var size = new Option<string?>("--size") { Description = "Window size as WxH, e.g. 1600x900.", HelpName = "WxH" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, settings, logs and screenshots.", HelpName = "DIR" };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
+        var seed = new Option<string?>("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
         var mute = new Option<bool>("--mute") { Description = "Start without sound." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (for tests and soak runs)." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play runs." };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
+        var frames = new Option<string?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG at PATH.", HelpName = "PATH" };
         var logLevel = new Option<string>("--log-level") { Description = "debug, info, warning or error.", DefaultValueFactory = _ => "info" };
         logLevel.AcceptOnlyFromAmong("debug", "info", "warning", "error");
@@ -37,7 +37,33 @@ internal static class Program
                 return 1;
             }
 
-            var frameCount = parse.GetValue(frames);
+            // Numbers are read here rather than by the parser, so a typo is answered in words, not in .NET type names.
+            var seedText = parse.GetValue(seed);
+            int? seedValue = null;
+            if (seedText != null)
+            {
+                if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                {
+                    Console.Error.WriteLine($"--seed: '{seedText}' is not a whole number (for example --seed 42).");
+                    return 1;
+                }
+
+                seedValue = n;
+            }
+
+            var framesText = parse.GetValue(frames);
+            int? frameCount = null;
+            if (framesText != null)
+            {
+                if (!int.TryParse(framesText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                {
+                    Console.Error.WriteLine($"--frames: '{framesText}' is not a whole number of frames (1 or more).");
+                    return 1;
+                }
+
+                frameCount = n;
+            }
+
             if (frameCount is < 1)
             {
                 // 0 would read as "no frames" but has meant "the default"; refused so a script says what it means.
@@ -51,7 +77,7 @@ internal static class Program
                 Width = width,
                 Height = height,
                 DataDir = parse.GetValue(dataDir),
-                Seed = parse.GetValue(seed) ?? Environment.TickCount,
+                Seed = seedValue ?? Environment.TickCount,
                 Mute = parse.GetValue(mute),
                 Headless = parse.GetValue(headless),
                 Autoplay = parse.GetValue(autoplay),

@@ -32,6 +32,7 @@ public sealed class HttpAnalyticsSink : IAnalyticsSink
     private readonly Log _log;
     private readonly TimeSpan _firstRetryDelay;
     private readonly Task _pump;
+    private volatile bool _closing;
     private int _failures;
     private int _sent;
     private int _requests;
@@ -74,6 +75,7 @@ public sealed class HttpAnalyticsSink : IAnalyticsSink
     /// <summary>Sends what is queued (waiting at most two seconds) and stops.</summary>
     public void Dispose()
     {
+        _closing = true;
         _queue.Writer.TryComplete();
         _pump.Wait(TimeSpan.FromSeconds(2));
         _stop.Cancel();
@@ -110,9 +112,10 @@ public sealed class HttpAnalyticsSink : IAnalyticsSink
                     continue;
                 }
 
-                if (reader.Completion.IsCompleted)
+                if (_closing)
                 {
                     // Closing with the endpoint down: what is left is dropped rather than holding up the exit.
+                    TellDropped(batch.Count + reader.Count);
                     return;
                 }
 
@@ -123,6 +126,18 @@ public sealed class HttpAnalyticsSink : IAnalyticsSink
         catch (OperationCanceledException)
         {
             // Stopped by the game: nothing more to send.
+            if (_closing)
+            {
+                TellDropped(batch.Count + reader.Count);
+            }
+        }
+    }
+
+    private void TellDropped(int count)
+    {
+        if (count > 0)
+        {
+            _log.Warning($"{count} usage event(s) could not be sent before the game closed and are dropped (the local event file keeps them).");
         }
     }
 
@@ -147,7 +162,8 @@ public sealed class HttpAnalyticsSink : IAnalyticsSink
         catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or InvalidOperationException && !_stop.IsCancellationRequested)
         {
             // One line per run is enough; the batch stays and goes again after the wait.
-            if (Interlocked.Increment(ref _failures) == 1)
+            // At the exit nothing is sent later: the pump says what it drops instead.
+            if (!_closing && Interlocked.Increment(ref _failures) == 1)
             {
                 _log.Warning($"Usage events could not be sent to {_endpoint.Host} (they are kept and sent later): {ex.Message}");
             }

@@ -1,22 +1,25 @@
 using System.Text.Json;
+using NuclideForge.Platform.Storage;
 
 namespace NuclideForge.Platform.Analytics;
 
 /// <summary>
 /// The default sink: one JSON object per line in a local file in the data folder. Safe to write from several threads
-/// (a line is never interleaved with another); events after <see cref="Dispose"/> are dropped.
+/// (a line is never interleaved with another); events after <see cref="Dispose"/> are dropped. The file is a
+/// <see cref="DataFileWriter"/>: never written through a link, and made again when it was removed.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
-    private readonly object _gate = new();
-    private readonly StreamWriter _writer;
-    private bool _closed;
+    private readonly DataFileWriter _writer;
 
-    /// <summary>Opens (or appends to) the log at <paramref name="path"/>, creating its folder when missing.</summary>
-    public JsonLinesAnalyticsSink(string path)
+    /// <summary>
+    /// Opens (or appends to) the log at <paramref name="path"/>, creating its folder when missing; what it finds on
+    /// the way (a link moved aside, the file made again) goes to <paramref name="note"/>.
+    /// </summary>
+    public JsonLinesAnalyticsSink(string path, Action<string>? note = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        _writer = new DataFileWriter(path, append: true, note);
     }
 
     /// <inheritdoc />
@@ -31,27 +34,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             label = e.Label,
             value = e.Value,
         });
-        lock (_gate)
-        {
-            if (!_closed)
-            {
-                _writer.WriteLine(line);
-            }
-        }
+        _writer.WriteLine(line);
     }
 
     /// <summary>Flushes and closes the file.</summary>
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            if (_closed)
-            {
-                return;
-            }
-
-            _closed = true;
-            _writer.Dispose();
-        }
-    }
+    public void Dispose() => _writer.Dispose();
 }

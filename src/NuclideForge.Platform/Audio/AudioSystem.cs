@@ -113,6 +113,15 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
         return clip;
     }
 
+    /// <summary>Hands a clip to the sound device ahead of its first play, so that play costs nothing more.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (!_disposed)
+        {
+            HandleOf(clip);
+        }
+    }
+
     /// <summary>Starts a clip on a channel. Volume is the sound's own (0..1), mixed with the channel and master volumes.</summary>
     public VoiceId Play(AudioClip? clip, AudioChannel channel = AudioChannel.Effects, float volume = 1f, float pitch = 1f, bool loop = false)
     {

@@ -93,7 +93,7 @@ public sealed class ConsoleOverlay : Behaviour, IScreenDrawer, IPointerBlocker
     {
         foreach (var line in text.Split('\n'))
         {
-            _output.Add(line.TrimEnd('\r'));
+            _output.Add(Printable(line.TrimEnd('\r')));
         }
 
         if (_output.Count > MaxOutputLines)
@@ -274,6 +274,30 @@ public sealed class ConsoleOverlay : Behaviour, IScreenDrawer, IPointerBlocker
 
         _input.RemoveAt(_input.Count - 1);
         return true;
+    }
+
+    // Control characters (an escape, a bell, a tab) are shown as \u001b and the like, never passed to the screen raw.
+    private static string Printable(string line)
+    {
+        if (!line.Any(char.IsControl))
+        {
+            return line;
+        }
+
+        var b = new System.Text.StringBuilder(line.Length + 8);
+        foreach (var c in line)
+        {
+            if (char.IsControl(c))
+            {
+                b.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                b.Append(c);
+            }
+        }
+
+        return b.ToString();
     }
 
     private void WalkHistory(int step)

@@ -231,6 +231,7 @@ public sealed class SceneObject
 
     internal void OnParentChanged()
     {
+        World.Physics.HierarchyChanged();
         var root = Transform.Root.SceneObject;
         if (root != this)
         {

@@ -36,6 +36,11 @@ public sealed partial class World
         Log = log ?? new Log();
         Random = new GameRandom(seed);
         Prefs = prefs ?? new MemoryPreferenceStore();
+        if (Prefs is MemoryPreferenceStore { Log: null } memory)
+        {
+            memory.Log = Log;
+        }
+
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);

@@ -13,6 +13,8 @@ public abstract class Collider : Component
     private int _shapeVersion = -1;
     private bool _shapeDirty = true;
     private WorldShape _shape;
+    private Rigidbody? _passBody;
+    private int _passBodyVersion = -1;
 
     /// <summary>A trigger reports overlaps and never blocks.</summary>
     public bool IsTrigger { get; set; }
@@ -44,6 +46,21 @@ public abstract class Collider : Component
 
             return null;
         }
+    }
+
+    /// <summary>
+    /// <see cref="AttachedRigidbody"/> for the trigger pass, looked up again only when <paramref name="bodyVersion"/>
+    /// says a body started or stopped taking part or an object changed parent.
+    /// </summary>
+    internal Rigidbody? BodyForPass(int bodyVersion)
+    {
+        if (bodyVersion != _passBodyVersion)
+        {
+            _passBody = AttachedRigidbody;
+            _passBodyVersion = bodyVersion;
+        }
+
+        return _passBody;
     }
 
     /// <summary>The world-space box around the shape.</summary>

@@ -22,6 +22,10 @@ public sealed partial class PhysicsWorld
     private readonly TriggerTracker _triggers = new();
     private int _nextColliderId;
 
+    // Changes whenever a body starts or stops taking part or an object changes parent, so colliders know when to
+    // look for their body again.
+    private int _bodyVersion;
+
     internal PhysicsWorld(World world)
     {
         World = world;
@@ -109,13 +113,21 @@ public sealed partial class PhysicsWorld
 
     internal void AddBody(Rigidbody body)
     {
+        _bodyVersion++;
         if (!_bodies.Contains(body))
         {
             _bodies.Add(body);
         }
     }
 
-    internal void RemoveBody(Rigidbody body) => _bodies.Remove(body);
+    /// <summary>An object got a new parent: colliders beneath it may belong to another body now.</summary>
+    internal void HierarchyChanged() => _bodyVersion++;
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        _bodyVersion++;
+        _bodies.Remove(body);
+    }
 
     internal void AddConstantForce(ConstantForce force)
     {
@@ -140,13 +152,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var body = c.AttachedRigidbody;
+            var body = c.BodyForPass(_bodyVersion);
             c.PassBody = body;
             var sweep = body?.StepDisplacement ?? Vector3.Zero;
             c.PassSweep = sweep;
             ref readonly var s = ref c.Shape;
             _passColliders.Add(c);
-            _hash.Add(Vector3.Min(s.Min, s.Min - sweep), Vector3.Max(s.Max, s.Max - sweep));
+            _hash.Add(Vector3.Min(s.Min, s.Min - sweep), Vector3.Max(s.Max, s.Max - sweep), body != null);
         }
 
         _hash.FindPairs(_candidates);

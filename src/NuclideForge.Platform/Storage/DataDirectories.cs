@@ -32,6 +32,9 @@ public sealed class DataDirectories
     /// <summary>The usage-event log.</summary>
     public string AnalyticsFile => Path.Combine(Root, "analytics.jsonl");
 
+    /// <summary>The lock file that keeps a second game off the folder (<see cref="DataFolderLock"/>).</summary>
+    public string LockFile => Path.Combine(Root, DataFolderLock.FileName);
+
     /// <summary>The folder screenshots go to.</summary>
     public string Screenshots => Path.Combine(Root, "Screenshots");
 
@@ -61,7 +64,7 @@ public sealed class DataDirectories
         var probe = Path.Combine(Root, $".write-check-{Environment.ProcessId}");
         try
         {
-            using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = SafeFile.CreateNew(probe, null))
             {
                 stream.WriteByte(0);
                 stream.Flush(flushToDisk: true);

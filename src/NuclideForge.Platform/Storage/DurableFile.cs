@@ -1,4 +1,5 @@
 using System.Text;
+using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Platform.Storage;
 
@@ -15,8 +16,12 @@ public static class DurableFile
     /// <summary>The temporary file a write goes through.</summary>
     public static string TempOf(string path) => path + ".tmp";
 
-    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> durably.</summary>
-    public static void Write(string path, string text)
+    /// <summary>
+    /// Writes <paramref name="text"/> to <paramref name="path"/> durably. No link is ever written through: a link at
+    /// the temporary name is removed (its target untouched) and the file is made exclusively; a link at the file's
+    /// own name is kept aside (<see cref="SafeFile.SetLinkAside"/>) and an ordinary file takes its place.
+    /// </summary>
+    public static void Write(string path, string text, Log? log = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
@@ -27,13 +32,19 @@ public static class DurableFile
         var temp = TempOf(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (SafeFile.IsLink(temp))
+            {
+                File.Delete(temp);
+            }
+
+            using (var stream = SafeFile.CreateNew(temp, log))
             {
                 var bytes = Encoding.UTF8.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }
 
+            SafeFile.SetLinkAside(path, log);
             if (File.Exists(path))
             {
                 File.Replace(temp, path, BackupOf(path), ignoreMetadataErrors: true);
@@ -70,9 +81,14 @@ public static class DurableFile
     {
         var target = path + ".corrupt";
         // A folder can hold a name as well as a file can.
-        for (var n = 1; Path.Exists(target); n++)
+        for (var n = 1; Path.Exists(target) || SafeFile.IsLink(target); n++)
         {
             target = $"{path}.{n}.corrupt";
+        }
+
+        if (UnixFiles.TryRenameEntry(path, target))
+        {
+            return target;
         }
 
         if (Directory.Exists(path))

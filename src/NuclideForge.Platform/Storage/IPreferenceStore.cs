@@ -36,6 +36,12 @@ public interface IPreferenceStore
     /// <summary>Writes pending changes to persistent storage (a no-op for stores without one).</summary>
     void Save();
 
+    /// <summary>
+    /// Says once, in the store's log, that the key's stored value is damaged or outside what its reader allows. The
+    /// reader goes on with its default; the value itself is left as it is (a later write replaces it).
+    /// </summary>
+    void ReportDamaged(string key, string reason);
+
     /// <summary>True when changes were made since the last save.</summary>
     bool IsDirty { get; }
 }

@@ -16,6 +16,8 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     /// <summary>The version of the file format this build reads and writes.</summary>
     public const int FormatVersion = 1;
 
+    private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
+
     private readonly Log _log;
     private string? _saveProblem;
     private string? _openNotice;
@@ -24,6 +26,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     {
         Path = path;
         _log = log;
+        Log = log;
     }
 
     /// <summary>The store's file.</summary>
@@ -68,11 +71,11 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
         try
         {
-            DurableFile.Write(Path, Serialize(Values));
+            DurableFile.Write(Path, Serialize(Values), _log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _saveProblem = $"Progress could not be saved: {ex.Message}";
+            _saveProblem = $"Progress could not be saved ({ex.Message.TrimEnd('.')}). It is kept while the game runs and saved as soon as saving works again; quitting before then loses it.";
             throw;
         }
 
@@ -118,19 +121,33 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     }
 
     /// <summary>Parses the file's JSON text; throws <see cref="FormatException"/> when it is not a store.</summary>
-    public static Dictionary<string, PreferenceValue> Parse(string text) => ParseVersioned(text).Values;
+    public static Dictionary<string, PreferenceValue> Parse(string text) =>
+        ParseVersioned(System.Text.Encoding.UTF8.GetBytes(text)).Values;
 
     /// <summary>
-    /// Parses the file's JSON text with its format version. A file of a newer version is read as far as this
-    /// version understands it: values of kinds it does not know are skipped, not taken for damage.
+    /// Parses the file's JSON with its format version. A value that cannot be read (of the wrong type, out of its
+    /// type's range, or longer than <see cref="StoredFile.MaxValueBytes"/>) is dropped alone and named in
+    /// <c>Dropped</c>; only a file that is not a store at all is damage. A file of a newer version is read as far as
+    /// this version understands it: values of kinds it does not know are skipped, not taken for damage.
     /// </summary>
-    internal static (Dictionary<string, PreferenceValue> Values, int Version) ParseVersioned(string text)
+    internal static (Dictionary<string, PreferenceValue> Values, int Version, List<string> Dropped) ParseVersioned(ReadOnlyMemory<byte> json)
     {
         var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var dropped = new List<string>();
+        if (json.Span.StartsWith(Bom))
+        {
+            json = json[3..];
+        }
+
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("It is not an object.");
+            }
+
             var version = FormatVersion;
             if (root.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && d > FormatVersion)
             {
@@ -140,55 +157,137 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             var newer = version > FormatVersion;
             if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Object)
             {
-                return newer ? (result, version) : throw new FormatException("It has no values.");
+                return newer ? (result, version, dropped) : throw new FormatException("It has no values.");
             }
 
             foreach (var entry in values.EnumerateObject())
             {
-                if (TryReadValue(entry.Value, out var value))
+                if (entry.Name.Contains(StoredFile.DroppedMark, StringComparison.Ordinal))
                 {
-                    result[entry.Name] = value;
+                    dropped.Add($"a key longer than {StoredFile.MaxValueBytes / 1024} KB");
+                    continue;
                 }
-                else if (!newer)
+
+                switch (TryReadValue(entry.Value, out var value))
                 {
-                    throw new FormatException($"Key '{entry.Name}' has no value.");
+                    case ValueRead.Read:
+                        result[entry.Name] = value;
+                        break;
+                    case ValueRead.Unknown when newer:
+                        break;
+                    case ValueRead.Oversized:
+                        dropped.Add($"'{Printable(entry.Name)}' (longer than {StoredFile.MaxValueBytes / 1024} KB)");
+                        break;
+                    default:
+                        dropped.Add($"'{Printable(entry.Name)}' ({Printable(entry.Value.GetRawText())} is not a value of its type)");
+                        break;
                 }
             }
 
-            return (result, version);
+            return (result, version, dropped);
         }
-        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or OverflowException)
+        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or OverflowException or ArgumentException)
         {
             throw new FormatException($"Not a progress file: {ex.Message}", ex);
         }
     }
 
-    private static bool TryReadValue(JsonElement e, out PreferenceValue value)
+    private enum ValueRead
+    {
+        Read,
+        Unknown,
+        Wrong,
+        Oversized,
+    }
+
+    private static ValueRead TryReadValue(JsonElement e, out PreferenceValue value)
     {
         value = default;
         if (e.ValueKind != JsonValueKind.Object)
         {
-            return false;
+            return ValueRead.Wrong;
         }
 
         if (e.TryGetProperty("int", out var i))
         {
-            value = PreferenceValue.Of(i.GetInt32());
+            if (i.ValueKind == JsonValueKind.Null)
+            {
+                return ValueRead.Oversized;
+            }
+
+            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out var n))
+            {
+                return ValueRead.Wrong;
+            }
+
+            value = PreferenceValue.Of(n);
         }
         else if (e.TryGetProperty("float", out var f))
         {
-            value = PreferenceValue.Of(float.Parse(f.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture));
+            if (f.ValueKind != JsonValueKind.String)
+            {
+                return ValueRead.Wrong;
+            }
+
+            var text = f.GetString() ?? string.Empty;
+            if (text.Contains(StoredFile.DroppedMark, StringComparison.Ordinal))
+            {
+                return ValueRead.Oversized;
+            }
+
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var x))
+            {
+                return ValueRead.Wrong;
+            }
+
+            value = PreferenceValue.Of(x);
         }
         else if (e.TryGetProperty("string", out var s))
         {
-            value = PreferenceValue.Of(s.GetString() ?? string.Empty);
+            if (s.ValueKind != JsonValueKind.String)
+            {
+                return ValueRead.Wrong;
+            }
+
+            var text = s.GetString() ?? string.Empty;
+            if (text.Contains(StoredFile.DroppedMark, StringComparison.Ordinal))
+            {
+                return ValueRead.Oversized;
+            }
+
+            value = PreferenceValue.Of(text);
         }
         else
         {
-            return false;
+            return ValueRead.Unknown;
         }
 
-        return true;
+        return ValueRead.Read;
+    }
+
+    // A key or value as a log line may show it: control characters escaped, and cut short.
+    private static string Printable(string text)
+    {
+        var b = new System.Text.StringBuilder();
+        foreach (var c in text)
+        {
+            if (b.Length >= 60)
+            {
+                b.Append('…');
+                break;
+            }
+
+            if (char.IsControl(c))
+            {
+                b.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            }
+            else
+            {
+                b.Append(c);
+            }
+        }
+
+        return b.ToString();
     }
 
     private void Load()
@@ -217,6 +316,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         {
             case StoredCopyState.Read:
                 Take(main, Path);
+                IsDirty &= !IsReadOnly;
                 return;
             case StoredCopyState.Unreadable:
                 // Not damage: the file stays where it is, untouched, and the game plays without saving over it.
@@ -256,11 +356,41 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     private void Take(StoredCopy copy, string from)
     {
         ReplaceAll(copy.Values);
+        if (copy.Dropped.Count > 0)
+        {
+            KeepCopy(from, copy.Dropped);
+        }
+
         if (copy.IsNewer)
         {
             GoReadOnly($"Your progress was saved by a newer version of Nuclide Forge (format {copy.Version}). It is kept as it is; nothing you do now will be saved.");
             _log.Error($"'{from}' has format version {copy.Version}; this version writes {FormatVersion} and will not write over it.");
         }
+    }
+
+    // The values that could not be read are dropped alone; the file as it was is copied aside first, so nothing of
+    // it is lost, and the rest is written back clean at the next save.
+    private void KeepCopy(string from, List<string> dropped)
+    {
+        var aside = from + ".corrupt";
+        for (var n = 1; System.IO.Path.Exists(aside) || SafeFile.IsLink(aside); n++)
+        {
+            aside = $"{from}.{n}.corrupt";
+        }
+
+        var kept = string.Empty;
+        try
+        {
+            File.Copy(from, aside);
+            kept = $" The file as it was is kept as '{System.IO.Path.GetFileName(aside)}'.";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            kept = $" (The file as it was could not be copied aside: {ex.Message}.)";
+        }
+
+        _log.Warning($"Saved progress '{from}' held {dropped.Count} value(s) that could not be read; only they were dropped, the rest is kept: {string.Join(", ", dropped)}.{kept}");
+        IsDirty = true;
     }
 
     private void TakeBackupForPlay(string backup)
@@ -283,10 +413,20 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             return StoredCopy.Missing;
         }
 
-        string text;
+        byte[] json;
         try
         {
-            text = File.ReadAllText(path);
+            json = StoredFile.ReadJson(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return StoredCopy.Missing;
+        }
+        catch (UnusableFileException ex)
+        {
+            // A pipe, a device or a monster file is not a save: treated like damage, so the backup is used.
+            _log.Warning($"Could not read '{path}': {ex.Message}");
+            return new StoredCopy(StoredCopyState.Damaged, new(), 0, ex.Message);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -296,8 +436,8 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
         try
         {
-            var (values, version) = ParseVersioned(text);
-            return new StoredCopy(StoredCopyState.Read, values, version, string.Empty);
+            var (values, version, dropped) = ParseVersioned(json);
+            return new StoredCopy(StoredCopyState.Read, values, version, string.Empty) { Dropped = dropped };
         }
         catch (FormatException ex)
         {

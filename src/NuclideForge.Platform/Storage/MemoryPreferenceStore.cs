@@ -1,3 +1,5 @@
+using NuclideForge.Platform.Core;
+
 namespace NuclideForge.Platform.Storage;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace NuclideForge.Platform.Storage;
 public class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    /// <summary>Where <see cref="ReportDamaged"/> says what it found; the world's log when the world was given none.</summary>
+    public Log? Log { get; set; }
 
     /// <inheritdoc />
     public bool IsDirty { get; protected set; }
@@ -40,6 +46,7 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <inheritdoc />
     public void DeleteKey(string key)
     {
+        _reported.Remove(key);
         if (_values.Remove(key))
         {
             IsDirty = true;
@@ -59,10 +66,20 @@ public class MemoryPreferenceStore : IPreferenceStore
     /// <inheritdoc />
     public virtual void Save() => IsDirty = false;
 
+    /// <inheritdoc />
+    public void ReportDamaged(string key, string reason)
+    {
+        if (_reported.Add(key))
+        {
+            Log?.Warning($"Saved value '{key}' is ignored: {reason}. The game goes on as if it were missing.");
+        }
+    }
+
     /// <summary>Replaces every value at once (used when a file is loaded); leaves the store clean.</summary>
     protected void ReplaceAll(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {
         _values.Clear();
+        _reported.Clear();
         foreach (var pair in values)
         {
             _values[pair.Key] = pair.Value;
@@ -80,6 +97,7 @@ public class MemoryPreferenceStore : IPreferenceStore
         }
 
         _values[key] = value;
+        _reported.Remove(key);
         IsDirty = true;
     }
 }

@@ -10,6 +10,18 @@ namespace NuclideForge.Platform.Storage;
 /// </summary>
 public sealed class Settings
 {
+    /// <summary>Smallest window width the game opens.</summary>
+    public const int MinWidth = 320;
+
+    /// <summary>Largest window width the game opens.</summary>
+    public const int MaxWidth = 7680;
+
+    /// <summary>Smallest window height the game opens.</summary>
+    public const int MinHeight = 240;
+
+    /// <summary>Largest window height the game opens.</summary>
+    public const int MaxHeight = 4320;
+
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     /// <summary>The window's width in pixels.</summary>
@@ -59,7 +71,10 @@ public sealed class Settings
     /// <summary>Where usage events go when the player agreed; empty keeps them in the local log only.</summary>
     public string AnalyticsEndpoint { get; set; } = string.Empty;
 
-    /// <summary>Loads the settings, falling back to defaults (with a warning) when the file is missing or unreadable.</summary>
+    /// <summary>
+    /// Loads the settings, falling back to defaults (with a warning) when the file is missing or unreadable. The file
+    /// is read as <see cref="StoredFile"/> reads saves: a pipe or a device is refused, not waited on or read whole.
+    /// </summary>
     public static Settings Load(string path, Log log)
     {
         if (!File.Exists(path))
@@ -69,9 +84,13 @@ public sealed class Settings
 
         try
         {
-            var s = JsonSerializer.Deserialize<Settings>(File.ReadAllText(path), Options) ?? new Settings();
+            var s = JsonSerializer.Deserialize<Settings>(StoredFile.ReadJson(path), Options) ?? new Settings();
             s.Sanitize();
             return s;
+        }
+        catch (FileNotFoundException)
+        {
+            return new Settings();
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -92,18 +111,26 @@ public sealed class Settings
     /// <summary>A copy to edit without touching these settings.</summary>
     public Settings Copy() => (Settings)MemberwiseClone();
 
-    /// <summary>Saves the settings durably.</summary>
-    public void Save(string path) => DurableFile.Write(path, JsonSerializer.Serialize(this, Options));
+    /// <summary>Saves the settings durably, never through a link (a link moved aside is said in <paramref name="log"/>).</summary>
+    public void Save(string path, Log? log = null) => DurableFile.Write(path, JsonSerializer.Serialize(this, Options), log);
+
+    /// <summary>Whether the game opens a window of this size (smaller or larger ones are clamped at start).</summary>
+    public static bool IsAcceptedWindowSize(int width, int height) =>
+        width is >= MinWidth and <= MaxWidth && height is >= MinHeight and <= MaxHeight;
 
     private void Sanitize()
     {
-        WindowWidth = Math.Clamp(WindowWidth, 320, 7680);
-        WindowHeight = Math.Clamp(WindowHeight, 240, 4320);
+        WindowWidth = Math.Clamp(WindowWidth, MinWidth, MaxWidth);
+        WindowHeight = Math.Clamp(WindowHeight, MinHeight, MaxHeight);
         MasterVolume = Clamp01(MasterVolume);
         MusicVolume = Clamp01(MusicVolume);
         EffectsVolume = Clamp01(EffectsVolume);
         VoiceVolume = Clamp01(VoiceVolume);
-        AnalyticsEndpoint ??= string.Empty;
+        // A value dropped for its size, or one with control characters, is no address.
+        if (AnalyticsEndpoint is null || AnalyticsEndpoint.Any(char.IsControl))
+        {
+            AnalyticsEndpoint = string.Empty;
+        }
     }
 
     private static float Clamp01(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;

@@ -51,6 +51,9 @@ public sealed class Canvas : Behaviour, IScreenDrawer
 
     internal IReadOnlyList<UiDrawItem> Items => _items;
 
+    /// <summary>Counts the layouts; each object remembers the one that visited it last.</summary>
+    internal int LayoutStamp { get; private set; }
+
     /// <summary>The scale factor of matching width or height (blend <paramref name="match"/>) on a screen of this size.</summary>
     public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
     {
@@ -71,6 +74,7 @@ public sealed class Canvas : Behaviour, IScreenDrawer
     public void UpdateLayout()
     {
         _items.Clear();
+        LayoutStamp++;
         var rt = RectTransform;
         IsVisible = PlaceRoot(rt);
         if (!IsVisible)
@@ -217,6 +221,13 @@ public sealed class Canvas : Behaviour, IScreenDrawer
         rt.HasClip = hasClip;
         rt.Clip = clip;
         rt.Canvas = this;
+        rt.VisitStamp = LayoutStamp;
+        if (alpha <= 0f && !interactable && !blocks)
+        {
+            // Nothing beneath can be seen, pressed or hit: the branch is left out until its group shows again.
+            rt.HiddenStamp = LayoutStamp;
+            return;
+        }
 
         var masked = false;
         for (var i = 0; i < components.Count; i++)

@@ -13,6 +13,10 @@ namespace NuclideForge.Platform.Ui;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    private float _groupAlpha = 1f;
+    private bool _groupInteractable = true;
+    private bool _groupBlocksPointer = true;
+
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
@@ -68,13 +72,25 @@ public sealed class RectTransform : Component
     public Canvas? Canvas { get; internal set; }
 
     /// <summary>Alpha of the enclosing canvas groups, multiplied down the hierarchy.</summary>
-    public float GroupAlpha { get; internal set; } = 1f;
+    public float GroupAlpha
+    {
+        get => InHiddenBranch() ? 0f : _groupAlpha;
+        internal set => _groupAlpha = value;
+    }
 
     /// <summary>False when an enclosing canvas group is not interactable.</summary>
-    public bool GroupInteractable { get; internal set; } = true;
+    public bool GroupInteractable
+    {
+        get => _groupInteractable && !InHiddenBranch();
+        internal set => _groupInteractable = value;
+    }
 
     /// <summary>False when an enclosing canvas group does not block the pointer.</summary>
-    public bool GroupBlocksPointer { get; internal set; } = true;
+    public bool GroupBlocksPointer
+    {
+        get => _groupBlocksPointer && !InHiddenBranch();
+        internal set => _groupBlocksPointer = value;
+    }
 
     /// <summary>Screen pixels per canvas unit along the object's x axis (for text sizes and borders).</summary>
     public float PixelScale { get; private set; } = 1f;
@@ -84,6 +100,40 @@ public sealed class RectTransform : Component
     internal Rect Clip { get; set; }
 
     internal int LayoutFrame { get; set; } = -1;
+
+    /// <summary>The canvas layout that last visited this object (<see cref="Ui.Canvas.LayoutStamp"/>).</summary>
+    internal int VisitStamp { get; set; } = -1;
+
+    /// <summary>The canvas layout that found this object's branch hidden and left the branch beneath it out.</summary>
+    internal int HiddenStamp { get; set; } = -1;
+
+    // The last layout left out the branches beneath a fully hidden canvas group (transparent, inert, letting the
+    // pointer through); an object it did not visit reads as hidden when such a branch holds it.
+    private bool InHiddenBranch()
+    {
+        if (Canvas is { } canvas && VisitStamp == canvas.LayoutStamp)
+        {
+            return false;
+        }
+
+        for (var t = Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RectTransform>() is { } rt && rt.Canvas is { } c)
+            {
+                if (rt.HiddenStamp == c.LayoutStamp)
+                {
+                    return true;
+                }
+
+                if (rt.VisitStamp == c.LayoutStamp)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Sets the anchors, pivot, position and size in one call.</summary>
     public RectTransform Place(Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)

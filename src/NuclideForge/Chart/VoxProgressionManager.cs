@@ -102,7 +102,7 @@ public static class VoxProgressionManager
     {
         PrefKeys.RowGoalElementDone.Write(Store, RowGoalFormat.FormatDone(rowGoalElement.Protons));
         PrefKeys.RowGoalElementCurrent.Delete(Store);
-        Store.Save();
+        Flush();
     }
 
     /// <summary>The proton count of the last row goal reached, 0 when none (or it cannot be read).</summary>
@@ -220,7 +220,7 @@ public static class VoxProgressionManager
 
         if (text != PrefKeys.Missing)
         {
-            Log($"Unreadable saved record {PrefKeys.ElementRecord(element).Name} = \"{text}\" is ignored");
+            Store.ReportDamaged(PrefKeys.ElementRecord(element).Name, $"\"{text}\" is not a record of isotopes on the chart");
         }
 
         return null;
@@ -250,7 +250,7 @@ public static class VoxProgressionManager
 
         key.Write(Store, record.ToString());
         AddExperience(gain);
-        Store.Save();
+        Flush();
     }
 
     // Experience is written with the record that earned it, so a lost process never keeps one without the other.
@@ -302,6 +302,20 @@ public static class VoxProgressionManager
         }
 
         return NoColumn;
+    }
+
+    // A save that fails (a full disk, a removed or read-only folder) keeps the result in the store's memory, where
+    // the next automatic save picks it up; the store's notice tells the player. The run goes on either way.
+    private static void Flush()
+    {
+        try
+        {
+            Store.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            World.CurrentOrNull?.Log.Error($"Progress could not be saved now, it is kept and saved as soon as saving works again: {ex.Message}");
+        }
     }
 
     private static void WriteToWorldLog(string line) => World.CurrentOrNull?.Log.Info(line);

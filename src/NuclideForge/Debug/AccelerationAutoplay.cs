@@ -20,25 +20,47 @@ public sealed class AccelerationAutoplay
     /// <summary>How a right press moves the angle to the arc.</summary>
     private const float Sign = -1f;
 
+    // What the ride's frames act on, found once per ride.
+    private AccelerationHelpOverlay? _overlay;
+    private RotateAroundTrack? _steering;
+    private SceneObject? _atom;
+    private NewFollowCurvePlayer? _player;
+
     /// <summary>Presses given so far (frames with a key held).</summary>
     public int Presses { get; private set; }
 
     /// <summary>Plays one frame; false when no acceleration ride is going on.</summary>
     public bool Play(World world)
     {
-        var overlay = world.FindObjectOfType<AccelerationHelpOverlay>();
+        // Nothing is looked up without a ride: a lookup that finds nothing scans every object.
+        var curve = NewCatmullCurve.Live;
+        if (curve == null)
+        {
+            return false;
+        }
+
+        var overlay = Keep(ref _overlay, world);
         if (overlay is { Paused: true, CanPressContinue: true })
         {
             overlay.canContinue = true;
         }
 
-        var curve = NewCatmullCurve.Live;
-        var steering = world.FindObjectOfType<RotateAroundTrack>();
-        var atom = world.FindWithTag(AccelerationNames.AtomTag);
-        var player = curve == null ? null : world.Find(AccelerationNames.Player)?.GetComponent<NewFollowCurvePlayer>();
-        if (curve == null || steering == null || atom == null || player == null || player.won)
+        var steering = Keep(ref _steering, world);
+        if (_atom is not { IsAlive: true } || _atom.Tag != AccelerationNames.AtomTag)
         {
-            return curve != null;
+            _atom = world.FindWithTag(AccelerationNames.AtomTag);
+        }
+
+        if (_player is not { IsAlive: true })
+        {
+            _player = world.Find(AccelerationNames.Player)?.GetComponent<NewFollowCurvePlayer>();
+        }
+
+        var atom = _atom;
+        var player = _player;
+        if (steering == null || atom == null || player == null || player.won)
+        {
+            return true;
         }
 
         var ring = NextRing(curve, player.m_Index);
@@ -72,6 +94,18 @@ public sealed class AccelerationAutoplay
         var rate = (steering.leftInertia - steering.rightInertia) * steering.decreaseValue;
         var error = wanted - rate;
         return MathF.Abs(error) < 8f ? 0f : MathF.Sign(error);
+    }
+
+    // The component found last while it is still alive and switched on, else the first one found now.
+    private static T? Keep<T>(ref T? kept, World world)
+        where T : Behaviour
+    {
+        if (kept is not { IsAlive: true, IsActiveAndEnabled: true })
+        {
+            kept = world.FindObjectOfType<T>();
+        }
+
+        return kept;
     }
 
     private static AccelerationBoost? NextRing(NewCatmullCurve curve, int index)

@@ -64,7 +64,8 @@ public sealed class Autoplayer : Behaviour
             return;
         }
 
-        if (AutoplayCollision.Play(World))
+        // The collision's lookups scan every object while there is no collision: it is asked only while one is loaded.
+        if (IsLoaded(Phases.Collision.CollisionNames.SceneName) && AutoplayCollision.Play(World))
         {
             return;
         }
@@ -112,13 +113,15 @@ public sealed class Autoplayer : Behaviour
         }
     }
 
+    private bool InPhase() => IsLoaded(IonizationNames.SceneName);
+
     // The scene list by hand: the manager's name lookup makes a closure on every call.
-    private bool InPhase()
+    private bool IsLoaded(string scene)
     {
         var loaded = World.Scenes.LoadedScenes;
         for (var i = 0; i < loaded.Count; i++)
         {
-            if (loaded[i].Name == IonizationNames.SceneName)
+            if (loaded[i].Name == scene)
             {
                 return true;
             }

@@ -27,6 +27,16 @@ public sealed class ConsoleCommands : Behaviour
     public const string HelpText =
         "nuclide.unlock Y X : Unlock nuclide of element type Y and X number of neutrons \ngoal.unlock : Unlock the current goal and load a new one \nloadlevel X : Load level number x \nloadlevel.help : Shows int to level list\nreset.data : resets player prefs and refreshes the table";
 
+    /// <summary>Seconds in which a second "reset.data" confirms the first.</summary>
+    public const float ResetConfirmSeconds = 5f;
+
+    /// <summary>The word that confirms a reset at once: "reset.data yes".</summary>
+    public const string ResetConfirmWord = "yes";
+
+    /// <summary>The answer to a first "reset.data": nothing is wiped yet.</summary>
+    public const string ResetConfirmPrompt =
+        "This wipes all saved progress. To confirm, give reset.data again within 5 seconds, or reset.data yes. Nothing was reset yet.";
+
     /// <summary>Seconds after start at which the preset nuclide is unlocked.</summary>
     public const float BrenkDelay = 2f;
 
@@ -34,6 +44,9 @@ public sealed class ConsoleCommands : Behaviour
     private static readonly string[] LevelNames = ["Splash Screen", "Main Menu", "Ionization", "Acceleration", "Collision", "Assembly"];
 
     private static readonly WorldLocal<ConsoleCommands> instance = new();
+
+    // When the last unconfirmed reset was asked for (unscaled seconds), or null when none is waiting.
+    private float? _resetAskedAt;
 
     /// <summary>Where the commands are registered: the world's registry, taken at start.</summary>
     public CommandRegistry? repo;
@@ -68,7 +81,7 @@ public sealed class ConsoleCommands : Behaviour
     public string LoadLevel(string[] leveltoLoad)
     {
         World.Log.Info("loadlevel " + DataLines.Printable(string.Join(" ", leveltoLoad)));
-        if (leveltoLoad.Length == 0 || !int.TryParse(leveltoLoad[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
+        if (leveltoLoad.Length != 1 || !int.TryParse(leveltoLoad[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
         {
             return GenericOutput;
         }
@@ -85,16 +98,16 @@ public sealed class ConsoleCommands : Behaviour
         return leveltoLoad[0] + "has been loaded.";
     }
 
-    public string LevelHelp(string[] args) => LevelHelpText;
+    public string LevelHelp(string[] args) => args.Length == 0 ? LevelHelpText : GenericOutput;
 
-    public string ListCommands(string[] args) => HelpText;
+    public string ListCommands(string[] args) => args.Length == 0 ? HelpText : GenericOutput;
 
     /// <summary>Records the row goal as done with score 0, chooses the next goal and shows it on the chart.</summary>
     public string CompleteGoal(string[] args)
     {
         using var _ = World.MakeCurrent();
         var chart = getData();
-        if (chart == null)
+        if (chart == null || args.Length > 0)
         {
             return GenericOutput;
         }
@@ -129,7 +142,7 @@ public sealed class ConsoleCommands : Behaviour
     public string UnlockNuclide(string[] args)
     {
         using var _ = World.MakeCurrent();
-        if (args.Length < 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ||
+        if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) ||
             count is < 0 or >= VoxelMenuData.Size)
         {
             return GenericOutput;
@@ -170,10 +183,33 @@ public sealed class ConsoleCommands : Behaviour
     }
 
     /// <summary>
+    /// Wipes the progress once it is confirmed: a first call only asks, a second within
+    /// <see cref="ResetConfirmSeconds"/> (or "reset.data yes") wipes. Any other argument changes nothing.
+    /// </summary>
+    public string ResetPrefs(string[] args)
+    {
+        var now = World.Time.UnscaledTime;
+        var confirmed = args.Length == 1 && string.Equals(args[0], ResetConfirmWord, StringComparison.OrdinalIgnoreCase);
+        if (!confirmed && args.Length > 0)
+        {
+            return GenericOutput;
+        }
+
+        if (!confirmed && (_resetAskedAt is not { } asked || now - asked > ResetConfirmSeconds))
+        {
+            _resetAskedAt = now;
+            return ResetConfirmPrompt;
+        }
+
+        _resetAskedAt = null;
+        return WipeProgress();
+    }
+
+    /// <summary>
     /// Deletes every key and whatever live objects still hold of the old progress (the score keeper's experience,
     /// the carrier of the last launch), so none of it is written back; then the goal and the chart are refreshed.
     /// </summary>
-    public string ResetPrefs(string[] args)
+    public string WipeProgress()
     {
         using var _ = World.MakeCurrent();
         ProgressReset.DeleteAll(World.Prefs);
@@ -192,6 +228,11 @@ public sealed class ConsoleCommands : Behaviour
     /// <summary>The joke command: its object appears at the origin and carbon-12 counts as made.</summary>
     public string Dingus(string[] args)
     {
+        if (args.Length > 0)
+        {
+            return GenericOutput;
+        }
+
         using var _ = World.MakeCurrent();
         if (DingusObj != null)
         {

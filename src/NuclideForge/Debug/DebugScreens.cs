@@ -19,13 +19,14 @@ public static class DebugScreens
     /// <summary>Registers the commands that switch the screens.</summary>
     public static void Register(World world, CommandRegistry repo)
     {
-        repo.Register("testpanel", _ => Toggle<ParticleTestUI>(world, "Test Panel")
+        // None of them takes arguments: a line with any is answered as unusable and changes nothing.
+        repo.Register("testpanel", args => args.Length > 0 ? ConsoleCommands.InvalidInput : Toggle<ParticleTestUI>(world, "Test Panel")
             ? "Test panel shown: its Test button is at the top right."
             : "Test panel removed.");
-        repo.Register("fps", _ => Toggle<FPSDisplay>(world, "FPS Display") ? "Frame rate shown." : "Frame rate hidden.");
-        repo.Register("sensitivity", _ => Toggle<SensitivityDebug>(world, "Sensitivity Debug") ? "Drag sensitivity shown." : "Drag sensitivity hidden.");
-        repo.Register("particles", _ => Toggle<DebugNumberOfParticles>(world, "Particle Counter") ? "Particle counter shown." : "Particle counter hidden.");
-        repo.Register("debug.help", _ => HelpText);
+        repo.Register("fps", args => args.Length > 0 ? ConsoleCommands.InvalidInput : Toggle<FPSDisplay>(world, "FPS Display") ? "Frame rate shown." : "Frame rate hidden.");
+        repo.Register("sensitivity", args => args.Length > 0 ? ConsoleCommands.InvalidInput : Toggle<SensitivityDebug>(world, "Sensitivity Debug") ? "Drag sensitivity shown." : "Drag sensitivity hidden.");
+        repo.Register("particles", args => args.Length > 0 ? ConsoleCommands.InvalidInput : Toggle<DebugNumberOfParticles>(world, "Particle Counter") ? "Particle counter shown." : "Particle counter hidden.");
+        repo.Register("debug.help", args => args.Length > 0 ? ConsoleCommands.InvalidInput : HelpText);
     }
 
     /// <summary>Adds the screen when it is missing (true) or removes it when it is there (false).</summary>

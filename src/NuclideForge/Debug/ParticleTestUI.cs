@@ -112,7 +112,7 @@ public sealed class ParticleTestUI : Behaviour
     }
 
     /// <summary>Completes the row goal, as the console's goal command does.</summary>
-    public void UnlockGoal() => Say(ConsoleCommands.Instance?.CompleteGoal(["", "", "", ""]) ?? NoCommands);
+    public void UnlockGoal() => Say(ConsoleCommands.Instance?.CompleteGoal([]) ?? NoCommands);
 
     /// <summary>
     /// In the ionization scene this starts the load of the next phase (the panel's way to skip ahead); anywhere

@@ -14,13 +14,27 @@ public sealed class ScreenAutoplay
     public float readSeconds = 1f;
 
     private float _waited;
+    private WaitScript? _splash;
+    private Menu_Tutorial? _tutorial;
 
     /// <summary>One frame: true while a screen stands in front of the chart (the player then waits to launch).</summary>
     public bool Step(World world)
     {
         var title = MainMenuHUD.instance;
-        var splash = world.FindObjectOfType<WaitScript>();
-        var tutorial = world.FindObjectOfType<Menu_Tutorial>();
+        // Each screen is looked for once while it lives (a lookup that finds nothing scans every object), and the
+        // splash only while its scene is there.
+        if (_splash is not { IsAlive: true, IsActiveAndEnabled: true })
+        {
+            _splash = TitleLoaded(world) ? world.FindObjectOfType<WaitScript>() : null;
+        }
+
+        if (_tutorial is not { IsAlive: true, IsActiveAndEnabled: true })
+        {
+            _tutorial = world.FindObjectOfType<Menu_Tutorial>();
+        }
+
+        var splash = _splash;
+        var tutorial = _tutorial;
         var complete = PhaseCompleteUI.Instance;
         var waitingOnTitle = splash != null || title != null;
         if (!waitingOnTitle && tutorial is not { Running: true } && complete is not { IsOpen: true })
@@ -65,5 +79,19 @@ public sealed class ScreenAutoplay
         }
 
         return true;
+    }
+
+    private static bool TitleLoaded(World world)
+    {
+        var loaded = world.Scenes.LoadedScenes;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            if (loaded[i].Name == Scenes.SplashScene.Name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -15,7 +15,8 @@ public sealed class ElementRecord
 
     /// <summary>
     /// Parses a stored value. Fails for the missing-value marker and for anything this game never writes
-    /// (an odd count of numbers, empty fields, signs, spaces, overflow), so a damaged record is never rewritten.
+    /// (an odd count of numbers, empty fields, signs, spaces, overflow, a neutron count off the chart), so a damaged
+    /// record is never rewritten.
     /// </summary>
     public static bool TryParse(string? text, out ElementRecord record)
     {
@@ -33,7 +34,7 @@ public sealed class ElementRecord
 
         for (var k = 0; k < fields.Length; k += 2)
         {
-            if (!TryParseCount(fields[k], out var neutrons) || !TryParseCount(fields[k + 1], out var score))
+            if (!TryParseCount(fields[k], out var neutrons) || neutrons >= PrefKeys.ChartSize || !TryParseCount(fields[k + 1], out var score))
             {
                 return false;
             }

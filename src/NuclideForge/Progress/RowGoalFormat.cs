@@ -20,10 +20,13 @@ public static class RowGoalFormat
             return false;
         }
 
+        // Only a goal the chart can hold: a row of it, and one of its columns (−1 for an empty row).
         var fields = text.Split(',');
         return fields.Length == 2
             && int.TryParse(fields[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out protons)
-            && int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out neutrons);
+            && int.TryParse(fields[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out neutrons)
+            && protons is >= 1 and < PrefKeys.ChartSize
+            && neutrons is >= -1 and < PrefKeys.ChartSize;
     }
 
     public static string FormatDone(int protons) => protons.ToString(CultureInfo.InvariantCulture);
@@ -31,7 +34,9 @@ public static class RowGoalFormat
     public static bool TryParseDone(string? text, out int protons)
     {
         protons = 0;
+        // A row below the chart's last one, so the goal after it is still a row of the chart.
         return text is not null && text != PrefKeys.Missing
-            && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out protons);
+            && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out protons)
+            && protons is >= 0 and < PrefKeys.ChartSize - 1;
     }
 }

@@ -38,11 +38,19 @@ internal static class AccelerationTemplates
     /// <summary>One flat, double-sided band shared by every ring: u once around it, v from the inner to the outer edge.</summary>
     public static readonly Mesh RingMesh = BuildRingMesh();
 
+    // The rings at rest, and the two flashes of a hit: shared by every ring of a world, so all rings draw in one
+    // call; each world has its own, since a ring writes its fill into the material.
+    private static readonly WorldLocal<Material> s_ringRest = new(() => RingMaterial("Magnet ring", AccelerationBoost.SpeedRest, AccelerationBoost.SlowRest));
+    private static readonly WorldLocal<Material> s_ringGoodFlash = new(() => RingMaterial("Magnet ring, good hit", PlayerRingManager.GoodFlash, AccelerationBoost.SlowRest));
+    private static readonly WorldLocal<Material> s_ringBadFlash = new(() => RingMaterial("Magnet ring, bad hit", AccelerationBoost.SpeedRest, PlayerRingManager.BadFlash));
+
+    /// <summary>The current world's ring material at rest.</summary>
+    public static Material RingRest => s_ringRest.Value!;
+
     /// <summary>A ring: its look, and 16 trigger sections in order around its axis (local x).</summary>
     public static readonly Template Ring = new("Ring", obj =>
     {
-        var looks = RingLooks.For(obj.World);
-        var renderer = obj.AddComponent<MeshRenderer>().With(RingMesh, looks.Rest);
+        var renderer = obj.AddComponent<MeshRenderer>().With(RingMesh, s_ringRest.Get(obj.World)!);
         for (var k = 0; k < 16; k++)
         {
             var angle = SectionStart + ((k + 0.5f) * 22.5f);
@@ -59,13 +67,22 @@ internal static class AccelerationTemplates
 
         obj.AddComponent(new AccelerationBoost
         {
-            material = looks.Rest,
-            goodFlash = looks.GoodFlash,
-            badFlash = looks.BadFlash,
+            material = s_ringRest.Get(obj.World)!,
+            goodFlash = s_ringGoodFlash.Get(obj.World)!,
+            badFlash = s_ringBadFlash.Get(obj.World)!,
             ringRenderer = renderer,
             sectionStart = SectionStart,
         });
     });
+
+    private static Material RingMaterial(string name, Color speed, Color slow)
+    {
+        var material = new Material(Material.Ring, name);
+        material.SetColor(AccelerationNames.SpeedColor, speed);
+        material.SetColor(AccelerationNames.SlowColor, slow);
+        material.SetFloat(AccelerationNames.MainAlpha, 1f);
+        return material;
+    }
 
     private static Mesh BuildStarField(int count, float radius)
     {

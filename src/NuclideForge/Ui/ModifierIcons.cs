@@ -7,30 +7,49 @@ namespace NuclideForge.Ui;
 /// <summary>
 /// An icon for every modifier, drawn in code in one style: white strokes of one weight on a clear square, a motif
 /// for what the modifier touches (electrons, beams, clocks, rings, pickups, particles) and block numbers for how
-/// much. Each icon is drawn once per process, when first asked for.
+/// much. The whole set is painted once per process, on worker threads, from the moment it is first wanted
+/// (<see cref="Prepare"/> at start-up), so no frame pays for it; the set never changes after it is made, so every
+/// world may share it.
 /// </summary>
 public static class ModifierIcons
 {
     public const int Size = 96;
 
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    private static readonly Lock Gate = new();
+    private const string Unknown = "?";
+
+    private static readonly Lazy<Task<IReadOnlyDictionary<string, Sprite>>> Set = new(() => Task.Run(PaintAll), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Starts painting the set in the background, if it has not started yet.</summary>
+    public static void Prepare() => _ = Set.Value;
+
+    /// <summary>Whether the set is painted (asking for an icon before then waits for it).</summary>
+    public static bool IsReady => Set.IsValueCreated && Set.Value.IsCompleted;
 
     /// <summary>The icon of a modifier (a question mark for an identifier without one).</summary>
     public static Sprite For(string id)
     {
-        lock (Gate)
-        {
-            if (!Cache.TryGetValue(id, out var sprite))
-            {
-                var painter = new IconPainter(Size);
-                Draw(id, painter);
-                sprite = Sprite.Whole(painter.ToTexture("Modifier " + id));
-                Cache[id] = sprite;
-            }
+        var set = Set.Value.GetAwaiter().GetResult();
+        return set.TryGetValue(id, out var sprite) ? sprite : set[Unknown];
+    }
 
-            return sprite;
+    // Every identifier of the catalogue and the phases' emblems, each painted once; texture uploads wait for a draw.
+    private static IReadOnlyDictionary<string, Sprite> PaintAll()
+    {
+        var ids = Modifiers.ModifierCatalogue.Create().Select(m => m._iD).Concat(Modifiers.ModifierPhases.SceneNames).Append(Unknown).Distinct().ToArray();
+        var sprites = new Sprite[ids.Length];
+        Parallel.For(0, ids.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, i =>
+        {
+            var painter = new IconPainter(Size);
+            Draw(ids[i], painter);
+            sprites[i] = Sprite.Whole(painter.ToTexture("Modifier " + ids[i]));
+        });
+        var set = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        for (var i = 0; i < ids.Length; i++)
+        {
+            set[ids[i]] = sprites[i];
         }
+
+        return set.AsReadOnly();
     }
 
     /// <summary>The colour a beam-colour or trail modifier chooses, or null for the others.</summary>

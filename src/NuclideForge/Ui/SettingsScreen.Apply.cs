@@ -59,7 +59,7 @@ public sealed partial class SettingsScreen
 
         try
         {
-            settings.Save(dirs.SettingsFile);
+            settings.Save(dirs.SettingsFile, world.Log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

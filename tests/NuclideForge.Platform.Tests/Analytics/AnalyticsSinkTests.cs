@@ -46,6 +46,8 @@ public class AnalyticsSinkTests
         Assert.InRange(ok.Requests, 2, 40);
 
         var log = new Log();
+        var lines = new List<string>();
+        log.AddSink((_, line) => lines.Add(line));
         var broken = new HttpAnalyticsSink(new Uri("http://127.0.0.1:9/collect"), log, new Handler(HttpStatusCode.InternalServerError));
         for (var i = 0; i < 5; i++)
         {
@@ -54,7 +56,10 @@ public class AnalyticsSinkTests
 
         broken.Dispose();
         Assert.Equal(0, broken.Sent);
-        Assert.Equal(1, log.ProblemCount);
+        // At the exit nothing is sent later: the last word says the five are dropped (a failure before the exit may
+        // have said once that they wait).
+        Assert.InRange(log.ProblemCount, 1, 2);
+        Assert.Equal("5 usage event(s) could not be sent before the game closed and are dropped (the local event file keeps them).", lines[^1]);
         Assert.Throws<ArgumentException>(() => new HttpAnalyticsSink(new Uri("file:///etc/passwd"), log));
     }
 

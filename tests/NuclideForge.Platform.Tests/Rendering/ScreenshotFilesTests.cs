@@ -46,6 +46,31 @@ public class ScreenshotFilesTests
     }
 
     [Fact]
+    public void A_link_in_the_folders_place_is_moved_aside_and_nothing_lands_where_it_points()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "nf-shots-" + Guid.NewGuid().ToString("N"));
+        var outside = Path.Combine(root, "outside");
+        var dir = Path.Combine(root, "data", "Screenshots");
+        try
+        {
+            Directory.CreateDirectory(outside);
+            Directory.CreateDirectory(Path.GetDirectoryName(dir)!);
+            Directory.CreateSymbolicLink(dir, outside);
+
+            var path = new ScreenshotFiles(dir).NextPath(640, 480);
+
+            Assert.Empty(Directory.EnumerateFileSystemEntries(outside));
+            Assert.Null(new DirectoryInfo(dir).LinkTarget);
+            Assert.True(File.Exists(path));
+            Assert.Equal(outside, new FileInfo(dir + ".link").LinkTarget);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void A_file_where_the_folder_should_be_fails_the_screenshot_without_throwing()
     {
         var blocker = Path.Combine(Path.GetTempPath(), "nf-shots-" + Guid.NewGuid().ToString("N"));

@@ -52,6 +52,25 @@ public class ConsoleOverlayTests
     }
 
     [Fact]
+    public void ControlCharactersInALineOrAReplyAreShownEscapedNeverRaw()
+    {
+        using var rig = new UiRig();
+        var console = ConsoleOverlay.Ensure(rig.World);
+        var registry = new CommandRegistry();
+        registry.Register("echo", args => string.Join(" ", args));
+        rig.World.Services.Set(registry);
+        rig.Idle();
+
+        console.Submit("echo \u001b[2J\u0007bell");
+        console.Submit("\u001b]0;title\u0007");
+
+        Assert.Equal("> echo \\u001b[2J\\u0007bell", console.Output[0]);
+        Assert.Equal("\\u001b[2J\\u0007bell", console.Output[1]);
+        Assert.StartsWith("Unknown command '\\u001b]0;title", console.Output[^1]);
+        Assert.All(console.Output, line => Assert.DoesNotContain(line, char.IsControl));
+    }
+
+    [Fact]
     public void OpenConsoleCoversTheWidgetsBeneathIt()
     {
         using var rig = new UiRig();

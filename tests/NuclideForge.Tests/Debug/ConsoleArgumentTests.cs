@@ -26,6 +26,18 @@ public class ConsoleArgumentTests : ProgressTest
     [InlineData("ll 99", "There is no scene 99 (loadlevel.help lists them); nothing was loaded.")]
     [InlineData("ll -1", "There is no scene -1 (loadlevel.help lists them); nothing was loaded.")]
     [InlineData("ll 2147483648", ConsoleCommands.InvalidInput)]
+    // Arguments a command does not take: the line is refused whole, so "rd --help" wipes nothing.
+    [InlineData("reset.data x", ConsoleCommands.InvalidInput)]
+    [InlineData("rd --help", ConsoleCommands.InvalidInput)]
+    [InlineData("rd yes please", ConsoleCommands.InvalidInput)]
+    [InlineData("gu now", ConsoleCommands.InvalidInput)]
+    [InlineData("help me", ConsoleCommands.InvalidInput)]
+    [InlineData("loadlevel.help 3", ConsoleCommands.InvalidInput)]
+    [InlineData("ll 1 2", ConsoleCommands.InvalidInput)]
+    [InlineData("nu Carbon 7 8", ConsoleCommands.InvalidInput)]
+    [InlineData("dingus x", ConsoleCommands.InvalidInput)]
+    [InlineData("fps on", ConsoleCommands.InvalidInput)]
+    [InlineData("testpanel x", ConsoleCommands.InvalidInput)]
     public void Bad_arguments_are_answered_and_change_nothing(string line, string reply)
     {
         var rig = new ConsoleRig(World);
@@ -41,6 +53,25 @@ public class ConsoleArgumentTests : ProgressTest
         Assert.Equal(loads, World.Scenes.LoadsPerformed);
         Assert.True(World.Scenes.IsLoaded(MainMenuScene.Name));
         Assert.Equal(0, World.Log.ProblemCount);
+    }
+
+    [Fact]
+    public void A_reset_is_confirmed_only_by_a_second_one_within_a_few_seconds()
+    {
+        var rig = new ConsoleRig(World);
+        rig.Run("nu Carbon 7");
+
+        Assert.Equal(ConsoleCommands.ResetConfirmPrompt, rig.Run("reset.data"));
+        rig.Menu.Host.RunSeconds(ConsoleCommands.ResetConfirmSeconds + 1f);
+        Assert.Equal(ConsoleCommands.ResetConfirmPrompt, rig.Run("rd"));
+        Assert.True(Store.HasKey("Carbon_VoxMenuData"), "nothing is wiped before the confirmation");
+
+        rig.Menu.Host.RunSeconds(1f);
+        Assert.Equal("Player Prefs has been reset", rig.Run("reset.data"));
+        Assert.False(Store.HasKey("Carbon_VoxMenuData"));
+
+        // The confirmation is used up: the next reset asks again.
+        Assert.Equal(ConsoleCommands.ResetConfirmPrompt, rig.Run("rd"));
     }
 
     [Fact]

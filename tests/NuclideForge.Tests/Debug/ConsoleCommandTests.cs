@@ -25,13 +25,14 @@ public class ConsoleCommandTests : ProgressTest
     // The goal of a returning player's first chart is hydrogen with 4 neutrons; "-" is a key that must be missing.
     [Theory]
     [InlineData("nuclide.unlock Carbon 7", "Carbon7unlocked", "Carbon_VoxMenuData", "7,0")]
-    [InlineData("nu Carbon 7 extra words", "Carbon7unlocked", "Carbon_VoxMenuData", "7,0")]
+    [InlineData("nu Carbon 7 extra words", ConsoleCommands.InvalidInput, "Carbon_VoxMenuData", "-")]
     [InlineData("dingus", "Dingus!", "Carbon_VoxMenuData", "6,0")]
     [InlineData("Dingus", "Dingus!", "Carbon_VoxMenuData", "6,0")]
     [InlineData("goal.unlock", "Goal Completed, new goal created", "RowGoalElementDone", "1")]
     [InlineData("gu", "Goal Completed, new goal created", "Hydrogen_VoxMenuData", "4,0")]
-    [InlineData("reset.data", "Player Prefs has been reset", "Oxygen_VoxMenuData", "-")]
-    [InlineData("rd", "Player Prefs has been reset", "firstPlay", "-")]
+    [InlineData("reset.data yes", "Player Prefs has been reset", "Oxygen_VoxMenuData", "-")]
+    [InlineData("rd YES", "Player Prefs has been reset", "firstPlay", "-")]
+    [InlineData("reset.data", ConsoleCommands.ResetConfirmPrompt, "Oxygen_VoxMenuData", "8,50")]
     [InlineData("help", ConsoleCommands.HelpText, "Oxygen_VoxMenuData", "8,50")]
     [InlineData("ls", ConsoleCommands.HelpText, "Oxygen_VoxMenuData", "8,50")]
     [InlineData("loadlevel.help", ConsoleCommands.LevelHelpText, "Oxygen_VoxMenuData", "8,50")]
@@ -124,7 +125,7 @@ public class ConsoleCommandTests : ProgressTest
         mods.Toggle("I5");
         NuclideForge.Modifiers.PlayerLevel.Instance!.LevelUp();
 
-        Assert.Equal("Player Prefs has been reset", rig.Run("reset.data"));
+        Assert.Equal("Player Prefs has been reset", rig.Run("reset.data yes"));
         rig.Menu.Host.RunFrames(2);
 
         Assert.Equal(1, holder.Forgotten);

@@ -84,6 +84,10 @@ public class TestScreenTests : ProgressTest
         Assert.Equal("Goal Completed, new goal created", panel.Status);
         Assert.True(Store.HasKey("RowGoalElementDone"));
 
+        // The reset asks first; a second press within a few seconds confirms it.
+        panel.ResetPrefs();
+        Assert.Equal(ConsoleCommands.ResetConfirmPrompt, panel.Status);
+        Assert.True(Store.HasKey("RowGoalElementDone"));
         panel.ResetPrefs();
         Assert.Equal("Player Prefs has been reset", panel.Status);
         Assert.False(Store.HasKey("RowGoalElementDone"));

@@ -76,6 +76,20 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(muted ? 0f : master * 0.5f, backend.VolumeOf("music_menu")!.Value, 3);
     }
 
+    [Theory]
+    [InlineData(200, 150, 1600, 900)]
+    [InlineData(1024, 200, 1600, 900)]
+    [InlineData(800, 600, 800, 600)]
+    public void Only_a_window_size_the_game_opens_is_kept_for_the_next_start(int width, int height, int keptWidth, int keptHeight)
+    {
+        var settings = new Platform.Storage.Settings { WindowWidth = 1600, WindowHeight = 900 };
+        GameLauncher.KeepWindow(settings, new ScreenInfo { Width = width, Height = height });
+        settings.Save(Path.Combine(_dir, "settings.json"));
+
+        var next = Platform.Storage.Settings.Load(Path.Combine(_dir, "settings.json"), new Log());
+        Assert.Equal((keptWidth, keptHeight), (next.WindowWidth, next.WindowHeight));
+    }
+
     [Fact]
     public void Reduced_motion_keeps_a_shake_to_a_quarter_of_its_travel()
     {

@@ -37,7 +37,7 @@ internal sealed class RaylibWindowLoop : IFrameSurface
         _world = world;
         _options = options;
         _renderer = new RaylibRenderer(world.Log);
-        _screenshots = new ScreenshotFiles(options.ScreenshotDirectory);
+        _screenshots = new ScreenshotFiles(options.ScreenshotDirectory, world.Log);
         _loop = new FrameLoop(world);
         _poll = _input.PollNow;
         world.Services.Set<IRenderTargets>(new RaylibRenderTargets(_painter));
@@ -257,6 +257,7 @@ internal sealed class RaylibWindowLoop : IFrameSurface
             else
             {
                 _world.Log.Warning($"Could not save the screenshot {path}.");
+                RemoveIfEmpty(path);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -266,6 +267,22 @@ internal sealed class RaylibWindowLoop : IFrameSurface
         finally
         {
             RL.UnloadImage(img);
+        }
+    }
+
+    // The numbered name was reserved as an empty file; a picture that failed leaves nothing behind.
+    private static void RemoveIfEmpty(string path)
+    {
+        try
+        {
+            if (new FileInfo(path) is { Exists: true, Length: 0 })
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left as an empty file; the next screenshot takes the next number anyway.
         }
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Storage;
 
 namespace NuclideForge.Platform.Backends.Raylib;
 
@@ -11,25 +13,38 @@ internal sealed class ScreenshotFiles
 {
     private const string Prefix = "Screenshot_";
     private readonly string _directory;
+    private readonly Log? _log;
     private int _next;
 
-    public ScreenshotFiles(string directory)
+    public ScreenshotFiles(string directory, Log? log = null)
     {
         _directory = directory;
+        _log = log;
         _next = HighestNumber(directory) + 1;
     }
 
-    /// <summary>The path for the next screenshot of this size; the folder is created when missing.</summary>
+    /// <summary>
+    /// The path for the next screenshot of this size, made as an empty file of the game's own (exclusively, so never
+    /// through a link); the folder is made when missing, and a link in the folder's place is moved aside first.
+    /// </summary>
     public string NextPath(int width, int height)
     {
-        Directory.CreateDirectory(_directory);
+        SafeFile.EnsureFolder(_directory, _log);
         while (true)
         {
             var path = Path.Combine(_directory, string.Create(CultureInfo.InvariantCulture, $"{Prefix}{width}x{height}_{_next}.png"));
             _next++;
             if (!Directory.EnumerateFiles(_directory, string.Create(CultureInfo.InvariantCulture, $"{Prefix}*_{_next - 1}.png")).Any())
             {
-                return path;
+                try
+                {
+                    new FileStream(path, FileMode.CreateNew, FileAccess.Write).Dispose();
+                    return path;
+                }
+                catch (IOException) when (Path.Exists(path) || SafeFile.IsLink(path))
+                {
+                    // Taken meanwhile: the next number.
+                }
             }
         }
     }

@@ -116,11 +116,15 @@ public sealed class CountingHandler : Behaviour
         neutronDelay = neutrons.Count > 0 ? CountTime / neutrons.Count : 0f;
         AllGray(neutrons, prot: false);
         yield return Wait.Seconds(delay);
+
+        // One wait for every step of a group, made once: the count makes nothing while it runs.
+        var protonStep = Wait.Seconds(protonDelay);
+        var neutronStep = Wait.Seconds(neutronDelay);
         while (protonCount < protons.Count)
         {
             Highlight(protons[protonCount], prot: true);
             protonCount++;
-            yield return Wait.Seconds(protonDelay);
+            yield return protonStep;
         }
 
         yield return Wait.Seconds(delay);
@@ -135,7 +139,7 @@ public sealed class CountingHandler : Behaviour
         {
             Highlight(neutrons[neutronCount], prot: false);
             neutronCount++;
-            yield return Wait.Seconds(neutronDelay);
+            yield return neutronStep;
         }
 
         yield return Wait.Seconds(delay);
@@ -156,20 +160,32 @@ public sealed class CountingHandler : Behaviour
         yield return Wait.Seconds(CountTime);
         transition?.moveAtom();
         yield return Wait.Seconds(transitionTime);
-        if (_missed != null)
-        {
-            // A goal that was not built is never recorded as made.
-            VoxProgressionManager.SaveMissedGoal();
-        }
-        else
-        {
-            VoxProgressionManager.SaveElement();
-        }
-
+        RecordResult();
         Saved = true;
         yield return Wait.Seconds(transitionTime);
         PrefKeys.Reload.Write(World.Prefs, 1);
         World.Scenes.LoadScene(PhaseData.MainMenu);
+    }
+
+    // Whatever happens to the save, the run goes back to the chart: the result stays in the store's memory.
+    private void RecordResult()
+    {
+        try
+        {
+            if (_missed != null)
+            {
+                // A goal that was not built is never recorded as made.
+                VoxProgressionManager.SaveMissedGoal();
+            }
+            else
+            {
+                VoxProgressionManager.SaveElement();
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"The run's result could not be saved now; it is kept and saved as soon as saving works again: {ex.Message}");
+        }
     }
 
     /// <summary>Gives every renderer of a particle its normal material.</summary>

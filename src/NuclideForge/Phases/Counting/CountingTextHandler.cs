@@ -37,6 +37,7 @@ public sealed class CountingTextHandler : Behaviour
 
     private readonly List<string> _script = new();
     private readonly List<int> _parts = new();
+    private readonly List<AudioClip?> _clips = new();
     private readonly string[] _captions = new string[3];
 
     /// <summary>The clips the voice speaks, in order (file names of <see cref="VoiceClips"/>).</summary>
@@ -117,7 +118,7 @@ public sealed class CountingTextHandler : Behaviour
             return;
         }
 
-        var clip = World.Services.Get<AudioSystem>()?.LoadClip(Path.Combine(VoiceDirectory, _script[index_]));
+        var clip = index_ < _clips.Count ? _clips[index_] : null;
         index_++;
         if (clip != null)
         {
@@ -161,6 +162,21 @@ public sealed class CountingTextHandler : Behaviour
         _captions[0] = numProtons.ToString(CultureInfo.InvariantCulture) + (numProtons == 1 ? " proton" : " protons");
         _captions[1] = numNeutrons.ToString(CultureInfo.InvariantCulture) + (numNeutrons == 1 ? " neutron" : " neutrons");
         _captions[2] = Sentence;
+
+        // Every clip of the speech is read (and handed to the sound device) now, at the count's start, not while
+        // the count plays.
+        _clips.Clear();
+        var audio = World.Services.Get<AudioSystem>();
+        for (var i = 0; i < _script.Count; i++)
+        {
+            var clip = audio?.LoadClip(Path.Combine(VoiceDirectory, _script[i]));
+            if (clip != null)
+            {
+                audio!.Prepare(clip);
+            }
+
+            _clips.Add(clip);
+        }
     }
 
     private void Count(int n, int part)
