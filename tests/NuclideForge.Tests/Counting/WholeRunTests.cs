@@ -33,7 +33,7 @@ public class WholeRunTests : ProgressTest
 
         // The first start: hydrogen with four neutrons, the first row goal, with no launch and no carrier. The built-in
         // player needs longer than the barrier's 30 s for the tutorial's five steps, so its barrier is given more.
-        rig.Host.RunUntil(() => LongTutorialBarrier() && loads.Contains(MainMenuScene.Name), 60 * 400, "the first-start run back on the chart");
+        rig.Host.RunUntil(() => TutorialBarrier.Lengthen() && loads.Contains(MainMenuScene.Name), 60 * 400, "the first-start run back on the chart");
         Assert.Equal(phases, loads);
         Assert.True(VoxProgressionManager.CheckElement("Hydrogen", 4));
         Assert.Equal(RowGoalFormat.FormatDone(1), PrefKeys.RowGoalElementDone.Read(Store));
@@ -142,15 +142,5 @@ public class WholeRunTests : ProgressTest
         Assert.True(total > 0, "the phases before the assembly scored");
         Assert.Equal(experience + total, PrefKeys.PlayerExperience.Read(Store));
         Assert.Equal(0, World.Log.ProblemCount);
-    }
-
-    private static bool LongTutorialBarrier()
-    {
-        if (COOOOLLLLLLUMB.Instance is { } barrier && AssemblyPhaseManager.Instance is { isTutorialLevel: true } && barrier.levelTime < 90f)
-        {
-            barrier.levelTime = 90f;
-        }
-
-        return true;
     }
 }
