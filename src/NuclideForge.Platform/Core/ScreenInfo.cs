@@ -9,6 +9,12 @@ public sealed class ScreenInfo
     /// <summary>Height in pixels.</summary>
     public int Height { get; set; } = 720;
 
+    /// <summary>Width in pixels of the monitor the window opened on, or 0 when unknown (headless).</summary>
+    public int MonitorWidth { get; set; }
+
+    /// <summary>Height in pixels of the monitor the window opened on, or 0 when unknown (headless).</summary>
+    public int MonitorHeight { get; set; }
+
     /// <summary>Dots per inch, or 0 when unknown.</summary>
     public float Dpi { get; set; }
 

@@ -10,7 +10,7 @@ public sealed class WorldLocal<T>
     where T : class
 {
     private readonly int _index = WorldLocalIndex.Next();
-    private readonly Func<T>? _create;
+    private readonly Func<World, T>? _create;
 
     /// <summary>A slot that starts empty in every world.</summary>
     public WorldLocal()
@@ -18,7 +18,10 @@ public sealed class WorldLocal<T>
     }
 
     /// <summary>A slot that each world fills with <paramref name="create"/> the first time it is read.</summary>
-    public WorldLocal(Func<T> create) => _create = create;
+    public WorldLocal(Func<T> create) => _create = _ => create();
+
+    /// <summary>A slot that each world fills with <paramref name="create"/> (given the world) the first time it is read.</summary>
+    public WorldLocal(Func<World, T> create) => _create = create;
 
     /// <summary>
     /// The current world's value. Reading without a current world gives null for a slot that starts empty and
@@ -41,7 +44,7 @@ public sealed class WorldLocal<T>
         var value = (T?)world.GetLocal(_index);
         if (value == null && _create != null)
         {
-            value = _create();
+            value = _create(world);
             world.SetLocal(_index, value);
         }
 

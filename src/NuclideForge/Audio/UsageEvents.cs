@@ -1,5 +1,5 @@
 using System.Globalization;
-using NuclideForge.Chart;
+using NuclideForge.Run;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 
@@ -31,7 +31,7 @@ public static class UsageEvents
     /// <summary>The ionization scene is created: "Gameplay Start", then its screen view.</summary>
     public static void IonizationCreated(World world)
     {
-        if (Target(world) is { } analytics && Nuclide() is { } nuclide)
+        if (Target(world) is { } analytics && Nuclide(world) is { } nuclide)
         {
             analytics.Event(GameplayStartCategory, nuclide);
             analytics.ScreenView(IonizationPrefix + nuclide);
@@ -59,10 +59,19 @@ public static class UsageEvents
         Screen(world, CountingPrefix);
     }
 
-    /// <summary>The player confirms the counting result: "Gameplay End" with the element's name alone.</summary>
+    /// <summary>
+    /// The player confirms the counting result: "Gameplay End" with the element's name alone; a missing analytics
+    /// client is reported as an error.
+    /// </summary>
     public static void GameplayEnd(World world)
     {
-        if (Target(world) is { } analytics && VoxProgressionManager.playingElement is { } element)
+        if (Target(world) is not { } analytics)
+        {
+            world.Log.Error("Counting: no analytics client, the end of the run is not sent.");
+            return;
+        }
+
+        if (RunState.Of(world).Nuclide is { } element)
         {
             analytics.Event(GameplayEndCategory, element.Name);
         }
@@ -74,7 +83,7 @@ public static class UsageEvents
     /// </summary>
     public static void PhaseCompleteClosed(World world, float ionization, float acceleration, float collision, float assembly, float total)
     {
-        if (Target(world) is not { } analytics || Nuclide() is not { } nuclide)
+        if (Target(world) is not { } analytics || Nuclide(world) is not { } nuclide)
         {
             return;
         }
@@ -89,14 +98,17 @@ public static class UsageEvents
     /// <summary>The inventory opens.</summary>
     public static void OpenInventory(World world) => Target(world)?.Event(OpenInventoryCategory, InventoryAction);
 
-    /// <summary>The playing nuclide as the events write it ("Carbon12"), or null when none is chosen.</summary>
-    public static string? Nuclide() => VoxProgressionManager.playingElement is { } e
+    /// <summary>The current world's playing nuclide as the events write it ("Carbon12"), or null when none is chosen.</summary>
+    public static string? Nuclide() => Nuclide(World.Current);
+
+    /// <summary>The playing nuclide of <paramref name="world"/> as the events write it, or null when none is chosen.</summary>
+    public static string? Nuclide(World world) => RunState.Of(world).Nuclide is { } e
         ? e.Name + (e.Protons + e.Neutrons).ToString(CultureInfo.InvariantCulture)
         : null;
 
     private static void Screen(World world, string prefix)
     {
-        if (Target(world) is { } analytics && Nuclide() is { } nuclide)
+        if (Target(world) is { } analytics && Nuclide(world) is { } nuclide)
         {
             analytics.ScreenView(prefix + nuclide);
         }

@@ -14,11 +14,11 @@ public static class VoxProgressionManager
 {
     private static readonly WorldLocal<ProgressionState> s_state = new(() => new ProgressionState());
 
-    /// <summary>The nuclide of the marker's cell, and so of the run; a placeholder until the marker sets it.</summary>
+    /// <summary>The nuclide of the run (<see cref="RunState.Nuclide"/>): the marker's cell; a placeholder until the marker sets it.</summary>
     public static VoxElement? playingElement
     {
-        get => State.playingElement;
-        set => State.playingElement = value;
+        get => RunState.Current.Nuclide;
+        set => RunState.Current.Nuclide = value;
     }
 
     /// <summary>The current row goal; only its counts matter.</summary>
@@ -254,19 +254,9 @@ public static class VoxProgressionManager
     }
 
     // Experience is written with the record that earned it, so a lost process never keeps one without the other.
-    private static void AddExperience(int gain)
-    {
-        var keeper = Scorekeeper.Instance;
-        if (keeper is not null)
-        {
-            keeper.totalExp += gain;
-            PrefKeys.PlayerExperience.Write(Store, keeper.totalExp);
-        }
-        else
-        {
-            PrefKeys.PlayerExperience.Write(Store, PrefKeys.PlayerExperience.Read(Store) + gain);
-        }
-    }
+    // The stored key is the one place experience is kept (the score keeper's totalExp is a view onto it).
+    private static void AddExperience(int gain) =>
+        PrefKeys.PlayerExperience.Write(Store, PrefKeys.PlayerExperience.Read(Store) + gain);
 
     private static bool IsRowGoal(string name, int neutrons) =>
         State.rowGoalName is not null && name == State.rowGoalName && neutrons == rowGoalElement.Neutrons;
@@ -325,7 +315,6 @@ public static class VoxProgressionManager
     {
         public IPreferenceStore? store;
         public Action<string>? log;
-        public VoxElement? playingElement = new("Dingus", "Zell", 5, 5);
         public VoxElement rowGoalElement = new(string.Empty, string.Empty, 0, 0);
 
         // The chart's name for the goal row, so an explicit save can tell whether it saved the goal.

@@ -121,7 +121,7 @@ public sealed class ParticleTestUI : Behaviour
     public void ResetPrefs()
     {
         if (World.Scenes.ActiveScene?.BuildIndex == 2 &&
-            World.Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>() is { } loader)
+            PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World) is { } loader)
         {
             loader.StartLoading();
             Say("Loading the next phase.");

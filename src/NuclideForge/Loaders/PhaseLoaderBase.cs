@@ -9,6 +9,13 @@ public abstract class PhaseLoaderBase : Behaviour
     /// <summary>The menu object that carries the loaders.</summary>
     public const string LoadControllerName = "Load Controller";
 
+    /// <summary>
+    /// The loader (or other run component, such as <see cref="PhaseData"/>) of type <typeparamref name="T"/> on the
+    /// live "Load Controller", or null when there is none (a phase played on its own).
+    /// </summary>
+    public static T? Loader<T>(World world)
+        where T : class => world.Find(LoadControllerName)?.GetComponent<T>();
+
     public string levelName = string.Empty;
     public SceneObject? m_atom;
     public bool m_startedLoading;

@@ -33,6 +33,9 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
     public SceneObject? playerNuclide;
     public bool isInitialLaunch;
 
+    // The phase's atom, once the launch has found it.
+    private SceneObject? _phaseAtom;
+
     /// <summary>"Gotta Splode": the electrons come from the list with more exploding ones.</summary>
     public bool splosion;
 
@@ -41,9 +44,9 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         levelName = IonizationNames.SceneName;
     }
 
+    /// <summary>The launch, in stages run one after the other in the same routine (their order is the launch's).</summary>
     public override IEnumerator LoadPhase()
     {
-        var world = World;
         var veil = GetComponent<ScreenFade>() ?? SceneObject.AddComponent<ScreenFade>();
         if (isInitialLaunch)
         {
@@ -51,6 +54,32 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
             yield return Wait.Seconds(0.25f);
         }
 
+        var marker = LeaveChart();
+        var load = World.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
+        load.AllowSceneActivation = false;
+        yield return isInitialLaunch ? AppearAsAtom(marker) : FallAndRise(marker, veil);
+
+        load.AllowSceneActivation = true;
+        var hud = PhaseInfoUI.Live;
+        hud?.setTextStatus(true);
+        hud?.Activate(0);
+        yield return WaitForPhaseAtom();
+
+        if (_phaseAtom is not { IsAlive: true } atom)
+        {
+            veil.FadeTo(0f, RevealSeconds);
+            yield break;
+        }
+
+        HandOverToPhase(marker, atom, veil);
+        Destroy(Find(PhaseData.MainMenu));
+        yield return Wait.Seconds(2f);
+    }
+
+    // Saves where the marker stands, and takes away what would be left hanging over the chart.
+    private ILaunchMarker? LeaveChart()
+    {
+        var world = World;
         playerNuclide = Find(PlayerNuclideName);
         var marker = PlayerMarkerLaunch.Of(playerNuclide);
         if (playerNuclide != null)
@@ -65,63 +94,67 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
         // The glow marks the marker's cell on the chart; once the marker falls through, it would hang in the air
         // as a see-through cell of its own (and jump to the launch atom's cell).
         world.FindObjectOfType<MarkerCellGlow>()?.SceneObject.SetActive(false);
-        var load = world.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
-        load.AllowSceneActivation = false;
+        return marker;
+    }
 
-        if (isInitialLaunch)
+    // The first start: no fall, the marker simply stands as the launch atom.
+    private IEnumerator AppearAsAtom(ILaunchMarker? marker)
+    {
+        World.Log.Info("isInitialLaunch");
+        ShowAsLaunchAtom(marker);
+        yield return null;
+    }
+
+    // The camera flies to the marker, which falls through the chart (with the goal's model when it is the goal) and
+    // rises as the atom; the veil closes over the last moments of the rise.
+    private IEnumerator FallAndRise(ILaunchMarker? marker, ScreenFade veil)
+    {
+        var world = World;
+        var camera = LaunchCameraOf(world);
+        while (camera != null && !camera.Snap())
         {
-            world.Log.Info("isInitialLaunch");
-            ShowAsLaunchAtom(marker);
-            yield return null;
-        }
-        else
-        {
-            var camera = LaunchCameraOf(world);
-            while (camera != null && !camera.Snap())
-            {
-                yield return null;
-            }
-
-            camera?.Launch();
-            StartMarkerRoutine(marker, marker?.Fall());
-            if (VoxProgressionManager.IsCurrentRowGoal() && world.FindObjectOfType<VoxPhantomGoal>() is { } goal)
-            {
-                var fall = new GoalMarkerFall(goal);
-                StartMarkerRoutine(fall, fall.Fall());
-            }
-
-            yield return Wait.Seconds(1f);
-            if (marker != null)
-            {
-                marker.fallstop = true;
-            }
-
-            ShowAsLaunchAtom(marker);
-            StartMarkerRoutine(marker, marker?.Rise());
-            while (playerNuclide is { IsAlive: true } && playerNuclide.Transform.LocalPosition.Z >= -0.7f)
-            {
-                yield return null;
-            }
-
-            camera?.FollowMarker();
-
-            // The veil closes over the last moments of the rise, so the switch to the phase's camera is never seen.
-            veil.FadeTo(1f, VeilSeconds, 2f - VeilSeconds);
-            yield return Wait.Seconds(2f);
             yield return null;
         }
 
-        load.AllowSceneActivation = true;
-        var hud = PhaseInfoUI.Live;
-        hud?.setTextStatus(true);
-        hud?.Activate(0);
+        camera?.Launch();
+        StartMarkerRoutine(marker, marker?.Fall());
+        if (VoxProgressionManager.IsCurrentRowGoal() && world.FindObjectOfType<VoxPhantomGoal>() is { } goal)
+        {
+            var fall = new GoalMarkerFall(goal);
+            StartMarkerRoutine(fall, fall.Fall());
+        }
 
+        yield return Wait.Seconds(1f);
+        if (marker != null)
+        {
+            marker.fallstop = true;
+        }
+
+        ShowAsLaunchAtom(marker);
+        StartMarkerRoutine(marker, marker?.Rise());
+        while (playerNuclide is { IsAlive: true } && playerNuclide.Transform.LocalPosition.Z >= -0.7f)
+        {
+            yield return null;
+        }
+
+        camera?.FollowMarker();
+
+        // The veil closes over the last moments of the rise, so the switch to the phase's camera is never seen.
+        veil.FadeTo(1f, VeilSeconds, 2f - VeilSeconds);
+        yield return Wait.Seconds(2f);
+        yield return null;
+    }
+
+    // Waits until the phase's atom exists, then names the phase (the modifiers' start actions follow a frame later).
+    private IEnumerator WaitForPhaseAtom()
+    {
         SceneObject? atom;
         while ((atom = Find(IonizationNames.IonizationAtom)) == null)
         {
             yield return null;
         }
 
+        _phaseAtom = atom;
         if (PhaseData.Instance is { } phases)
         {
             phases._CurrentLevel = IonizationNames.SceneName;
@@ -129,16 +162,14 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
             // The modifiers' start actions follow the phase name a frame later; they may set the flag copied below.
             yield return null;
         }
+    }
 
-        if (!atom.IsAlive)
-        {
-            veil.FadeTo(0f, RevealSeconds);
-            yield break;
-        }
-
+    // The marker's nucleus becomes the phase's, the electrons are made, and the veil opens on the phase.
+    private void HandOverToPhase(ILaunchMarker? marker, SceneObject atom, ScreenFade veil)
+    {
         // The phase's camera turns the sky's hues on from here; the chart camera, which rides along with the marker,
         // would otherwise pin them to its place every frame.
-        foreach (var sky in world.FindObjectsOfType<CamBackgroundLerp>())
+        foreach (var sky in World.FindObjectsOfType<CamBackgroundLerp>())
         {
             sky.Enabled = false;
         }
@@ -159,9 +190,6 @@ public sealed class VoxPhaseIonizationLoader : PhaseLoaderBase
 
         // On the first start the chart's panels never faded for a launch; they finish fading behind the veil.
         veil.FadeTo(0f, RevealSeconds, isInitialLaunch ? InitialRevealDelay : 0f);
-
-        Destroy(Find(PhaseData.MainMenu));
-        yield return Wait.Seconds(2f);
     }
 
     /// <summary>Moves the marker's nucleus under the ionization atom and returns how many electrons the marker showed.</summary>

@@ -41,7 +41,7 @@ public abstract class ModifierBehaviour
         where T : Component =>
         world =>
         {
-            if (world.Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<T>() is { } loader)
+            if (PhaseLoaderBase.Loader<T>(world) is { } loader)
             {
                 set(loader);
             }

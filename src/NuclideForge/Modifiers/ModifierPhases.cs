@@ -1,3 +1,4 @@
+using NuclideForge.Loaders;
 namespace NuclideForge.Modifiers;
 
 /// <summary>
@@ -12,7 +13,7 @@ public static class ModifierPhases
     public const int Assembly = 3;
 
     /// <summary>The phase scene names, by phase number.</summary>
-    public static readonly string[] SceneNames = ["Ionization", "Acceleration", "Collision", "Assembly"];
+    public static readonly string[] SceneNames = PhaseOrder.Scored;
 
     /// <summary>The phase numbers' entries in the colour guide (0 is neutral).</summary>
     public static int ColorGuideEntry(int phase) => phase + 1;

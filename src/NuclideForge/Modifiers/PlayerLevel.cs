@@ -36,16 +36,14 @@ public sealed class PlayerLevel : Behaviour, IHoldsProgress
         return true;
     }
 
-    /// <summary>With something to offer the upgrade screen opens; with nothing the chart's buttons come back.</summary>
+    /// <summary>With something to offer the upgrade screen opens; with nothing the chart stays as it is.</summary>
     public void EnableUpgrade()
     {
         if (ModManager.Instance is not { } manager || !manager.checkLockedModifiers() || Upgrade_UI.Instance is not { } upgrade)
         {
-            MenuButtons.Show(World, true);
             return;
         }
 
-        MenuButtons.Show(World, false);
         upgrade.InitiateUpgrade();
     }
 

@@ -1,6 +1,5 @@
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Storage;
-using NuclideForge.Run;
 
 namespace NuclideForge.Progress;
 
@@ -8,13 +7,12 @@ namespace NuclideForge.Progress;
 public static class ProgressReset
 {
     /// <summary>
-    /// Deletes every key. The live score keeper forgets its experience too, or it would write the old value
-    /// back when the menu scene next reloads; so does every other live <see cref="IHoldsProgress"/>.
+    /// Deletes every key. Every live <see cref="IHoldsProgress"/> forgets what it copied from the store too, or it
+    /// would write the old value back.
     /// </summary>
     public static void DeleteAll(IPreferenceStore store)
     {
         store.DeleteAll();
-        Scorekeeper.Instance?.ReloadExperience();
         if (World.CurrentOrNull is { } world)
         {
             foreach (var holder in world.FindObjectsOfType<IHoldsProgress>())

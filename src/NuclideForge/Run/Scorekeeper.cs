@@ -5,8 +5,9 @@ using NuclideForge.Progress;
 namespace NuclideForge.Run;
 
 /// <summary>
-/// The run's score keeper: what each phase measured, the phase scores, and the player's experience while the
-/// menu scene lives. At the end of a run it copies the run's numbers into the store for the result screens.
+/// The run's score keeper: what each phase measured and the phase scores (its <see cref="Scores"/>, which lives as long
+/// as the menu scene that holds the keeper), and a view of the player's experience. At the end of a run it copies the
+/// run's numbers into the store for the result screens.
 /// </summary>
 public sealed class Scorekeeper : Behaviour
 {
@@ -19,25 +20,102 @@ public sealed class Scorekeeper : Behaviour
 
     private static readonly WorldLocal<Scorekeeper> instance = new();
 
-    public int prevScore;
     public SceneObject? holderHolder;
-    public GamePoints m_gpoints;
-    public BonusPoints m_bpoints;
-    public int particlesHit;
-    public float ionizationTime;
-    public Ring m_ring;
-    public float collisionTotalTime;
-    public float collisionSectionTwoTime;
-    public float collisionGoalTime;
-    public int assemblyMoves;
-    public int assemblyPhaseTime;
-    public int assemblyTime;
-    public int totalExp;
     public bool sliderFadeBool;
-    public float m_TotalPoints;
-    public int startingProtons;
-    public int startingNeutrons;
-    public float _assemblyTime;
+
+    /// <summary>This keeper's run: what the phases measure and score (the fields below are views onto it).</summary>
+    public RunScores Scores { get; } = new();
+
+    public int prevScore
+    {
+        get => Scores.prevScore;
+        set => Scores.prevScore = value;
+    }
+
+    public ref GamePoints m_gpoints => ref Scores.m_gpoints;
+
+    public ref BonusPoints m_bpoints => ref Scores.m_bpoints;
+
+    public int particlesHit
+    {
+        get => Scores.particlesHit;
+        set => Scores.particlesHit = value;
+    }
+
+    public float ionizationTime
+    {
+        get => Scores.ionizationTime;
+        set => Scores.ionizationTime = value;
+    }
+
+    public ref Ring m_ring => ref Scores.m_ring;
+
+    public float collisionTotalTime
+    {
+        get => Scores.collisionTotalTime;
+        set => Scores.collisionTotalTime = value;
+    }
+
+    public float collisionSectionTwoTime
+    {
+        get => Scores.collisionSectionTwoTime;
+        set => Scores.collisionSectionTwoTime = value;
+    }
+
+    public float collisionGoalTime
+    {
+        get => Scores.collisionGoalTime;
+        set => Scores.collisionGoalTime = value;
+    }
+
+    public int assemblyMoves
+    {
+        get => Scores.assemblyMoves;
+        set => Scores.assemblyMoves = value;
+    }
+
+    public int assemblyPhaseTime
+    {
+        get => Scores.assemblyPhaseTime;
+        set => Scores.assemblyPhaseTime = value;
+    }
+
+    public int assemblyTime
+    {
+        get => Scores.assemblyTime;
+        set => Scores.assemblyTime = value;
+    }
+
+    /// <summary>The player's experience: a view onto the stored key, which is written once, when a run earns it.</summary>
+    public int totalExp
+    {
+        get => RunState.Of(World).Experience;
+        set => RunState.Of(World).Experience = value;
+    }
+
+    public float m_TotalPoints
+    {
+        get => Scores.m_TotalPoints;
+        set => Scores.m_TotalPoints = value;
+    }
+
+    public int startingProtons
+    {
+        get => Scores.startingProtons;
+        set => Scores.startingProtons = value;
+    }
+
+    public int startingNeutrons
+    {
+        get => Scores.startingNeutrons;
+        set => Scores.startingNeutrons = value;
+    }
+
+    public float _assemblyTime
+    {
+        get => Scores._assemblyTime;
+        set => Scores._assemblyTime = value;
+    }
 
     /// <summary>
     /// The live score keeper, or null when none lives. A keeper destroyed with its menu scene counts as none,
@@ -51,12 +129,37 @@ public sealed class Scorekeeper : Behaviour
         }
     }
 
+    /// <summary>The live score keeper of <paramref name="world"/>, or null when none lives.</summary>
+    public static Scorekeeper? InstanceIn(World world)
+    {
+        if (instance.Get(world) is { IsAlive: true } live)
+        {
+            return live;
+        }
+
+        var found = world.FindObjectOfType<Scorekeeper>();
+        instance.Set(world, found);
+        return found;
+    }
+
     /// <summary>Distance of the playing nuclide from the middle of its chart row, set at launch.</summary>
-    public int neutronDist { get; set; }
+    public int neutronDist
+    {
+        get => Scores.neutronDist;
+        set => Scores.neutronDist = value;
+    }
 
-    public bool startingAlpha { get; set; }
+    public bool startingAlpha
+    {
+        get => Scores.startingAlpha;
+        set => Scores.startingAlpha = value;
+    }
 
-    public int startingAlphaNum { get; set; }
+    public int startingAlphaNum
+    {
+        get => Scores.startingAlphaNum;
+        set => Scores.startingAlphaNum = value;
+    }
 
     /// <summary>The run's total: the sum of the four phase scores.</summary>
     public int totalScore =>
@@ -65,12 +168,6 @@ public sealed class Scorekeeper : Behaviour
     private static int Protons => VoxProgressionManager.playingElement?.Protons ?? 0;
 
     private float DistanceFactor => ScoreFormulas.DistanceFactor(Protons, neutronDist);
-
-    /// <summary>
-    /// Takes the experience from the store again. A wipe of the store must call this, or the keeper would
-    /// write the old experience back when it is destroyed.
-    /// </summary>
-    public void ReloadExperience() => totalExp = PrefKeys.PlayerExperience.Read(World.Prefs);
 
     public void ResetPoints() => m_gpoints = default;
 
@@ -184,7 +281,6 @@ public sealed class Scorekeeper : Behaviour
     protected override void Awake()
     {
         instance.Set(World, this);
-        totalExp = PrefKeys.PlayerExperience.Read(World.Prefs);
         startingAlpha = false;
         sliderFadeBool = false;
     }
@@ -203,7 +299,6 @@ public sealed class Scorekeeper : Behaviour
 
     protected override void OnDestroy()
     {
-        PrefKeys.PlayerExperience.Write(World.Prefs, totalExp);
         if (instance.Get(World) == this)
         {
             instance.Set(World, null);

@@ -23,15 +23,33 @@ internal static class CollisionScene
 
     public static readonly Vector3 CameraOffset = new(0f, 2.4f, -9f);
 
+    /// <summary>Builds the scene in stages; the order of the stages is the order the objects start in.</summary>
     public static void Build(World world, Scene scene)
+    {
+        var parts = new Parts();
+        BuildRootAndManager(world, parts);
+        BuildEffects(world, parts);
+        BuildPlayer(world, parts);
+        BuildSpeedAndSmoke(world, parts);
+        BuildHintsAndHelpers(world, parts);
+        BuildField(world, parts);
+        BuildTimer(world, parts);
+        BuildCamera(world, parts);
+        BuildDisplay(world, parts);
+        FillSatellite(parts);
+    }
+
+    // The root with the phase's systems; the satellite comes first, to announce the phase before the controller,
+    // generator and manager start (they are filled in at the end).
+    private static void BuildRootAndManager(World world, Parts parts)
     {
         var root = world.CreateObject(CollisionNames.Root);
         root.AddComponent(new CollisionStandalone { Dress = DressNucleus });
+        parts.Root = root;
 
-        // Announces the phase before the controller, generator and manager start (they are filled in below).
-        var satellite = world.CreateObject("Collision Satellite", root.Transform).AddComponent<CollisionSatellite>();
+        parts.Satellite = world.CreateObject("Collision Satellite", root.Transform).AddComponent<CollisionSatellite>();
 
-        var drops = root.AddComponent(new TemplatePool
+        parts.Drops = root.AddComponent(new TemplatePool
         {
             prewarm =
             [
@@ -40,15 +58,20 @@ internal static class CollisionScene
                 (CollisionTemplates.Molecule, 18),
             ],
         });
-        var manager = root.AddComponent(new CollisionPhaseManager
+        parts.Manager = root.AddComponent(new CollisionPhaseManager
         {
             LightSphere = CollisionTemplates.LightningSphere,
             WhiteRing = CollisionTemplates.Ring,
             Collecitbles = CollisionTemplates.Collectibles(),
-            Drops = drops,
+            Drops = parts.Drops,
         });
         root.AddComponent<CollisionToAssembly>();
+    }
 
+    // The shared burst emitters every explosion and pickup uses.
+    private static void BuildEffects(World world, Parts parts)
+    {
+        var root = parts.Root;
         var effects = root.AddComponent<CollisionEffects>();
         effects.explosion = world.CreateObject("Explosions", root.Transform).AddComponent(new ParticleEmitter
         {
@@ -69,9 +92,14 @@ internal static class CollisionScene
             StartSize = 0.8f,
             EndSize = 0.1f,
         });
+    }
 
-        var player = world.CreateObject(CollisionNames.Player, root.Transform);
-        var controller = player.AddComponent<JoystickLikeController>();
+    // The player with its steering and the holder the run's atom arrives in.
+    private static void BuildPlayer(World world, Parts parts)
+    {
+        var player = world.CreateObject(CollisionNames.Player, parts.Root.Transform);
+        parts.Player = player;
+        parts.Controller = player.AddComponent<JoystickLikeController>();
         var atom = world.CreateObject(CollisionNames.AtomHolder, player.Transform);
         atom.Tag = CollisionNames.CollisionAtomTag;
         atom.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
@@ -81,8 +109,14 @@ internal static class CollisionScene
         halo.Transform.LocalScale = new Vector3(3f);
         halo.AddComponent<MeshRenderer>().With(CollisionTemplates.SmallSphere,
             new Material(Material.Transparent, "Atom halo") { Color = Palette.Electron.WithAlpha(0.22f) });
-        manager.PlayerAtom = atom;
+        parts.Manager.PlayerAtom = atom;
+        parts.Atom = atom;
+    }
 
+    // The speed and magnet particles round the player and the smoke trails of the modifiers.
+    private static void BuildSpeedAndSmoke(World world, Parts parts)
+    {
+        var (player, controller, atom, manager) = (parts.Player, parts.Controller, parts.Atom, parts.Manager);
         var speedObjects = world.CreateObject(CollisionNames.SpeedObjects, player.Transform);
         controller.system1Particles = Emitter(world, CollisionNames.System1, speedObjects.Transform, Vector3.Zero, CollisionTemplates.DriftColour, 0.5f, 3f, 180f);
         var system2 = world.CreateObject(CollisionNames.System2, speedObjects.Transform);
@@ -99,6 +133,12 @@ internal static class CollisionScene
         manager.YellowTrail = Smoke(world, "Yellow Trail", trails.Transform, new Vector3(-0.8f, -0.45f, -1f), Palette.Alpha);
         manager.BlueTrail = Smoke(world, "Blue Trail", trails.Transform, new Vector3(0f, 0.9f, -1f), Palette.Electron);
         manager.RedTrail = Smoke(world, "Red Trail", trails.Transform, new Vector3(0.8f, -0.45f, -1f), Palette.Proton);
+    }
+
+    // The first nuclides' hints, the magnet's pull point, the camera's target and the clean-up volume behind.
+    private static void BuildHintsAndHelpers(World world, Parts parts)
+    {
+        var (player, manager) = (parts.Player, parts.Manager);
 
         // The hints of the first four hydrogen nuclides, floating ahead of the player; one is shown per nuclide.
         string[] hints =
@@ -123,48 +163,69 @@ internal static class CollisionScene
 
         var cameraTarget = world.CreateObject("Camera Target", player.Transform);
         cameraTarget.Transform.LocalPosition = CameraOffset;
+        parts.CameraTarget = cameraTarget;
 
         var cleanup = world.CreateObject(CollisionNames.Cleanup, player.Transform);
         cleanup.Transform.LocalPosition = new Vector3(0f, 0f, -30f);
         cleanup.AddComponent(new BoxCollider { Size = new Vector3(600f, 600f, 12f), IsTrigger = true });
         cleanup.AddComponent<ObjectCleanup>();
+    }
 
-        var poolObject = world.CreateObject(CollisionNames.Pool, root.Transform);
+    // The particle pool and the generator that fills the field ahead.
+    private static void BuildField(World world, Parts parts)
+    {
+        var poolObject = world.CreateObject(CollisionNames.Pool, parts.Root.Transform);
         var pool = poolObject.AddComponent(new CollisionParticlePool
         {
             prefabsToSpawn = [CollisionTemplates.Speed, CollisionTemplates.Berrylium],
             poolSize = 48,
             prefabSize = 2.5f,
         });
-        manager.ParticlePool = pool;
+        parts.Manager.ParticlePool = pool;
+        parts.Pool = pool;
 
-        var generator = world.CreateObject(CollisionNames.Generator, player.Transform);
+        var generator = world.CreateObject(CollisionNames.Generator, parts.Player.Transform);
         generator.Transform.LocalPosition = new Vector3(0f, 0f, 225f);
-        var gen = generator.AddComponent(new ParticleGenerator { bounds_x = SpawnArea.X * 2f, bounds_y = SpawnArea.Y * 2f, bounds_z = 1f });
+        parts.Generator = generator.AddComponent(new ParticleGenerator { bounds_x = SpawnArea.X * 2f, bounds_y = SpawnArea.Y * 2f, bounds_z = 1f });
         SpawnPoints(world, generator.Transform);
+    }
 
-        var timer = world.CreateObject(CollisionNames.Timer, root.Transform);
+    private static void BuildTimer(World world, Parts parts)
+    {
+        var timer = world.CreateObject(CollisionNames.Timer, parts.Root.Transform);
         timer.AddComponent(new TimeCounter { timeLimit = 30f, sectionTwoTimeLimit = 30f, maxPoints = 100f, bonusPointsAdded = 50 });
+    }
 
-        var cameraObject = world.CreateObject(CollisionNames.MainCamera, root.Transform);
+    // The following camera with the hunter spawner, and the sky.
+    private static void BuildCamera(World world, Parts parts)
+    {
+        var cameraObject = world.CreateObject(CollisionNames.MainCamera, parts.Root.Transform);
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.Position = CameraOffset;
-        var camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, Depth = 2f, Clear = CameraClear.SolidColor, BackgroundColor = Color.Black, FarClip = 275f });
-        var follow = cameraObject.AddComponent(new SmoothFollow4ThisTimeItsPersonal { target = cameraTarget.Transform });
-        controller.smoothFollow = follow;
-        var hunters = cameraObject.AddComponent(new OtherSpawn { prefab = CollisionTemplates.Hunter, particlePool = pool, hunterPool = drops, spawnRate = 1.5f });
-        gen.hunters = hunters;
-        BuildSky(world, root, cameraObject);
+        parts.Camera = cameraObject.AddComponent(new Camera { FieldOfView = 60f, Depth = 2f, Clear = CameraClear.SolidColor, BackgroundColor = Color.Black, FarClip = 275f });
+        var follow = cameraObject.AddComponent(new SmoothFollow4ThisTimeItsPersonal { target = parts.CameraTarget.Transform });
+        parts.Controller.smoothFollow = follow;
+        var hunters = cameraObject.AddComponent(new OtherSpawn { prefab = CollisionTemplates.Hunter, particlePool = parts.Pool, hunterPool = parts.Drops, spawnRate = 1.5f });
+        parts.Generator.hunters = hunters;
+        BuildSky(world, parts.Root, cameraObject);
+    }
 
-        manager.DistanceUI = CollisionHud.Build(world, root.Transform, controller).distance;
+    // The phase's display, and the beams that carry the acceleration's look over.
+    private static void BuildDisplay(World world, Parts parts)
+    {
+        parts.Manager.DistanceUI = CollisionHud.Build(world, parts.Root.Transform, parts.Controller).distance;
 
-        root.AddComponent(new AccelerationDataAdder { rotationCenter = atom.Transform, beamsPrefab = CollisionTemplates.Beam });
+        parts.Root.AddComponent(new AccelerationDataAdder { rotationCenter = parts.Atom.Transform, beamsPrefab = CollisionTemplates.Beam });
+    }
 
-        satellite.m_JostickLikeController = controller;
-        satellite.m_ParticleGenerator = gen;
-        satellite.m_CollisionParticlePool = pool;
-        satellite.cam = camera;
-        satellite.m_CollisionPhaseManager = manager;
+    private static void FillSatellite(Parts parts)
+    {
+        var satellite = parts.Satellite;
+        satellite.m_JostickLikeController = parts.Controller;
+        satellite.m_ParticleGenerator = parts.Generator;
+        satellite.m_CollisionParticlePool = parts.Pool;
+        satellite.cam = parts.Camera;
+        satellite.m_CollisionPhaseManager = parts.Manager;
     }
 
     private static void BuildSky(World world, SceneObject root, SceneObject cameraObject)
@@ -316,5 +377,21 @@ internal static class CollisionScene
             var nucleon = atom.Transform.GetChild(i).SceneObject;
             IonizationTemplates.DressNucleon(nucleon, nucleon.Name == Phases.Ionization.NucleusModel.ProtonName, i, atom.Transform.ChildCount);
         }
+    }
+
+    // What the stages hand on to the later ones.
+    private sealed class Parts
+    {
+        public SceneObject Root = null!;
+        public CollisionSatellite Satellite = null!;
+        public TemplatePool Drops = null!;
+        public CollisionPhaseManager Manager = null!;
+        public SceneObject Player = null!;
+        public JoystickLikeController Controller = null!;
+        public SceneObject Atom = null!;
+        public SceneObject CameraTarget = null!;
+        public CollisionParticlePool Pool = null!;
+        public ParticleGenerator Generator = null!;
+        public Camera Camera = null!;
     }
 }

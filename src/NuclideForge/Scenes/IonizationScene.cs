@@ -17,10 +17,27 @@ internal static class IonizationScene
     public static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
     public static readonly Vector3 BeamStart = new(0f, -3.5f, -5f);
 
+    /// <summary>Builds the scene in stages; the order of the stages is the order the objects start in.</summary>
     public static void Build(World world, Scene scene)
+    {
+        var parts = new Parts();
+        BuildRootAndCamera(world, parts);
+        BuildBackWall(world, parts);
+        BuildSparks(world, parts);
+        BuildBeam(world, parts);
+        BuildAtom(world, parts);
+        BuildElectrons(world, parts);
+        world.CreateObject("Ionization Satellite", parts.Root.Transform).AddComponent(new IonizationSatellite { ElectronManager = parts.Electrons });
+        BuildTrack(world, parts);
+        BuildHint(world, parts);
+    }
+
+    // The root, and the camera that frames the atom and fires the beam where the player taps.
+    private static void BuildRootAndCamera(World world, Parts parts)
     {
         var root = world.CreateObject(IonizationNames.Root);
         root.AddComponent(new IonizationStandalone { Dress = DressNucleus });
+        parts.Root = root;
 
         var cameraObject = world.CreateObject(IonizationNames.MainCamera, root.Transform);
         cameraObject.Tag = Camera.MainCameraTag;
@@ -31,12 +48,23 @@ internal static class IonizationScene
         // The sky's hues go on turning slowly from where the chart left them (the darkness modifier blacks it out).
         cameraObject.AddComponent(new TimeBackgroundLerp { skybox = sky });
         var tap = cameraObject.AddComponent(new PlayerTapElectron { BeamStart = BeamStart, aimRayLength = 100f });
-        var framing = cameraObject.AddComponent(new AtomFraming { electronRadius = IonizationTemplates.ElectronRadius * 1.35f, tap = tap });
+        parts.Framing = cameraObject.AddComponent(new AtomFraming { electronRadius = IonizationTemplates.ElectronRadius * 1.35f, tap = tap });
+        parts.Camera = cameraObject;
+        parts.Tap = tap;
+    }
 
-        var wall = world.CreateObject(IonizationNames.BackWall, root.Transform);
+    // The wall behind the atom that catches taps on empty space.
+    private static void BuildBackWall(World world, Parts parts)
+    {
+        var wall = world.CreateObject(IonizationNames.BackWall, parts.Root.Transform);
         wall.Transform.Position = new Vector3(0f, 0f, 8f);
         wall.AddComponent(new BoxCollider { Size = new Vector3(80f, 50f, 0.5f) });
+    }
 
+    // The sparks where the beam hits, and the flash of a leaving electron.
+    private static void BuildSparks(World world, Parts parts)
+    {
+        var root = parts.Root;
         var sparksObject = world.CreateObject(IonizationNames.Sparks, root.Transform);
         var emitter = sparksObject.AddComponent(new ParticleEmitter
         {
@@ -49,11 +77,17 @@ internal static class IonizationScene
             StartSize = 0.2f,
             EndSize = 0.02f,
         });
-        tap.particleEffect = sparksObject.AddComponent(new BeamSparks { emitter = emitter });
+        parts.Tap.particleEffect = sparksObject.AddComponent(new BeamSparks { emitter = emitter });
+        parts.Sparks = sparksObject;
 
         IonizationTemplates.BurstFlash(world.CreateObject(IonizationNames.BurstFlash, root.Transform));
+    }
 
-        var beam = world.CreateObject(IonizationNames.Beam, root.Transform);
+    // The beam: its line, halo, core and flare.
+    private static void BuildBeam(World world, Parts parts)
+    {
+        var tap = parts.Tap;
+        var beam = world.CreateObject(IonizationNames.Beam, parts.Root.Transform);
         var line = beam.AddComponent(new LineRenderer { PositionCount = 2 });
         tap.LaserBeam = line;
         beam.AddComponent(new IonizationBeam { PTE = tap });
@@ -75,22 +109,32 @@ internal static class IonizationScene
             flare = flare,
             tap = tap,
         });
+    }
 
-        var atom = world.CreateObject(IonizationNames.IonizationAtom, root.Transform);
+    // The atom and the holder its nucleus is dressed in.
+    private static void BuildAtom(World world, Parts parts)
+    {
+        var atom = world.CreateObject(IonizationNames.IonizationAtom, parts.Root.Transform);
         var holder = world.CreateObject("Nucleus Holder", atom.Transform);
         holder.AddComponent<NucleusFit>();
         holder.AddComponent<NucleusCulling>();
         holder.AddComponent(new NucleusLook { protonMaterial = IonizationTemplates.ProtonMaterial, neutronMaterial = IonizationTemplates.NeutronMaterial });
-        var shaker = atom.AddComponent(new Shake());
+        parts.Shaker = atom.AddComponent(new Shake());
         atom.AddComponent(new AtomController
         {
             decrementAmount = 0.01f,
-            camera = cameraObject,
-            particleManager = sparksObject,
+            camera = parts.Camera,
+            particleManager = parts.Sparks,
         });
+        parts.Atom = atom;
+    }
 
-        var electronsObject = world.CreateObject(IonizationNames.Electrons, root.Transform);
-        framing.centre = electronsObject;
+    // "Electrons": the electron and end managers, and the pulse of the exploding electrons' glow.
+    private static void BuildElectrons(World world, Parts parts)
+    {
+        var tap = parts.Tap;
+        var electronsObject = world.CreateObject(IonizationNames.Electrons, parts.Root.Transform);
+        parts.Framing.centre = electronsObject;
         var electrons = electronsObject.AddComponent(new ElectronManager
         {
             electronPrefabAndWeight = IonizationTemplates.Weighted(),
@@ -108,13 +152,15 @@ internal static class IonizationScene
             loadInPhaseLoader = false,
             minPercentNeeded = 0.66f,
         });
-        atom.AddComponent(new IsotopeManager { Electrons = electrons, shaker = shaker });
+        parts.Atom.AddComponent(new IsotopeManager { Electrons = electrons, shaker = parts.Shaker });
         electronsObject.AddComponent(new GlowPulse { material = IonizationTemplates.ExplodeMaterial, colour = Palette.ExplodeElectron });
+        parts.Electrons = electrons;
+    }
 
-        world.CreateObject("Ionization Satellite", root.Transform).AddComponent(new IonizationSatellite { ElectronManager = electrons });
-
-        // The scene's own piece of track stays unbuilt (its loading flag is left set): the atom floats in open sky.
-        var track = world.CreateObject("Ionization Track", root.Transform);
+    // The scene's own piece of track stays unbuilt (its loading flag is left set): the atom floats in open sky.
+    private static void BuildTrack(World world, Parts parts)
+    {
+        var track = world.CreateObject("Ionization Track", parts.Root.Transform);
         track.AddComponent(new MeshRenderer { Material = new Material(Material.Lit, "Ionization track") });
         var curve = track.AddComponent(new IonCatmullCurve
         {
@@ -129,7 +175,12 @@ internal static class IonizationScene
         });
         var swerves = track.AddComponent(new DangerZoneCreatorIon { theNewCurve = curve, dangerValue = -20f, dangerMaxValue = 20f });
         curve.dangerZone = swerves;
+    }
 
+    // The first run's "Tap me!" hint and the tutorial that shows it.
+    private static void BuildHint(World world, Parts parts)
+    {
+        var root = parts.Root;
         var hint = world.CreateObject("Ionization Hint", root.Transform);
         var image = world.CreateObject("Hint Image", hint.Transform);
         image.Transform.LocalPosition = new Vector3(0f, 0.55f, 0f);
@@ -138,7 +189,7 @@ internal static class IonizationScene
         var text = world.CreateObject("Hint Text", hint.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.45f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
-        hint.AddComponent(new IonizationUI { image = image, text = text, viewer = cameraObject });
+        hint.AddComponent(new IonizationUI { image = image, text = text, viewer = parts.Camera });
         world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 0, tutorialOnlyObjects = [hint] });
     }
 
@@ -157,5 +208,18 @@ internal static class IonizationScene
         // Its colours come from the sky fader on the camera, from the first frame on.
         sky.SetFloat("_Horizon", 0.45f);
         return sky;
+    }
+
+    // What the stages hand on to the later ones.
+    private sealed class Parts
+    {
+        public SceneObject Root = null!;
+        public SceneObject Camera = null!;
+        public PlayerTapElectron Tap = null!;
+        public AtomFraming Framing = null!;
+        public SceneObject Sparks = null!;
+        public SceneObject Atom = null!;
+        public Shake Shaker = null!;
+        public ElectronManager Electrons = null!;
     }
 }

@@ -135,7 +135,6 @@ public static class MainMenuScene
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Chart Hover", menuRoot.Transform).AddComponent(new ChartHover { Chart = chart });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
-        world.CreateObject("Settings_Button").AddComponent<SettingsScreenButton>();
         var phaseComplete = world.CreateObject("PhaseCompleteUI").AddComponent<PhaseCompleteUI>();
         var progression = world.CreateObject("ProgressionUI").AddComponent(new ProgressionUIManager { _PhaseCompleteUI = phaseComplete });
         transition.PhaseCompleteStarter = progression.EnablePhaseComplete;

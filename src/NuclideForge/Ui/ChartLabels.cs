@@ -77,7 +77,111 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
             DrawRowLabels(painter, cam, chart, rowPixels, alpha * world);
         }
 
+        DrawHiddenOutlines(painter, cam, chart, alpha);
         DrawCellLabels(painter, cam, chart, alpha);
+        DrawGoalTag(painter, cam, chart, alpha);
+    }
+
+    /// <summary>Rows above the shown chart that are drawn as outlines of the cells still to come.</summary>
+    public const int OutlineRows = 2;
+
+    /// <summary>Whether a hidden cell is drawn as an outline: it exists and a shown cell stands in one of the rows below it.</summary>
+    public static bool ShowsAsOutline(VoxelMenuData chart, int x, int y)
+    {
+        if (!IsHiddenCell(chart.GetData(x, y)))
+        {
+            return false;
+        }
+
+        for (var below = 1; below <= OutlineRows && y - below >= 0; below++)
+        {
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                var cell = chart.GetData(Math.Clamp(x + dx, 0, VoxelMenuData.Size - 1), y - below);
+                if ((cell & VoxelMenuData.StateMask) != 0 && (cell & VoxelMenuData.HiddenBit) == 0)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static bool IsHiddenCell(byte cell) => (cell & VoxelMenuData.StateMask) != 0 && (cell & VoxelMenuData.HiddenBit) != 0;
+
+    // The cells of the next rows, still hidden, as faint outlines: the first chart after a run shows where it goes.
+    private static void DrawHiddenOutlines(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
+    {
+        if (!VisibleCells(painter, cam, chart.Transform, out var x0, out var x1, out var y0, out var y1))
+        {
+            return;
+        }
+
+        var grid = chart.Transform;
+        var ink = Palette.TextDim.WithAlpha(0.35f * alpha);
+        for (var y = y0; y <= y1; y++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                if (!ShowsAsOutline(chart, x, y))
+                {
+                    continue;
+                }
+
+                var a = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.08f, y + 0.08f, 0f)));
+                var b = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.92f, y + 0.08f, 0f)));
+                var c = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.92f, y + 0.92f, 0f)));
+                var d = cam.WorldToScreenPoint(grid.TransformPoint(new Vector3(x + 0.08f, y + 0.92f, 0f)));
+                if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f || d.Z <= 0f)
+                {
+                    continue;
+                }
+
+                painter.Line(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y), ink, 1.5f);
+                painter.Line(new Vector2(b.X, b.Y), new Vector2(c.X, c.Y), ink, 1.5f);
+                painter.Line(new Vector2(c.X, c.Y), new Vector2(d.X, d.Y), ink, 1.5f);
+                painter.Line(new Vector2(d.X, d.Y), new Vector2(a.X, a.Y), ink, 1.5f);
+            }
+        }
+    }
+
+    /// <summary>The tag over the goal marker: what it is, and that its cell is still locked when it is.</summary>
+    public static string GoalTagFor(CellState state, bool hidden) =>
+        hidden || state is CellState.Locked or CellState.None ? GoalLockedTag : GoalTag;
+
+    public const string GoalTag = "Row goal";
+    public const string GoalLockedTag = "Row goal · locked";
+
+    // The goal marker names itself, so it never stands on a locked cell looking like something to play.
+    private void DrawGoalTag(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
+    {
+        var goal = VoxPhantomGoal.Instance;
+        // While the player's marker stands on the goal the goal model has shrunk away, and the panel names the cell.
+        if (goal is null || !goal.SceneObject.ActiveInHierarchy || goal.Transform.LocalScale.X < 0.35f)
+        {
+            return;
+        }
+
+        var cell = goal.currentPosition;
+        var data = chart.GetData(cell.x, cell.y);
+        var text = GoalTagFor((CellState)(data & VoxelMenuData.StateMask), (data & VoxelMenuData.HiddenBit) != 0);
+        var top = cam.WorldToScreenPoint(goal.Transform.Position + new Vector3(0f, 0.75f, -0.2f));
+        if (top.Z <= 0f || top.X < 0f || top.X > painter.Width || top.Y < 0f || top.Y > painter.Height)
+        {
+            return;
+        }
+
+        var size = Math.Clamp(painter.Height / 40f, 13f, 22f);
+        var width = painter.MeasureText(text, size).X;
+        var rect = new Rect(top.X - (width / 2f), top.Y - size, width, size);
+        if (UnderPanel(rect))
+        {
+            return;
+        }
+
+        var ink = (text == GoalLockedTag ? Palette.TextDim : Palette.Goal).WithAlpha(alpha);
+        painter.DrawText(text, new Vector2(rect.X, top.Y), size, ink);
     }
 
     private static void DrawRowLabels(IPainter2D painter, Camera cam, VoxelMenuData chart, float rowPixels, float alpha)

@@ -1,3 +1,4 @@
+using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
 using NuclideForge.Progress;
 
@@ -9,7 +10,7 @@ namespace NuclideForge.Ui;
 /// </summary>
 public sealed class FirstRunTutorial : Behaviour
 {
-    private static readonly string[] Phases = ["Ionization", "Acceleration", "Collision", "Assembly"];
+    private static readonly string[] Phases = PhaseOrder.Scored;
 
     /// <summary>0 Ionization, 1 Acceleration, 2 Collision, 3 Assembly.</summary>
     public int level;

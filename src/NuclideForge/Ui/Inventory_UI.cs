@@ -4,7 +4,6 @@ using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Launch;
 using NuclideForge.Modifiers;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -14,10 +13,11 @@ using NuclideForge.Progress;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The inventory: one panel of tiles per phase, chosen by the phase tabs; a short tap on an unlocked tile equips or
-/// unequips its modifier, holding it a quarter of a second shows its name and pitch instead. On the keyboard M opens
-/// it from the chart; the arrows move a cursor over the tiles, Enter or Space toggles, 1 to 4 or Tab switch phases and
-/// Backspace goes back.
+/// The inventory: it opens on the phase list (the four phase tabs with what each holds); choosing a phase shows its
+/// panel of tiles. A short tap on an unlocked tile equips or unequips its modifier, holding it a quarter of a second
+/// shows its name and pitch instead, and a locked tile says how it is earned. Back (the button, Backspace or Esc)
+/// goes back one level: the description box, then the phase panel, then the screen. On the keyboard M opens it from
+/// the chart; the arrows move a cursor over the tiles, Enter or Space toggles, 1 to 4 or Tab switch phases.
 /// </summary>
 public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchListener
 {
@@ -29,6 +29,9 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
     public const int Columns = 6;
 
+    /// <summary>The description box's height for a short text, in canvas units.</summary>
+    public const float DescriptionMinHeight = 180f;
+
     private static readonly WorldLocal<Inventory_UI> instance = new();
 
     private Routine? _touch;
@@ -36,6 +39,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     private int _seenVersion = -1;
     private int _cursor = -1;
     private bool _launched;
+    private StackedScreen _screen = null!;
     private readonly List<List<PassiveModifier_Activation>> _byPhase = [];
     private int _byPhaseCount = -1;
 
@@ -67,17 +71,20 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
     public Text[] PhaseCounts { get; set; } = [];
 
-    /// <summary>The chart's button that opens the screen.</summary>
-    public CanvasGroup? OpenButton { get; set; }
+    /// <summary>The tap-or-hold hint under the tiles (it runs while the screen is open).</summary>
+    public UIOverlay_Swap? HintSwap { get; set; }
+
+    /// <summary>The words of the phase list (shown while no phase panel is open).</summary>
+    public CanvasGroup? PhaseListHint { get; set; }
+
+    /// <summary>The screen's place on the screen stack.</summary>
+    public StackedScreen Screen => _screen;
 
     /// <summary>The live screen, looked up again once the cached one died with its menu.</summary>
     public static Inventory_UI? Instance => LiveOrFind(instance);
 
     /// <summary>Opened by the first level-up: the back button stays hidden until a modifier is toggled.</summary>
     public bool isTutorial { get; set; }
-
-    /// <summary>Whether a run has started from this menu, which took the screen's button away.</summary>
-    public bool Launched => _launched;
 
     /// <summary>Whether the screen is open (or opening).</summary>
     public bool IsOpen => _Inventory_UI?.GetBool("Go") ?? false;
@@ -94,13 +101,25 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     /// <summary>Opens the screen: tiles refreshed, the experience bar filling, the usage event sent.</summary>
     public void InitiateInventory()
     {
+        if (_launched)
+        {
+            return;
+        }
+
         UpdateModifiersStatus();
-        MenuButtons.Show(World, false);
+        _ContentHolder?.Show();
         _Inventory_UI?.SetBool("Go", true);
-        EmptyTap();
+        ScreenStack.Of(World).Push(_screen);
+        ShowPhaseList();
+        if (HintSwap != null)
+        {
+            HintSwap.Enabled = true;
+            HintSwap.canTween = true;
+            HintSwap.Swap(false);
+        }
         StopRoutine(_bar);
         _bar = StartRoutine(LevelBar());
-        World.Services.Get<IAnalytics>()?.Event("Open Inventory", "Inventory", string.Empty, -1);
+        UsageEvents.OpenInventory(World);
         if (isTutorial)
         {
             ShowBackButton(false);
@@ -155,6 +174,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
             PhaseTabs[i].Color = i == num ? _ColorGuide[i + 1].WithAlpha(0.3f) : UiStyle.ButtonFace;
         }
 
+        PhaseListHint?.Hide();
         _cursor = -1;
         ShowCursor();
         EmptyTap();
@@ -164,15 +184,50 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
         }
     }
 
-    /// <summary>The back button: the screen closes and the chart's buttons come back.</summary>
+    /// <summary>
+    /// Back one level: an open description box closes; else an open phase panel goes back to the phase list; else
+    /// the screen closes and the chart comes back.
+    /// </summary>
     public void BackButton()
+    {
+        AudioHQ.instance?.Touch();
+        if (DescriptionShown)
+        {
+            EmptyTap();
+            return;
+        }
+
+        isTutorial = false;
+        ShowBackButton(true);
+        if (m_In)
+        {
+            ShowPhaseList();
+            return;
+        }
+
+        _Inventory_UI?.SetBool("Go", false);
+        ScreenStack.Of(World).Remove(_screen);
+        if (HintSwap != null)
+        {
+            HintSwap.Enabled = false;
+        }
+    }
+
+    /// <summary>The phase list: the tabs alone, no panel open.</summary>
+    public void ShowPhaseList()
     {
         EmptyTap();
         m_In = false;
-        isTutorial = false;
-        _Inventory_UI?.SetBool("Go", false);
-        MenuButtons.Show(World, true);
-        AudioHQ.instance?.Touch();
+        for (var i = 0; i < PhasePanels.Length; i++)
+        {
+            PhasePanels[i].Hide();
+            PhaseTabs[i].BorderThickness = 1f;
+            PhaseTabs[i].Color = UiStyle.ButtonFace;
+        }
+
+        PhaseListHint?.Show();
+        _cursor = -1;
+        ShowCursor();
     }
 
     /// <summary>Closes the description box.</summary>
@@ -227,11 +282,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     }
 
     /// <summary>A run starts: the screen's button goes with the chart's other buttons.</summary>
-    public void OnLaunch()
-    {
-        _launched = true;
-        OpenButton?.Hide();
-    }
+    public void OnLaunch() => _launched = true;
 
     public void OnAnimationEvent(string name)
     {
@@ -246,6 +297,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     protected override void Awake()
     {
         instance.Set(World, this);
+        _screen = new StackedScreen(this, "Modifiers", BackButton);
         _ContentHolder?.Hide();
         EmptyTap();
     }
@@ -257,12 +309,6 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     {
         if (!IsOpen)
         {
-            // M opens the screen from the chart while its button shows.
-            if (World.Input.GetKeyDown(Key.M) && !_launched && OpenButton is { Alpha: > 0f, Interactable: true })
-            {
-                InitiateInventory();
-            }
-
             return;
         }
 
@@ -271,7 +317,10 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
             UpdateModifiersStatus();
         }
 
-        Keyboard(World.Input);
+        if (ScreenStack.Of(World).IsTop(_screen))
+        {
+            Keyboard(World.Input);
+        }
     }
 
     private IEnumerator Touch(Vector2 pos)
@@ -301,6 +350,17 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
         }
     }
 
+    /// <summary>The words a locked tile shows when it is tapped or held.</summary>
+    public const string LockedText = "Locked. Each level-up offers modifiers to unlock: beat a nuclide's best score to earn experience.";
+
+    /// <summary>A tap or hold on a locked tile: the box says how the modifier is earned.</summary>
+    public void ShowLocked(PassiveModifier_Activation tile)
+    {
+        StopRoutine(_touch);
+        ShowDescription(tile, tile.m_Description_Pos);
+        AudioHQ.instance?.NotYet();
+    }
+
     private void ShowDescription(PassiveModifier_Activation? tile, Vector2 pos)
     {
         if (tile == null || ModManager.Instance?.GetModifier(tile.m_KeyCode) is not { } modifier ||
@@ -311,13 +371,14 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
         if (m_Passive_Description_Name != null)
         {
-            m_Passive_Description_Name.Value = modifier._name;
+            m_Passive_Description_Name.Value = tile.m_Unlocked ? modifier._name : modifier._name + " (locked)";
             m_Passive_Description_Name.Color = _ColorGuide[tile.num + 1];
         }
 
         if (m_Passive_Description_Text != null)
         {
-            m_Passive_Description_Text.Value = modifier._detailedDescription;
+            m_Passive_Description_Text.Value = tile.m_Unlocked ? modifier._detailedDescription : LockedText;
+            FitDescription();
         }
 
         m_Passive_Description.GetComponent<RectTransform>()!.AnchoredPosition = pos;
@@ -336,11 +397,26 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
             m_LevelName.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
         }
 
-        m_LevelSlider?.Set(low, high, low);
-        ShowBarValue(low, high);
-        yield return Wait.Seconds(BarDelay);
+        // The bar starts where the player last saw it at this level: only new experience fills in.
+        var memory = World.Services.Get<ExperienceSeen>();
+        if (memory == null)
+        {
+            memory = new ExperienceSeen();
+            World.Services.Set(memory);
+        }
+
         float target = PrefKeys.PlayerExperience.Read(World.Prefs);
-        float shown = low;
+        float shown = memory.Level == level ? Math.Clamp(memory.Experience, low, MathF.Max(low, target)) : low;
+        m_LevelSlider?.Set(low, high, MathF.Floor(shown));
+        ShowBarValue((int)MathF.Floor(MathF.Min(shown, high)), high);
+        memory.Level = level;
+        memory.Experience = (int)target;
+        if (shown >= target)
+        {
+            yield break;
+        }
+
+        yield return Wait.Seconds(BarDelay);
         var t = 0f;
         while (shown < target)
         {
@@ -354,6 +430,28 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
             m_LevelSlider?.Set(low, high, MathF.Floor(shown));
             ShowBarValue((int)MathF.Floor(MathF.Min(shown, high)), high);
             yield return null;
+        }
+    }
+
+    // The catalogue's text in full: the box grows with its lines rather than cutting them off.
+    private void FitDescription()
+    {
+        if (m_Passive_Description_Text == null || m_Passive_Description?.GetComponent<RectTransform>() is not { } rect)
+        {
+            return;
+        }
+
+        var text = m_Passive_Description_Text.RectTransform;
+        var height = MathF.Max(DescriptionMinHeight, m_Passive_Description_Text.PreferredHeight + 96f);
+        text.SizeDelta = new Vector2(text.SizeDelta.X, height - 86f);
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (IsOpen && DescriptionShown)
+        {
+            FitDescription();
         }
     }
 
@@ -384,6 +482,26 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
         if (input.GetKeyDown(Key.Tab))
         {
             OpenPhase((OpenPhaseNumber + 1) % PhasePanels.Length);
+        }
+
+        if (!m_In)
+        {
+            // The phase list: Up and Down walk the tabs, Enter or Right opens the one chosen.
+            var step = (input.GetKeyDown(Key.Down) ? 1 : 0) - (input.GetKeyDown(Key.Up) ? 1 : 0);
+            if (step != 0)
+            {
+                OpenPhaseNumber = (OpenPhaseNumber + step + PhasePanels.Length) % PhasePanels.Length;
+                for (var i = 0; i < PhaseTabs.Length; i++)
+                {
+                    PhaseTabs[i].BorderThickness = i == OpenPhaseNumber ? 4f : 1f;
+                }
+            }
+            else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Right))
+            {
+                OpenPhase(OpenPhaseNumber);
+            }
+
+            return;
         }
 
         var tiles = PhaseTiles(OpenPhaseNumber);
@@ -467,5 +585,12 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
         {
             m_Back_Button.Hide();
         }
+    }
+
+    // What the experience bar last showed, kept for the world (the screen is made anew with every chart).
+    private sealed class ExperienceSeen
+    {
+        public int Level = -1;
+        public int Experience;
     }
 }

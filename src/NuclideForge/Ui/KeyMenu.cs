@@ -5,9 +5,10 @@ using NuclideForge.Platform.Ui;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The keyboard's way through a row or column of buttons: the arrows move the choice, Enter presses it and Esc goes
-/// back. The pointer's hover moves the choice too, so mouse and keys never point at two buttons at once. A screen
-/// calls <see cref="Step"/> each frame while it is the one in front, and <see cref="Paint"/> to show the choice.
+/// The keyboard's way through a row or column of buttons: the arrows move the choice and Enter presses it (Esc is
+/// the <see cref="ScreenStack"/>'s). The pointer's hover moves the choice too, so mouse and keys never point at two
+/// buttons at once. A screen calls <see cref="Step"/> each frame while it is the one in front, and
+/// <see cref="Paint"/> to show the choice.
 /// </summary>
 public sealed class KeyMenu
 {
@@ -17,9 +18,6 @@ public sealed class KeyMenu
 
     /// <summary>The chosen button's index.</summary>
     public int Selected { get; private set; }
-
-    /// <summary>Called on Esc, when set.</summary>
-    public Action? Back { get; set; }
 
     /// <summary>Whether Left and Right move the choice (a row); Up and Down always do.</summary>
     public bool Horizontal { get; set; }
@@ -72,12 +70,6 @@ public sealed class KeyMenu
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
         {
             Current.Click();
-            return true;
-        }
-
-        if (input.GetKeyDown(Key.Escape) && Back != null)
-        {
-            Back();
             return true;
         }
 

@@ -13,7 +13,7 @@ namespace NuclideForge.Ui;
 /// the share of the chart completed. While it shows, the chart scene loads behind it, held back until the player has
 /// chosen and the title atom has flown off.
 /// </summary>
-public sealed class MainMenuHUD : Behaviour, IEscapeTaker
+public sealed class MainMenuHUD : Behaviour
 {
     public const string ContinueLabel = "Continue";
     public const string NewGameLabel = "New Game";
@@ -22,6 +22,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     public const string SureQuestion = "Start a new game?\nEvery completed nuclide, level and modifier will be lost.";
     public const string SureLabel = "Start over";
     public const string BackLabel = "Back";
+    public const string NoContinueReason = "Nothing to continue yet: start a New Game.";
 
     private static readonly WorldLocal<MainMenuHUD> s_instance = new();
 
@@ -44,6 +45,10 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     private Button _settingsButton = null!;
     private Text[] _creditHeadings = [];
     private RectTransform _pages = null!;
+    private StackedScreen _creditsScreen = null!;
+    private StackedScreen _sureScreen = null!;
+    private Text _reason = null!;
+    private float _reasonShown;
 
     public static MainMenuHUD? instance => LiveInCurrentWorld(s_instance.Value);
 
@@ -79,6 +84,7 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         UIOFF(MainMain);
         UION(MainYouSure);
         _sureKeys.Select(1);
+        ScreenStack.Of(World).Push(_sureScreen);
     }
 
     /// <summary>The new game: the saved progress goes, and so does what the process still holds of it.</summary>
@@ -103,7 +109,14 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         UION(Credits);
         ShowAtom(false);
         _creditKeys.Select(0);
+        ScreenStack.Of(World).Push(_creditsScreen);
     }
+
+    /// <summary>A click on Continue while there is nothing to continue: the reason shows for a while.</summary>
+    public void ExplainContinue() => _reasonShown = 4f;
+
+    /// <summary>Whether the reason Continue is off is showing.</summary>
+    public bool ReasonShown => _reasonShown > 0f;
 
     public void Back()
     {
@@ -113,6 +126,8 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         UION(Main);
         ShowAtom(true);
         _mainKeys.Select(0);
+        ScreenStack.Of(World).Remove(_sureScreen);
+        ScreenStack.Of(World).Remove(_creditsScreen);
     }
 
     /// <summary>Lets the chart in, behind an opaque loading screen.</summary>
@@ -129,9 +144,6 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
     public static void UION(CanvasGroup group) => group.Show();
 
     public static void UIOFF(CanvasGroup group) => group.Hide();
-
-    /// <inheritdoc />
-    public bool TakesEscape => !Chosen && (MainYouSure.Alpha > 0f || Credits.Alpha > 0f);
 
     protected override void Awake()
     {
@@ -166,6 +178,13 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         }
 
         var input = World.Input;
+        var stack = ScreenStack.Of(World);
+        if (stack.Count > 0 && !stack.IsTop(_sureScreen) && !stack.IsTop(_creditsScreen))
+        {
+            // The settings (or another screen) is over the title and has the keys.
+            return;
+        }
+
         if (MainMain.Alpha > 0f && Main.Interactable)
         {
             _mainKeys.Step(input);
@@ -192,6 +211,8 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         _mainKeys.Paint(MainMain.Alpha > 0f);
         _sureKeys.Paint(MainYouSure.Alpha > 0f);
         _creditKeys.Paint(Credits.Alpha > 0f);
+        _reasonShown = MathF.Max(0f, _reasonShown - World.Time.UnscaledDeltaTime);
+        _reason.Enabled = _reasonShown > 0f && MainMain.Alpha > 0f;
         var value = CreditsScroll.m_ScrollBar?.Value ?? 0f;
         _pages.AnchoredPosition = new Vector2(-value * 2f * PageWidth, 0f);
         for (var i = 0; i < _creditHeadings.Length; i++)
@@ -256,6 +277,12 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         keysHint.Wrap = false;
         keysHint.MinPixelSize = ScreenCanvas.MinBodyPixels;
         _mainKeys = new KeyMenu(m_ContinueButton, NewGameButton, credits, _settingsButton);
+        _reason = UiBuilder.Text(MainMain, "Continue Reason", NoContinueReason, UiStyle.SmallSize, TextAnchor.MiddleLeft, Palette.CellCompleted)
+            .At(left, new Vector2(700f, -425f), new Vector2(700f, 50f), new Vector2(0f, 1f));
+        _reason.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        _reason.RaycastTarget = false;
+        _reason.Enabled = false;
+        m_ContinueButton.SceneObject.AddComponent(new DisabledClick(this));
 
         MainYouSure = UiBuilder.Group(canvas, "MainYouSure");
         var box = UiBuilder.Panel(MainYouSure, "Sure Box", Palette.Proton).At(left, new Vector2(150f, -400f), new Vector2(900f, 380f), new Vector2(0f, 1f));
@@ -266,7 +293,8 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         var half = new Vector2(360f, 100f);
         SureButton = MenuButtons.Make(box, "Sure", SureLabel, ImSure, half).At(new Vector2(0.5f, 0f), new Vector2(-200f, 50f), half, new Vector2(0.5f, 0f));
         var notSure = MenuButtons.Make(box, "Not Sure", BackLabel, Back, half).At(new Vector2(0.5f, 0f), new Vector2(200f, 50f), half, new Vector2(0.5f, 0f));
-        _sureKeys = new KeyMenu(SureButton, notSure) { Horizontal = true, Back = Back };
+        _sureKeys = new KeyMenu(SureButton, notSure) { Horizontal = true };
+        _sureScreen = new StackedScreen(this, "New game?", Back);
 
         Credits = UiBuilder.Group(canvas, "Credits");
         var panel = UiBuilder.Panel(Credits, "Credits Box", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 760f));
@@ -301,7 +329,8 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         hint.MinPixelSize = ScreenCanvas.MinBodyPixels;
         var backSize = new Vector2(360f, 90f);
         var back = MenuButtons.Make(panel, "Credits Back", BackLabel, Back, backSize).At(new Vector2(0.5f, 0f), new Vector2(0f, 25f), backSize, new Vector2(0.5f, 0f));
-        _creditKeys = new KeyMenu(back) { Back = Back };
+        _creditKeys = new KeyMenu(back);
+        _creditsScreen = new StackedScreen(this, CreditsLabel, Back);
 
         loading = UiBuilder.Group(canvas, "Loading");
         UiBuilder.Image(loading, "Loading Veil", Color.FromHex("#05081A"));
@@ -311,5 +340,17 @@ public sealed class MainMenuHUD : Behaviour, IEscapeTaker
         ring.SceneObject.AddComponent<UISpin>();
         var loadText = UiBuilder.Text(loading, "Loading Text", "Loading the chart", UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim).At(new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(800f, 50f));
         loadText.Wrap = false;
+    }
+
+    // A click on the Continue button while it is off says why.
+    private sealed class DisabledClick(MainMenuHUD hud) : Behaviour, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData data)
+        {
+            if (!hud.m_ContinueButton.Interactable)
+            {
+                hud.ExplainContinue();
+            }
+        }
     }
 }

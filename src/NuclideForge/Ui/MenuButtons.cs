@@ -7,9 +7,7 @@ namespace NuclideForge.Ui;
 
 /// <summary>
 /// The buttons of the title and the menu screens, in the play button's look: a panel face with the neutral rim that
-/// lights up and takes the orange rim when chosen or hovered, and reads dim when it cannot be used. Also the chart's
-/// buttons and camera as one switch: the level-up and the inventory take them away while they show and give them
-/// back when they close.
+/// lights up and takes the orange rim when chosen or hovered, and reads dim when it cannot be used.
 /// </summary>
 public static class MenuButtons
 {
@@ -48,32 +46,6 @@ public static class MenuButtons
         if (button.Label is Text label)
         {
             label.Color = usable ? Palette.Text : Palette.TextDim.WithAlpha(0.6f);
-        }
-    }
-
-    /// <summary>Shows or hides the chart's buttons and gives or takes the camera's control.</summary>
-    public static void Show(World world, bool on)
-    {
-        if (world.FindObjectOfType<PlayButton>() is { } play)
-        {
-            play.Shown = on;
-        }
-
-        if (Inventory_UI.Instance is { Launched: false, OpenButton: { } open })
-        {
-            if (on)
-            {
-                open.Show();
-            }
-            else
-            {
-                open.Hide();
-            }
-        }
-
-        if (MainCameraController.instance is { } camera)
-        {
-            camera.playerHasControl = on;
         }
     }
 }

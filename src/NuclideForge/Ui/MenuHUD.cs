@@ -7,8 +7,9 @@ using NuclideForge.Platform.Ui;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The two arrows at the screen's left and bottom edges that point at the marker's row and column. They glide to
-/// a new target with an ease-in.
+/// The two arrows at the screen's left and bottom edges that point at the marker's row and column, each labelled
+/// with what it points at (the marker's proton count Z and neutron count N). They glide to a new target with an
+/// ease-in.
 /// </summary>
 public sealed class MenuHUD : Behaviour
 {
@@ -22,6 +23,8 @@ public sealed class MenuHUD : Behaviour
     private CanvasGroup _group = null!;
     private Image _sideImage = null!;
     private Image _bottomImage = null!;
+    private Text _sideLabel = null!;
+    private Text _bottomLabel = null!;
 
     /// <summary>The live arrows, or null.</summary>
     public static MenuHUD? instance => LiveInCurrentWorld(s_instance.Value);
@@ -44,13 +47,26 @@ public sealed class MenuHUD : Behaviour
         // Wedges of a circle with their tips at the circle's middle: one points right at the row, one up at the column.
         _sideImage = Arrow("Side Arrow", 205f);
         _bottomImage = Arrow("Bottom Arrow", 295f);
+        _sideLabel = Label("Side Label", TextAnchor.MiddleLeft);
+        _bottomLabel = Label("Bottom Label", TextAnchor.MiddleLeft);
     }
+
+    /// <summary>The words beside the side arrow (the marker's row).</summary>
+    public string SideLabel => _sideLabel.Value;
+
+    /// <summary>The words beside the bottom arrow (the marker's column).</summary>
+    public string BottomLabel => _bottomLabel.Value;
+
+    /// <summary>The label of an arrow pointing at row (proton count) or column (neutron count) <paramref name="n"/>.</summary>
+    public static string LabelFor(bool row, int n) => (row ? "Marker row · Z = " : "Marker column · N = ") + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Sends the side arrow to world height <paramref name="y"/> and the bottom arrow to world x <paramref name="x"/>.</summary>
     public void MoveArrows(float x, float y, float z)
     {
         StopRoutine(_side);
         StopRoutine(_bottom);
+        _sideLabel.Value = LabelFor(true, (int)MathF.Floor(y));
+        _bottomLabel.Value = LabelFor(false, (int)MathF.Floor(x));
         _side = StartRoutine(Glide(true, y));
         _bottom = StartRoutine(Glide(false, x));
     }
@@ -73,6 +89,18 @@ public sealed class MenuHUD : Behaviour
         var x = Math.Clamp(side.X, size, World.Screen.Width - size);
         _sideImage.RectTransform.AnchoredPosition = new Vector2(size * 1.1f, y) / scale;
         _bottomImage.RectTransform.AnchoredPosition = new Vector2(x, size * 1.1f) / scale;
+        _sideLabel.RectTransform.AnchoredPosition = new Vector2(size * 2.3f, y) / scale;
+        _bottomLabel.RectTransform.AnchoredPosition = new Vector2(x + (size * 1.3f), size * 1.1f) / scale;
+    }
+
+    private Text Label(string name, TextAnchor anchor)
+    {
+        var label = UiBuilder.Text(_canvas, name, string.Empty, UiStyle.SmallSize, anchor, Palette.ColorGuide[0].WithAlpha(0.9f))
+            .At(Vector2.Zero, Vector2.Zero, new Vector2(420f, 40f), new Vector2(0f, 0.5f));
+        label.Wrap = false;
+        label.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        label.RaycastTarget = false;
+        return label;
     }
 
     private Image Arrow(string name, float origin)

@@ -32,11 +32,15 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
     private Text _pageNumber = null!;
     private bool _running;
     private Canvas _canvas = null!;
+    private StackedScreen _screen = null!;
 
     /// <summary>Whether the tutorial is running.</summary>
     public bool Running => _running;
 
     public Button NextButton => _next;
+
+    /// <summary>The tutorial's place on the screen stack (Esc skips the rest of it).</summary>
+    public StackedScreen Screen => _screen;
 
     /// <summary>The page button.</summary>
     public void Next()
@@ -74,12 +78,24 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         StopAllRoutines();
         MainMenuUI.Hide();
         _running = false;
+        ScreenStack.Of(World).Remove(_screen);
     }
 
     protected override void Awake()
     {
         Build();
         MainMenuUI.Hide();
+        _screen = new StackedScreen(this, "Chart tutorial", Skip);
+    }
+
+    /// <summary>Esc: the rest of the pages are skipped, and the tutorial counts as seen.</summary>
+    public void Skip()
+    {
+        if (_running)
+        {
+            StopAllRoutines();
+            Finish();
+        }
     }
 
     protected override void Start()
@@ -106,7 +122,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         }
 
         var input = World.Input;
-        if (MainMenuUI.Alpha > 0f && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        if (MainMenuUI.Alpha > 0f && ScreenStack.Of(World).IsTop(_screen) && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
         {
             _next.Click();
         }
@@ -137,6 +153,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
     {
         _running = false;
         MainMenuUI.Hide();
+        ScreenStack.Of(World).Remove(_screen);
         // The last page already gave every gesture; the camera keeps them rather than being left with none.
         checkType(ActionTypes.None);
         SetPlayAndPanel(true);
@@ -148,8 +165,10 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         _running = true;
 
         // A finished run's screen comes first; the tutorial waits until it has closed.
-        yield return Wait.While(() => PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true } ||
+        yield return Wait.While(() => PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true } || ScreenStack.Of(World).Count > 0 ||
             FindObjectOfType<MenuTransition>() is { ResultWaitsUnstored: true });
+        // From here the tutorial is the screen in front: the chart's HUD steps aside for it.
+        ScreenStack.Of(World).Push(_screen);
         SetPlayAndPanel(false);
         checkType(ActionTypes.NoControl);
         ShowPageNumber();
@@ -160,21 +179,10 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
     private void ShowPageNumber() =>
         _pageNumber.Value = PhaseCompleteTexts.N(count + 1) + " / " + PhaseCompleteTexts.N(TutorialText.Length);
 
+    // The isotope panel waits with the HUD (which steps aside by itself while the tutorial is on the stack).
     private void SetPlayAndPanel(bool shown)
     {
-        var progression = ProgressionUIManager.Instance;
-        if (progression != null)
-        {
-            if (shown)
-            {
-                progression.ShowInventoryButton();
-            }
-            else
-            {
-                progression.HideInventoryButton();
-            }
-        }
-        else if (FindObjectOfType<PlayButton>() is { } play)
+        if (ProgressionUIManager.Instance == null && FindObjectOfType<PlayButton>() is { } play)
         {
             play.Shown = shown;
         }

@@ -16,6 +16,7 @@ public static class ModifierIcons
     public const int Size = 96;
 
     private const string Unknown = "?";
+    private const string LockKey = "\u0001lock";
 
     private static readonly Lazy<Task<IReadOnlyDictionary<string, Sprite>>> Set = new(() => Task.Run(PaintAll), LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -35,12 +36,20 @@ public static class ModifierIcons
     // Every identifier of the catalogue and the phases' emblems, each painted once; texture uploads wait for a draw.
     private static IReadOnlyDictionary<string, Sprite> PaintAll()
     {
-        var ids = Modifiers.ModifierCatalogue.Create().Select(m => m._iD).Concat(Modifiers.ModifierPhases.SceneNames).Append(Unknown).Distinct().ToArray();
+        var ids = Modifiers.ModifierCatalogue.Create().Select(m => m._iD).Concat(Modifiers.ModifierPhases.SceneNames).Append(Unknown).Append(LockKey).Distinct().ToArray();
         var sprites = new Sprite[ids.Length];
         Parallel.For(0, ids.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, i =>
         {
             var painter = new IconPainter(Size);
-            Draw(ids[i], painter);
+            if (ids[i] == LockKey)
+            {
+                DrawLock(painter);
+            }
+            else
+            {
+                Draw(ids[i], painter);
+            }
+
             sprites[i] = Sprite.Whole(painter.ToTexture("Modifier " + ids[i]));
         });
         var set = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -51,6 +60,13 @@ public static class ModifierIcons
 
         return set.AsReadOnly();
     }
+
+    /// <summary>A padlock, for what is still locked.</summary>
+    public static Sprite Lock() => For(LockKey);
+
+    private static void DrawLock(IconPainter p) =>
+        p.Box(0.22f, 0.08f, 0.78f, 0.52f).Arc(0.5f, 0.54f, 0.19f, 0f, 180f, 0.1f)
+            .Line(0.31f, 0.52f, 0.31f, 0.58f, 0.1f).Line(0.69f, 0.52f, 0.69f, 0.58f, 0.1f).CutDisc(0.5f, 0.32f, 0.07f);
 
     /// <summary>The colour a beam-colour or trail modifier chooses, or null for the others.</summary>
     public static Color? SwatchOf(string id)

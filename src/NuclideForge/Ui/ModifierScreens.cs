@@ -13,9 +13,12 @@ namespace NuclideForge.Ui;
 /// </summary>
 public static class ModifierScreens
 {
-    public const string InventoryButtonLabel = "Modifiers";
+    public const string TapHint = "Tap a modifier to equip it · hold it to read about it · keys: arrows, Enter, 1–4, Esc back";
+    public const string HoldHint = "Keep holding to read about it · let go quickly to equip it";
 
-    private const float DescriptionHeight = 180f;
+    public const string PhaseListText = "Choose a phase on the left to see its modifiers.\nEach phase's modifiers change that part of a run.";
+
+    private const float DescriptionHeight = Inventory_UI.DescriptionMinHeight;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -33,19 +36,32 @@ public static class ModifierScreens
     private static void BuildInventory(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Inventory", 60);
-        var button = BuildOpenButton(canvas);
         var screen = UiBuilder.Group(canvas, "Inventory Screen");
         var ui = screen.SceneObject.AddComponent<Inventory_UI>();
-        ui.OpenButton = button;
         ui._ContentHolder = screen;
-        var shade = UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.72f));
+        // Dark enough that the chart's labels and panels never read through the screen.
+        var shade = UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.9f));
         shade.SceneObject.AddComponent<EmptyTapArea>();
 
         var panel = UiBuilder.Panel(screen, "Inventory Panel", Palette.ColorGuide[0].WithAlpha(0.5f)).At(Middle, Vector2.Zero, new Vector2(1800f, 1000f));
+        panel.Color = UiStyle.PanelFill.WithAlpha(1f);
         panel.SceneObject.AddComponent<EmptyTapArea>();
         UiBuilder.Text(panel, "Title", "Modifiers", UiStyle.TitleSize, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(40f, -20f), new Vector2(600f, 90f), TopLeft);
-        UiBuilder.Text(panel, "Hint", "Tap a modifier to equip it · hold it to read about it · keys: arrows, Enter, 1–4, Backspace", 26f, TextAnchor.MiddleLeft, UiStyle.MutedText)
-            .At(new Vector2(0f, 0f), new Vector2(40f, 30f), new Vector2(1400f, 50f), new Vector2(0f, 0f));
+        // The tap-or-hold hint: it blinks "tap", shows "hold" while a press lasts, and goes once the player drags.
+        var hint = UiBuilder.Group(panel, "Tap Hold Hint");
+        hint.SceneObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 30f), new Vector2(1400f, 50f), Vector2.Zero);
+        hint.BlocksPointer = false;
+        var tap = UiBuilder.Text(hint, "Tap", TapHint, 26f, TextAnchor.MiddleLeft, UiStyle.MutedText);
+        tap.RaycastTarget = false;
+        var hold = UiBuilder.Text(hint, "Hold", HoldHint, 26f, TextAnchor.MiddleLeft, UiStyle.TextColor);
+        hold.RaycastTarget = false;
+        hold.SceneObject.SetActive(false);
+        var swap = hint.SceneObject.AddComponent<UIOverlay_Swap>();
+        swap.tapText = [tap.SceneObject];
+        swap.holdText = [hold.SceneObject];
+        swap.thisCanvas = hint;
+        swap.Enabled = false;
+        ui.HintSwap = swap;
 
         ui.m_LevelName = UiBuilder.Text(panel, "Level", "Level 0", UiStyle.HeadingSize, TextAnchor.MiddleRight).At(new Vector2(1f, 1f), new Vector2(-640f, -26f), new Vector2(260f, 60f), new Vector2(1f, 1f));
         ui.m_LevelSlider = UiBuilder.Slider(panel, "Experience", 0f, 100f, 0f, Palette.ColorGuide[4], interactable: false)
@@ -83,6 +99,13 @@ public static class ModifierScreens
             panels[phase] = BuildPhasePanel(panel, ui, phase);
         }
 
+        var list = UiBuilder.Group(panel, "Phase List Hint");
+        list.SceneObject.GetComponent<RectTransform>()!.Place(TopLeft, TopLeft, new Vector2(450f, -130f), new Vector2(1300f, 720f), TopLeft);
+        list.BlocksPointer = false;
+        var listText = UiBuilder.Text(list, "Text", PhaseListText, UiStyle.HeadingSize * 0.8f, TextAnchor.MiddleCenter, UiStyle.MutedText);
+        listText.LineSpacing = 1.4f;
+        listText.RaycastTarget = false;
+        ui.PhaseListHint = list;
         ui.PhaseTabs = tabs;
         ui.PhaseCounts = counts;
         ui.PhasePanels = panels;
@@ -104,24 +127,6 @@ public static class ModifierScreens
         animator.DefaultState = closed;
         ui._Inventory_UI = animator;
         ui.ShowPhase(0);
-    }
-
-    private static CanvasGroup BuildOpenButton(Canvas canvas)
-    {
-        var group = UiBuilder.Group(canvas, "Inventory Button");
-        group.SceneObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 48f), new Vector2(340f, 112f), Vector2.Zero);
-        var button = UiBuilder.Button(group, "Open Inventory", InventoryButtonLabel, () => Inventory_UI.Instance?.InitiateInventory());
-        var face = (Image)button.TargetGraphic!;
-        face.Color = UiStyle.PanelFill;
-        face.BorderColor = Palette.ColorGuide[0].WithAlpha(0.6f);
-        face.BorderThickness = UiStyle.BorderThickness;
-        face.CornerRadius = UiStyle.CornerRadius;
-        var emblem = UiBuilder.Image(button, "Emblem", Palette.ColorGuide[0]).At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f), new Vector2(0f, 0.5f));
-        emblem.Sprite = ModifierIcons.For("I4");
-        emblem.RaycastTarget = false;
-        button.Label!.RectTransform.Stretch(80f, 0f, 0f, 0f);
-        ((Text)button.Label).FontSize = UiStyle.HeadingSize * 0.8f;
-        return group;
     }
 
     private static CanvasGroup BuildPhasePanel(Image panel, Inventory_UI ui, int phase)
@@ -174,6 +179,9 @@ public static class ModifierScreens
         tile.Mark = UiBuilder.Text(face, "Mark", string.Empty, UiStyle.HeadingSize * 0.8f, TextAnchor.MiddleCenter, PassiveModifier_Activation.Ink)
             .At(new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(44f, 44f), new Vector2(1f, 1f));
         tile.Mark.RaycastTarget = false;
+        tile.LockMark = UiBuilder.Image(face, "Lock", Palette.TextDim).At(new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(40f, 40f), new Vector2(1f, 1f));
+        tile.LockMark.Sprite = ModifierIcons.Lock();
+        tile.LockMark.RaycastTarget = false;
         tile.Focus = UiBuilder.Image(face, "Cursor", Color.Clear);
         tile.Focus.RectTransform.Stretch(-8f, -8f, -8f, -8f);
         tile.Focus.CornerRadius = 16f;

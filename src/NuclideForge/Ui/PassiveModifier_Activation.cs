@@ -41,6 +41,9 @@ public sealed class PassiveModifier_Activation : Behaviour, IPointerDownHandler,
     /// <summary>A mark in the corner that shows the equipped state without relying on colour.</summary>
     public Text? Mark { get; set; }
 
+    /// <summary>The padlock a locked tile wears.</summary>
+    public Image? LockMark { get; set; }
+
     /// <summary>The keyboard's cursor outline.</summary>
     public Image? Focus { get; set; }
 
@@ -77,6 +80,12 @@ public sealed class PassiveModifier_Activation : Behaviour, IPointerDownHandler,
     {
         if (!m_Unlocked)
         {
+            // A locked tile answers: it says how its modifier is earned.
+            if (m_KeyCode.Length > 0)
+            {
+                SendUpwards<Inventory_UI>(ui => ui.ShowLocked(this));
+            }
+
             return;
         }
 
@@ -122,9 +131,21 @@ public sealed class PassiveModifier_Activation : Behaviour, IPointerDownHandler,
             Caption.Color = m_Unlocked ? Ink : Palette.TextDim;
         }
 
+        // The state reads without colour too: a check and a thick rim on an equipped tile, a padlock and a hairline rim
+        // on a locked one.
         if (Mark != null)
         {
             Mark.Value = equipped ? "✓" : string.Empty;
+        }
+
+        if (LockMark != null)
+        {
+            LockMark.Enabled = !m_Unlocked && m_KeyCode.Length > 0;
+        }
+
+        if (Face != null)
+        {
+            Face.BorderThickness = equipped ? 6f : m_Unlocked ? 3f : 1f;
         }
     }
 }

@@ -10,9 +10,10 @@ using NuclideForge.Platform.Ui;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// Esc during a run pauses it behind a small menu: resume, settings, quit to the chart. The run's clock stops (time
-/// scale 0) and comes back as it was; the music plays on. Kept across scene loads; on the chart Esc stays the quit
-/// prompt's. Mouse and keyboard: Up and Down choose, Enter presses, Esc resumes.
+/// Esc during a run pauses it behind a small menu: resume, settings, quit to the chart (which asks first). The run's
+/// clock stops (time scale 0) and comes back as it was; the music plays on. Kept across scene loads; it is a screen
+/// on the <see cref="ScreenStack"/>, so Esc resumes (or, in the question, stays). Mouse and keyboard: Up and Down
+/// choose, Enter presses.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -21,20 +22,33 @@ public sealed class PauseMenu : Behaviour
     public const string ResumeLabel = "Resume";
     public const string SettingsLabel = "Settings";
     public const string QuitLabel = "Quit to the chart";
+    public const string QuitQuestion = "Leave this run? It will not be recorded.";
+    public const string QuitYesLabel = "Leave the run";
+    public const string QuitNoLabel = "Keep playing";
 
     /// <summary>Drawn above the game's screens, under the settings screen.</summary>
     public const int SortOrder = 18000;
 
     private readonly List<Button> _buttons = new();
+    private readonly List<Button> _askButtons = new();
     private CanvasGroup _group = null!;
+    private CanvasGroup _ask = null!;
+    private StackedScreen _screen = null!;
+    private StackedScreen _question = null!;
     private float _timeScaleBefore = 1f;
     private bool _openedThisFrame;
 
     /// <summary>Whether the menu is showing (the settings screen open over it counts).</summary>
     public bool IsOpen { get; private set; }
 
-    /// <summary>The button the keyboard is on: 0 resume, 1 settings, 2 quit.</summary>
+    /// <summary>The button the keyboard is on: 0 resume, 1 settings, 2 quit (in the question: 0 leave, 1 stay).</summary>
     public int Selected { get; private set; }
+
+    /// <summary>Whether "leave this run?" is being asked.</summary>
+    public bool Asking { get; private set; }
+
+    /// <summary>The question's buttons: leave, stay.</summary>
+    public IReadOnlyList<Button> QuestionButtons => _askButtons;
 
     /// <summary>The buttons, top to bottom.</summary>
     public IReadOnlyList<Button> Buttons => _buttons;
@@ -60,9 +74,6 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Whether a run is on (a phase is being played rather than the chart).</summary>
     public static bool InRun(World world) => PhaseData.Instance is { } phases && phases.World == world && phases._CurrentLevel != PhaseData.MainMenu;
 
-    /// <summary>Whether Esc belongs to the pause menu or the settings screen now rather than to the quit prompt.</summary>
-    public static bool HandlesEscape(World world) => InRun(world) || SettingsScreen.IsOpenIn(world) || world.FindObjectOfType<PauseMenu>() is { IsOpen: true };
-
     /// <summary>Pauses the run and shows the menu.</summary>
     public void Open()
     {
@@ -77,8 +88,11 @@ public sealed class PauseMenu : Behaviour
         World.Time.TimeScale = 0f;
         World.Input.KeyboardCaptured = true;
         Selected = 0;
+        Asking = false;
+        _ask.Hide();
         Highlight();
         _group.Show();
+        ScreenStack.Of(World).Push(_screen);
     }
 
     /// <summary>Hides the menu and lets the run go on where it stood.</summary>
@@ -108,6 +122,26 @@ public sealed class PauseMenu : Behaviour
         });
     }
 
+    /// <summary>The quit button: asks first, as the run would be lost.</summary>
+    public void AskQuit()
+    {
+        Asking = true;
+        Selected = 1;
+        _ask.Show();
+        Highlight();
+        ScreenStack.Of(World).Push(_question);
+    }
+
+    /// <summary>"Keep playing": back to the menu.</summary>
+    public void CancelQuit()
+    {
+        Asking = false;
+        Selected = 2;
+        _ask.Hide();
+        Highlight();
+        ScreenStack.Of(World).Remove(_question);
+    }
+
     /// <summary>Leaves the run for the chart without recording it.</summary>
     public void QuitToChart()
     {
@@ -123,7 +157,7 @@ public sealed class PauseMenu : Behaviour
     {
         Canvas = ScreenCanvas.Under(this, "Pause Canvas", SortOrder);
         _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
-        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.55f));
+        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.75f));
         var panel = UiBuilder.Panel(_group, "Pause Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 500f));
         panel.CornerRadius = UiStyle.CornerRadius;
         panel.Color = UiStyle.PanelFill.WithAlpha(0.97f);
@@ -131,24 +165,38 @@ public sealed class PauseMenu : Behaviour
         title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -60f), new Vector2(0f, 70f), new Vector2(0.5f, 0.5f));
         AddButton(panel, ResumeLabel, -165f, Resume);
         AddButton(panel, SettingsLabel, -275f, OpenSettings);
-        AddButton(panel, QuitLabel, -385f, QuitToChart);
+        AddButton(panel, QuitLabel, -385f, AskQuit);
+        _ask = UiBuilder.Group(_group, "Quit Question");
+        var box = UiBuilder.Panel(_ask, "Question Panel", Palette.Proton).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 330f));
+        box.CornerRadius = UiStyle.CornerRadius;
+        box.Color = UiStyle.PanelFill.WithAlpha(1f);
+        var question = UiBuilder.Text(box, "Question", QuitQuestion, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
+        question.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -90f), new Vector2(-60f, 120f), new Vector2(0.5f, 0.5f));
+        question.MinPixelSize = ScreenCanvas.MinBodyPixels;
+        _askButtons.Add(QuestionButton(box, QuitYesLabel, -170f, QuitToChart));
+        _askButtons.Add(QuestionButton(box, QuitNoLabel, 170f, CancelQuit));
+        _ask.Hide();
+        _screen = new StackedScreen(this, "Pause menu", Resume);
+        _question = new StackedScreen(this, "Leave the run?", CancelQuit);
         _group.Hide();
+    }
+
+    private Button QuestionButton(Image box, string label, float x, Action click)
+    {
+        var button = UiBuilder.Button(box, label + " Button", label, () =>
+        {
+            AudioHQ.instance?.Touch();
+            click();
+        });
+        button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 70f), new Vector2(300f, 76f), new Vector2(0.5f, 0.5f));
+        ((Text)button.Label!).FontSize = UiStyle.BodySize;
+        return button;
     }
 
     protected override void Update()
     {
         var input = World.Input;
-        if (!IsOpen)
-        {
-            if (input.GetKeyDown(Key.Escape) && InRun(World))
-            {
-                Open();
-            }
-
-            return;
-        }
-
-        if (SettingsScreen.IsOpenIn(World))
+        if (!IsOpen || !ScreenStack.Of(World).IsTop(Asking ? _question : _screen))
         {
             return;
         }
@@ -160,30 +208,41 @@ public sealed class PauseMenu : Behaviour
             return;
         }
 
-        if (input.GetKeyDownRaw(Key.Escape))
+        var buttons = Asking ? _askButtons : _buttons;
+        for (var i = 0; i < buttons.Count; i++)
         {
-            Resume();
+            // The pointer's hover moves the choice, so mouse and keys never point at two buttons.
+            if (buttons[i].IsHovered && Selected != i)
+            {
+                Selected = i;
+                Highlight();
+            }
         }
-        else if (input.GetKeyDownRaw(Key.Up))
+
+        if (input.GetKeyDownRaw(Key.Up) || (Asking && input.GetKeyDownRaw(Key.Left)))
         {
-            Selected = (Selected + _buttons.Count - 1) % _buttons.Count;
+            Selected = (Selected + buttons.Count - 1) % buttons.Count;
             Highlight();
         }
-        else if (input.GetKeyDownRaw(Key.Down) || input.GetKeyDownRaw(Key.Tab))
+        else if (input.GetKeyDownRaw(Key.Down) || input.GetKeyDownRaw(Key.Tab) || (Asking && input.GetKeyDownRaw(Key.Right)))
         {
-            Selected = (Selected + 1) % _buttons.Count;
+            Selected = (Selected + 1) % buttons.Count;
             Highlight();
         }
         else if (input.GetKeyDownRaw(Key.Enter) || input.GetKeyDownRaw(Key.Space))
         {
-            _buttons[Selected].Click();
+            buttons[Selected].Click();
         }
     }
 
     private void Hide()
     {
         IsOpen = false;
+        Asking = false;
+        _ask.Hide();
         _group.Hide();
+        ScreenStack.Of(World).Remove(_question);
+        ScreenStack.Of(World).Remove(_screen);
         World.Input.KeyboardCaptured = false;
     }
 
@@ -201,11 +260,13 @@ public sealed class PauseMenu : Behaviour
 
     private void Highlight()
     {
-        for (var i = 0; i < _buttons.Count; i++)
+        var buttons = Asking ? _askButtons : _buttons;
+        foreach (var button in _buttons.Concat(_askButtons))
         {
-            var face = _buttons[i].SceneObject.GetComponent<Image>()!;
-            face.BorderColor = i == Selected ? Palette.ColorGuide[1] : new Color(1f, 1f, 1f, 0.18f);
-            face.BorderThickness = i == Selected ? 3f : 1f;
+            var chosen = buttons.IndexOf(button) == Selected;
+            var face = button.SceneObject.GetComponent<Image>()!;
+            face.BorderColor = chosen ? Palette.ColorGuide[1] : new Color(1f, 1f, 1f, 0.18f);
+            face.BorderThickness = chosen ? 3f : 1f;
         }
     }
 }

@@ -1,8 +1,10 @@
+using NuclideForge.Loaders;
+using NuclideForge.Audio;
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Progress;
@@ -15,14 +17,14 @@ namespace NuclideForge.Ui;
 /// phase on four stacked bars, and each phase's numbers on a click on its icon. Closing it sends the run's score
 /// events (once) and gives the chart its buttons back, unless a level-up comes first.
 /// </summary>
-public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
+public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
 {
     public const string CloseLabel = "Continue";
 
     /// <summary>Seconds the screen takes to open or close.</summary>
     public const float FadeSeconds = 0.35f;
 
-    public static readonly string[] PhaseNames = ["Ionization", "Acceleration", "Collision", "Assembly"];
+    public static readonly string[] PhaseNames = PhaseOrder.Scored;
 
     /// <summary>The score events' categories, the four phases and the total.</summary>
     public static readonly string[] ScoreEvents = ["Ionization Score", "Acceleration Score", "Collision Score", "Assembly Score", "TotalScore"];
@@ -61,6 +63,10 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
     private AnimationEvents _relay = null!;
     private Text _hint = null!;
     private Canvas _canvas = null!;
+    private Text _outOf = null!;
+    private Text _barMax = null!;
+    private Routine? _count;
+    private StackedScreen _screen = null!;
 
     /// <summary>The run shown.</summary>
     public PhaseCompleteData Data { get; private set; }
@@ -75,8 +81,8 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
 
     public Button CloseButton => _close;
 
-    /// <inheritdoc />
-    public bool TakesEscape => _open;
+    /// <summary>The screen's place on the screen stack.</summary>
+    public StackedScreen Screen => _screen;
 
     /// <summary>Opens the screen on the stored run.</summary>
     public void InitiatePhaseComplete()
@@ -103,6 +109,8 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         {
             result.shown = true;
         }
+
+        ScreenStack.Of(World).Push(_screen);
     }
 
     /// <summary>Takes the run's numbers: the total counts up from 0 to the stored total.</summary>
@@ -112,6 +120,8 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         m_LevelScore = 0f;
         m_LevelMin = 0f;
         m_LevelMax = data.TotalScore;
+        _outOf.Value = PhaseCompleteTexts.OutOf(data.MaxScore);
+        _barMax.Value = PhaseCompleteTexts.N(data.TotalScore);
         UpdateUI();
     }
 
@@ -119,13 +129,14 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
     public void PhaseOpened()
     {
         _phaseAnimator.Add("Go");
-        StartRoutine(CountUp());
+        _count = StartRoutine(CountUp());
     }
 
     /// <summary>The closing has ended: the score events go out once, and the chart gets its buttons back.</summary>
     public void PhaseClosed()
     {
         _open = false;
+        ScreenStack.Of(World).Remove(_screen);
         SendScoreEvents();
         ShowIsotopePanel(true);
         var progression = ProgressionUIManager.Instance;
@@ -169,6 +180,50 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         else if (canClose && !_closing)
         {
             _closing = true;
+        }
+    }
+
+    /// <summary>Enter (or Esc) during the count-up: the total and the four bars stand at their ends at once.</summary>
+    public void FinishCount()
+    {
+        if (!_open || canClose || !_phaseAnimator.Contains("Go"))
+        {
+            return;
+        }
+
+        StopRoutine(_count);
+        if (PrefKeys.Cheater.Exists(World.Prefs))
+        {
+            _count = StartRoutine(CountUp());
+            return;
+        }
+
+        var ends = 0f;
+        var sliders = new[] { _IonSlider, _AcelSlider, _ColSlider, _AsSlider };
+        var max = MathF.Max(m_LevelMax, m_LevelMin + 1e-3f);
+        for (var phase = 0; phase < 4; phase++)
+        {
+            _phaseAnimator.Add(Lights[phase]);
+            ends += Data.Score(phase);
+            sliders[phase].Set(m_LevelMin, max, ends);
+        }
+
+        counter = 3;
+        m_LevelScore = ends;
+        UpdateUI();
+        PanelUsable();
+    }
+
+    /// <summary>What Esc does: the count finishes, then an open details box closes, then the screen.</summary>
+    public void Back()
+    {
+        if (!canClose)
+        {
+            FinishCount();
+        }
+        else
+        {
+            Close();
         }
     }
 
@@ -228,7 +283,12 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
             _relay.PhaseCloseComplete();
         }
 
-        if (_open && !_closing && canClose)
+        var front = ScreenStack.Of(World).IsTop(_screen);
+        if (_open && !_closing && front && !canClose && (World.Input.GetKeyDown(Key.Enter) || World.Input.GetKeyDown(Key.Space)))
+        {
+            FinishCount();
+        }
+        else if (_open && !_closing && canClose && front)
         {
             _keys.Step(World.Input);
         }
@@ -251,20 +311,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         }
 
         _eventsSent = true;
-        var analytics = World.Services.Get<IAnalytics>();
-        var element = VoxProgressionManager.playingElement;
-        if (analytics == null || element == null)
-        {
-            return;
-        }
-
-        var action = element.Name + PhaseCompleteTexts.N(element.Protons + element.Neutrons);
-        for (var i = 0; i < 4; i++)
-        {
-            analytics.Event(ScoreEvents[i], action, string.Empty, (long)MathF.Floor(Data.Score(i)));
-        }
-
-        analytics.Event(ScoreEvents[4], action, string.Empty, (long)MathF.Floor(m_LevelScore));
+        UsageEvents.PhaseCompleteClosed(World, Data.Score(0), Data.Score(1), Data.Score(2), Data.Score(3), m_LevelScore);
     }
 
     private IEnumerator CountUp()
@@ -333,7 +380,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         _canvas = canvas;
         _ContentHolder = canvas.SceneObject.AddComponent<CanvasGroup>();
         _relay = canvas.SceneObject.AddComponent<AnimationEvents>();
-        UiBuilder.Image(canvas, "Scrim", Color.FromHex("#05081A").WithAlpha(0.6f));
+        UiBuilder.Image(canvas, "Scrim", Color.FromHex("#05081A").WithAlpha(0.85f));
         var panel = UiBuilder.Panel(canvas, "Phase Complete", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1240f, 900f));
         panel.CornerRadius = 20f;
         var top = new Vector2(0.5f, 1f);
@@ -343,14 +390,22 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         label.Wrap = false;
         _ScoreText = UiBuilder.Text(panel, "Score", "0", 96f, TextAnchor.MiddleCenter, Palette.CellCompleted).At(top, new Vector2(0f, -170f), new Vector2(800f, 120f), top);
         _ScoreText.Wrap = false;
+        _outOf = UiBuilder.Text(panel, "Out Of", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim).At(top, new Vector2(0f, -282f), new Vector2(800f, 36f), top);
+        _outOf.Wrap = false;
+        _outOf.MinPixelSize = ScreenCanvas.MinBodyPixels;
 
         // Four bars on one track: the last phase's underneath, each stopping where its phase ends.
-        var barPlace = new Vector2(0f, -320f);
-        var barSize = new Vector2(1120f, 44f);
+        var barPlace = new Vector2(-40f, -325f);
+        var barSize = new Vector2(1040f, 44f);
         _AsSlider = Bar(panel, "Assembly Bar", 4, barPlace, barSize, true);
         _ColSlider = Bar(panel, "Collision Bar", 3, barPlace, barSize, false);
         _AcelSlider = Bar(panel, "Acceleration Bar", 2, barPlace, barSize, false);
         _IonSlider = Bar(panel, "Ionization Bar", 1, barPlace, barSize, false);
+        var zero = UiBuilder.Text(panel, "Bar Min", "0", UiStyle.SmallSize, TextAnchor.MiddleRight, Palette.TextDim).At(top, new Vector2(-580f, -325f), new Vector2(60f, 44f), new Vector2(1f, 1f));
+        zero.Wrap = false;
+        _barMax = UiBuilder.Text(panel, "Bar Max", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft, Palette.Text).At(top, new Vector2(500f, -325f), new Vector2(110f, 44f), new Vector2(0f, 1f));
+        _barMax.Wrap = false;
+        _barMax.MinPixelSize = ScreenCanvas.MinBodyPixels;
 
         m_PhasePanel = UiBuilder.Group(panel, "Phase Panel");
         var iconSize = new Vector2(250f, 150f);
@@ -361,11 +416,12 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
             var button = MenuButtons.Make(m_PhasePanel, PhaseNames[i] + " Icon", PhaseNames[i], () => Clicked(num), iconSize, UiStyle.SmallSize)
                 .At(top, new Vector2(x, -400f), iconSize, top);
             button.Label!.RectTransform.Stretch(0f, 0f, 0f, 70f);
+            // The phase's own emblem (the one the inventory's tabs show), grey until its numbers are shown.
             var dot = UiBuilder.Image(button, "Icon", _ColorGuide[0]).At(new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(64f, 64f), top);
-            dot.CornerRadius = 32f;
+            dot.Sprite = ModifierIcons.Phase(i);
             dot.RaycastTarget = false;
-            var ring = UiBuilder.Image(dot, "Phase Colour", Color.Clear);
-            ring.CornerRadius = 32f;
+            var ring = UiBuilder.Image(button, "Phase Colour", Color.Clear).At(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(80f, 80f), top);
+            ring.CornerRadius = 40f;
             ring.BorderColor = _ColorGuide[i + 1];
             ring.BorderThickness = 5f;
             ring.RaycastTarget = false;
@@ -386,7 +442,8 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete, IEscapeTaker
         _hint = hint;
         var closeSize = new Vector2(380f, 100f);
         _close = MenuButtons.Make(panel, "Close", CloseLabel, Close, closeSize).At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), closeSize, new Vector2(0.5f, 0f));
-        _keys = new KeyMenu(_iconButtons[0], _iconButtons[1], _iconButtons[2], _iconButtons[3], _close) { Horizontal = true, Back = Close };
+        _keys = new KeyMenu(_iconButtons[0], _iconButtons[1], _iconButtons[2], _iconButtons[3], _close) { Horizontal = true };
+        _screen = new StackedScreen(this, "Phase complete", Back);
     }
 
     private Slider Bar(Component panel, string name, int colour, Vector2 place, Vector2 size, bool track)

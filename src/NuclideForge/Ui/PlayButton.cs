@@ -48,8 +48,8 @@ public sealed class PlayButton : Behaviour, ILaunchListener
     {
         var canvas = ScreenCanvas.Under(this, "Play Canvas", 20);
         _group = canvas.SceneObject.AddComponent<CanvasGroup>();
-        _face = UiBuilder.Panel(canvas, "Play Face", Palette.ColorGuide[0])
-            .At(new Vector2(1f, 0f), new Vector2(-48f, 48f), new Vector2(300f, 110f));
+        _face = UiBuilder.Panel(canvas, "Play Face", Palette.ColorGuide[0]);
+        ChartHudLayout.Play.Apply(_face.RectTransform);
         _face.CornerRadius = Corner;
         // A wedge of a circle, its tip at the circle's middle, is the play triangle.
         var triangle = UiBuilder.Image(_face, "Triangle", Palette.CellCompleted).At(new Vector2(0f, 0.5f), new Vector2(78f, 0f), new Vector2(68f, 68f), new Vector2(0.5f, 0.5f));

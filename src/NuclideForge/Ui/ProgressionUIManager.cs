@@ -13,9 +13,13 @@ using NuclideForge.Progress;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The chart's progression screen: the four menu buttons (inventory, play, the zoom pair, back to the title), the
-/// chart camera's zoom level, the colour guide the other screens copy, and the entries that open the phase-complete
-/// screen, the upgrade screen and the inventory. Keys: Enter plays, M goes back to the title, I opens the inventory.
+/// The chart's progression screen and its one HUD: Menu (back to the title) and Settings at the top right, the zoom
+/// pair at the right, Modifiers (the inventory) at the bottom left and Play at the bottom right, always in the
+/// places <see cref="ChartHudLayout"/> gives them. The HUD shows whenever the chart is there to play on and no
+/// screen is over it (the <see cref="ScreenStack"/> is empty), and hides while a finished run's result waits, on a
+/// first start and from a launch on; nothing else switches it. It also keeps the chart camera's zoom level, the
+/// colour guide the other screens copy, and the entries that open the phase-complete screen, the upgrade screen
+/// and the inventory. Keys on the bare chart: Enter plays, M or I opens the modifiers.
 /// </summary>
 public sealed class ProgressionUIManager : Behaviour, ILaunchListener
 {
@@ -23,8 +27,9 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     public const float FarBelow = -75f;
     public const float NearAbove = -20f;
 
-    public const string InventoryLabel = "Inventory";
+    public const string InventoryLabel = "Modifiers";
     public const string MenuLabel = "Menu";
+    public const string SettingsLabel = "Settings";
 
     private static readonly WorldLocal<ProgressionUIManager> s_instance = new();
 
@@ -46,15 +51,27 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     private CanvasGroup _buttons = null!;
     private Button _inventory = null!;
     private Button _menu = null!;
+    private Button _settings = null!;
+    private Canvas _canvas = null!;
+    private bool _launched;
+    private bool _opening;
+    private bool _covered;
+    private MenuTransition? _transition;
 
     public static ProgressionUIManager? Instance => LiveOrFind(s_instance);
 
-    /// <summary>Whether the four buttons show (false while a screen is open or a run starts).</summary>
-    public bool ButtonsShown { get; private set; } = true;
+    /// <summary>Whether the HUD shows: the chart is there to play on and no screen is over it.</summary>
+    public bool ButtonsShown { get; private set; }
 
+    /// <summary>The Modifiers button (the inventory).</summary>
     public Button InventoryButton => _inventory;
 
     public Button MenuButton => _menu;
+
+    public Button SettingsButton => _settings;
+
+    /// <summary>The HUD's canvas.</summary>
+    public Canvas Canvas => _canvas;
 
     /// <summary>The zoom level for a camera depth: −1 far, 0 middle, 1 near.</summary>
     public static int ZoomLevelFor(float cameraZ) => cameraZ < FarBelow ? -1 : cameraZ > NearAbove ? 1 : 0;
@@ -62,7 +79,6 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     public void EnablePhaseComplete()
     {
         ToggleCameraControls(false);
-        HideInventoryButton();
         _PhaseCompleteUI?.InitiatePhaseComplete();
         PrefKeys.PhaseComplete.Write(World.Prefs, 0);
     }
@@ -70,15 +86,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     public void EnableUpgrade()
     {
         ToggleCameraControls(false);
-        HideInventoryButton();
-        if (PlayerLevel.Instance is { } level)
-        {
-            level.EnableUpgrade();
-        }
-        else
-        {
-            ShowInventoryButton();
-        }
+        PlayerLevel.Instance?.EnableUpgrade();
     }
 
     /// <summary>True when a level-up screen opens.</summary>
@@ -91,26 +99,28 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
             return;
         }
 
+        if (_opening || Inventory_UI.Instance.IsOpen)
+        {
+            return;
+        }
+
         AudioHQ.instance?.Touch();
         ToggleCameraControls(false);
-        HideInventoryButton();
+        _opening = true;
         StartRoutine(OpenInventory());
     }
 
     /// <summary>Refreshes the inventory's tiles (the modifier manager calls it when it is made).</summary>
     public void UpdateModifierStatus() => Inventory_UI.Instance?.UpdateModifiersStatus();
 
+    /// <summary>Gives the camera its controls back (unless it is zoomed in); the HUD itself follows the screen stack.</summary>
     public void ShowInventoryButton()
     {
         if (MainCameraController.instance is { zoomed: false })
         {
             ToggleCameraControls(true);
         }
-
-        SetButtons(true);
     }
-
-    public void HideInventoryButton() => SetButtons(false);
 
     public void ToggleCameraControls(bool toggle)
     {
@@ -158,7 +168,7 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     }
 
     /// <inheritdoc />
-    public void OnLaunch() => HideInventoryButton();
+    public void OnLaunch() => _launched = true;
 
     protected override void Awake()
     {
@@ -176,13 +186,8 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
 
     protected override void Start()
     {
-        // Read after the menu start has written its keys: a first start has none yet, a finished run keeps the
-        // buttons away until its screen closes.
-        var prefs = World.Prefs;
-        if (!PrefKeys.FirstPlay.Exists(prefs) || PrefKeys.PhaseComplete.Read(prefs) == 1 || FindObjectOfType<MenuTransition>() is { firstPlay: true })
-        {
-            HideInventoryButton();
-        }
+        _transition = FindObjectOfType<MenuTransition>();
+        ApplyHud();
     }
 
     protected override void Update()
@@ -217,21 +222,20 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
         m_ZoomIn.Interactable = m_ZoomLevel < 1;
         _inventory.Interactable = Inventory_UI.Instance != null;
 
-        var input = World.Input;
-        if (!ButtonsShown)
+        var shownBefore = ButtonsShown;
+        ApplyHud();
+        if (!ButtonsShown || !shownBefore)
         {
+            // Keys wait for the HUD, and the key that closed a screen is not also a command here.
             return;
         }
 
-        if (input.GetKeyDown(Key.Enter) && FindObjectOfType<PlayButton>() is { Shown: true } play)
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Enter) && Play is { Shown: true } play)
         {
             play.Click();
         }
-        else if (input.GetKeyDown(Key.M))
-        {
-            ReturnToMainMenu();
-        }
-        else if (input.GetKeyDown(Key.I))
+        else if (input.GetKeyDown(Key.M) || input.GetKeyDown(Key.I))
         {
             EnableInventory();
         }
@@ -239,14 +243,33 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
 
     protected override void LateUpdate()
     {
+        ApplyHud();
         MenuButtons.Paint(_inventory, false);
         MenuButtons.Paint(_menu, false);
+        MenuButtons.Paint(_settings, false);
         MenuButtons.Paint(m_ZoomIn, false);
         MenuButtons.Paint(m_ZoomOut, false);
     }
 
-    private void SetButtons(bool shown)
+    private PlayButton? Play => _play != null && _play.IsAlive ? _play : _play = FindObjectOfType<PlayButton>();
+
+    private PlayButton? _play;
+
+    /// <summary>Whether the HUD belongs on screen now: the one rule, read every frame.</summary>
+    private bool HudWanted()
     {
+        if (_launched || _opening || ScreenStack.Of(World).Count > 0 || PauseMenu.InRun(World))
+        {
+            return false;
+        }
+
+        // A finished run's result comes first (while the chart fades in), and a first start goes straight into its run.
+        return PrefKeys.PhaseComplete.Read(World.Prefs) != 1 && _transition is not { firstPlay: true };
+    }
+
+    private void ApplyHud()
+    {
+        var shown = HudWanted();
         ButtonsShown = shown;
         if (shown)
         {
@@ -257,9 +280,28 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
             _buttons.Hide();
         }
 
-        if (FindObjectOfType<PlayButton>() is { } play)
+        if (Play is { } play)
         {
             play.Shown = shown;
+        }
+
+        // A screen over the chart takes the camera's control; the last one to close gives it back.
+        var covered = ScreenStack.Of(World).Count > 0;
+        if (covered != _covered)
+        {
+            _covered = covered;
+            if (MainCameraController.instance is { } camera && !_launched)
+            {
+                camera.playerHasControl = !covered;
+                if (covered)
+                {
+                    ToggleCameraControls(false);
+                }
+                else
+                {
+                    ShowInventoryButton();
+                }
+            }
         }
     }
 
@@ -274,21 +316,28 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     private IEnumerator OpenInventory()
     {
         yield return Wait.Seconds(0.45f);
+        _opening = false;
         Inventory_UI.Instance?.InitiateInventory();
     }
 
     private void Build()
     {
-        var canvas = ScreenCanvas.Under(this, "Progression Canvas", 22);
+        _canvas = ScreenCanvas.Under(this, "Progression Canvas", 22);
+        var canvas = _canvas;
         _buttons = canvas.SceneObject.AddComponent<CanvasGroup>();
-        var wide = new Vector2(260f, 110f);
-        _inventory = MenuButtons.Make(canvas, "Inventory_Button", InventoryLabel, EnableInventory, wide, UiStyle.BodySize)
-            .At(new Vector2(1f, 0f), new Vector2(-372f, 48f), wide);
-        var small = new Vector2(200f, 84f);
-        _menu = MenuButtons.Make(canvas, "Menu_Button", MenuLabel, ReturnToMainMenu, small, UiStyle.BodySize)
-            .At(new Vector2(1f, 1f), new Vector2(-48f, -48f), small);
-        var square = new Vector2(96f, 96f);
-        m_ZoomIn = MenuButtons.Make(canvas, "Zoom_In", "+", ZoomIn, square).At(new Vector2(1f, 0.5f), new Vector2(-48f, 60f), square);
-        m_ZoomOut = MenuButtons.Make(canvas, "Zoom_Out", "−", ZoomOut, square).At(new Vector2(1f, 0.5f), new Vector2(-48f, -60f), square);
+        _menu = MenuButtons.Make(canvas, "Menu_Button", MenuLabel, ReturnToMainMenu, ChartHudLayout.Menu.Size, UiStyle.BodySize);
+        ChartHudLayout.Menu.Apply(_menu.RectTransform);
+        _settings = MenuButtons.Make(canvas, "Settings_Button", SettingsLabel, () => SettingsScreen.Open(World), ChartHudLayout.Settings.Size, UiStyle.BodySize);
+        ChartHudLayout.Settings.Apply(_settings.RectTransform);
+        m_ZoomIn = MenuButtons.Make(canvas, "Zoom_In", "+", ZoomIn, ChartHudLayout.ZoomIn.Size);
+        ChartHudLayout.ZoomIn.Apply(m_ZoomIn.RectTransform);
+        m_ZoomOut = MenuButtons.Make(canvas, "Zoom_Out", "−", ZoomOut, ChartHudLayout.ZoomOut.Size);
+        ChartHudLayout.ZoomOut.Apply(m_ZoomOut.RectTransform);
+        _inventory = MenuButtons.Make(canvas, "Inventory_Button", InventoryLabel, EnableInventory, ChartHudLayout.Modifiers.Size, UiStyle.HeadingSize * 0.8f);
+        ChartHudLayout.Modifiers.Apply(_inventory.RectTransform);
+        _inventory.Label!.RectTransform.Stretch(80f, 0f, 0f, 0f);
+        var emblem = UiBuilder.Image(_inventory, "Emblem", Palette.ColorGuide[0]).At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f), new Vector2(0f, 0.5f));
+        emblem.Sprite = ModifierIcons.For("I4");
+        emblem.RaycastTarget = false;
     }
 }

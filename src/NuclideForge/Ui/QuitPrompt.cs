@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Platform.Console;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -7,8 +8,10 @@ using NuclideForge.Platform.Ui;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// Escape asks before it quits: the first press shows a small prompt, a second press within a few seconds ends the
-/// game (which saves the progress). Kept across scene loads; keys typed into the console never reach it.
+/// Where Esc is read, once for the whole game: it asks the <see cref="ScreenStack"/> what the press means and does
+/// it. Over a screen it closes that screen's top level; during a run it pauses; on the bare chart or title the first
+/// press shows a small prompt and a second within a few seconds ends the game (which saves the progress). Kept
+/// across scene loads; keys typed into the console never reach it.
 /// </summary>
 public sealed class QuitPrompt : Behaviour
 {
@@ -18,7 +21,8 @@ public sealed class QuitPrompt : Behaviour
     public const string Message = "Press Esc again to quit";
 
     private float _shownFor = -1f;
-    private bool _capturedLastFrame;
+    private bool _consoleOpenLastFrame;
+    private ConsoleOverlay? _console;
 
     /// <summary>Whether the prompt is showing.</summary>
     public bool Showing => _shownFor >= 0f;
@@ -26,6 +30,9 @@ public sealed class QuitPrompt : Behaviour
     private CanvasGroup _group = null!;
     private Image _box = null!;
     private Text _text = null!;
+
+    /// <summary>The prompt's box.</summary>
+    public RectTransform Box => _box.RectTransform;
 
     /// <summary>The prompt's canvas, above every other screen.</summary>
     public Canvas Canvas { get; private set; } = null!;
@@ -36,7 +43,8 @@ public sealed class QuitPrompt : Behaviour
         _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
         _group.BlocksPointer = false;
         _group.Alpha = 0f;
-        _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0.14f), Vector2.Zero, new Vector2(360f, 70f), new Vector2(0.5f, 0f));
+        // Its own place at the bottom's middle, between the chart's Modifiers and Play and under the voice caption.
+        _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0f), new Vector2(0f, ChartHudLayout.Margin), new Vector2(360f, 70f), new Vector2(0.5f, 0f));
         _box.CornerRadius = 12f;
         _box.RaycastTarget = false;
         _text = UiBuilder.Text(_box, "Quit Message", Message, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
@@ -55,33 +63,42 @@ public sealed class QuitPrompt : Behaviour
             }
         }
 
-        // The Escape that closes the console is the console's, not a request to quit.
-        var closingSomething = _capturedLastFrame;
-        _capturedLastFrame = World.Input.KeyboardCaptured;
-        // During a run Esc pauses, over the settings screen it closes that screen, and a screen that uses it as
-        // "back" takes it.
-        if (closingSomething || !World.Input.GetKeyDown(Key.Escape) || PauseMenu.HandlesEscape(World) || EscapeTaken())
+        // The Escape that closes the console (or leaves a typed field) is theirs, not the game's.
+        var console = _console != null && _console.IsAlive ? _console : _console = FindObjectOfType<ConsoleOverlay>();
+        var consoleOpen = console is { IsOpen: true };
+        var keyboardElsewhere = consoleOpen || _consoleOpenLastFrame || TypingInField();
+        _consoleOpenLastFrame = consoleOpen;
+        if (!World.Input.GetKeyDownRaw(Key.Escape))
         {
             return;
         }
 
-        if (Showing)
+        var stack = ScreenStack.Of(World);
+        switch (ScreenStack.Decide(stack.Count, PauseMenu.InRun(World), Showing, keyboardElsewhere))
         {
-            World.Log.Info("Quit from the keyboard.");
-            World.Quit();
-        }
-        else
-        {
-            _shownFor = 0f;
+            case EscapeAnswer.CloseTop:
+                _shownFor = -1f;
+                stack.Back();
+                break;
+            case EscapeAnswer.Pause:
+                PauseMenu.Ensure(World).Open();
+                break;
+            case EscapeAnswer.ArmQuit:
+                _shownFor = 0f;
+                break;
+            case EscapeAnswer.Quit:
+                World.Log.Info("Quit from the keyboard.");
+                World.Quit();
+                break;
         }
     }
 
-    // A screen that goes back on Esc (credits, a question) keeps it from asking to quit.
-    private bool EscapeTaken()
+    private bool TypingInField()
     {
-        foreach (var taker in World.FindObjectsOfType<IEscapeTaker>())
+        var events = World.Registry<UiEventSystem>().Items;
+        for (var i = 0; i < events.Count; i++)
         {
-            if (taker.TakesEscape)
+            if (events[i].Focused?.GetComponent<InputField>() != null)
             {
                 return true;
             }

@@ -67,15 +67,30 @@ public sealed partial class SettingsScreen
         }
     }
 
+    /// <summary>
+    /// The window sizes that fit on <paramref name="screen"/>'s monitor (all of them when its size is unknown); the
+    /// smallest is always offered.
+    /// </summary>
+    public static (int Width, int Height)[] FittingWindowSizes(ScreenInfo screen)
+    {
+        if (screen.MonitorWidth <= 0 || screen.MonitorHeight <= 0)
+        {
+            return WindowSizes;
+        }
+
+        var fitting = Array.FindAll(WindowSizes, s => s.Width <= screen.MonitorWidth && s.Height <= screen.MonitorHeight);
+        return fitting.Length > 0 ? fitting : [WindowSizes[0]];
+    }
+
     // The offered size nearest to the one set (by area), so a hand-edited size still lands on a choice.
-    private static int NearestWindowSize(Settings s)
+    private static int NearestWindowSize(Settings s, (int Width, int Height)[] sizes)
     {
         var best = 0;
         var area = (long)s.WindowWidth * s.WindowHeight;
-        for (var i = 1; i < WindowSizes.Length; i++)
+        for (var i = 1; i < sizes.Length; i++)
         {
-            var a = (long)WindowSizes[i].Width * WindowSizes[i].Height;
-            var b = (long)WindowSizes[best].Width * WindowSizes[best].Height;
+            var a = (long)sizes[i].Width * sizes[i].Height;
+            var b = (long)sizes[best].Width * sizes[best].Height;
             if (Math.Abs(a - area) < Math.Abs(b - area))
             {
                 best = i;

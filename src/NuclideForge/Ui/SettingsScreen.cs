@@ -13,7 +13,7 @@ namespace NuclideForge.Ui;
 /// The settings screen: volumes, mute, window, palette, motion, captions and usage events, each applied the moment it
 /// changes and written to the settings file when the screen closes. Opened from the chart's settings button, the
 /// pause menu and the title (<see cref="Open()"/>). Mouse and keyboard both work: Up and Down move between rows, Left
-/// and Right change the row, Enter or Space flips or steps it, Esc closes.
+/// and Right change the row, Enter or Space flips or steps it, Esc closes (through the <see cref="ScreenStack"/>).
 /// </summary>
 public sealed partial class SettingsScreen : Behaviour
 {
@@ -36,6 +36,7 @@ public sealed partial class SettingsScreen : Behaviour
     private Settings _settings = new();
     private Action? _onClosed;
     private bool _openedThisFrame;
+    private StackedScreen _screen = null!;
 
     /// <summary>Whether the screen is showing.</summary>
     public bool IsOpen { get; private set; }
@@ -97,6 +98,7 @@ public sealed partial class SettingsScreen : Behaviour
         World.Input.KeyboardCaptured = true;
         _group.Show();
         Highlight();
+        ScreenStack.Of(World).Push(_screen);
     }
 
     /// <summary>Closes the screen and writes the settings file.</summary>
@@ -109,6 +111,7 @@ public sealed partial class SettingsScreen : Behaviour
 
         IsOpen = false;
         _group.Hide();
+        ScreenStack.Of(World).Remove(_screen);
         World.Input.KeyboardCaptured = false;
         Save(World, _settings);
         var then = _onClosed;
@@ -134,7 +137,7 @@ public sealed partial class SettingsScreen : Behaviour
         Canvas = ScreenCanvas.Under(this, "Settings Canvas", SortOrder);
         _group = Canvas.SceneObject.AddComponent<CanvasGroup>();
         // A dim over the whole view: the game beneath neither shows through sharply nor takes the clicks.
-        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.6f));
+        UiBuilder.Image(_group, "Dim", new Color(0f, 0f, 0f, 0.82f));
         var height = 190f + (12 * RowHeight);
         var panel = UiBuilder.Panel(_group, "Settings Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PanelWidth, height));
         panel.CornerRadius = UiStyle.CornerRadius;
@@ -153,18 +156,21 @@ public sealed partial class SettingsScreen : Behaviour
         VolumeRow(panel, "Voice volume", ref y, () => _settings.VoiceVolume, v => _settings.VoiceVolume = v);
         ToggleRow(panel, "Mute", ref y, () => _settings.Muted, v => _settings.Muted = v);
         ToggleRow(panel, "Fullscreen", ref y, () => _settings.Fullscreen, v => _settings.Fullscreen = v, window: true);
-        ChoiceRow(panel, "Window size", ref y, WindowSizes.Length, () => NearestWindowSize(_settings), i =>
+        // Only sizes that fit the monitor are offered: a bigger window would push the screen's own buttons off it.
+        ChoiceRow(panel, "Window size", ref y, () => FittingWindowSizes(World.Screen).Length, () => NearestWindowSize(_settings, FittingWindowSizes(World.Screen)), i =>
         {
-            _settings.WindowWidth = WindowSizes[i].Width;
-            _settings.WindowHeight = WindowSizes[i].Height;
-        }, i => WindowSizes[i].Width.ToString(CultureInfo.InvariantCulture) + " × " + WindowSizes[i].Height.ToString(CultureInfo.InvariantCulture), window: true);
+            var sizes = FittingWindowSizes(World.Screen);
+            _settings.WindowWidth = sizes[i].Width;
+            _settings.WindowHeight = sizes[i].Height;
+        }, i => SizeName(FittingWindowSizes(World.Screen)[i]), window: true);
         ToggleRow(panel, "Colour-blind-safe palette", ref y, () => _settings.ColourBlindPalette, v => _settings.ColourBlindPalette = v);
         ToggleRow(panel, "Reduced motion", ref y, () => _settings.ReducedMotion, v => _settings.ReducedMotion = v);
-        ChoiceRow(panel, "Voice captions", ref y, CaptionChoices.Length, () => _settings.Captions switch { true => 1, false => 2, _ => 0 },
+        ChoiceRow(panel, "Voice captions", ref y, () => CaptionChoices.Length, () => _settings.Captions switch { true => 1, false => 2, _ => 0 },
             i => _settings.Captions = i switch { 1 => true, 2 => false, _ => null }, i => CaptionChoices[i]);
         ToggleRow(panel, "Send usage events", ref y, () => _settings.AnalyticsConsent, v => _settings.AnalyticsConsent = v);
         BackRow(panel, ref y);
 
+        _screen = new StackedScreen(this, Title, Close);
         _group.Hide();
     }
 
@@ -185,11 +191,12 @@ public sealed partial class SettingsScreen : Behaviour
             return;
         }
 
-        if (input.GetKeyDownRaw(Key.Escape))
+        if (!ScreenStack.Of(World).IsTop(_screen))
         {
-            Close();
+            return;
         }
-        else if (input.GetKeyDownRaw(Key.Up))
+
+        if (input.GetKeyDownRaw(Key.Up))
         {
             Move(-1);
         }
@@ -236,11 +243,14 @@ public sealed partial class SettingsScreen : Behaviour
         back.CornerRadius = 10f;
         back.BorderThickness = 2f;
         var index = _rows.Count;
-        // A click anywhere on a row puts the keyboard there too.
+        // The pointer over a row, or a click on it, puts the keyboard there too: one highlight, never two.
         back.SceneObject.AddComponent(new RowPointer(() =>
         {
-            Selected = index;
-            Highlight();
+            if (Selected != index)
+            {
+                Selected = index;
+                Highlight();
+            }
         }));
         text = UiBuilder.Text(back, "Label", label, UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.Text);
         text.RectTransform.Stretch(24f, 0f, 520f, 0f);
@@ -302,7 +312,10 @@ public sealed partial class SettingsScreen : Behaviour
         });
     }
 
-    private void ChoiceRow(Image panel, string label, ref float y, int count, Func<int> get, Action<int> set, Func<int, string> name, bool window = false)
+    private static string SizeName((int Width, int Height) size) =>
+        size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
+
+    private void ChoiceRow(Image panel, string label, ref float y, Func<int> choices, Func<int> get, Action<int> set, Func<int, string> name, bool window = false)
     {
         var back = RowBack(panel, label, ref y, out _);
         var value = UiBuilder.Text(back, "Value", name(get()), UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
@@ -311,6 +324,7 @@ public sealed partial class SettingsScreen : Behaviour
         value.RaycastTarget = false;
         void Step(int d)
         {
+            var count = choices();
             var i = ((get() + d) % count + count) % count;
             set(i);
             value.Value = name(i);
@@ -357,9 +371,11 @@ public sealed partial class SettingsScreen : Behaviour
         public required Action Refresh { get; init; }
     }
 
-    // Moves the keyboard's row to where the pointer pressed.
-    private sealed class RowPointer(Action pressed) : Behaviour, IPointerDownHandler
+    // Moves the keyboard's row to where the pointer is or pressed.
+    private sealed class RowPointer(Action pointed) : Behaviour, IPointerDownHandler, IPointerEnterHandler
     {
-        public void OnPointerDown(PointerEventData data) => pressed();
+        public void OnPointerDown(PointerEventData data) => pointed();
+
+        public void OnPointerEnter(PointerEventData data) => pointed();
     }
 }

@@ -21,13 +21,21 @@ public static class UpgradeScreen
         var ui = screen.SceneObject.AddComponent<Upgrade_UI>();
         ui._ContentHolder = screen;
         ui._PhaseSprites = [ModifierIcons.Phase(0), ModifierIcons.Phase(1), ModifierIcons.Phase(2), ModifierIcons.Phase(3)];
-        UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.78f));
+        UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.9f));
         var panel = UiBuilder.Panel(screen, "Upgrade Panel", Palette.ColorGuide[0].WithAlpha(0.6f)).At(Middle, Vector2.Zero, new Vector2(1560f, 900f));
+        panel.Color = UiStyle.PanelFill.WithAlpha(1f);
         UiBuilder.Text(panel, "Title", "Level up!", UiStyle.TitleSize).At(Top, new Vector2(0f, -28f), new Vector2(1400f, 90f), Top);
         ui.Subtitle = UiBuilder.Text(panel, "Subtitle", string.Empty, UiStyle.BodySize * 1.1f, TextAnchor.MiddleCenter, UiStyle.MutedText)
             .At(Top, new Vector2(0f, -120f), new Vector2(1400f, 48f), Top);
 
         var offers = UiBuilder.Group(panel, "Offers");
+        // The cards' animations report to the driver on the offers, the first receiver above them.
+        var driver = offers.SceneObject.AddComponent<Modifier_Inventory_levelUp>();
+        ui.Driver = driver;
+        var cardAnimators = new UiAnimator[3];
+        var linkGroups = new CanvasGroup[3];
+        var linkAnimators = new UiAnimator[3];
+        var cardGroups = new CanvasGroup[3];
         var cards = new Image[3];
         var icons = new Image[3];
         var phases = new Image[3];
@@ -43,6 +51,35 @@ public static class UpgradeScreen
             card.BorderColor = Palette.ColorGuide[0].WithAlpha(0.35f);
             card.SceneObject.AddComponent<Modifier_LevelUp>().m_SlotNum = i + 1;
             cards[i] = card;
+            cardGroups[i] = card.SceneObject.AddComponent<CanvasGroup>();
+            var place = new Vector2((i - 1) * 490f, -190f);
+            cardAnimators[i] = card.SceneObject.AddComponent<UiAnimator>();
+            cardAnimators[i].UseUnscaledTime = true;
+            var waiting = cardAnimators[i].AddState("Waiting", new UiClip().Alpha(card, 0f, 0.15f).Move(card, place + new Vector2(0f, -40f), 0.15f));
+            var risen = cardAnimators[i].AddState("Risen", new UiClip().Alpha(card, 1f, 0.3f, delay: i * 0.08f).Move(card, place, 0.3f, delay: i * 0.08f));
+            waiting.To(risen).When("CanGo");
+            risen.To(waiting).When("Reset");
+            cardAnimators[i].DefaultState = risen;
+
+            // The chosen card's link: a glowing rim that comes up round it.
+            var link = UiBuilder.Image(card, "Link", Color.Clear);
+            link.RectTransform.Stretch(-10f, -10f, -10f, -10f);
+            link.CornerRadius = UiStyle.CornerRadius + 8f;
+            link.BorderColor = Palette.CellCompleted;
+            link.BorderThickness = 4f;
+            link.RaycastTarget = false;
+            linkGroups[i] = link.SceneObject.AddComponent<CanvasGroup>();
+            linkGroups[i].BlocksPointer = false;
+            linkGroups[i].Alpha = 0f;
+            linkAnimators[i] = link.SceneObject.AddComponent<UiAnimator>();
+            linkAnimators[i].UseUnscaledTime = true;
+            var dark = linkAnimators[i].AddState("Dark", new UiClip().Alpha(link, 0f, 0.15f));
+            var lit = linkAnimators[i].AddState("Lit", new UiClip().Alpha(link, 1f, 0.25f, from: 0f)
+                .ScaleTo(link, Vector2.One, 0.25f, from: new Vector2(1.06f, 1.06f))
+                .Event(0.25f, Modifier_Inventory_levelUp.LinkFinished));
+            dark.To(lit).When("CanGo");
+            lit.To(dark).When("Reset");
+            linkAnimators[i].DefaultState = dark;
             icons[i] = UiBuilder.Image(card, "Icon", Palette.ColorGuide[0]).At(Top, new Vector2(0f, -86f), new Vector2(170f, 170f), Top);
             icons[i].RaycastTarget = false;
             phases[i] = UiBuilder.Image(card, "Phase Icon", Palette.ColorGuide[0]).At(new Vector2(0f, 1f), new Vector2(18f, -18f), new Vector2(60f, 60f), new Vector2(0f, 1f));
@@ -67,8 +104,34 @@ public static class UpgradeScreen
             boxes[i] = box;
         }
 
-        UiBuilder.Text(panel, "Hint", "Tap a card to read it, then unlock it · keys 1 to 3 and Enter", 28f, TextAnchor.MiddleLeft, UiStyle.MutedText)
-            .At(new Vector2(0f, 0f), new Vector2(48f, 46f), new Vector2(900f, 44f), new Vector2(0f, 0f));
+        var info = UiBuilder.Text(offers, "Hint", "Tap a card to read it, then unlock it · keys 1 to 3 and Enter · Esc: later", 28f, TextAnchor.MiddleLeft, UiStyle.MutedText)
+            .At(new Vector2(0f, 0f), new Vector2(48f, 46f), new Vector2(1000f, 44f), new Vector2(0f, 0f));
+        info.RaycastTarget = false;
+        var infoGroup = info.SceneObject.AddComponent<CanvasGroup>();
+        infoGroup.BlocksPointer = false;
+        var infoAnimator = info.SceneObject.AddComponent<UiAnimator>();
+        infoAnimator.UseUnscaledTime = true;
+        var idle = infoAnimator.AddState("Idle");
+        var wiped = infoAnimator.AddState("Wiped", new UiClip().Alpha(info, 0f, 0.1f));
+        var back = infoAnimator.AddState("Back", new UiClip().Alpha(info, 1f, 0.3f, from: 0f).Event(0.3f, Modifier_Inventory_levelUp.InfoPanelDone));
+        idle.To(wiped).When("Reset");
+        wiped.To(back).When("CanGo");
+        back.To(idle).When("CanGo", false);
+        infoAnimator.DefaultState = idle;
+        driver.m_ModifierPanels = cardAnimators;
+        driver.m_Link_1 = [linkAnimators[0]];
+        driver.m_Link_2 = [linkAnimators[1]];
+        driver.m_Link_3 = [linkAnimators[2]];
+        driver.m_Link_1_CG = linkGroups[0];
+        driver.m_Link_2_CG = linkGroups[1];
+        driver.m_Link_3_CG = linkGroups[2];
+        driver.m_Mod_1 = cardGroups[0];
+        driver.m_Mod_2 = cardGroups[1];
+        driver.m_Mod_3 = cardGroups[2];
+        driver.m_Info_Panel = infoAnimator;
+        driver.m_Info = infoGroup;
+        driver.m_Modifiers_Panel = offers;
+        driver.Collect();
         var upgrade = UiBuilder.Button(panel, "Upgrade Button", UpgradeLabel, ui.Upgrade).At(new Vector2(1f, 0f), new Vector2(-48f, 36f), new Vector2(340f, 84f), new Vector2(1f, 0f));
         ((Image)upgrade.TargetGraphic!).BorderColor = Palette.ColorGuide[4];
         ((Image)upgrade.TargetGraphic!).BorderThickness = 3f;
@@ -85,7 +148,8 @@ public static class UpgradeScreen
 
         var offersAnimator = offers.SceneObject.AddComponent<UiAnimator>();
         var hidden = offersAnimator.AddState("Hidden", new UiClip().Alpha(offers, 0f, 0.1f));
-        var shown = offersAnimator.AddState("Shown", new UiClip().Alpha(offers, 1f, 0.3f, from: 0f).Move(offers, Vector2.Zero, 0.3f, from: new Vector2(0f, -30f)));
+        var shown = offersAnimator.AddState("Shown", new UiClip().Alpha(offers, 1f, 0.3f, from: 0f).Move(offers, Vector2.Zero, 0.3f, from: new Vector2(0f, -30f))
+            .Event(0.3f, Modifier_Inventory_levelUp.ModifiersFinished));
         hidden.To(shown).When("Go");
         shown.To(hidden).When("Go", false);
         offersAnimator.DefaultState = hidden;

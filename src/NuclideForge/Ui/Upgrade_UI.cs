@@ -23,6 +23,8 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
 
     private static readonly WorldLocal<Upgrade_UI> instance = new();
     private bool _opened;
+    private bool _dismissed;
+    private StackedScreen _screen = null!;
 
     public Sprite[] _PhaseSprites = [];
     public CanvasGroup? _ContentHolder;
@@ -54,6 +56,12 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
 
     /// <summary>Whether the screen is open (or opening).</summary>
     public bool IsOpen => _BackgroundPanelAnimator?.GetBool("Go") ?? false;
+
+    /// <summary>The screen's place on the screen stack.</summary>
+    public StackedScreen Screen => _screen;
+
+    /// <summary>The offer cards' animation driver, when the screen has one.</summary>
+    public Modifier_Inventory_levelUp? Driver { get; set; }
 
     /// <summary>How many offers the open screen shows.</summary>
     public int OfferCount
@@ -96,10 +104,32 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
         }
 
         _opened = true;
+        _dismissed = false;
         StartRoutine(Offer());
         _ContentHolder?.Show();
         _BackgroundPanelAnimator?.SetBool("Go", true);
         canGo = false;
+        ScreenStack.Of(World).Push(_screen);
+        Driver?.InitiateLevelUp();
+    }
+
+    /// <summary>
+    /// Esc: the screen closes without an unlock. The level-up is not lost: the experience stays, so it is offered
+    /// again the next time the chart opens.
+    /// </summary>
+    public void Later()
+    {
+        if (canGo || !IsOpen)
+        {
+            return;
+        }
+
+        _dismissed = true;
+        canGo = true;
+        _BackgroundPanelAnimator?.SetBool("Go", false);
+        ScreenStack.Of(World).Remove(_screen);
+        Driver?.DeactivateLevelUp();
+        AudioHQ.instance?.Touch();
     }
 
     /// <summary>A tap on offer <paramref name="num"/> (0 to 2): it becomes the choice, in its phase's colour.</summary>
@@ -158,6 +188,7 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
             m_UpgradeButton.Interactable = true;
         }
 
+        Driver?.Select(num);
         AudioHQ.instance?.Touch();
     }
 
@@ -171,6 +202,7 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
 
         ModManager.Instance?.UnlockModifier(ModCodes[selected]);
         _BackgroundPanelAnimator?.SetBool("Go", false);
+        Driver?.DeactivateLevelUp();
         PlayerLevel.Instance?.LevelUp();
         canGo = true;
         AudioHQ.instance?.Touch();
@@ -190,16 +222,13 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
         _opened = false;
         m_ModifiersPanel?.SetBool("Go", false);
         _ContentHolder?.Hide();
-        if (PlayerLevel.Instance?.CheckLevelUp() != true)
+        // Within this one call the next level-up or the first level's inventory takes the screen's place on the
+        // stack, so the chart's HUD never flashes between them.
+        ScreenStack.Of(World).Remove(_screen);
+        if (!_dismissed && PlayerLevel.Instance?.CheckLevelUp() != true &&
+            PrefKeys.Level.Read(World.Prefs) == 1 && Inventory_UI.Instance is { } inventory)
         {
-            if (PrefKeys.Level.Read(World.Prefs) == 1 && Inventory_UI.Instance is { } inventory)
-            {
-                inventory.EnableInventory(true, selectedPhase);
-            }
-            else
-            {
-                MenuButtons.Show(World, true);
-            }
+            inventory.EnableInventory(true, selectedPhase);
         }
 
         foreach (var icon in m_Modifiers)
@@ -224,12 +253,13 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
     protected override void Awake()
     {
         instance.Set(World, this);
+        _screen = new StackedScreen(this, "Level up", Later);
         _ContentHolder?.Hide();
     }
 
     protected override void Update()
     {
-        if (!IsOpen || canGo)
+        if (!IsOpen || canGo || !ScreenStack.Of(World).IsTop(_screen))
         {
             return;
         }

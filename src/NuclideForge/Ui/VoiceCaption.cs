@@ -37,6 +37,9 @@ public sealed class VoiceCaption : Behaviour
     /// <summary>Whether the caption is on screen.</summary>
     public bool Showing => _shownFor >= 0f;
 
+    /// <summary>The caption's box (its own place: above the chart's bottom row, under the quit prompt's).</summary>
+    public RectTransform Box => _box.RectTransform;
+
     /// <summary>Whether captions are on now.</summary>
     public bool CaptionsOn
     {

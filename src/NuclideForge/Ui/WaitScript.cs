@@ -7,8 +7,8 @@ using NuclideForge.Platform.Ui;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The splash prompt: after a few seconds it shows "Tap to Start", and the first press after that (a click anywhere,
-/// Enter or Space) goes on. With <see cref="Pressed"/> set the press hands over to the title menu; without it the
+/// The splash prompt: after a few seconds (or at once, when the player presses before then) it shows "Tap to Start",
+/// and the first press after that (a click anywhere, Enter or Space) goes on. With <see cref="Pressed"/> set the press hands over to the title menu; without it the
 /// splash loads the chart itself (held back until the press) and lets it in.
 /// </summary>
 public sealed class WaitScript : Behaviour
@@ -85,6 +85,15 @@ public sealed class WaitScript : Behaviour
         }
 
         _time += World.Time.UnscaledDeltaTime;
+        var input = World.Input;
+        var pressed = input.GetMouseButtonDown(0) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space);
+        if (!canGo && pressed)
+        {
+            // An early press is answered: the prompt comes at once, and the next press goes on.
+            _time = promptDelay;
+            return;
+        }
+
         if (!canGo && _time >= promptDelay)
         {
             canGo = true;
@@ -94,8 +103,7 @@ public sealed class WaitScript : Behaviour
             }
         }
 
-        var input = World.Input;
-        if (canGo && (input.GetMouseButtonDown(0) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        if (canGo && pressed)
         {
             Press();
         }

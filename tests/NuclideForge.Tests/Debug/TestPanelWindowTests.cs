@@ -20,9 +20,7 @@ public class TestPanelWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_open_test_panel_and_the_frame_rate_show_over_the_chart()
     {
-        WindowGuard.RequireDisplay();
-
-        var shot = Path.Combine(Path.GetTempPath(), "nf-test-panel.png");
+        var shot = WindowShot.Prepare("test-panel");
         var store = new MemoryPreferenceStore();
         var world = new World(prefs: store);
         Probe probe;
@@ -36,10 +34,7 @@ public class TestPanelWindowTests(ITestOutputHelper output)
             probe = world.CreateObject("Probe").AddComponent<Probe>();
         }
 
-        var code = RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 120, ScreenshotPath = shot });
-        Assert.Equal(0, code);
-        output.WriteLine($"screenshot: {shot}");
-        var image = PngImage.Load(shot);
+        var image = WindowShot.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 120, ScreenshotPath = shot }, output);
 
         // The panel sits at the right under the frame rate, and its dark fill shows between its buttons and its edge.
         var panel = probe.Panel;

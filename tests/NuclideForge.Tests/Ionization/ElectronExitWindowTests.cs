@@ -20,9 +20,7 @@ public class ElectronExitWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void In_a_tall_window_a_knocked_off_electron_shows_dim_and_a_timed_out_one_grey_red_beside_a_live_one()
     {
-        WindowGuard.RequireDisplay();
-
-        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-electron-exit-{Environment.ProcessId}.png");
+        var shot = WindowShot.Prepare("electron-exit");
         var target = new RenderTexture(180, 320);
         Texture2D? pixels = null;
         var spots = new Vector2[3];

@@ -38,8 +38,7 @@ public class LockedCellHintWindowTests(ITestOutputHelper output)
                 box = hint.Label!.RectTransform.ParentRect!.ScreenRect;
             }
 
-            Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { MaxFrames = 20, ScreenshotPath = shot }));
-            var image = PngImage.Load(shot);
+            var image = WindowShot.Run(world, new WindowOptions { MaxFrames = 20, ScreenshotPath = shot });
             output.WriteLine($"hint panel at {box}, screenshot {shot}");
 
             // Inside the panel: a dark fill with light letters on it.

@@ -187,6 +187,7 @@ public class LevelUpTests : ProgressTest
         Store.SetInt("I6Unlocked", 0);
         Open(0);
         Inventory.InitiateInventory();
+        Inventory.OpenPhase(0);
         Host.RunFrames(30);
         var green = Inventory.PMA.Single(t => t.m_KeyCode == "I5");
         var blue = Inventory.PMA.Single(t => t.m_KeyCode == "I6");
@@ -211,8 +212,11 @@ public class LevelUpTests : ProgressTest
         for (var i = 0; i < 3; i++)
         {
             Inventory.BackButton();
+            Inventory.BackButton();
             Host.RunFrames(20);
+            Assert.False(Inventory.IsOpen);
             Inventory.InitiateInventory();
+            Inventory.OpenPhase(0);
             Host.RunFrames(20);
         }
 
@@ -228,12 +232,14 @@ public class LevelUpTests : ProgressTest
         var analytics = new Ionization.RecordingAnalytics();
         World.Services.Set<Platform.Analytics.IAnalytics>(analytics);
         Open(0);
-        Host.Input.Press(Platform.Input.Key.M);
+        // M opens it from the chart (a chart test presses it); here the screen stands alone.
+        Inventory.InitiateInventory();
         Host.RunFrames(30);
         Assert.True(Inventory.IsOpen);
         Assert.Equal(["event: Open Inventory|Inventory"], analytics.Lines);
-        Host.Input.Press(Platform.Input.Key.Right);
-        Host.RunFrames(3);
+        Assert.False(Inventory.m_In, "the screen opens on the phase list");
+        Host.Input.Press(Platform.Input.Key.Enter).Idle(2).Press(Platform.Input.Key.Right);
+        Host.RunFrames(6);
         Assert.Equal("I1", Inventory.CursorTile!.m_KeyCode);
         Assert.True(Inventory.DescriptionShown);
         Host.Input.Press(Platform.Input.Key.Enter);
@@ -242,9 +248,73 @@ public class LevelUpTests : ProgressTest
         Host.Input.Press(Platform.Input.Key.Digit3);
         Host.RunFrames(3);
         Assert.Equal(ModifierPhases.Collision, Inventory.OpenPhaseNumber);
+        // Back is one level at a time: the description, the phase panel, then the screen.
+        Host.Input.Press(Platform.Input.Key.Backspace);
+        Host.RunFrames(3);
+        Assert.True(Inventory.IsOpen);
+        Assert.False(Inventory.m_In);
         Host.Input.Press(Platform.Input.Key.Backspace);
         Host.RunFrames(3);
         Assert.False(Inventory.IsOpen);
+    }
+
+    [Fact]
+    public void The_cards_rise_in_and_a_chosen_card_lights_its_link_while_the_hint_runs_again()
+    {
+        Open(100);
+        Host.RunUntil(() => Upgrade.OfferCount == 3, 60, "the offers");
+        var driver = Upgrade.Driver!;
+        Host.RunFrames(60);
+        Assert.All(driver.m_ModifierPanels, a => Assert.Equal("Risen", a.CurrentState!.Name));
+        Assert.True(driver.m_Modifiers_Panel!.BlocksPointer, "the offers take touches once they are in");
+
+        Host.Input.Tap(Centre(Upgrade.Cards[1].RectTransform.ScreenRect));
+        Host.RunFrames(3);
+        Assert.Equal(1, Upgrade.selected);
+        Assert.Equal("Lit", driver.m_Link_2[0].CurrentState!.Name);
+        Assert.Equal(0f, driver.m_Link_1_CG!.Alpha);
+        Assert.False(driver.m_Mod_2!.BlocksPointer, "the chosen card takes no second tap");
+        Assert.True(driver.m_Mod_1!.BlocksPointer);
+
+        // The link's glow ends, the hint line runs again and the other cards' links come back.
+        Host.RunFrames(60);
+        Assert.Equal(1f, driver.m_Info!.Alpha);
+        Assert.Equal(1f, driver.m_Link_1_CG.Alpha);
+        Assert.True(driver.m_Modifiers_Panel.BlocksPointer);
+
+        // Choosing another puts the first link out.
+        Upgrade.Clicked(0);
+        Host.RunFrames(30);
+        Assert.Equal("Dark", driver.m_Link_2[0].CurrentState!.Name);
+        Assert.Equal("Lit", driver.m_Link_1[0].CurrentState!.Name);
+    }
+
+    [Fact]
+    public void The_inventory_hint_says_hold_while_a_press_lasts_and_goes_when_the_player_drags()
+    {
+        Store.SetInt("I5Unlocked", 0);
+        Open(0);
+        Inventory.InitiateInventory();
+        Inventory.OpenPhase(0);
+        Host.RunFrames(30);
+        var swap = Inventory.HintSwap!;
+        Assert.True(swap.Enabled);
+        var tile = Inventory.PMA.Single(t => t.m_KeyCode == "I5");
+        Host.Input.Tap(Centre(tile.Face!.RectTransform.ScreenRect), 20);
+        Host.RunFrames(5);
+        Assert.True(swap.swapped, "a held press shows the hold hint");
+        Assert.False(swap.tapText[0].ActiveSelf);
+        Host.RunFrames(20);
+        Assert.False(swap.swapped, "letting go brings the tap hint back");
+
+        var from = Centre(tile.Face.RectTransform.ScreenRect);
+        Host.Input.Drag(from, from + new Vector2(60f, 0f), 10);
+        Host.RunFrames(15);
+        Assert.Equal(0f, swap.thisCanvas!.Alpha);
+        Inventory.BackButton();
+        Inventory.BackButton();
+        Host.RunFrames(5);
+        Assert.False(swap.Enabled, "a closed screen's hint does not read the pointer");
     }
 
     private ModManager NewWorldManager()
@@ -271,7 +341,8 @@ public class LevelUpTests : ProgressTest
     /// <summary>Chooses offer <paramref name="offer"/> and confirms it with a press of the upgrade button; returns its identifier.</summary>
     private string Choose(int offer)
     {
-        Host.RunFrames(30);
+        // The cards rise in once the screen has opened.
+        Host.RunFrames(60);
         var id = Upgrade.ModCodes[offer];
         Host.Input.Tap(Centre(Upgrade.Cards[offer].RectTransform.ScreenRect));
         Host.RunFrames(4);

@@ -17,15 +17,23 @@ public class MenuModifierTests : ProgressTest
         rig.Host.RunFrames(60);
         var inventory = Inventory_UI.Instance!;
         var play = World.FindObjectOfType<PlayButton>()!;
-        var button = inventory.OpenButton!.SceneObject.GetComponentInChildren<Button>()!;
+        var button = ProgressionUIManager.Instance!.InventoryButton;
 
         rig.Host.Input.Tap(Centre(button.RectTransform.ScreenRect));
-        rig.Host.RunFrames(30);
+        rig.Host.RunFrames(60);
         Assert.True(inventory.IsOpen);
         Assert.False(play.Shown);
         Assert.False(rig.Camera.playerHasControl);
         Assert.True(UiEventSystem.CoversScreenPoint(World, new Vector2(640f, 360f)));
 
+        // Back goes back one level at a time: the phase panel first, then the screen.
+        rig.Host.Input.Tap(Centre(inventory.PhaseTabs[1].RectTransform.ScreenRect));
+        rig.Host.RunFrames(10);
+        Assert.True(inventory.m_In);
+        inventory.BackButton();
+        rig.Host.RunFrames(10);
+        Assert.True(inventory.IsOpen);
+        Assert.False(inventory.m_In);
         inventory.BackButton();
         rig.Host.RunFrames(30);
         Assert.False(inventory.IsOpen);
@@ -39,16 +47,16 @@ public class MenuModifierTests : ProgressTest
     {
         var rig = new MenuRig(World, returningPlayer: true);
         rig.Host.RunFrames(60);
-        var inventory = Inventory_UI.Instance!;
-        var button = inventory.OpenButton!;
-        Assert.Equal(1f, button.Alpha);
+        var button = ProgressionUIManager.Instance!.InventoryButton;
+        Assert.True(button.IsInteractable());
 
         RunLauncher.Instance!.Launch();
         rig.Host.RunFrames(5);
-        Assert.Equal(0f, button.Alpha);
-        Assert.False(UiEventSystem.CoversScreenPoint(World, Centre(button.SceneObject.GetComponent<RectTransform>()!.ScreenRect)));
-        MenuButtons.Show(World, true);
-        Assert.Equal(0f, button.Alpha);
+        Assert.False(ProgressionUIManager.Instance.ButtonsShown);
+        Assert.False(UiEventSystem.CoversScreenPoint(World, Centre(button.RectTransform.ScreenRect)));
+        Inventory_UI.Instance!.InitiateInventory();
+        rig.Host.RunFrames(5);
+        Assert.False(Inventory_UI.Instance.IsOpen, "the run has the screen now");
     }
 
     [Fact]

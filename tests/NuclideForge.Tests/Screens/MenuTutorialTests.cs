@@ -48,6 +48,22 @@ public class MenuTutorialTests : ProgressTest
     }
 
     [Fact]
+    public void Esc_skips_the_rest_of_the_pages_and_gives_the_chart_its_HUD_back_without_asking_to_quit()
+    {
+        var quit = World.CreateObject("Quit Prompt").AddComponent<QuitPrompt>();
+        var (rig, tutorial) = StartTutorial(["zero", "one", "two"], [ActionTypes.NoControl, ActionTypes.ZoomInOnly, ActionTypes.DoubleTapOnly]);
+        Assert.True(tutorial.Running);
+        Assert.False(ProgressionUIManager.Instance!.ButtonsShown, "the tutorial is the screen in front");
+
+        rig.Host.Input.Press(Key.Escape);
+        rig.Host.RunFrames(3);
+        Assert.False(tutorial.Running);
+        Assert.False(quit.Showing);
+        Assert.True(ProgressionUIManager.Instance.ButtonsShown);
+        Assert.Equal(1, World.Prefs.GetInt("MenuTutorial"));
+    }
+
+    [Fact]
     public void A_seen_tutorial_never_starts_and_the_play_button_stays()
     {
         var rig = new MenuRig(World, returningPlayer: true);

@@ -59,10 +59,10 @@ public class PhaseCompleteTests : ScreenRig
 
         string[] expected =
         [
-            "Electrons Hit: 5/6\nCompletion Time: 12\nTotal Score: 40/60.5",
+            "Electrons Hit: 5/6\nCompletion Time: 12\u00A0Sec\nTotal Score: 40/60.5",
             "Rings Hit: 7/10\nRings Chained: 4\nTotal Score: 30/60.5",
-            "Completion Time: 22\nGoal Time: 30\nTotal Score: 20/60.5",
-            "Completion Time: 12.35 Sec\nTotal Score: 10/60.5",
+            "Completion Time: 22\u00A0Sec\nGoal Time: 30\u00A0Sec\nTotal Score: 20/60.5",
+            "Completion Time: 12.35\u00A0Sec\nTotal Score: 10/60.5",
         ];
         for (var i = 0; i < 4; i++)
         {
@@ -101,6 +101,34 @@ public class PhaseCompleteTests : ScreenRig
              ("Assembly Score", "Carbon12", 10L), ("TotalScore", "Carbon12", 100L)],
             scores);
         Assert.True(ProgressionUIManager.Instance!.ButtonsShown, "the chart's buttons come back");
+    }
+
+    [Fact]
+    public void Enter_finishes_the_count_and_Esc_closes_the_details_then_the_screen_without_ever_asking_to_quit()
+    {
+        var screen = OpenOn(StoredRun);
+        Host.RunUntil(() => screen.PhaseAnimatorBool("Go"), 2 * 60, "the count to start");
+        Assert.False(ProgressionUIManager.Instance!.ButtonsShown, "the HUD waits behind the result");
+        Host.Input.Press(Platform.Input.Key.Enter);
+        Host.RunFrames(3);
+        Assert.True(screen.canClose, "Enter finishes the count-up");
+        Assert.Equal(100f, screen.m_LevelScore);
+        Assert.Equal(40f, screen._IonSlider.Value);
+        Assert.Equal(70f, screen._AcelSlider.Value);
+        Assert.Equal(90f, screen._ColSlider.Value);
+        Assert.Equal(100f, screen._AsSlider.Value);
+
+        screen.Clicked(1);
+        Host.Input.Press(Platform.Input.Key.Escape);
+        Host.RunFrames(3);
+        Assert.True(screen.IsOpen);
+        Assert.False(screen.dOpen, "the first Esc closes the details box");
+        Host.Input.Press(Platform.Input.Key.Escape);
+        Host.RunUntil(() => !screen.IsOpen, 60, "the closing");
+        Host.RunFrames(3);
+        Assert.False(Quit.Showing);
+        Assert.False(World.QuitRequested);
+        Assert.True(ProgressionUIManager.Instance.ButtonsShown, "the HUD is back");
     }
 
     [Fact]

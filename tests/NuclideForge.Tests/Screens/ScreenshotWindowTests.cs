@@ -46,7 +46,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
 
     [SkippableTheory]
     [InlineData(1280, 720)]
-    [InlineData(800, 720)]
+    [InlineData(800, 600)]
     public void The_phase_complete_screen_counts_up_to_the_total_and_shows_a_phase_s_numbers(int width, int height)
     {
         WindowGuard.RequireDisplay();
@@ -81,7 +81,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         }, width, height);
 
         output.WriteLine(probe.Text);
-        Assert.Equal("100|Electrons Hit: 6/6\nCompletion Time: 9\nTotal Score: 40/60", probe.Text);
+        Assert.Equal("100|Electrons Hit: 6/6\nCompletion Time: 9\u00A0Sec\nTotal Score: 40/60", probe.Text);
         var bar = new Rect(0, 0, image.Width, image.Height);
         foreach (var (name, hex) in new[] { ("ionization", "#56B4E9"), ("acceleration", "#E69F00"), ("collision", "#CC79A7"), ("assembly", "#009E73") })
         {
@@ -94,19 +94,22 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         Assert.True(panel.X >= 0f && panel.XMax <= width, $"the screen {panel} should fit the window");
     }
 
-    [SkippableFact]
-    public void The_progression_screen_puts_its_buttons_round_the_chart()
+    [SkippableTheory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_progression_screen_puts_its_buttons_round_the_chart(int width, int height)
     {
         WindowGuard.RequireDisplay();
         var store = Returning();
-        var (image, probe) = Shoot("progression", store, MainMenuScene.Name, 120, p =>
+        var (image, probe) = Shoot($"progression-{width}x{height}", store, MainMenuScene.Name, 120, p =>
         {
             var screen = ProgressionUIManager.Instance!;
             p.Keep("menu", screen.MenuButton.RectTransform.ScreenRect);
+            p.Keep("settings", screen.SettingsButton.RectTransform.ScreenRect);
             p.Keep("zoom in", screen.m_ZoomIn.RectTransform.ScreenRect);
             p.Keep("zoom out", screen.m_ZoomOut.RectTransform.ScreenRect);
             p.Keep("inventory", screen.InventoryButton.RectTransform.ScreenRect);
-        });
+        }, width, height);
 
         foreach (var (name, rect) in probe.Rects)
         {
@@ -115,6 +118,61 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
             Assert.True(fill.R < 70 && fill.G < 70 && fill.B < 90, $"{name} should have the dark panel face, got {fill}");
             // A button that cannot be used here (zoom in at the close view, the inventory without its screen) reads dim but shows.
             Assert.True(Count(image, rect, c => c.R > 85 && c.G > 85 && c.B > 95) > 20, $"{name} should carry a rim and a label");
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData("modifiers", 1280, 720)]
+    [InlineData("modifiers", 800, 600)]
+    [InlineData("settings", 1280, 720)]
+    [InlineData("settings", 800, 600)]
+    public void A_screen_over_the_chart_fits_the_window_and_hides_the_chart_beneath(string which, int width, int height)
+    {
+        WindowGuard.RequireDisplay();
+        var store = Returning();
+        store.SetInt("I5Unlocked", 0);
+        store.SetInt("I5", 0);
+        store.SetInt("I1Unlocked", 0);
+        var (image, probe) = Shoot($"{which}-{width}x{height}", store, MainMenuScene.Name, 150, p =>
+        {
+            if (!p.Flag && p.World.Time.FrameCount > 20)
+            {
+                p.Flag = true;
+                if (which == "modifiers")
+                {
+                    Inventory_UI.Instance!.InitiateInventory();
+                    Inventory_UI.Instance.OpenPhase(0);
+                }
+                else
+                {
+                    SettingsScreen.Open(p.World);
+                }
+            }
+
+            if (which == "modifiers")
+            {
+                var inventory = Inventory_UI.Instance!;
+                p.Keep("panel", inventory.PhasePanels[0].GetComponent<RectTransform>()!.ParentRect!.ScreenRect);
+                p.Keep("tiles", inventory.PhasePanels[0].GetComponent<RectTransform>()!.ScreenRect);
+                p.Text = ProgressionUIManager.Instance!.ButtonsShown ? "hud" : "covered";
+            }
+            else
+            {
+                var settings = p.World.FindObjectOfType<SettingsScreen>()!;
+                p.Keep("panel", settings.Canvas.SceneObject.Transform.Find("Settings Panel")?.SceneObject.GetComponent<RectTransform>()?.ScreenRect ?? default);
+                p.Text = ProgressionUIManager.Instance!.ButtonsShown ? "hud" : "covered";
+            }
+        }, width, height);
+
+        Assert.Equal("covered", probe.Text);
+        var panel = probe.Rects["panel"];
+        Assert.True(panel.X >= -1f && panel.XMax <= width + 1 && panel.Y >= -1f && panel.YMax <= height + 1, $"the {which} screen {panel} should fit {width}×{height}");
+        if (probe.Rects.TryGetValue("tiles", out var tiles))
+        {
+            Assert.True(tiles.XMax <= width && tiles.Y >= 0f, $"the tiles {tiles} should fit");
+            // The equipped tile is lit in the equipped colour, plain to see on the dark screen.
+            var equipped = Palette.ColorGuide[2].ToBytes();
+            Assert.True(Count(image, tiles, c => Math.Abs(c.R - equipped.R) < 30 && Math.Abs(c.G - equipped.G) < 30 && Math.Abs(c.B - equipped.B) < 30) > 200, "the equipped tile should show");
         }
     }
 
@@ -141,6 +199,10 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         {
             AudioSystem.Install(world, new HeadlessAudioBackend());
             UiEventSystem.Ensure(world);
+            // What the launcher gives every game.
+            world.Services.Set(new Platform.Storage.Settings());
+            PauseMenu.Ensure(world);
+            SettingsScreen.Ensure(world);
             SceneCatalog.RegisterAll(world);
             world.Scenes.LoadNow(scene);
             var obj = world.CreateObject("Probe");
@@ -148,10 +210,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
             probe = obj.AddComponent(new Probe { Each = each });
         }
 
-        var code = RaylibHost.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot });
-        Assert.Equal(0, code);
-        output.WriteLine($"screenshot: {shot}");
-        return (PngImage.Load(shot), probe);
+        return (WindowShot.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = frames, ScreenshotPath = shot }, output), probe);
     }
 
     private static int Count(PngImage image, Rect r, Func<(int R, int G, int B), bool> test)

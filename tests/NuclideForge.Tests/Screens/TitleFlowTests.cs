@@ -33,6 +33,26 @@ public class TitleFlowTests : ScreenRig
     }
 
     [Fact]
+    public void An_early_press_brings_the_prompt_and_a_click_on_the_dark_Continue_says_why()
+    {
+        Start(SplashScene.Name);
+        var splash = World.FindObjectOfType<WaitScript>()!;
+        Host.Input.Tap(new System.Numerics.Vector2(640f, 300f));
+        Host.RunFrames(6);
+        Assert.True(splash.canGo, "a press before the prompt's time is answered by the prompt");
+        Assert.False(splash.Done, "that press does not also go on");
+        Assert.Equal(WaitScript.Prompt, splash.uiText!.Value);
+
+        var hud = PassSplash();
+        Assert.False(hud.ReasonShown);
+        var r = hud.m_ContinueButton.RectTransform.ScreenRect;
+        Host.Input.Tap(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        Host.RunFrames(4);
+        Assert.True(hud.ReasonShown, "the dark Continue says there is nothing to continue");
+        Assert.False(hud.Chosen);
+    }
+
+    [Fact]
     public void A_plain_start_continues_to_the_chart_and_drops_a_stale_phase_complete()
     {
         Prepare(s =>

@@ -64,6 +64,10 @@ public class PauseMenuTests
         rig.Host.RunFrames(3);
         rig.Menu.Buttons[2].Click();
         rig.Host.RunFrames(3);
+        Assert.True(rig.Menu.Asking, "leaving the run asks first");
+        Assert.True(rig.World.Scenes.IsLoaded("Run"));
+        rig.Menu.QuestionButtons[0].Click();
+        rig.Host.RunFrames(3);
 
         Assert.True(rig.World.Scenes.IsLoaded(PhaseData.MainMenu));
         Assert.False(rig.World.Scenes.IsLoaded("Run"));

@@ -15,6 +15,7 @@ public sealed class PausedRunTests : IonizationRig
         var electrons = MakeElectrons(3);
         PhaseData.Instance!._CurrentLevel = IonizationNames.SceneName;
         var menu = PauseMenu.Ensure(World);
+        World.CreateObject("Quit Prompt").AddComponent<QuitPrompt>();
         Host.RunFrames(30);
         Assert.True(PhaseClock() > 0.3f);
 

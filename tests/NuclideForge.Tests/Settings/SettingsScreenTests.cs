@@ -32,8 +32,7 @@ public sealed class SettingsScreenTests : IDisposable
     {
         var (rig, settings, quit) = Menu();
         var audio = rig.World.Services.Get<AudioSystem>()!;
-        var button = rig.World.FindObjectOfType<SettingsScreenButton>()!;
-        button.Button.Click();
+        ProgressionUIManager.Instance!.SettingsButton.Click();
         rig.Host.RunFrames(2);
         var screen = rig.World.FindObjectOfType<SettingsScreen>()!;
         Assert.True(screen.IsOpen);
@@ -113,6 +112,17 @@ public sealed class SettingsScreenTests : IDisposable
 
         screen.Activate();
         Assert.Equal(before, particles.Select(m => m.Color).ToArray());
+    }
+
+    [Theory]
+    [InlineData(0, 0, "1024x576 1280x720 1600x900 1920x1080 2560x1440")]
+    [InlineData(1280, 720, "1024x576 1280x720")]
+    [InlineData(1920, 1200, "1024x576 1280x720 1600x900 1920x1080")]
+    [InlineData(800, 600, "1024x576")]
+    public void The_window_sizes_offered_fit_the_monitor(int monitorWidth, int monitorHeight, string offered)
+    {
+        var screen = new Platform.Core.ScreenInfo { MonitorWidth = monitorWidth, MonitorHeight = monitorHeight };
+        Assert.Equal(offered, string.Join(" ", SettingsScreen.FittingWindowSizes(screen).Select(s => s.Width + "x" + s.Height)));
     }
 
     private (MenuRig Rig, Platform.Storage.Settings Settings, QuitPrompt Quit) Menu()

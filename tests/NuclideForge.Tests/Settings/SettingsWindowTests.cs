@@ -18,8 +18,7 @@ public class SettingsWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_settings_screen_shows_its_rows_over_the_dimmed_chart()
     {
-        WindowGuard.RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), "nf-settings-screen.png");
+        var shot = WindowShot.Prepare("settings-screen");
         var image = Shoot(shot, world => SettingsScreen.Open(world));
 
         // The panel's middle is its dark fill; the master volume's slider fill is sky blue in the top row.
@@ -34,8 +33,7 @@ public class SettingsWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_pause_menu_shows_its_three_buttons_over_the_dimmed_run()
     {
-        WindowGuard.RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), "nf-pause-menu.png");
+        var shot = WindowShot.Prepare("pause-menu");
         var image = Shoot(shot, world =>
         {
             PhaseData.Instance!._CurrentLevel = "Ionization";
@@ -66,9 +64,7 @@ public class SettingsWindowTests(ITestOutputHelper output)
             open(world);
         }
 
-        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 60, ScreenshotPath = shot }));
-        output.WriteLine($"screenshot: {shot}");
-        return PngImage.Load(shot);
+        return WindowShot.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = 60, ScreenshotPath = shot }, output);
     }
 
     private static int CountLight(PngImage image, int x0, int x1, int y0, int y1)

@@ -17,10 +17,8 @@ public class AccelerationWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_ride_shows_the_glowing_pipe_a_ring_with_both_arcs_and_a_deep_sky()
     {
-        WindowGuard.RequireDisplay();
-
         // The sky and the track take their hues from the chart's last view; a ride started on its own has none.
-        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-acceleration-{Environment.ProcessId}.png");
+        var shot = WindowShot.Prepare("acceleration");
         var world = new World(seed: 5);
         using (world.MakeCurrent())
         {
@@ -28,11 +26,7 @@ public class AccelerationWindowTests(ITestOutputHelper output)
             world.Scenes.LoadNow(AccelerationNames.SceneName);
         }
 
-        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ShotFrame, ScreenshotPath = shot }));
-        Assert.True(File.Exists(shot), "the screenshot was not written");
-        output.WriteLine($"screenshot: {shot}");
-
-        var image = PngImage.Load(shot);
+        var image = WindowShot.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ShotFrame, ScreenshotPath = shot }, output);
         int good = 0, bad = 0, pipe = 0, dark = 0;
         for (var y = 0; y < image.Height; y += 2)
         {

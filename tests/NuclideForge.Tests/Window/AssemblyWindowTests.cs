@@ -21,8 +21,7 @@ public class AssemblyWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_nucleus_shows_its_pie_with_particles_in_flight()
     {
-        WindowGuard.RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-assembly-{Environment.ProcessId}.png");
+        var shot = WindowShot.Prepare("assembly");
         var target = new RenderTexture(320, 180);
         Texture2D? pixels = null;
         var inFlight = 0;
@@ -62,8 +61,7 @@ public class AssemblyWindowTests(ITestOutputHelper output)
             }));
         }
 
-        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = LastFrame, ScreenshotPath = shot }));
-        Assert.True(File.Exists(shot), "the screenshot was not written");
+        WindowShot.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = LastFrame, ScreenshotPath = shot });
         output.WriteLine($"screenshot: {shot}, {inFlight} particles moving");
         Assert.True(inFlight > 0, "no particle was moving");
         Assert.True(held, "the held particle should show its pull indicator");

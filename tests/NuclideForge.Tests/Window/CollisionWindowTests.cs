@@ -19,8 +19,7 @@ public class CollisionWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void Mid_flight_the_field_the_sky_and_the_distance_show()
     {
-        WindowGuard.RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-collision-{Environment.ProcessId}.png");
+        var shot = WindowShot.Prepare("collision");
         var target = new RenderTexture(320, 180);
         Texture2D? pixels = null;
         var particles = new List<Vector2>();
@@ -50,8 +49,7 @@ public class CollisionWindowTests(ITestOutputHelper output)
             }));
         }
 
-        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = LastFrame, ScreenshotPath = shot }));
-        Assert.True(File.Exists(shot), "the screenshot was not written");
+        WindowShot.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = LastFrame, ScreenshotPath = shot });
         Assert.True(new FileInfo(shot).Length > 20_000, "the screenshot is nearly empty");
         output.WriteLine($"screenshot: {shot}, distance text '{distance}', {particles.Count} particles in view");
         Assert.StartsWith(CollisionPhaseManager.DistanceLabel, distance);

@@ -17,8 +17,7 @@ public class CountingWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_counted_ball_shows_protons_and_neutrons_under_the_sentence_with_the_tally()
     {
-        WindowGuard.RequireDisplay();
-        var shot = Path.Combine(Path.GetTempPath(), $"nuclideforge-counting-{Environment.ProcessId}.png");
+        var shot = WindowShot.Prepare("counting");
         var world = new World(seed: 5);
         using (world.MakeCurrent())
         {
@@ -27,10 +26,7 @@ public class CountingWindowTests(ITestOutputHelper output)
             world.Scenes.LoadNow(CountingNames.SceneName);
         }
 
-        Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ShotFrame, ScreenshotPath = shot }));
-        Assert.True(File.Exists(shot), "the screenshot was not written");
-        output.WriteLine($"screenshot: {shot}");
-        var image = PngImage.Load(shot);
+        var image = WindowShot.Run(world, new WindowOptions { Width = 1280, Height = 720, Hidden = true, TargetFps = 60, MaxFrames = ShotFrame, ScreenshotPath = shot }, output);
         int proton = 0, neutron = 0, text = 0;
         for (var y = 0; y < image.Height; y += 2)
         {

@@ -12,9 +12,7 @@ public class GalleryWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_gallery_draws_its_title_panels_and_widgets()
     {
-        WindowGuard.RequireDisplay();
-
-        var shot = Path.Combine(Path.GetTempPath(), $"nf-gallery-{Guid.NewGuid():N}.png");
+        var shot = WindowShot.Prepare("gallery");
         try
         {
             var world = new World(1);
@@ -24,8 +22,7 @@ public class GalleryWindowTests(ITestOutputHelper output)
                 world.Scenes.LoadNow(SceneCatalog.UiGallery);
             }
 
-            Assert.Equal(0, RaylibHost.Run(world, new WindowOptions { MaxFrames = 30, ScreenshotPath = shot }));
-            var image = PngImage.Load(shot);
+            var image = WindowShot.Run(world, new WindowOptions { MaxFrames = 30, ScreenshotPath = shot });
 
             // The title is light text across the top band (rows counted from the bottom).
             var light = 0;

@@ -40,9 +40,7 @@ public class MenuWindowTests(ITestOutputHelper output)
                 new MenuRig(world);
             }
 
-            var code = RaylibHost.Run(world, new WindowOptions { MaxFrames = 90, ScreenshotPath = shot });
-            Assert.Equal(0, code);
-            var image = PngImage.Load(shot);
+            var image = WindowShot.Run(world, new WindowOptions { MaxFrames = 90, ScreenshotPath = shot });
             Assert.Equal((1280, 720), (image.Width, image.Height));
 
             var cell = image.At((int)lockedCell.X, (int)lockedCell.Y);

@@ -47,7 +47,11 @@ public class ModifierWindowTests(ITestOutputHelper output)
             store.SetInt("I6Unlocked", 0);
             store.SetInt("I6", 0);
             store.SetInt("I21Unlocked", 0);
-        }, 90, _ => Inventory_UI.Instance!.InitiateInventory(), ui =>
+        }, 90, _ =>
+        {
+            Inventory_UI.Instance!.InitiateInventory();
+            Inventory_UI.Instance.OpenPhase(0);
+        }, ui =>
         {
             locked = ui.PMA.Single(t => t.m_KeyCode == "I1").Face!.RectTransform.ScreenRect;
             equipped = ui.PMA.Single(t => t.m_KeyCode == "I6").Face!.RectTransform.ScreenRect;

@@ -35,10 +35,7 @@ public class ScreenWindowTests(ITestOutputHelper output)
             probe = world.CreateObject("Probe").AddComponent<Probe>();
         }
 
-        var code = RaylibHost.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = 150, ScreenshotPath = shot });
-        Assert.Equal(0, code);
-        output.WriteLine($"screenshot: {shot}");
-        var image = PngImage.Load(shot);
+        var image = WindowShot.Run(world, new WindowOptions { Width = width, Height = height, MaxFrames = 150, ScreenshotPath = shot }, output);
         Assert.Equal((width, height), (image.Width, image.Height));
 
         // The panel's facts are laid out at a readable size and the panel holds them.

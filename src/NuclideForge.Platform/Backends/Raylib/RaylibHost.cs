@@ -57,6 +57,9 @@ public static class RaylibHost
             // The game decides what Escape and the screenshot keys do.
             RL.SetExitKey(KeyboardKey.Null);
             RL.SetTargetFPS(0);
+            var monitor = RL.GetCurrentMonitor();
+            world.Screen.MonitorWidth = RL.GetMonitorWidth(monitor);
+            world.Screen.MonitorHeight = RL.GetMonitorHeight(monitor);
             if (options.Fullscreen)
             {
                 RL.ToggleFullscreen();

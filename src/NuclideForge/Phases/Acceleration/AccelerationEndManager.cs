@@ -80,7 +80,7 @@ public sealed class AccelerationEndManager : Behaviour
         AccelerationScoreManager.Instance?.saveScore();
         ShowBeat();
         yield return Wait.Seconds(1f);
-        Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseCollisionLoaderBeta>()?.StartLoading();
+        PhaseLoaderBase.Loader<PhaseCollisionLoaderBeta>(World)?.StartLoading();
         Enabled = false;
     }
 

@@ -26,7 +26,7 @@ public sealed class AccelerationModesRings : Behaviour
 
     protected override void Awake()
     {
-        var loader = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
+        var loader = PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World);
         var large = false;
         if (loader != null)
         {

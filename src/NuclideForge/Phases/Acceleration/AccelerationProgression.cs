@@ -94,7 +94,7 @@ public sealed class AccelerationProgression : Behaviour
             }
         }
 
-        if (p >= 11 && Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>() is { darkness: true } &&
+        if (p >= 11 && PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World) is { darkness: true } &&
             FindWithTag(AccelerationNames.CameraTag)?.GetComponent<Ui.TimeBackgroundLerp>() is { } sky)
         {
             sky.darkness = true;

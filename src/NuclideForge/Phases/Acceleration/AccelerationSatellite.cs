@@ -1,5 +1,5 @@
+using NuclideForge.Audio;
 using NuclideForge.Chart;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
 
@@ -24,11 +24,6 @@ public sealed class AccelerationSatellite : Behaviour
         HQ = FindWithTag(ProgressionHQ.Tag)?.GetComponent<ProgressionHQ>();
         HQ?.SetAcceleration(m_MoveAlongCurveTimerPlayer, m_MoveAlongCurveTimerDanger, m_NewCatmullCurve, m_AccelerationModesRings);
 
-        var element = VoxProgressionManager.playingElement;
-        var analytics = World.Services.Get<IAnalytics>();
-        if (element != null && analytics != null)
-        {
-            analytics.ScreenView(ScreenPrefix + element.Name + (element.Protons + element.Neutrons));
-        }
+        UsageEvents.AccelerationCreated(World);
     }
 }

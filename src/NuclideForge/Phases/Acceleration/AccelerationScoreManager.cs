@@ -168,7 +168,7 @@ public sealed class AccelerationScoreManager : Behaviour
     protected override void Awake()
     {
         instance.Set(World, this);
-        var loader = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
+        var loader = PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World);
         if (loader != null)
         {
             scoreUpModifier = loader.increaseScore;

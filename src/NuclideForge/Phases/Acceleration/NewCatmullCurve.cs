@@ -55,6 +55,10 @@ public sealed class NewCatmullCurve : TubeTrack
     /// <summary>The track's material ("_MainColor", "_DangerTex"), shared by the drawn pieces.</summary>
     public Material? material;
 
+    protected override Texture2D DangerTexture => dangerTex;
+
+    protected override Material? TrackMaterial => material;
+
     /// <summary>The drawn pieces of the tube, in order along it.</summary>
     public readonly List<Mesh> piece = new();
 
@@ -72,31 +76,13 @@ public sealed class NewCatmullCurve : TubeTrack
     /// <summary>Sets the danger marks: side i of the tube shows red times <paramref name="amount"/> when <paramref name="side"/> holds i.</summary>
     public static void SetDanger(List<int> side, float amount)
     {
-        var curve = Live;
-        if (curve == null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < curve.dangerTex.Width; i++)
-        {
-            curve.dangerTex.SetPixel(i, 0, side.Contains(i) ? Color.Red * amount : Color.Clear);
-        }
-
-        curve.BindDanger();
+        Live?.MarkDangerSides(side, amount);
     }
 
     /// <summary>Sets one pixel of the danger texture.</summary>
     public static void settingPixel(int i, int j, Color c)
     {
-        var curve = Live;
-        if (curve == null)
-        {
-            return;
-        }
-
-        curve.dangerTex.SetPixel(i, j, c);
-        curve.BindDanger();
+        Live?.SetDangerPixel(i, j, c);
     }
 
     /// <summary>Generates control points, samples, the tube with its rings, and the danger texture, in that order.</summary>
@@ -112,10 +98,7 @@ public sealed class NewCatmullCurve : TubeTrack
     /// <summary>Builds again from the current working ranges (appending to the lists).</summary>
     public void startCurve()
     {
-        CurrentPoints = 1;
-        startingRangeX = curveRangeX;
-        startingRangeY = curveRangeY;
-        startingRangeZ = curveRangeZ;
+        RestartFromWorkingRanges();
         Setup();
         s_instanceSlot.Set(World, this);
     }
@@ -209,18 +192,13 @@ public sealed class NewCatmullCurve : TubeTrack
             CanSpawnRing(samplePoints[i], SampleForward(i), i);
         }
 
-        mesh.Vertices = verts;
-        mesh.Triangles = Triangles(n, n * RingVertices);
-        mesh.Uv = uvs;
-        mesh.Uv2 = uvs1;
-        mesh.Normals = norm;
-        mesh.RecalculateBounds();
+        FillTubeMesh(mesh, n, verts, norm, uvs, uvs1);
         BuildPieces(n, verts, norm, uvs, uvs1);
     }
 
     protected override void Awake()
     {
-        fade = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>()?.fade ?? fade;
+        fade = PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World)?.fade ?? fade;
         CurrentPoints = 1;
         curveRangeX = curveRangeY = curveRangeZ = curveRange;
         startingRangeX = startingRangeY = startingRangeZ = curveRange;
@@ -289,24 +267,5 @@ public sealed class NewCatmullCurve : TubeTrack
         }
     }
 
-    private void SampleSpline()
-    {
-        var pieces = CatmullRom.Sample(pointsOfIntreset, pointsPerSegment, samplePoints);
-        if (pieces > 0)
-        {
-            CurrentPoints = pieces + 1;
-        }
-    }
-
-    private void ClearDangerTexture()
-    {
-        dangerTex.Fill(Color.Clear);
-        BindDanger();
-    }
-
-    private void BindDanger()
-    {
-        dangerTex.Apply();
-        material?.SetTexture(AccelerationNames.DangerTex, dangerTex);
-    }
+    private void SampleSpline() => SampleControlPoints();
 }

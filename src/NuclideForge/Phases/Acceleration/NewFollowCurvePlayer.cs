@@ -68,7 +68,7 @@ public sealed class NewFollowCurvePlayer : NewFollowCurveBase
     {
         base.Start();
         AccelerationHud.Live?.UpdateSlider(0f);
-        var loader = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
+        var loader = PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World);
         if (loader != null)
         {
             timeMinion = loader.timeMinion;

@@ -25,7 +25,7 @@ public sealed class PlayerRingSlowdown : Behaviour
     {
         player = Find(AccelerationNames.Player)?.GetComponent<NewFollowCurvePlayer>();
         dangerPlayer = Find(AccelerationNames.DangerPlayer)?.GetComponent<NewFollowCurveDanger>();
-        var loader = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
+        var loader = PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World);
         if (loader != null)
         {
             modifierOn = loader.clockCheater;

@@ -124,7 +124,7 @@ public sealed class RotateAroundTrack : Behaviour
 
     protected override void Start()
     {
-        var loader = Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
+        var loader = PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World);
         if (loader != null)
         {
             easyControl = loader.easyControl;

@@ -1,5 +1,5 @@
+using NuclideForge.Audio;
 using NuclideForge.Chart;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
 
@@ -13,10 +13,6 @@ public sealed class AssemblySatellite : Behaviour
     protected override void Awake()
     {
         FindWithTag(ProgressionHQ.Tag)?.GetComponent<ProgressionHQ>()?.SetAssembly();
-        var element = VoxProgressionManager.playingElement;
-        if (element != null && World.Services.Get<IAnalytics>() is { } analytics)
-        {
-            analytics.ScreenView(ScreenPrefix + element.Name + (element.Protons + element.Neutrons));
-        }
+        UsageEvents.AssemblyCreated(World);
     }
 }

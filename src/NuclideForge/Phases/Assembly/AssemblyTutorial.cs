@@ -25,9 +25,9 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
     {
         1 => "This nucleus needs protons (orange). Fling a proton into the center to add it to the nucleus.",
         2 => "This nucleus has too many neutrons. Tapping on the center releases extra neutrons.",
-        3 => "This nucleus needs too many protons. Fling a proton into the center to knock one out.",
+        3 => "This nucleus has too many protons. Fling a proton into the center to knock one out.",
         4 => "This nucleus needs more neutrons (blue).",
-        5 => "Adding a larger nucleus (like Helium-4) it’s a great way to build up your nucleus quickly. Fling a proton at your nucleus to knock the extra proton out and make the isotope you want!",
+        5 => "Adding a larger nucleus (like Helium-4) is a great way to build up your nucleus quickly. Fling a proton at your nucleus to knock the extra proton out and make the isotope you want!",
         6 => "[AssemblyTutorial->TutorialText] case 6 - If you see this, it is a bug :( don't tell anyone please",
         _ => null,
     };

@@ -15,7 +15,7 @@ namespace NuclideForge.Phases.Collision;
 /// </summary>
 public sealed class CollisionPhaseManager : Behaviour
 {
-    public const string DistanceLabel = "Remaning Travel Distance: ";
+    public const string DistanceLabel = "Remaining Travel Distance: ";
 
     private static readonly WorldLocal<CollisionPhaseManager> s_instance = new();
 

@@ -1,6 +1,5 @@
 using NuclideForge.Audio;
 using NuclideForge.Chart;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Run;
@@ -28,11 +27,6 @@ public sealed class CollisionSatellite : Behaviour
         HQ?.SetCollision(m_JostickLikeController, m_ParticleGenerator?.SceneObject, m_CollisionParticlePool, cam, m_CollisionPhaseManager);
         AudioHQ.instance?.Gameplay();
 
-        var element = VoxProgressionManager.playingElement;
-        var analytics = World.Services.Get<IAnalytics>();
-        if (element != null && analytics != null)
-        {
-            analytics.ScreenView(ScreenPrefix + element.Name + (element.Protons + element.Neutrons));
-        }
+        UsageEvents.CollisionCreated(World);
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using NuclideForge.Audio;
 using NuclideForge.Chart;
-using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -92,11 +91,6 @@ public sealed class CountingHandler : Behaviour
         canGo = true;
         okay_Button!.Interactable = false;
         AudioHQ.instance?.Touch();
-        if (World.Services.Get<IAnalytics>() == null)
-        {
-            World.Log.Error("Counting: no analytics client, the end of the run is not sent.");
-        }
-
         UsageEvents.GameplayEnd(World);
     }
 

@@ -39,6 +39,10 @@ public sealed class IonCatmullCurve : TubeTrack
     public Vector3 firstPoint;
     public bool firstStored;
 
+    protected override Texture2D DangerTexture => dangerTex;
+
+    protected override Material? TrackMaterial => GetComponent<MeshRenderer>()?.Material;
+
     /// <summary>Builds the track: control points, samples, tube and danger texture.</summary>
     public void Setup()
     {
@@ -53,10 +57,7 @@ public sealed class IonCatmullCurve : TubeTrack
     /// <summary>Builds again without the <see cref="loading"/> test (appending to the lists).</summary>
     public void startCurve()
     {
-        CurrentPoints = 1;
-        startingRangeX = curveRangeX;
-        startingRangeY = curveRangeY;
-        startingRangeZ = curveRangeZ;
+        RestartFromWorkingRanges();
         Setup();
         s_instanceSlot.Set(World, this);
     }
@@ -67,18 +68,10 @@ public sealed class IonCatmullCurve : TubeTrack
     /// </summary>
     public static void SetDanger(IReadOnlyList<int> side, float amount)
     {
-        if (s_instanceSlot.Value is not { IsAlive: true } curve)
+        if (s_instanceSlot.Value is { IsAlive: true } curve)
         {
-            return;
+            curve.MarkDangerSides(side, amount);
         }
-
-        var tex = curve.dangerTex;
-        for (var i = 0; i < tex.Width; i++)
-        {
-            tex.SetPixel(i, 0, Contains(side, i) ? Color.Red * amount : Color.Clear);
-        }
-
-        curve.BindDanger();
     }
 
     /// <summary>Sets one pixel of the current track's danger texture; a pixel outside the texture changes nothing.</summary>
@@ -89,8 +82,7 @@ public sealed class IonCatmullCurve : TubeTrack
             return;
         }
 
-        curve.dangerTex.SetPixel(i, j, c);
-        curve.BindDanger();
+        curve.SetDangerPixel(i, j, c);
     }
 
     /// <summary>Counts down the samples to the next placement; at zero places an object beside <paramref name="center"/>.</summary>
@@ -127,12 +119,7 @@ public sealed class IonCatmullCurve : TubeTrack
             CanSpawnParticle(samplePoints[i]);
         }
 
-        mesh.Vertices = verts;
-        mesh.Triangles = Triangles(n, n * RingVertices);
-        mesh.Uv = uvs;
-        mesh.Uv2 = uvs1;
-        mesh.Normals = norm;
-        mesh.RecalculateBounds();
+        FillTubeMesh(mesh, n, verts, norm, uvs, uvs1);
         var renderer = GetComponent<MeshRenderer>();
         if (renderer != null)
         {
@@ -147,10 +134,7 @@ public sealed class IonCatmullCurve : TubeTrack
             return;
         }
 
-        CurrentPoints = 1;
-        startingRangeX = curveRangeX;
-        startingRangeY = curveRangeY;
-        startingRangeZ = curveRangeZ;
+        RestartFromWorkingRanges();
         Setup();
         s_instanceSlot.Set(World, this);
     }
@@ -167,13 +151,11 @@ public sealed class IonCatmullCurve : TubeTrack
     {
         var p = pointsOfIntreset;
         var start = samplePoints.Count;
-        var pieces = CatmullRom.Sample(p, pointsPerSegment, samplePoints);
+        var pieces = SampleControlPoints();
         if (pieces == 0)
         {
             return;
         }
-
-        CurrentPoints = pieces + 1;
 
         // A swerve's first sample marks where its danger starts.
         var s = Math.Max(1, pointsPerSegment);
@@ -190,34 +172,5 @@ public sealed class IonCatmullCurve : TubeTrack
             firstPoint = samplePoints[0];
             firstStored = true;
         }
-    }
-
-    private void ClearDangerTexture()
-    {
-        for (var i = 0; i < dangerTex.Width; i++)
-        {
-            dangerTex.SetPixel(i, 0, Color.Clear);
-        }
-
-        BindDanger();
-    }
-
-    private void BindDanger()
-    {
-        dangerTex.Apply();
-        GetComponent<MeshRenderer>()?.Material?.SetTexture("_DangerTex", dangerTex);
-    }
-
-    private static bool Contains(IReadOnlyList<int> list, int value)
-    {
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] == value)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

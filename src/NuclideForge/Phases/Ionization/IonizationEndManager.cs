@@ -43,7 +43,7 @@ public sealed class IonizationEndManager : Behaviour
     private static int StartCount => IsotopeManager.Instance?.ElectronStart ?? 1;
 
     private PhaseAccelerationLoader? AccelerationLoader =>
-        Find(PhaseLoaderBase.LoadControllerName)?.GetComponent<PhaseAccelerationLoader>();
+        PhaseLoaderBase.Loader<PhaseAccelerationLoader>(World);
 
     private int Remaining => GetComponent<ElectronManager>()?.m_electrons.Count ?? 0;
 

@@ -1,15 +1,21 @@
 using System.Numerics;
+using NuclideForge.Effects;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Phases.Shared;
 
 /// <summary>
 /// What the two tube tracks share: random control points one <see cref="intresetGap"/> apart along +z drawn from a
-/// working range that a <see cref="SwerveSource"/> widens now and then, and the 16-sided tube laid around the samples.
+/// working range that a <see cref="SwerveSource"/> widens now and then, their Catmull-Rom samples, the 16-sided tube
+/// laid around the samples, and the danger texture that marks the tube's sides.
 /// </summary>
 public abstract class TubeTrack : Behaviour
 {
     public const int RingVertices = 16;
+
+    /// <summary>The tube shader's danger texture.</summary>
+    public const string DangerTextureProperty = "_DangerTex";
 
     public int length = 100;
     public int pointsPerSegment = 10;
@@ -28,11 +34,17 @@ public abstract class TubeTrack : Behaviour
     public float offsetZ;
     public readonly List<Vector3> pointsOfIntreset = new();
     public readonly List<Vector3> samplePoints = new();
+    public float radius = 1f;
+    public int dangerDirection;
 
     /// <summary>How many control points the spline has sampled (1 before it is built).</summary>
     public int CurrentPoints { get; protected set; } = 1;
-    public float radius = 1f;
-    public int dangerDirection;
+
+    /// <summary>The texture that marks the tube's sides, one pixel a side.</summary>
+    protected abstract Texture2D DangerTexture { get; }
+
+    /// <summary>The material that draws the tube and reads the danger texture, or null when there is none.</summary>
+    protected abstract Material? TrackMaterial { get; }
 
     public void resetCurveRanges()
     {
@@ -72,6 +84,71 @@ public abstract class TubeTrack : Behaviour
     }
 
     public int setDangerDirection() => World.Random.RangeInclusive(1, 2);
+
+    /// <summary>Side i of the tube shows red times <paramref name="amount"/> when <paramref name="side"/> holds i, clear otherwise.</summary>
+    public void MarkDangerSides(IReadOnlyList<int> side, float amount)
+    {
+        var tex = DangerTexture;
+        for (var i = 0; i < tex.Width; i++)
+        {
+            tex.SetPixel(i, 0, Contains(side, i) ? Color.Red * amount : Color.Clear);
+        }
+
+        BindDanger();
+    }
+
+    /// <summary>Sets one pixel of the danger texture.</summary>
+    public void SetDangerPixel(int i, int j, Color c)
+    {
+        DangerTexture.SetPixel(i, j, c);
+        BindDanger();
+    }
+
+    /// <summary>Builds again from the current working ranges: they become the ranges the swerves return to.</summary>
+    protected void RestartFromWorkingRanges()
+    {
+        CurrentPoints = 1;
+        startingRangeX = curveRangeX;
+        startingRangeY = curveRangeY;
+        startingRangeZ = curveRangeZ;
+    }
+
+    /// <summary>Samples the control points (appending to the samples); the number of spline pieces made.</summary>
+    protected int SampleControlPoints()
+    {
+        var pieces = CatmullRom.Sample(pointsOfIntreset, pointsPerSegment, samplePoints);
+        if (pieces > 0)
+        {
+            CurrentPoints = pieces + 1;
+        }
+
+        return pieces;
+    }
+
+    /// <summary>Puts the tube laid by <see cref="BuildTube"/> around <paramref name="n"/> samples into <paramref name="mesh"/>.</summary>
+    protected static void FillTubeMesh(Mesh mesh, int n, Vector3[] verts, Vector3[] norm, Vector2[] uvs, Vector2[] uvs1)
+    {
+        mesh.Vertices = verts;
+        mesh.Triangles = Triangles(n, n * RingVertices);
+        mesh.Uv = uvs;
+        mesh.Uv2 = uvs1;
+        mesh.Normals = norm;
+        mesh.RecalculateBounds();
+    }
+
+    /// <summary>Clears every danger mark.</summary>
+    protected void ClearDangerTexture()
+    {
+        DangerTexture.Fill(Color.Clear);
+        BindDanger();
+    }
+
+    /// <summary>Uploads the danger texture and hands it to the track's material.</summary>
+    protected void BindDanger()
+    {
+        DangerTexture.Apply();
+        TrackMaterial?.SetTexture(DangerTextureProperty, DangerTexture);
+    }
 
     /// <summary>The tube's triangles for an <paramref name="n"/>-ring mesh with its seam vertices from <paramref name="seam"/>.</summary>
     protected static int[] Triangles(int n, int seam)
@@ -176,6 +253,19 @@ public abstract class TubeTrack : Behaviour
             uvs[seam + r] = new Vector2(1f, uvs[source].Y);
             uvs1[seam + r] = new Vector2(1f, uvs1[source].Y);
         }
+    }
+
+    private static bool Contains(IReadOnlyList<int> list, int value)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] == value)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The direction of the track at sample <paramref name="i"/>, from its neighbours.</summary>

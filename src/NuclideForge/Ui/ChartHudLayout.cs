@@ -1,0 +1,30 @@
+using System.Numerics;
+using NuclideForge.Platform.Ui;
+
+namespace NuclideForge.Ui;
+
+/// <summary>
+/// Where the chart's HUD stands, in canvas units of <see cref="ScreenCanvas"/> (1080 high, at least 1280 wide at
+/// every window shape): Menu and Settings side by side at the top right, the zoom pair at the right edge's middle,
+/// Modifiers at the bottom left, Play at the bottom right. Every place is anchored to a corner or an edge, so the
+/// controls keep their gaps from 800×600 to ultra-wide windows; the isotope panel owns the top left.
+/// </summary>
+public static class ChartHudLayout
+{
+    /// <summary>Gap from the window's edges.</summary>
+    public const float Margin = 40f;
+
+    public static readonly Place Settings = new(new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(220f, 84f));
+    public static readonly Place Menu = new(new Vector2(1f, 1f), new Vector2(-Margin - 220f - 24f, -Margin), new Vector2(180f, 84f));
+    public static readonly Place ZoomIn = new(new Vector2(1f, 0.5f), new Vector2(-Margin, 60f), new Vector2(96f, 96f));
+    public static readonly Place ZoomOut = new(new Vector2(1f, 0.5f), new Vector2(-Margin, -60f), new Vector2(96f, 96f));
+    public static readonly Place Modifiers = new(new Vector2(0f, 0f), new Vector2(Margin, Margin), new Vector2(340f, 110f));
+    public static readonly Place Play = new(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(300f, 110f));
+
+    /// <summary>One control's place: the anchor (also its pivot), the offset from it and the size.</summary>
+    public readonly record struct Place(Vector2 Anchor, Vector2 Offset, Vector2 Size)
+    {
+        /// <summary>Puts <paramref name="rect"/> there.</summary>
+        public void Apply(RectTransform rect) => rect.Place(Anchor, Anchor, Offset, Size, Anchor);
+    }
+}
