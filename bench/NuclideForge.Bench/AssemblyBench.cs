@@ -117,7 +117,8 @@ public static class AssemblyBench
             }
 
             var segments = r.Mesh == AssemblyTemplates.InnerSphere ? 8 : r.Mesh == AssemblyTemplates.SmoothSphere ? 24 : 10;
-            scene.Add(new Drawn(segments, r.Material.Shader, r.Material.Color, r.Transform.WorldMatrix));
+            scene.Add(new Drawn(segments, r.Material.Shader, r.Material.Color, r.Transform.WorldMatrix,
+                r.Material.GetMatrix(CoulombController.WaveMatrix), r.Material.GetMatrix(CoulombController.WaveMatrix2)));
         }
     }
 
@@ -132,6 +133,7 @@ public static class AssemblyBench
             [Material.Lit] = RL.LoadShaderFromMemory(instancedVs, ShaderSources.LitFragment),
             [Material.PieChart] = RL.LoadShaderFromMemory(instancedVs, ShaderSources.PieFragment),
             [Material.Transparent] = RL.LoadShaderFromMemory(instancedVs, ShaderSources.UnlitFragment),
+            [Material.Wave] = RL.LoadShaderFromMemory(instancedVs, ShaderSources.WaveFragment),
         };
         foreach (var s in shaders.Values)
         {
@@ -140,8 +142,9 @@ public static class AssemblyBench
 
         var meshes = new Dictionary<int, Mesh> { [8] = RL.GenMeshSphere(0.5f, 8, 8), [10] = RL.GenMeshSphere(0.5f, 10, 10), [24] = RL.GenMeshSphere(0.5f, 24, 24) };
         var groups = scene.GroupBy(d => (d.Segments, d.Shader, d.Colour))
-            .Select(g => (g.Key.Segments, Shader: shaders.TryGetValue(g.Key.Shader, out var sh) ? sh : shaders[Material.Lit], g.Key.Colour, g.Key.Shader == Material.Transparent,
-                Transforms: g.Select(d => Matrix4x4.Transpose(d.Model)).ToArray()))
+            .Select(g => (g.Key.Segments, Shader: shaders.TryGetValue(g.Key.Shader, out var sh) ? sh : shaders[Material.Lit], g.Key.Colour,
+                g.Key.Shader is Material.Transparent or Material.Wave,
+                Transforms: g.Select(d => Matrix4x4.Transpose(d.Model)).ToArray(), Waves: (g.First().Wave, g.First().Wave2)))
             .OrderBy(g => g.Item4)
             .ToList();
         var material = RL.LoadMaterialDefault();
@@ -160,6 +163,8 @@ public static class AssemblyBench
                 material.Shader = g.Shader;
                 RL.SetShaderValue(g.Shader, RL.GetShaderLocation(g.Shader, "_MainColor"), new Vector4(g.Colour.R, g.Colour.G, g.Colour.B, g.Colour.A), ShaderUniformDataType.Vec4);
                 RL.SetShaderValue(g.Shader, RL.GetShaderLocation(g.Shader, "_CameraPos"), camera.Position, ShaderUniformDataType.Vec3);
+                RL.SetShaderValueMatrix(g.Shader, RL.GetShaderLocation(g.Shader, CoulombController.WaveMatrix), Matrix4x4.Transpose(g.Waves.Wave));
+                RL.SetShaderValueMatrix(g.Shader, RL.GetShaderLocation(g.Shader, CoulombController.WaveMatrix2), Matrix4x4.Transpose(g.Waves.Wave2));
                 if (g.Item4)
                 {
                     Rlgl.DisableDepthMask();
@@ -204,5 +209,5 @@ public static class AssemblyBench
         return times;
     }
 
-    private readonly record struct Drawn(int Segments, string Shader, Platform.Rendering.Color Colour, Matrix4x4 Model);
+    private readonly record struct Drawn(int Segments, string Shader, Platform.Rendering.Color Colour, Matrix4x4 Model, Matrix4x4 Wave, Matrix4x4 Wave2);
 }

@@ -20,6 +20,7 @@ public static class CollisionBench
     // Past the sky's opening transition and long enough for the pool and the molecule ring to reach their size.
     private const int Warmup = 1500;
     private const int Measured = 300;
+    private const float WarmupTimeScale = 4f;
 
     public static void Run(TextWriter output)
     {
@@ -35,6 +36,14 @@ public static class CollisionBench
         var spheres = 0;
         var probe = WindowFrameProbe.AddTo(world, Warmup, Measured, frame =>
         {
+            // Unpaced frames are short: the warm-up runs the game's clock faster, so it passes the ~20 s of game time
+            // the field needs to reach its steady size (as the headless warm-up does), and the measured frames run
+            // at the true rate.
+            if (frame == 1 || frame == Warmup)
+            {
+                world.Time.TimeScale = frame == 1 ? WarmupTimeScale : 1f;
+            }
+
             if (frame == Warmup + Measured)
             {
                 spheres = CountSpheres(world);

@@ -18,6 +18,9 @@ public static class MenuBench
     private const int Warmup = 60;
     private const int Measured = 300;
 
+    // Long enough for the runtime to have optimised the menu's code whichever benches ran before in this process.
+    private const int HeadlessWarmup = 900;
+
     public static void Run(TextWriter output)
     {
         var (median, p95, alloc) = MeasureHeadless();
@@ -62,7 +65,7 @@ public static class MenuBench
         var host = new HeadlessHost(world);
         using (world.MakeCurrent())
         {
-            host.RunFrames(Warmup);
+            host.RunFrames(HeadlessWarmup);
             var times = new List<double>(Measured);
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < Measured; i++)

@@ -16,7 +16,8 @@ internal static class Program
             .Where(b => b.Run != null)
             .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();
-        var wanted = args.Select(a => a.ToLowerInvariant()).ToHashSet();
+        // "fling-model" names FlingModelBench: hyphens in a name are only for reading.
+        var wanted = args.Select(a => a.ToLowerInvariant().Replace("-", string.Empty, StringComparison.Ordinal)).ToHashSet();
         var unknown = wanted.Except(benches.Select(b => b.Name)).ToList();
         if (unknown.Count > 0)
         {

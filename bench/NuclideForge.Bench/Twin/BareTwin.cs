@@ -74,12 +74,13 @@ internal sealed unsafe class BareTwin
     private void Load()
     {
         (_font, _ownsFont) = RaylibFonts.Load();
-        foreach (var name in new[] { GameMaterial.Lit, GameMaterial.Unlit, GameMaterial.Transparent, GameMaterial.Tiles })
+        foreach (var name in new[] { GameMaterial.Lit, GameMaterial.Unlit, GameMaterial.Transparent, GameMaterial.Tiles, GameMaterial.Wave })
         {
             var fs = name switch
             {
                 GameMaterial.Lit => ShaderSources.LitFragment,
                 GameMaterial.Tiles => ShaderSources.TilesFragment,
+                GameMaterial.Wave => ShaderSources.WaveFragment,
                 _ => ShaderSources.UnlitFragment,
             };
             _plain[name] = RL.LoadShaderFromMemory(ShaderSources.MeshVertex, fs);
@@ -247,6 +248,16 @@ internal sealed unsafe class BareTwin
             foreach (var kv in batch.Material.Floats)
             {
                 RL.SetShaderValue(shader, RL.GetShaderLocation(shader, kv.Key), kv.Value, ShaderUniformDataType.Float);
+            }
+
+            foreach (var kv in batch.Material.Vectors)
+            {
+                RL.SetShaderValue(shader, RL.GetShaderLocation(shader, kv.Key), kv.Value, ShaderUniformDataType.Vec4);
+            }
+
+            foreach (var kv in batch.Material.Matrices)
+            {
+                RL.SetShaderValueMatrix(shader, RL.GetShaderLocation(shader, kv.Key), Matrix4x4.Transpose(kv.Value));
             }
 
             foreach (var part in _meshes[batch.Mesh])

@@ -41,7 +41,7 @@ internal sealed class FrameLoop
         _begun = true;
         _workStart = Stopwatch.GetTimestamp();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
-        _loadsAtStart = _world.Scenes.LoadsPerformed;
+        _loadsAtStart = _world.Scenes.LoadsPerformed + _world.Scenes.LoadWorkFrames;
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; draws on <paramref name="surface"/> unless it is null.</summary>
@@ -64,7 +64,7 @@ internal sealed class FrameLoop
         _world.EndFrame();
         var end = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
-        var loaded = _world.Scenes.LoadsPerformed != _loadsAtStart;
+        var loaded = _world.Scenes.LoadsPerformed + _world.Scenes.LoadWorkFrames != _loadsAtStart;
         _begun = false;
         var workMs = Stopwatch.GetElapsedTime(_workStart, end).TotalMilliseconds;
         Stats.RecordWork(

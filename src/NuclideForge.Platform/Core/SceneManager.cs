@@ -12,6 +12,7 @@ public sealed class SceneManager
     private readonly SortedDictionary<int, string> _byIndex = new();
     private readonly List<Scene> _loaded = new();
     private readonly List<SceneLoadOperation> _pending = new();
+    private int _continuedFrame = -1;
 
     internal SceneManager(World world)
     {
@@ -26,6 +27,12 @@ public sealed class SceneManager
 
     /// <summary>Scenes loaded so far (alone or additively, at once or when let in); the frame statistics tell load frames by it.</summary>
     public int LoadsPerformed { get; private set; }
+
+    /// <summary>
+    /// Frames in which a scene's load went on after the scene came in (<see cref="ContinueLoad"/>), so far; the frame
+    /// statistics count those frames as load frames too.
+    /// </summary>
+    public int LoadWorkFrames { get; private set; }
 
     /// <summary>Number of registered scenes.</summary>
     public int SceneCount => _byName.Count;
@@ -43,6 +50,19 @@ public sealed class SceneManager
 
         _byName[name] = (buildIndex, builder);
         _byIndex[buildIndex] = name;
+    }
+
+    /// <summary>
+    /// Says that this frame does part of a load spread over the frames after it (e.g. filling a pool a few at a
+    /// time), so the frame counts as a load frame, not as steady play.
+    /// </summary>
+    public void ContinueLoad()
+    {
+        if (_continuedFrame != _world.Time.FrameCount)
+        {
+            _continuedFrame = _world.Time.FrameCount;
+            LoadWorkFrames++;
+        }
     }
 
     /// <summary>Whether a scene of this name is registered.</summary>

@@ -25,7 +25,9 @@ public sealed partial class World
     private readonly List<Component> _componentDestroyQueue = new();
     private readonly List<(SceneObject Obj, float Time)> _timedDestroys = new();
     private readonly Dictionary<Type, object> _registries = new();
-    private object?[] _locals = new object?[64];
+    // Room for every slot the game has and more: a slot first set late in a run (its class first used then) must not
+    // grow the array in the middle of steady play.
+    private object?[] _locals = new object?[256];
     private int _batchDepth;
     private bool _objectsDied;
     private double _lastAutoSave;

@@ -9,7 +9,7 @@ namespace NuclideForge.Platform.Rendering;
 /// <remarks>
 /// "Work" is everything a frame does before it waits for the next one (update, drawing, end of frame), so its
 /// percentiles say how close a frame comes to the budget whatever the pacing. A load frame is one in which a scene
-/// was loaded or let in, and the frame after it, whose updates start the new scene's components; their allocations
+/// was loaded or let in, or did part of a load spread over frames (<c>SceneManager.ContinueLoad</c>), and the frame after it, whose updates start the new scene's components; their allocations
 /// are counted apart from the steady state. The first <see cref="WarmupFrames"/> frames count in neither.
 /// </remarks>
 public sealed class FrameStats

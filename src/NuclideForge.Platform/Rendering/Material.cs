@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace NuclideForge.Platform.Rendering;
 
 /// <summary>
@@ -49,6 +51,12 @@ public sealed class Material
     /// </summary>
     public const string PieChart = "PieChart";
 
+    /// <summary>
+    /// A wavy shell, alpha blended: two sets of waves in "_MainColor" cross over it, each placed by its matrix
+    /// ("_WaveMatrix", "_WaveMatrix2": offset and scale of the shell's surface coordinates), with a bright rim.
+    /// </summary>
+    public const string Wave = "Wave";
+
     /// <summary>The base colour property.</summary>
     public const string MainColor = "_MainColor";
     /// <summary>The base texture property.</summary>
@@ -59,6 +67,8 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Matrix4x4> _matrices = new(StringComparer.Ordinal);
 
     /// <summary>A material drawn with <paramref name="shader"/>.</summary>
     public Material(string shader = Lit, string name = "material")
@@ -110,7 +120,7 @@ public sealed class Material
     }
 
     /// <summary>Whether this material blends with what is behind it.</summary>
-    public bool IsTransparent => string.Equals(Shader, Transparent, StringComparison.Ordinal) || string.Equals(Shader, Tiles, StringComparison.Ordinal) || string.Equals(Shader, Ring, StringComparison.Ordinal);
+    public bool IsTransparent => string.Equals(Shader, Transparent, StringComparison.Ordinal) || string.Equals(Shader, Tiles, StringComparison.Ordinal) || string.Equals(Shader, Ring, StringComparison.Ordinal) || string.Equals(Shader, Wave, StringComparison.Ordinal);
 
     /// <summary>Colour properties, for the backend.</summary>
     public IReadOnlyDictionary<string, Color> Colors => _colors;
@@ -126,6 +136,28 @@ public sealed class Material
     internal Dictionary<string, float> FloatTable => _floats;
 
     internal Dictionary<string, Texture2D> TextureTable => _textures;
+
+    /// <summary>Vector properties, for the backend.</summary>
+    public IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+
+    /// <summary>Matrix properties, for the backend.</summary>
+    public IReadOnlyDictionary<string, Matrix4x4> Matrices => _matrices;
+
+    internal Dictionary<string, Vector4> VectorTable => _vectors;
+
+    internal Dictionary<string, Matrix4x4> MatrixTable => _matrices;
+
+    /// <summary>Sets a vector property.</summary>
+    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+
+    /// <summary>The vector property, or zero when it is not set.</summary>
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
+    /// <summary>Sets a matrix property (System.Numerics layout: a point is a row vector multiplied on the left).</summary>
+    public void SetMatrix(string name, Matrix4x4 value) => _matrices[name] = value;
+
+    /// <summary>The matrix property, or the identity when it is not set.</summary>
+    public Matrix4x4 GetMatrix(string name) => _matrices.TryGetValue(name, out var m) ? m : Matrix4x4.Identity;
 
     /// <summary>Sets a colour property.</summary>
     public void SetColor(string name, Color value) => _colors[name] = value;
@@ -155,6 +187,7 @@ public sealed class Material
     /// <summary>The texture set for <paramref name="name"/>, or null.</summary>
     public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 
-    /// <summary>Whether a colour, number or texture is set for <paramref name="name"/>.</summary>
-    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+    /// <summary>Whether a colour, number, texture, vector or matrix is set for <paramref name="name"/>.</summary>
+    public bool HasProperty(string name) =>
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name) || _vectors.ContainsKey(name) || _matrices.ContainsKey(name);
 }

@@ -131,19 +131,6 @@ public sealed class AssemblyAutoplayer : Behaviour
             return;
         }
 
-        // A thin field: two of a kind knocked together bring two more of that kind in.
-        if (dn > 0 && registry.m_Neutrons.Count <= 2 && Pair(registry.m_Neutrons, cam, out var n1, out var n2))
-        {
-            FlingAt(cam, n1, n2.Transform.Position, minimumSpeed: 18f);
-            return;
-        }
-
-        if (dp > 0 && registry.m_Protons.Count <= 2 && Pair(registry.m_Protons, cam, out var p1, out var p2))
-        {
-            FlingAt(cam, p1, p2.Transform.Position, minimumSpeed: 18f);
-            return;
-        }
-
         // On a large goal the kind the nucleus lacks most goes first; a proton also goes at a nucleus with too many
         // (it knocks some out).
         var neutronFirst = dn > 0 && dn >= dp && goal.Protons > 10;
@@ -202,26 +189,6 @@ public sealed class AssemblyAutoplayer : Behaviour
     {
         _script.Add(at);
         _phases.Add(phase);
-    }
-
-    private static bool Pair(List<SceneObject> list, Camera cam, out SceneObject first, out SceneObject second)
-    {
-        first = second = null!;
-        var a = Pick(list, cam);
-        if (a == null)
-        {
-            return false;
-        }
-
-        var b = Pick(list, cam, a);
-        if (b == null)
-        {
-            return false;
-        }
-
-        first = a;
-        second = b;
-        return true;
     }
 
     private static bool Coming(List<SceneObject> alphas, int dp, int dn)

@@ -6,7 +6,8 @@ namespace NuclideForge.Debug;
 
 /// <summary>
 /// The built-in player's collision phase: it holds the pointer down and drags the floating joystick towards the
-/// nearest particle ahead — speed particles while the distance runs, targets after it — and taps the help card away.
+/// nearest particle ahead — speed particles while the distance runs, targets after it — or, in a chase, towards the
+/// runner while it is ahead, and taps the help card away.
 /// </summary>
 public static class AutoplayCollision
 {
@@ -68,6 +69,14 @@ public static class AutoplayCollision
 
         var here = player.Transform.Position;
         var forward = player.Transform.Forward;
+        if (manager.Mode == 0)
+        {
+            // The chase: fly at the runner while it is ahead; once it is behind, fly on until it darts ahead again.
+            return manager.Runner is { IsAlive: true, ActiveInHierarchy: true } runner && Vector3.Dot(runner.Transform.Position - here, forward) > 6f
+                ? runner.Transform.Position
+                : null;
+        }
+
         var wanted = manager.speedSetted ? CollisionNames.SpeedClone : CollisionNames.BerryliumClone;
         if (s_target.Get(player.World) is { } kept && kept.World == player.World && Wanted(kept, wanted) && Reachable(kept.Transform.Position - here, forward))
         {

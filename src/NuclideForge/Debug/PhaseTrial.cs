@@ -28,9 +28,10 @@ public static class PhaseTrial
     /// <summary>
     /// Plays <paramref name="phase"/> (a scene name of <see cref="Phases"/>) with the seed and <paramref name="nuclide"/>
     /// (carbon-12 when none; the assembly plays it as its goal), and gives the phase's points and whether the phase
-    /// came to its end within <see cref="MaxFrames"/>.
+    /// came to its end within <see cref="MaxFrames"/>. With <paramref name="chase"/> the collision is the chase after
+    /// the runner that every third collision is.
     /// </summary>
-    public static (int Points, bool Ended) Play(string phase, int seed, bool played, VoxElement? nuclide = null)
+    public static (int Points, bool Ended) Play(string phase, int seed, bool played, VoxElement? nuclide = null, bool chase = false)
     {
         nuclide ??= new VoxElement("Carbon", "C", 6, 6);
         var world = new World(seed: seed);
@@ -44,6 +45,12 @@ public static class PhaseTrial
 
             // The first-time help cards are the same for both players; past them only play differs.
             PrefKeys.FirstRunTut.Write(world.Prefs, PrefKeys.Yes);
+            if (chase)
+            {
+                // The collision before this one was the second: this one is a chase after the runner.
+                PrefKeys.CollisionRuns.Write(world.Prefs, CollisionChase.Every - 1);
+            }
+
             var player = world.CreateObject("Trial Player");
             world.DontDestroyOnLoad(player);
             if (played)

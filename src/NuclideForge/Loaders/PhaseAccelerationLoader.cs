@@ -51,6 +51,9 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
     public bool darkness;
     public bool fade;
 
+    /// <summary>"Glowing Magnets": the good arcs of the rings glow.</summary>
+    public bool glowingMagnets;
+
     public PhaseAccelerationLoader()
     {
         levelName = AccelerationNames.SceneName;
@@ -181,8 +184,11 @@ public sealed class PhaseAccelerationLoader : PhaseLoaderBase
         t.LocalPosition = p.LocalPosition;
         t.LocalRotation = p.LocalRotation;
         atom.Tag = AccelerationNames.AtomTag;
-        atom.AddComponent<PlayerRingManager>();
+        // The scene's speed rush plays at each good pass.
+        var rush = placeholder.GetComponentInParent<NewFollowCurvePlayer>()?.speedParticles;
+        atom.AddComponent(new PlayerRingManager { speedPart = rush });
         atom.AddComponent<PlayerRingSlowdown>();
+        atom.AddComponent(new AccelerationSpeedParticles { speedParticles = rush });
         while (p.ChildCount > 0)
         {
             p.GetChild(0).SetParent(t, false);

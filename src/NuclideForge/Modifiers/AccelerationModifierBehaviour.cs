@@ -6,7 +6,7 @@ namespace NuclideForge.Modifiers;
 
 /// <summary>
 /// The acceleration phase's actions: each sets a flag on the acceleration loader, which stays in the menu scene, so
-/// the flags are in place before the phase's components start and copy them. "Ac7" has no action.
+/// the flags are in place before the phase's components start and copy them.
 /// </summary>
 public sealed class AccelerationModifierBehaviour : ModifierBehaviour
 {
@@ -28,6 +28,7 @@ public sealed class AccelerationModifierBehaviour : ModifierBehaviour
         actions["Ac4"] = Set(l => l.doubleOrNothing = true);
         actions["Ac5"] = Set(l => l.expandMagnets = l.large = true);
         actions["Ac6"] = Set(l => l.reduceMagnets = l.large = true);
+        actions["Ac7"] = Set(l => l.glowingMagnets = true);
         actions["Ac9"] = Set(l => l.easyControl = true);
         actions["Ac10"] = Set(l => l.easierControl = true);
         actions["Ac11"] = Set(l => l.inertiaOff = true);

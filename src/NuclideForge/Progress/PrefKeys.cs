@@ -93,6 +93,9 @@ public static class PrefKeys
     public static readonly PrefKey<int> FirstRunTut = Flag("FirstRunTut");
     public static readonly PrefKey<int> ImageCount = Ranged("IMAGE_CNT", 0, int.MaxValue);
 
+    /// <summary>Collision phases played, which decides when the next one is a chase.</summary>
+    public static readonly PrefKey<int> CollisionRuns = new("CollisionRuns");
+
     /// <summary>The record of best scores of one element, named as the chart data file spells it.</summary>
     public static PrefKey<string> ElementRecord(string elementName) => new(elementName + ElementRecordSuffix, Missing);
 

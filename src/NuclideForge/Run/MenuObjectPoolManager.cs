@@ -48,10 +48,54 @@ public sealed class MenuObjectPoolManager : Behaviour
     /// <summary>The sphere the particles without a template are drawn with.</summary>
     public Mesh ParticleMesh { get; set; } = Primitives.Sphere;
 
+    /// <summary>
+    /// Particles made per frame after the load until the pool holds its counts (0: all in the load frame). A
+    /// particle wanted before then is made on the spot, as when the pool grows.
+    /// </summary>
+    public int madePerFrame = 16;
+
     protected override void Awake()
     {
         s_instance.Set(World, this);
-        PopulateLists(numberOfProtons, numberOfNeutrons, numberOfElectrons);
+        if (madePerFrame <= 0)
+        {
+            PopulateLists(numberOfProtons, numberOfNeutrons, numberOfElectrons);
+            return;
+        }
+
+        ClearLists();
+        FillSome();
+    }
+
+    private bool Filling => protons.Count < numberOfProtons || neutrons.Count < numberOfNeutrons || electrons.Count < numberOfElectrons;
+
+    // The load goes on, a few particles a frame, until the pool is full.
+    protected override void Update()
+    {
+        if (Filling)
+        {
+            World.Scenes.ContinueLoad();
+            FillSome();
+        }
+    }
+
+    private void FillSome()
+    {
+        var budget = madePerFrame;
+        for (; budget > 0 && protons.Count < numberOfProtons; budget--)
+        {
+            protons.Add(MakeParticle(protonPrefab, ProtonName, protonMat));
+        }
+
+        for (; budget > 0 && neutrons.Count < numberOfNeutrons; budget--)
+        {
+            neutrons.Add(MakeParticle(neutronPrefab, NeutronName, neutronMat));
+        }
+
+        for (; budget > 0 && electrons.Count < numberOfElectrons; budget--)
+        {
+            electrons.Add(MakeParticle(electronPrefab, ElectronName, electronMat));
+        }
     }
 
     /// <summary>Destroys every pooled particle and fills the lists anew.</summary>
@@ -127,7 +171,8 @@ public sealed class MenuObjectPoolManager : Behaviour
             }
         }
 
-        if (!grow)
+        // While the pool still fills after its load, a particle wanted early is made now whatever the growing.
+        if (!grow && !Filling)
         {
             return null;
         }

@@ -28,6 +28,8 @@ internal static class AccelerationScene
     {
         var root = world.CreateObject(AccelerationNames.Root);
         root.AddComponent(new AccelerationStandalone { Dress = IonizationTemplates.DressNucleon });
+        // The ride's first-time help is the menu's card; the scene has nothing of its own to hide in later runs.
+        world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 1 });
 
         var track = world.CreateObject("Track", root.Transform);
         track.Tag = AccelerationNames.TrackCreatorTag;
@@ -109,6 +111,7 @@ internal static class AccelerationScene
             speed = 25f,
             speedIncreaseAmount = 1f,
             camera = cameraObject,
+            speedParticles = SpeedRush(world, cameraObject.Transform),
         });
 
         world.CreateObject("Acceleration Satellite", root.Transform).AddComponent(new AccelerationSatellite
@@ -122,6 +125,30 @@ internal static class AccelerationScene
         // After the satellite and the difficulty: first the ring modifiers, then the generator.
         modes.SetActive(true);
         track.SetActive(true);
+    }
+
+    /// <summary>
+    /// The rush of a good ring: yellow streaks thrown from a point ahead of the camera past its edges, as if the
+    /// particle leapt forward. The ring's particle switches it on at each good pass.
+    /// </summary>
+    private static SceneObject SpeedRush(World world, Transform camera)
+    {
+        var rush = world.CreateObject(AccelerationNames.SpeedParticles, camera);
+        rush.Transform.LocalPosition = new Vector3(0f, 0f, 14f);
+        rush.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        var streaks = rush.AddComponent(new ParticleEmitter
+        {
+            MaxParticles = 160,
+            Lifetime = 0.35f,
+            Speed = 46f,
+            SpreadDegrees = 32f,
+            StartColor = Palette.Alpha.WithAlpha(0.95f),
+            EndColor = Color.White.WithAlpha(0f),
+            StartSize = 0.22f,
+            EndSize = 0.06f,
+        });
+        rush.AddComponent(new SpeedRush { streaks = streaks });
+        return rush;
     }
 
     private static ParticleEmitter Sparks(float rate, float lifetime, float size) => new()

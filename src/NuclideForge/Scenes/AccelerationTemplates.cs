@@ -47,6 +47,15 @@ internal static class AccelerationTemplates
     /// <summary>The current world's ring material at rest.</summary>
     public static Material RingRest => s_ringRest.Value!;
 
+    // The same three looks with the good arc glowing ("Glowing Magnets"), per world like the others.
+    private static readonly WorldLocal<RingLooks> s_ringGlow = new(() => new RingLooks(
+        RingMaterial("Glowing magnet ring", AccelerationBoost.SpeedRest, AccelerationBoost.SlowRest, glow: true),
+        RingMaterial("Glowing magnet ring, good hit", PlayerRingManager.GoodFlash, AccelerationBoost.SlowRest, glow: true),
+        RingMaterial("Glowing magnet ring, bad hit", AccelerationBoost.SpeedRest, PlayerRingManager.BadFlash, glow: true)));
+
+    /// <summary>The current world's glowing ring looks.</summary>
+    public static RingLooks RingGlow => s_ringGlow.Value!;
+
     /// <summary>A ring: its look, and 16 trigger sections in order around its axis (local x).</summary>
     public static readonly Template Ring = new("Ring", obj =>
     {
@@ -71,16 +80,18 @@ internal static class AccelerationTemplates
             goodFlash = s_ringGoodFlash.Get(obj.World)!,
             badFlash = s_ringBadFlash.Get(obj.World)!,
             ringRenderer = renderer,
+            glowLooks = s_ringGlow.Get(obj.World),
             sectionStart = SectionStart,
         });
     });
 
-    private static Material RingMaterial(string name, Color speed, Color slow)
+    private static Material RingMaterial(string name, Color speed, Color slow, bool glow = false)
     {
         var material = new Material(Material.Ring, name);
         material.SetColor(AccelerationNames.SpeedColor, speed);
         material.SetColor(AccelerationNames.SlowColor, slow);
         material.SetFloat(AccelerationNames.MainAlpha, 1f);
+        material.SetFloat(AccelerationNames.Glow, glow ? 1f : 0f);
         return material;
     }
 

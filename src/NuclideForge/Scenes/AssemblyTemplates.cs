@@ -15,13 +15,13 @@ namespace NuclideForge.Scenes;
 internal static class AssemblyTemplates
 {
     /// <summary>Scale of a loose proton or neutron (the sphere mesh has diameter 1).</summary>
-    public const float NucleonScale = 0.95f;
+    public const float NucleonScale = 1.05f;
 
     /// <summary>
-    /// Heavy enough that the outward drift (ten times the position) takes a few seconds to carry a particle out of
-    /// reach; the slingshot's force is raised to match.
+    /// Heavy enough that the outward drift (ten times the position) takes ten seconds or so to carry a particle out
+    /// of reach; the slingshot's force is raised to match.
     /// </summary>
-    public const float ParticleMass = 40f;
+    public const float ParticleMass = 80f;
 
     public const float ParticleDrag = 1.5f;
 
@@ -91,8 +91,9 @@ internal static class AssemblyTemplates
     public static readonly Template Marker = new("Tutorial Marker", obj =>
     {
         var label = obj.World.CreateObject("Label", obj.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, 0.75f, -0.6f);
-        var text = label.AddComponent(new TextMesh { Text = "Tap!", CharacterSize = 0.5f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
+        // Big enough to read on a loose particle seen from the assembly camera (about 20 pixels high at 720).
+        label.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.6f);
+        var text = label.AddComponent(new TextMesh { Text = "Tap!", CharacterSize = 1f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
         obj.AddComponent(new AssemblyTutorial_Prefab { _Text = text });
     });
 
@@ -114,7 +115,15 @@ internal static class AssemblyTemplates
             StartColor = Palette.Alpha,
             EndColor = Palette.Alpha,
         });
-        obj.AddComponent(new ArrowScript { DottedLine = band, Head = head });
+        var flight = obj.World.CreateObject("Trajectory", obj.Transform).AddComponent(new LineRenderer
+        {
+            PositionCount = 2,
+            StartWidth = 0.16f,
+            EndWidth = 0.04f,
+            StartColor = Palette.Goal.WithAlpha(0.75f),
+            EndColor = Palette.Goal.WithAlpha(0f),
+        });
+        obj.AddComponent(new ArrowScript { DottedLine = band, Head = head, Trajectory = flight });
     });
 
     // The body and drift come first: the particle takes them when it wakes.

@@ -46,6 +46,8 @@ internal static class CollisionScene
         var root = world.CreateObject(CollisionNames.Root);
         root.AddComponent(new CollisionStandalone { Dress = DressNucleus });
         parts.Root = root;
+        // The collision's first-time help is the menu's card; its hints belong to the hydrogen nuclides, not the first run.
+        world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 2 });
 
         parts.Satellite = world.CreateObject("Collision Satellite", root.Transform).AddComponent<CollisionSatellite>();
 
@@ -183,11 +185,13 @@ internal static class CollisionScene
         });
         parts.Manager.ParticlePool = pool;
         parts.Pool = pool;
+        CollisionBreakUp.Build(world, parts.Root, parts.Player, parts.Atom, poolObject, parts.Drops);
 
         var generator = world.CreateObject(CollisionNames.Generator, parts.Player.Transform);
         generator.Transform.LocalPosition = new Vector3(0f, 0f, 225f);
         parts.Generator = generator.AddComponent(new ParticleGenerator { bounds_x = SpawnArea.X * 2f, bounds_y = SpawnArea.Y * 2f, bounds_z = 1f });
         SpawnPoints(world, generator.Transform);
+        parts.Manager.Runner = CollisionRunner.Build(world, parts.Root, generator, SpawnArea * 2f);
     }
 
     private static void BuildTimer(World world, Parts parts)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Audio;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Ui;
@@ -23,8 +24,12 @@ public sealed class AtomGoAway : Behaviour
 
     public static AtomGoAway? instance => LiveInCurrentWorld(s_instance.Value);
 
-    /// <summary>Sends the atom away.</summary>
-    public void Go() => canGo = true;
+    /// <summary>Sends the atom away; the music fades out as it leaves.</summary>
+    public void Go()
+    {
+        canGo = true;
+        AudioHQ.instance?.FadeOutAllMusic();
+    }
 
     protected override void Awake()
     {

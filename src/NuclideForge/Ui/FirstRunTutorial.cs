@@ -16,7 +16,8 @@ public sealed class FirstRunTutorial : Behaviour
     public int level;
     public SceneObject[] tutorialOnlyObjects = [];
 
-    protected override void Start()
+    // At creation, not at the first update: a later run's scene must not show its tutorial objects for a frame.
+    protected override void Awake()
     {
         if (PrefKeys.FirstRunTut.Read(World.Prefs) == 0)
         {

@@ -26,6 +26,7 @@ public class VariantTests : ProgressTest
         "none", "expandMagnets", "reduceMagnets", "expandMagnets+large", "reduceMagnets+large", "increaseScore", "doubleOrNothing",
         "easyControl", "easierControl", "inertiaOff", "clockCheater", "clockCharlatan", "hardcore", "hardcore+secondWind",
         "timeMinion", "timeMaster", "timeLord", "timeMinion+timeLord", "darkness", "fade",
+        "glowingMagnets",
     ];
 
     [Theory]
@@ -60,6 +61,13 @@ public class VariantTests : ProgressTest
         };
         Assert.Equal(bonus, score.bonusPointsAdded);
         Assert.Equal(flags == "fade", curve.rings[0].fade);
+
+        // Glowing magnets: every ring's good arc burns bright, at rest and through the flash of a hit.
+        var glowing = flags == "glowingMagnets";
+        Assert.All(curve.rings, r => Assert.Equal(glowing ? 1f : 0f, r.CurrentMaterial!.GetFloat(AccelerationNames.Glow)));
+        curve.rings[0].Flash(true);
+        Assert.Equal(glowing ? 1f : 0f, curve.rings[0].CurrentMaterial!.GetFloat(AccelerationNames.Glow));
+        curve.rings[0].ResetColours();
 
         var (decrease, inertia) = flags switch
         {

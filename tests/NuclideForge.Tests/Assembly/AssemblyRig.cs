@@ -34,17 +34,28 @@ public abstract class AssemblyRig : ProgressTest
 
     protected Camera Cam => Manager.ViewCamera!;
 
-    /// <summary>Starts the scene alone for a goal and runs until the camera has arrived and the phase is set up.</summary>
-    protected void Start(string name, int protons, int neutrons, bool firstTimeCard = false)
+    /// <summary>
+    /// Starts the scene alone for a goal and runs until the camera has arrived and the phase is set up. As the
+    /// <paramref name="firstRun"/>, the scene keeps its tutorial objects and the help card is continued once it may be.
+    /// </summary>
+    protected void Start(string name, int protons, int neutrons, bool firstRun = false)
     {
         World.Services.Set(new VoxElement(name, string.Empty, protons, neutrons));
-        if (!firstTimeCard)
+        if (!firstRun)
         {
             PrefKeys.FirstRunTut.Write(Store, 1);
         }
 
         World.Scenes.LoadNow(AssemblyNames.SceneName);
+        if (firstRun)
+        {
+            // The card pauses the game during the camera's flight.
+            Host.RunUntil(() => AssemblyHelpOverlay.Live is { CanContinue: true }, 600, "the help card");
+            AssemblyHelpOverlay.Live!.Continue();
+        }
+
         Host.RunUntil(() => World.FindObjectOfType<AssemblyIgnition>() is { Arrived: true } && AssemblyPhaseManager.Instance != null, 600, "the camera's arrival");
+
         Host.RunFrames(2);
     }
 

@@ -73,7 +73,7 @@ public class NucleusTests : AssemblyRig
     {
         Start("Calcium", 20, 40);
         Nucleus.SetDecayStart(20, 0);
-        Host.RunSeconds(6f);
+        Host.RunSeconds(Nucleus.timeToExpell + 1f);
         Assert.Equal((0, 20), (Nucleus.protonNum, Nucleus.neutronNum));
         Assert.False(Nucleus.unstable);
 
@@ -83,7 +83,7 @@ public class NucleusTests : AssemblyRig
         Nucleus.neutronNum = 30;
         Host.RunFrame();
         Assert.Equal(2, Nucleus.UnstableLevel);
-        Host.RunSeconds(5.2f);
+        Host.RunSeconds(Nucleus.timeToExpell + 0.2f);
         Assert.Equal(26, Nucleus.neutronNum);
         Assert.Equal(field + 4, Manager.neutronPool!.Transform.ChildCount);
     }
@@ -98,7 +98,7 @@ public class NucleusTests : AssemblyRig
         Host.RunFrame();
         // 2 of 10 neutrons is level 3 by the neutron test, then level 1 by the protons at their start: ⌈8 ÷ 4⌉ = 2.
         Assert.Equal(1, Nucleus.UnstableLevel);
-        Host.RunSeconds(5.2f);
+        Host.RunSeconds(Nucleus.timeToExpell + 0.2f);
         Assert.Equal(4, Nucleus.neutronNum);
     }
 

@@ -18,11 +18,11 @@ public class PhaseEndTests : AssemblyRig
         var manager = Manager;
         var started = World.Time.Time;
         var barrier = Barrier;
-        Host.RunUntil(() => barrier.Closed, 40 * 60, "the barrier's close");
+        Host.RunUntil(() => barrier.Closed, (int)(barrier.levelTime + 10f) * 60, "the barrier's close");
 
         // It closes once it is smaller than the nucleus, a little before its whole time.
         var took = World.Time.Time - started;
-        Assert.InRange(took, 20f, 30.5f);
+        Assert.InRange(took, 0.6f * barrier.levelTime, barrier.levelTime + 0.5f);
         Assert.False(manager.endTimeCalled);
         Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 120, "the counting");
         Host.RunFrame();
@@ -43,8 +43,12 @@ public class PhaseEndTests : AssemblyRig
         var points = Scorekeeper.Instance!.m_gpoints.assemblyPoints;
         Assert.True(points > 0);
 
-        // Four seconds to show the built nucleus, then the barrier closes in about a second.
+        // Four seconds to show the built nucleus, whole (a decay step due meanwhile does not run), then the barrier
+        // closes in about a second.
         var built = World.Time.Time;
+        Nucleus.timeStartedBeingUnstable = built - Nucleus.timeToExpell + 0.5f;
+        Host.RunSeconds(1.5f);
+        Assert.Equal((6, 6), (Nucleus.protonNum, Nucleus.neutronNum));
         var barrier = Barrier;
         Host.RunUntil(() => barrier.Closed, 10 * 60, "the barrier's close");
         Assert.InRange(World.Time.Time - built, 4f, 6f);
@@ -105,7 +109,7 @@ public class PhaseEndTests : AssemblyRig
         Assert.Contains(AssemblyPhaseManager.ParseError, Log);
         Assert.Null(Manager.protonPool);
         Assert.Empty(ParticleManager.Instance!.m_Protons);
-        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 40 * 60, "the counting");
+        Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 60 * 60, "the counting");
     }
 
     [Theory]

@@ -208,6 +208,7 @@ public class RuleTableTests : AssemblyRig
                 var b = Alpha(AlphaTypes.Carbon);
                 a.GetComponent<Rigidbody>()!.Velocity = new Vector3(10f, 0f, 0f);
                 b.GetComponent<Rigidbody>()!.Velocity = new Vector3(-10f, 0f, 0f);
+                var near = Neutron(new Vector3(-4f, 0.8f, 0f));
                 Touch(a, b);
                 Touch(b, a);
                 World.EndFrame();
@@ -215,6 +216,10 @@ public class RuleTableTests : AssemblyRig
                 // Both partners run the rule; the pair still adds its halves once.
                 Assert.Equal((p0 + 3, n0 + 3), (Nucleus.protonNum, Nucleus.neutronNum));
                 Assert.Equal(protons + 2, Count(Manager.protonPool));
+
+                // The explosion pushes the neutron beside it away (down, from the alphas above it).
+                Host.RunFrames(2);
+                Assert.True(near.GetComponent<Rigidbody>()!.Velocity.Y < -0.03f, $"pushed: {near.GetComponent<Rigidbody>()!.Velocity}");
                 break;
             }
 

@@ -10,7 +10,7 @@ public class TutorialAndFlingTests : AssemblyRig
     [Fact]
     public void TheTutorialRunsItsFiveStepsOnOneSetOfPools()
     {
-        Start("Hydrogen", 1, 4);
+        Start("Hydrogen", 1, 4, firstRun: true);
         var tutorial = AssemblyTutorial.instance!;
         Assert.True(Manager.isTutorialLevel);
         Assert.Equal(1, Manager.TutorialLevel);
@@ -60,7 +60,7 @@ public class TutorialAndFlingTests : AssemblyRig
     [Fact]
     public void AStepFiveMarkerPressedOnAProtonPointsTheOthersAtTheirPartner()
     {
-        Start("Hydrogen", 1, 4);
+        Start("Hydrogen", 1, 4, firstRun: true);
         Manager.TutorialLevel = 5;
         var tutorial = AssemblyTutorial.instance!;
         var proton = Place(AssemblyTemplates.Proton, new Vector3(5f, 0f, 0f), Manager.protonPool);
@@ -97,8 +97,16 @@ public class TutorialAndFlingTests : AssemblyRig
         Assert.True(proton.GetComponent<BasicParticle>()!.Clicked);
         Assert.NotNull(DragObject.Instance!.PointArrowInstance);
         // The last three moved frames hold the finger 100 pixels left (it has to move to count as moved).
-        Host.Input.Hold(from - new Vector2(99.99f, 0f), 1).Hold(from - new Vector2(100f, 0f), 1).Hold(from - new Vector2(100.01f, 0f), 1).Release();
-        Host.RunFrames(6);
+        Host.Input.Hold(from - new Vector2(99.99f, 0f), 1).Hold(from - new Vector2(100f, 0f), 1).Hold(from - new Vector2(100.01f, 0f), 2).Release();
+        Host.RunFrames(4);
+
+        // While held, the preview runs from the particle the way it will fly (right), as far as drag lets it.
+        var arrow = DragObject.Instance!.PointArrowInstance!.GetComponent<ArrowScript>()!;
+        var flight = arrow.Trajectory!;
+        var body = proton.GetComponent<Platform.Physics.Rigidbody>()!;
+        Assert.Equal(15000f * World.Time.FixedDeltaTime / body.Mass / body.Drag, arrow.Reach, 2);
+        Assert.True(flight.GetPosition(1).X - flight.GetPosition(0).X > 0.99f * arrow.Reach, "the preview points right");
+        Host.RunFrames(2);
 
         Assert.Equal(new Vector3(15000f, 0f, 0f), DragObject.Instance!.LastFling, new Vector3Comparer(5f));
         Assert.False(proton.GetComponent<BasicParticle>()!.Clicked);

@@ -166,8 +166,9 @@ public class ControlTests : CollisionRig
         { "darkness (the hub's difficulty run again, as in a run where the flag is set first)", l => l.darkness = true, (_, m) => Darkness(m), 1f },
         { "Hardcore reaches the timer", l => l.Hardcore = true, (_, _) => TimeCounter.Instance!.hardcore ? 1f : 0f, 1f },
         { "SecondWind", l => l.SecondWind = true, (_, m) => m.ModifierVariables.SecondWind ? 1f : 0f, 1f },
-        { "GetThatFatty has no effect", l => l.GetThatFatty = true, (_, m) => m.ModifierVariables.GetThatFattyModifier ? 1f : 0f, 0f },
-        { "SpeedCatcher has no effect", l => l.SpeedCatcher = true, (_, m) => m.ModifierVariables.SpeedCatcherModifier ? 1f : 0f, 0f },
+        { "GetThatFatty: a chase with a runner three times bigger", l => l.GetThatFatty = true, (_, m) => m.Mode == 0 ? m.Runner!.Transform.LocalScale.X : 0f, 9f },
+        { "SpeedCatcher: a chase with a runner 20 % faster", l => l.SpeedCatcher = true, (_, m) => m.Mode == 0 ? m.Runner!.GetComponent<GoalRunnerAI>()!.speed : 0f, 0.018f },
+        { "no chase on the first run", _ => { }, (_, m) => m.Mode, 1f },
     };
 
     private static float Darkness(CollisionPhaseManager m)

@@ -16,6 +16,7 @@ public class StartActionTests : IonizationRig
     [
         "expandMagnets", "reduceMagnets", "large", "increaseScore", "doubleOrNothing", "easyControl", "easierControl", "inertiaOff",
         "clockCheater", "clockCharlatan", "small", "smaller", "hardcore", "secondWind", "timeMinion", "timeMaster", "timeLord", "darkness", "fade",
+        "glowingMagnets",
     ];
 
     private static readonly string[] CollisionFlags =
@@ -69,7 +70,7 @@ public class StartActionTests : IonizationRig
         { "Ac4", ["doubleOrNothing"] },
         { "Ac5", ["expandMagnets", "large"] },
         { "Ac6", ["reduceMagnets", "large"] },
-        { "Ac7", [] },
+        { "Ac7", ["glowingMagnets"] },
         { "Ac9", ["easyControl"] },
         { "Ac10", ["easierControl"] },
         { "Ac11", ["inertiaOff"] },

@@ -14,6 +14,7 @@ namespace NuclideForge.Tests.Run;
 /// Steady play allocates nothing: each scene started on its own, played by the built-in player where it needs one,
 /// and, once past its opening, no frame the platform's frame statistics count as steady allocates a byte.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class SteadyAllocationTests
 {
     [Theory]

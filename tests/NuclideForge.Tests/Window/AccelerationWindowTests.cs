@@ -33,7 +33,8 @@ public class AccelerationWindowTests(ITestOutputHelper output)
             for (var x = 0; x < image.Width; x += 2)
             {
                 var (r, g, b) = image.At(x, y);
-                if (g > 170 && r < 170 && b < 170)
+                // Green at rest, yellow for the moment after a good pass.
+                if (g > 170 && b < 170)
                 {
                     good++;
                 }

@@ -440,6 +440,24 @@ internal sealed class RaylibRenderer
             }
         }
 
+        foreach (var kv in m.VectorTable)
+        {
+            var loc = p.Location(kv.Key);
+            if (loc >= 0)
+            {
+                RL.SetShaderValue(shader, loc, kv.Value, ShaderUniformDataType.Vec4);
+            }
+        }
+
+        foreach (var kv in m.MatrixTable)
+        {
+            var loc = p.Location(kv.Key);
+            if (loc >= 0)
+            {
+                RL.SetShaderValueMatrix(shader, loc, RaylibConvert.ToRaylib(kv.Value));
+            }
+        }
+
         var main = m.MainTexture;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = main != null ? RaylibTexture.For(main).Texture : _white;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;

@@ -22,6 +22,7 @@ internal sealed class RaylibShaders
         AddMesh(Material.Track, ShaderSources.MeshVertex, ShaderSources.TrackFragment);
         AddMesh(Material.Ring, ShaderSources.MeshVertex, ShaderSources.RingFragment);
         AddMesh(Material.PieChart, ShaderSources.MeshVertex, ShaderSources.PieFragment);
+        AddMesh(Material.Wave, ShaderSources.MeshVertex, ShaderSources.WaveFragment);
         Sky = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment));
         SkyLayer = new RaylibShaderProgram(Material.Sky, RL.LoadShaderFromMemory(null!, WithDefine(ShaderSources.SkyFragment, "LAYER")));
     }

@@ -23,6 +23,9 @@ internal static class ShaderSources
     /// <summary>track.fs: the glowing accelerator tube.</summary>
     public static string TrackFragment { get; } = Read("track.fs");
 
+    /// <summary>wave.fs: a wavy see-through shell (the Coulomb barrier).</summary>
+    public static string WaveFragment { get; } = Read("wave.fs");
+
     /// <summary>ring.fs: the magnet rings with their good and bad arcs.</summary>
     public static string RingFragment { get; } = Read("ring.fs");
 

@@ -29,6 +29,9 @@ public sealed class AccelerationBoost : Behaviour
     public Material? badFlash;
     public MeshRenderer? ringRenderer;
 
+    /// <summary>The looks of "Glowing Magnets", whose good arc glows (shared by every glowing ring).</summary>
+    public RingLooks? glowLooks;
+
     /// <summary>Where section 0 begins round the axis, in degrees from the ring's up (its sections follow in order).</summary>
     public float sectionStart;
 
@@ -37,6 +40,27 @@ public sealed class AccelerationBoost : Behaviour
 
     /// <summary>Whether the sections have their tags yet.</summary>
     public bool Tagged { get; private set; }
+
+    /// <summary>Whether the ring wears its glowing looks.</summary>
+    public bool Glowing { get; private set; }
+
+    /// <summary>Makes the good arc glow from now on: the ring takes its glowing looks.</summary>
+    public void Glow()
+    {
+        if (glowLooks == null)
+        {
+            return;
+        }
+
+        Glowing = true;
+        material = glowLooks.Rest;
+        goodFlash = glowLooks.GoodFlash;
+        badFlash = glowLooks.BadFlash;
+        if (ringRenderer != null)
+        {
+            ringRenderer.Material = material;
+        }
+    }
 
     /// <summary>Spins the ring when <paramref name="rotate"/> and tags the sections <paramref name="time"/> seconds from now.</summary>
     public void startSetup(int goodSections, float time, bool rotate, int rot)

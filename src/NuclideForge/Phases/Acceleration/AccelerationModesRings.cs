@@ -3,7 +3,10 @@ using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Phases.Acceleration;
 
-/// <summary>The ring-size modifiers: how many sections of every ring are good, written to the generator before it builds.</summary>
+/// <summary>
+/// The ring modifiers: how many sections of every ring are good, and whether the good arcs glow, written to the
+/// generator before it builds.
+/// </summary>
 public sealed class AccelerationModesRings : Behaviour
 {
     public NewCatmullCurve? curve;
@@ -11,6 +14,9 @@ public sealed class AccelerationModesRings : Behaviour
     public bool expandRings;
     public bool reduceRings;
     public bool rotateRings;
+
+    /// <summary>"Glowing Magnets": the good arcs glow.</summary>
+    public bool glowingRings;
 
     /// <summary>The good sections for the flags: 8 or 6 expanded, 1 or 2 reduced (the first of each with "large").</summary>
     public static int GoodSections(int sections, bool expand, bool reduce, bool large)
@@ -31,6 +37,7 @@ public sealed class AccelerationModesRings : Behaviour
         if (loader != null)
         {
             large = loader.large;
+            glowingRings = loader.glowingMagnets;
             if (loader.expandMagnets)
             {
                 expandRings = true;
@@ -45,6 +52,7 @@ public sealed class AccelerationModesRings : Behaviour
         if (curve != null)
         {
             curve.ringGoodSections = ringGoodSections;
+            curve.ringsGlow = glowingRings;
         }
     }
 }

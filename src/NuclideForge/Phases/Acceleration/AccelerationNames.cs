@@ -11,6 +11,7 @@ public static class AccelerationNames
     public const string Atom = "Atom";
     public const string Compass = "Compass";
     public const string AccelerationUI = "AccelerationUI";
+    public const string SpeedParticles = "Speed Particles";
 
     public const string TrackCreatorTag = "Track Creator";
     public const string AtomTag = "Atom";
@@ -24,6 +25,7 @@ public static class AccelerationNames
     public const string SlowColor = "_SlowColor";
     public const string Fill = "_Fill";
     public const string MainAlpha = "_MainAlpha";
+    public const string Glow = "_Glow";
     public const string DangerTex = "_DangerTex";
     public const string TimeProperty = "_Time";
 }

@@ -49,6 +49,9 @@ public sealed class NewCatmullCurve : TubeTrack
     /// is not steered: the arc is turned anywhere else round the ring, so every good ring takes a steer.
     /// </summary>
     public float restClearance = 30f;
+
+    /// <summary>Whether the rings' good arcs glow ("Glowing Magnets").</summary>
+    public bool ringsGlow;
     public readonly Texture2D dangerTex = new(6, 1, "danger") { PointFilter = true };
     public readonly Mesh mesh = new("acceleration track");
 
@@ -147,6 +150,11 @@ public sealed class NewCatmullCurve : TubeTrack
         }
 
         boost.fade = fade;
+        if (ringsGlow)
+        {
+            boost.Glow();
+        }
+
         boost.startSetup(Math.Min(ringGoodSections + 1, 16), waitTime, ringsRotate, ringRotSpeed);
 
         // The first ring shows its good arc a short press from where a newcomer meets it; later ones anywhere round

@@ -90,8 +90,9 @@ public sealed class AlphaParticle : ComposedParticle
             Transform.Position = Vector3.Lerp(p, new Vector3(p.X, p.Y, 0f), factor);
         }
 
-        if (DistanceFromCenter > HowFarItShouldGoToRespawn && p.Z == 0f)
+        if (p.Z == 0f && (DistanceFromCenter > HowFarItShouldGoToRespawn || AssemblyPhaseManager.Instance is { } manager && !manager.InPlayArea(p)))
         {
+            DoNormalBehavior = false;
             Respawn();
         }
     }
@@ -104,6 +105,11 @@ public sealed class AlphaParticle : ComposedParticle
         }
 
         var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
+        if (BasicParticle.OutOfPlay(SceneObject) || BasicParticle.OutOfPlay(obj))
+        {
+            return;
+        }
+
         if (obj.CompareTag(AssemblyNames.CenterTag))
         {
             MeetNucleus(obj);
@@ -147,6 +153,8 @@ public sealed class AlphaParticle : ComposedParticle
         {
             Destroy(World.Instantiate(ExplosionParticleEffect, Transform.Position, Quaternion.Identity), 10f);
         }
+
+        BasicParticle.Push(World, Transform.Position, ExplosionRadius, ExplosionForce * speed);
 
         if (Find(AssemblyNames.PieChart)?.GetComponent<CenterParticle>() is { } nucleus)
         {

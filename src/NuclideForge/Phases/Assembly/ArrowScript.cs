@@ -13,6 +13,9 @@ public sealed class ArrowScript : Behaviour
     public float MaxSize = 2f;
     public LineRenderer? DottedLine;
     public LineRenderer? Head;
+
+    /// <summary>The preview of the flight: from the particle, as far as the pull would send it (scene-set).</summary>
+    public LineRenderer? Trajectory;
     public Vector3 StartingMousePos;
     public float ImageStartingWidth;
     public float ImageStartingHeight;
@@ -39,6 +42,28 @@ public sealed class ArrowScript : Behaviour
         _held = held;
         _camera = camera;
         Follow(touch);
+    }
+
+    /// <summary>How far, in world units, the pull would send the particle if let go now (0 before any pull).</summary>
+    public float Reach { get; private set; }
+
+    /// <summary>
+    /// Shows where a release now would send the particle: along <paramref name="direction"/> (in the play plane) for
+    /// <paramref name="reach"/> world units.
+    /// </summary>
+    public void Preview(Vector2 direction, float reach)
+    {
+        Reach = reach;
+        if (Trajectory == null || _held == null || !_held.IsAlive)
+        {
+            return;
+        }
+
+        var start = _held.Transform.Position;
+        var length = direction.Length();
+        var dir = length > 1e-4f ? new Vector3(direction / length, 0f) : Vector3.Zero;
+        Trajectory.SetPosition(0, start);
+        Trajectory.SetPosition(1, start + (dir * reach));
     }
 
     /// <summary>Follows the finger at <paramref name="touch"/> (screen pixels).</summary>

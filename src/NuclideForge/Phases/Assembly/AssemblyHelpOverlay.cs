@@ -34,6 +34,8 @@ public sealed class AssemblyHelpOverlay : Behaviour
 
     private static readonly WorldLocal<AssemblyHelpOverlay> s_live = new();
 
+    private AssemblyHud? _hud;
+    private bool _hudSought;
     private float _blink;
     private bool _up = true;
     private bool _hintsOn;
@@ -159,7 +161,17 @@ public sealed class AssemblyHelpOverlay : Behaviour
             _up = !_up;
         }
 
-        hints.Alpha = _blink;
+        // One instruction at a time: the phase's own (the tutorial's prompt, what to do about too many of a kind)
+        // takes the bottom line from the hint.
+        // Looked up once, on the first frame of the phase (the display is built with the scene, after the overlay
+        // has started): a lookup every frame would allocate after the scene has gone.
+        if (!_hudSought)
+        {
+            _hudSought = true;
+            _hud = World.FindObjectOfType<AssemblyHud>();
+        }
+
+        hints.Alpha = _hud is { IsAlive: true, HasInstruction: true } ? 0f : _blink;
         if (COOOOLLLLLLUMB.Instance is { Closed: true })
         {
             Stop();

@@ -8,12 +8,22 @@ using NuclideForge.Ui;
 namespace NuclideForge.Phases.Assembly;
 
 /// <summary>
-/// The assembly phase's display: the goal with the nucleus's counts against it, what the nucleus has too much of,
-/// the barrier's remaining time, and the tutorial's prompt. Texts are rebuilt only when their numbers change.
+/// The assembly phase's display. The goal with the nucleus's counts and the barrier's time sit in the band at the
+/// top, where no particle plays; beside the nucleus, in big type, what it still needs ("+1 p, +3 n"), with a word on
+/// what just happened to it and the count-down to its next decay; at the bottom, the one instruction of the moment
+/// (the tutorial's prompt, else what to do about too many of a kind). Texts are rebuilt only when they change.
 /// </summary>
 public sealed class AssemblyHud : Behaviour
 {
     public const int CanvasOrder = 120;
+
+    /// <summary>Seconds a word about the nucleus stays beside it.</summary>
+    public const float WordSeconds = 1.6f;
+
+    /// <summary>The count-down to a decay step shows from this many seconds before it.</summary>
+    public const int DecayWarningSeconds = 3;
+
+    private static readonly string[] DecayCountdown = ["decays now", "decays in 1 s", "decays in 2 s", "decays in 3 s"];
 
     public Text? goalText;
     public Text? protonText;
@@ -23,44 +33,73 @@ public sealed class AssemblyHud : Behaviour
     public CanvasGroup? promptGroup;
     public Text? promptText;
     public CanvasGroup? panelGroup;
+    public Text? needsText;
+    public Text? wordText;
 
+    private Canvas? _canvas;
     private int _protons = -1;
     private int _neutrons = -1;
     private int _state = -1;
+    private int _events;
+    private float _wordLeft;
     private string? _goalShown;
+
+    /// <summary>Whether the bottom line holds an instruction now (the help overlay's hint then stays away).</summary>
+    public bool HasInstruction => (promptGroup is { Alpha: > 0f } && promptGroup.SceneObject.ActiveInHierarchy) || statusText is { Value.Length: > 0 };
 
     /// <summary>Builds the display on a canvas of its own.</summary>
     public static AssemblyHud Build(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Assembly HUD", CanvasOrder);
         var hud = canvas.SceneObject.AddComponent<AssemblyHud>();
+        hud._canvas = canvas;
         hud.panelGroup = UiBuilder.Group(canvas, "Goal Group");
         hud.panelGroup.BlocksPointer = false;
         hud.panelGroup.Hide();
-        var panel = UiBuilder.Panel(hud.panelGroup, "Goal Panel", Palette.ColorGuide[4]).At(new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(430f, 300f));
+        var panel = UiBuilder.Panel(hud.panelGroup, "Goal Panel", Palette.ColorGuide[4]).At(new Vector2(1f, 1f), new Vector2(-24f, -14f), new Vector2(540f, 140f));
         panel.RaycastTarget = false;
-        hud.goalText = Label(panel, "Goal", UiStyle.HeadingSize, Palette.Text, new Vector2(0f, -24f));
-        hud.protonText = Label(panel, "Protons", UiStyle.BodySize, Palette.Proton, new Vector2(0f, -100f));
-        hud.neutronText = Label(panel, "Neutrons", UiStyle.BodySize, Palette.Neutron, new Vector2(0f, -148f));
+        hud.goalText = Label(panel, "Goal", UiStyle.HeadingSize, Palette.Text, TextAnchor.MiddleLeft, new Vector2(24f, -12f), new Vector2(300f, 56f));
+        Label(panel, "Barrier Label", UiStyle.SmallSize, Palette.TextDim, TextAnchor.MiddleRight, new Vector2(310f, -12f), new Vector2(206f, 56f)).Value = "Coulomb barrier";
+        hud.protonText = Label(panel, "Protons", UiStyle.BodySize, Palette.Proton, TextAnchor.MiddleLeft, new Vector2(24f, -66f), new Vector2(250f, 40f));
+        hud.neutronText = Label(panel, "Neutrons", UiStyle.BodySize, Palette.Neutron, TextAnchor.MiddleLeft, new Vector2(276f, -66f), new Vector2(250f, 40f));
         hud.barrierBar = UiBuilder.Slider(panel, "Barrier", 0f, 1f, 1f, Palette.ColorGuide[4], interactable: false)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(370f, 14f));
-        var barLabel = UiBuilder.Text(panel, "Barrier Label", "Coulomb barrier", UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(380f, 30f));
-        barLabel.RaycastTarget = false;
-        hud.statusText = UiBuilder.Text(canvas, "Status", string.Empty, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Goal)
-            .At(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1400f, 50f));
-        hud.statusText.RaycastTarget = false;
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(492f, 12f), new Vector2(0.5f, 0f));
 
+        // Beside the nucleus (placed each frame from its place on screen).
+        // Just under the nucleus, where particles only pass on their way in.
+        hud.needsText = UiBuilder.Text(hud.panelGroup, "Still Needed", string.Empty, 50f, TextAnchor.MiddleCenter, Palette.Goal)
+            .At(Vector2.Zero, Vector2.Zero, new Vector2(420f, 62f), new Vector2(0.5f, 1f));
+        hud.needsText.RaycastTarget = false;
+        hud.wordText = UiBuilder.Text(hud.panelGroup, "Nucleus Word", string.Empty, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text)
+            .At(Vector2.Zero, Vector2.Zero, new Vector2(420f, 40f), new Vector2(0.5f, 1f));
+        hud.wordText.RaycastTarget = false;
+
+        // The one instruction of the moment, in the band at the bottom.
+        hud.statusText = UiBuilder.Text(canvas, "Status", string.Empty, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Goal)
+            .At(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1700f, 60f), new Vector2(0.5f, 0f));
+        hud.statusText.RaycastTarget = false;
         hud.promptGroup = UiBuilder.Group(canvas, "Tutorial Prompt");
         hud.promptGroup.BlocksPointer = false;
-        var prompt = UiBuilder.Panel(hud.promptGroup, "Prompt Panel", Palette.ColorGuide[4]).At(new Vector2(0.5f, 1f), new Vector2(-180f, -170f), new Vector2(1100f, 170f));
+        var prompt = UiBuilder.Panel(hud.promptGroup, "Prompt Panel", Palette.ColorGuide[4]).At(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(1760f, 124f), new Vector2(0.5f, 0f));
         prompt.RaycastTarget = false;
         hud.promptText = UiBuilder.Text(prompt, "tutTextPrompt", string.Empty, UiStyle.BodySize, TextAnchor.MiddleCenter);
         hud.promptText.RaycastTarget = false;
-        hud.promptText.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1040f, 150f));
+        hud.promptText.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1710f, 116f));
         hud.promptGroup.Hide();
         return hud;
     }
+
+    /// <summary>The word beside the nucleus for what just happened to it.</summary>
+    public static string Word(NucleusEvent what) => what switch
+    {
+        NucleusEvent.TookProton => "+1 proton",
+        NucleusEvent.TookNeutron => "+1 neutron",
+        NucleusEvent.TookAlpha => "alpha taken in",
+        NucleusEvent.RefusedProton => "too many protons",
+        NucleusEvent.LetNeutronsGo => "neutrons let go",
+        NucleusEvent.Decayed => "decayed",
+        _ => string.Empty,
+    };
 
     protected override void Update()
     {
@@ -78,24 +117,32 @@ public sealed class AssemblyHud : Behaviour
         }
 
         var goal = manager.m_GoalElement;
-        var name = goal.Name.Length > 0 ? goal.Name : "Goal";
         if (!ReferenceEquals(_goalShown, goal.Name) && goalText != null)
         {
             _goalShown = goal.Name;
+            var name = goal.Name.Length > 0 ? goal.Name : "Goal";
             goalText.Value = name + "-" + (goal.Protons + goal.Neutrons).ToString(CultureInfo.InvariantCulture);
             _protons = _neutrons = -1;
         }
 
-        if (nucleus.protonNum != _protons && protonText != null)
+        if (nucleus.protonNum != _protons || nucleus.neutronNum != _neutrons)
         {
             _protons = nucleus.protonNum;
-            protonText.Value = "Protons  " + Count(_protons, goal.Protons);
-        }
-
-        if (nucleus.neutronNum != _neutrons && neutronText != null)
-        {
             _neutrons = nucleus.neutronNum;
-            neutronText.Value = "Neutrons  " + Count(_neutrons, goal.Neutrons);
+            if (protonText != null)
+            {
+                protonText.Value = "Protons " + Count(_protons, goal.Protons);
+            }
+
+            if (neutronText != null)
+            {
+                neutronText.Value = "Neutrons " + Count(_neutrons, goal.Neutrons);
+            }
+
+            if (needsText != null)
+            {
+                needsText.Value = AssemblyNeeds.Text(goal.Protons, goal.Neutrons, _protons, _neutrons);
+            }
         }
 
         if (nucleus.AtomState != _state && statusText != null)
@@ -109,26 +156,94 @@ public sealed class AssemblyHud : Behaviour
             };
         }
 
+        UpdateWord(nucleus, manager.FinishedAndWaiting);
+        PlaceBesideNucleus(manager, nucleus);
+
         if (barrierBar != null && COOOOLLLLLLUMB.Instance is { } barrier)
         {
             barrierBar.Value = 1f - barrier.TimeShare;
         }
 
-        if (promptGroup != null)
+        UpdatePrompt(manager.isTutorialLevel);
+    }
+
+    private void UpdateWord(CenterParticle nucleus, bool built)
+    {
+        if (wordText == null)
         {
-            var tutorial = manager.isTutorialLevel;
-            if (tutorial != promptGroup.Alpha > 0f)
+            return;
+        }
+
+        if (nucleus.EventCount != _events)
+        {
+            _events = nucleus.EventCount;
+            _wordLeft = WordSeconds;
+            wordText.Value = Word(nucleus.LastEvent);
+            wordText.Color = nucleus.LastEvent is NucleusEvent.RefusedProton or NucleusEvent.Decayed ? Palette.Proton : Palette.Text;
+            return;
+        }
+
+        if (_wordLeft > 0f)
+        {
+            _wordLeft -= World.Time.DeltaTime;
+            return;
+        }
+
+        // Between words: the count-down to the next decay step, when it is near.
+        var left = nucleus.SecondsToDecay;
+        var text = !built && left <= DecayWarningSeconds ? DecayCountdown[Math.Clamp((int)MathF.Ceiling(left), 0, DecayWarningSeconds)] : string.Empty;
+        if (!ReferenceEquals(text, wordText.Value))
+        {
+            wordText.Value = text;
+            wordText.Color = Palette.Proton;
+        }
+    }
+
+    private void PlaceBesideNucleus(AssemblyPhaseManager manager, CenterParticle nucleus)
+    {
+        var cam = manager.ViewCamera;
+        if (cam == null || _canvas == null || needsText == null || wordText == null)
+        {
+            return;
+        }
+
+        var centre = nucleus.Transform.Position;
+        var s = cam.WorldToScreenPoint(centre);
+        var rim = cam.WorldToScreenPoint(centre - (cam.Transform.Up * 0.5f * nucleus.Transform.LocalScale.Y));
+        var scale = _canvas.ScaleFactor > 0f ? _canvas.ScaleFactor : 1f;
+        var at = new Vector2(s.X / scale, (MathF.Min(rim.Y, s.Y) / scale) - 8f);
+        needsText.RectTransform.AnchoredPosition = at;
+        wordText.RectTransform.AnchoredPosition = at - new Vector2(0f, 58f);
+    }
+
+    private void UpdatePrompt(bool tutorial)
+    {
+        if (promptGroup == null)
+        {
+            return;
+        }
+
+        if (tutorial != promptGroup.Alpha > 0f)
+        {
+            if (tutorial)
             {
-                if (tutorial)
-                {
-                    promptGroup.Show();
-                    promptGroup.BlocksPointer = false;
-                    promptGroup.Interactable = false;
-                }
-                else
-                {
-                    promptGroup.Hide();
-                }
+                promptGroup.Show();
+                promptGroup.BlocksPointer = false;
+                promptGroup.Interactable = false;
+            }
+            else
+            {
+                promptGroup.Hide();
+            }
+        }
+
+        // One instruction at a time: the tutorial's prompt takes the bottom line while it shows.
+        if (statusText != null)
+        {
+            var shown = !(tutorial && promptGroup.SceneObject.ActiveInHierarchy);
+            if (statusText.SceneObject.ActiveSelf != shown)
+            {
+                statusText.SceneObject.SetActive(shown);
             }
         }
     }
@@ -136,10 +251,9 @@ public sealed class AssemblyHud : Behaviour
     private static string Count(int value, int goal) =>
         value.ToString(CultureInfo.InvariantCulture) + " / " + goal.ToString(CultureInfo.InvariantCulture);
 
-    private static Text Label(Component parent, string name, float size, Color colour, Vector2 position)
+    private static Text Label(Component parent, string name, float size, Color colour, TextAnchor anchor, Vector2 position, Vector2 box)
     {
-        var text = UiBuilder.Text(parent, name, string.Empty, size, TextAnchor.MiddleCenter, colour)
-            .At(new Vector2(0.5f, 1f), position, new Vector2(400f, size * 1.5f));
+        var text = UiBuilder.Text(parent, name, string.Empty, size, anchor, colour).At(new Vector2(0f, 1f), position, box);
         text.RaycastTarget = false;
         return text;
     }

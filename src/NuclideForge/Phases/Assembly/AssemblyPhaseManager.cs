@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
@@ -57,6 +58,18 @@ public sealed class AssemblyPhaseManager : Behaviour
     /// <summary>The camera component of <see cref="m_Camera"/>.</summary>
     public Camera? ViewCamera { get; private set; }
 
+    /// <summary>Share of the view's height at the top that the goal and the phase display take: no particle plays there.</summary>
+    public const float TopBand = 0.15f;
+
+    /// <summary>Share of the view's height at the bottom where the one instruction of the moment is written.</summary>
+    public const float BottomBand = 0.13f;
+
+    /// <summary>Share of the view's width kept clear at each side.</summary>
+    public const float SideBand = 0.02f;
+
+    /// <summary>Loose particles of a kind the nucleus still needs that the field always holds (in the plane or on their way).</summary>
+    public const int KeptOfANeededKind = 2;
+
     /// <summary>Depth of the camera, which sets how far behind the plane particles appear.</summary>
     public float CameraZ => m_Camera != null && m_Camera.IsAlive ? m_Camera.Transform.Position.Z : -30f;
 
@@ -70,6 +83,24 @@ public sealed class AssemblyPhaseManager : Behaviour
     }
 
     public void SpawnAnAlphaBasedOnGoal() => Particle.SpawnAnAlpha(GetAlphaTypeForThisPhase());
+
+    /// <summary>
+    /// Whether a point of the play plane lies where the player can see and reach it: inside the view, below the
+    /// goal's band at the top and above the instruction's at the bottom. True when there is no camera to ask.
+    /// </summary>
+    public bool InPlayArea(Vector3 world)
+    {
+        var cam = ViewCamera;
+        if (cam == null || !cam.IsAlive)
+        {
+            return true;
+        }
+
+        var s = cam.WorldToScreenPoint(world);
+        float w = cam.PixelWidth;
+        float h = cam.PixelHeight;
+        return s.Z > 0f && s.X > SideBand * w && s.X < (1f - SideBand) * w && s.Y > BottomBand * h && s.Y < (1f - TopBand) * h;
+    }
 
     public AlphaTypes GetLastSpawnedAlpha() => LastSpawnedAlpha;
 
@@ -137,6 +168,7 @@ public sealed class AssemblyPhaseManager : Behaviour
 
         if (nucleus.protonNum != m_BalancedGoalElement.Protons || nucleus.neutronNum != m_BalancedGoalElement.Neutrons)
         {
+            KeepNeededKindsInPlay(nucleus);
             return;
         }
 
@@ -162,6 +194,28 @@ public sealed class AssemblyPhaseManager : Behaviour
         if (s_instance.Get(World) == this)
         {
             s_instance.Set(World, null);
+        }
+    }
+
+    // Fusions and captures can leave the field without a kind the nucleus still needs: bring one in at once. A
+    // proton is needed while the protons are off the goal either way (one flung at too many knocks some out). The
+    // tutorial keeps one, so each step can always be finished and its markers stay few.
+    private void KeepNeededKindsInPlay(CenterParticle nucleus)
+    {
+        if (protonPool == null || neutronPool == null)
+        {
+            return;
+        }
+
+        var kept = isTutorialLevel ? 1 : KeptOfANeededKind;
+        if (m_BalancedGoalElement.Protons != nucleus.protonNum && protonPool.Transform.ChildCount < kept)
+        {
+            Particle.SpawnABasicParticle(ParticleTypes.Proton);
+        }
+
+        if (m_BalancedGoalElement.Neutrons > nucleus.neutronNum && neutronPool.Transform.ChildCount < kept)
+        {
+            Particle.SpawnABasicParticle(ParticleTypes.Neutron);
         }
     }
 

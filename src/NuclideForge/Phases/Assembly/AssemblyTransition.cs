@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Effects;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
@@ -24,6 +25,8 @@ public sealed class AssemblyTransition : Behaviour
     private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
     private static readonly WorldLocal<AssemblyTransition> s_instance = new();
 
+    private readonly List<MeshRenderer> _meshes = new();
+
     public string levelName = AssemblyNames.SceneName;
     public SceneLoadOperation? async;
     public SceneObject? TransitionThing;
@@ -42,6 +45,9 @@ public sealed class AssemblyTransition : Behaviour
     public bool AssemblyLoaded;
     public Vector3 ImpactPosition;
     public UIOverlay_Manager? overlay;
+
+    /// <summary>Where the burst's particles come from when set (made before play, so the impact creates nothing).</summary>
+    public TemplatePool? BurstPool;
 
     /// <summary>The live transition of the current world, or null.</summary>
     public static AssemblyTransition? Instance => LiveInCurrentWorld(s_instance.Value);
@@ -73,11 +79,25 @@ public sealed class AssemblyTransition : Behaviour
         var impact = FindWithTag(ImportantTag);
         ImpactPosition = impact?.Transform.Position ?? PlayerMolecule?.Transform.Position ?? Vector3.Zero;
         FindWithTag(ParticlePoolTag)?.SetActive(false);
+        if (CollisionPlayer() is { } player)
+        {
+            // The particle vanishes in the explosion.
+            player.GetComponentsInChildren(_meshes, includeInactive: true);
+            foreach (var m in _meshes)
+            {
+                m.Enabled = false;
+            }
+
+            _meshes.Clear();
+        }
+
         StartRoutine(SpawnSoon());
         if (PlayerMolecule?.GetComponent<Rigidbody>() is { } body)
         {
             body.Velocity = Vector3.Zero;
         }
+
+        PlayerMolecule?.GetComponent<JoystickLikeController>()?.ReduceSpeed(10000f);
 
         if (ExplosionEffect != null)
         {
@@ -111,6 +131,9 @@ public sealed class AssemblyTransition : Behaviour
         }
     }
 
+    // The collision manager's child "Player": the flying particle with its controller and effects.
+    private static SceneObject? CollisionPlayer() => CollisionPhaseManager.Instance?.Transform.Find(CollisionNames.Player)?.SceneObject;
+
     private IEnumerator SpawnSoon()
     {
         yield return Wait.Seconds(WaitSecondsBeforeSpawningParticles);
@@ -121,8 +144,18 @@ public sealed class AssemblyTransition : Behaviour
     {
         if (TransitionThing != null)
         {
+            TransitionThing.Transform.Position = ImpactPosition;
             TransitionThing.SetActive(true);
             TransitionThing.GetComponent<Shake>()?.PlayShake();
+        }
+
+        if (CollisionPlayer()?.GetComponent<JoystickLikeController>() is { } controller)
+        {
+            controller.Enabled = false;
+            if (controller.GetComponent<Rigidbody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+            }
         }
 
         var centre = ParticleSpawn?.Transform.Position ?? ImpactPosition;
@@ -132,9 +165,19 @@ public sealed class AssemblyTransition : Behaviour
         {
             r -= 1f;
             var template = World.Random.RangeInclusive(1, 9) % 2 == 1 ? NeutronPrefab : ProtonPrefab;
-            if (template != null)
+            if (template == null)
             {
-                World.Instantiate(template, centre + World.Random.InsideUnitSphere(), Quaternion.Identity, parent);
+                continue;
+            }
+
+            var at = centre + World.Random.InsideUnitSphere();
+            if (BurstPool != null)
+            {
+                BurstPool.Get(template, at, Quaternion.Identity, 0f, parent);
+            }
+            else
+            {
+                World.Instantiate(template, at, Quaternion.Identity, parent);
             }
         }
 
@@ -155,8 +198,12 @@ public sealed class AssemblyTransition : Behaviour
     private IEnumerator LoadSoon(SceneObject? impact)
     {
         yield return Wait.Seconds(1f);
+
+        // Looked up first: the object tagged "Player" may be among those switched off here, which lookups no longer see.
+        var tagged = FindWithTag(PlayerTag);
         impact?.SetActive(false);
-        Destroy(FindWithTag(PlayerTag));
+        CollisionPlayer()?.SetActive(false);
+        Destroy(tagged);
         overlay?.Stop();
         StartRoutine(LoadAssembly());
         StartRoutine(RemoveCollision());

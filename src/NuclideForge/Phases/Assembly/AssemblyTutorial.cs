@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Phases.Assembly;
 
@@ -26,7 +27,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
         1 => "This nucleus needs protons (orange). Fling a proton into the center to add it to the nucleus.",
         2 => "This nucleus has too many neutrons. Tapping on the center releases extra neutrons.",
         3 => "This nucleus has too many protons. Fling a proton into the center to knock one out.",
-        4 => "This nucleus needs more neutrons (blue).",
+        4 => "This nucleus needs more neutrons (" + (Palette.ColourBlindSafe ? "white" : "grey") + ").",
         5 => "Adding a larger nucleus (like Helium-4) is a great way to build up your nucleus quickly. Fling a proton at your nucleus to knock the extra proton out and make the isotope you want!",
         6 => "[AssemblyTutorial->TutorialText] case 6 - If you see this, it is a bug :( don't tell anyone please",
         _ => null,

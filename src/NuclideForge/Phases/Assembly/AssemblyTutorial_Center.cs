@@ -12,6 +12,10 @@ public sealed class AssemblyTutorial_Center : Behaviour
     public bool tappedMan;
     public CanvasGroup? group;
 
+    /// <summary>The panel's rectangle, kept just above the nucleus, and the canvas it is measured in.</summary>
+    public RectTransform? panel;
+    public Canvas? canvas;
+
     /// <summary>The live panel of the current world, or null.</summary>
     public static AssemblyTutorial_Center? instance => LiveInCurrentWorld(s_instance.Value);
 
@@ -54,5 +58,19 @@ public sealed class AssemblyTutorial_Center : Behaviour
     {
         s_instance.Set(World, this);
         Off();
+    }
+
+    protected override void Update()
+    {
+        if (!Shown || panel == null || canvas == null || AssemblyPhaseManager.Instance?.ViewCamera is not { } cam || CenterParticle.Instance is not { } nucleus)
+        {
+            return;
+        }
+
+        var centre = nucleus.Transform.Position;
+        var s = cam.WorldToScreenPoint(centre);
+        var top = cam.WorldToScreenPoint(centre + (cam.Transform.Up * 0.5f * nucleus.Transform.LocalScale.Y));
+        var scale = canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
+        panel.AnchoredPosition = new System.Numerics.Vector2(s.X / scale, (MathF.Max(top.Y, s.Y) / scale) + 20f);
     }
 }

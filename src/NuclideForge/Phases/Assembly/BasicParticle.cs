@@ -28,8 +28,15 @@ public abstract class BasicParticle : Particle
     public bool AllowCollision = true;
     public float FlyToCameraSpeed = 0.5f;
 
+    /// <summary>
+    /// The nucleus refused this particle (or it is one shown flying off): it is on its way to the camera and takes
+    /// part in no contact until it is replaced.
+    /// </summary>
+    public bool ThrownOut;
+
     private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
     private ConstantForce? _drift;
+    private bool _nucleusWaiting;
 
     /// <summary>Speed of this particle (the length of its velocity).</summary>
     public float Speed => Body?.Velocity.Length() ?? 0f;
@@ -47,6 +54,7 @@ public abstract class BasicParticle : Particle
     public void FlyToCamera()
     {
         DoNormalBehavior = false;
+        ThrownOut = true;
         if (_drift != null)
         {
             _drift.Force = Vector3.Zero;
@@ -110,7 +118,16 @@ public abstract class BasicParticle : Particle
             Transform.Position = Vector3.Lerp(p, new Vector3(p.X, p.Y, 0f), factor);
         }
 
-        if ((DistanceFromCenter > HowFarItShouldGoToRespawn || !SeenByCamera()) && p.Z == 0f && !WaitAndRespawnTrigged)
+        if (p.Z == 0f && !WaitAndRespawnTrigged && AssemblyPhaseManager.Instance is { } manager && !manager.InPlayArea(p))
+        {
+            // Out of the player's reach (off screen, or under the goal or the instruction): replaced at once, so
+            // what is on screen can always be played.
+            WaitAndRespawnTrigged = true;
+            Respawn();
+            return;
+        }
+
+        if (DistanceFromCenter > HowFarItShouldGoToRespawn && p.Z == 0f && !WaitAndRespawnTrigged)
         {
             WaitAndRespawnTrigged = true;
             StartRoutine(WaitAndRespawn());
@@ -119,18 +136,52 @@ public abstract class BasicParticle : Particle
 
     protected override void OnTriggerEnter(Collider other)
     {
+        var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
         if (!CombineWithOthers || World.Time.Time <= GameStartTime + 2f)
+        {
+            _nucleusWaiting |= obj.CompareTag(AssemblyNames.CenterTag);
+            return;
+        }
+
+        if (OutOfPlay(SceneObject) || OutOfPlay(obj))
         {
             return;
         }
 
-        var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
         switch (obj.Tag)
         {
             case AssemblyNames.CenterTag: CollisionWithCenterAtomBehavior(obj); break;
             case AssemblyNames.ProtonTag: CollisionWithProtonBehavior(obj); break;
             case AssemblyNames.NeutronTag: CollisionWithNeutronBehavior(obj); break;
             case AssemblyNames.AlphaTag: CollisionWithAlphaBehavior(obj); break;
+        }
+    }
+
+    // A particle that came to lie inside the nucleus while its contacts were still ignored (its first two
+    // seconds) would otherwise never meet it: that contact counts once the two seconds are over.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!_nucleusWaiting || !CombineWithOthers || World.Time.Time <= GameStartTime + 2f)
+        {
+            return;
+        }
+
+        var obj = other.AttachedRigidbody?.SceneObject ?? other.SceneObject;
+        if (obj.CompareTag(AssemblyNames.CenterTag))
+        {
+            _nucleusWaiting = false;
+            if (!OutOfPlay(SceneObject))
+            {
+                CollisionWithCenterAtomBehavior(obj);
+            }
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (_nucleusWaiting && (other.AttachedRigidbody?.SceneObject ?? other.SceneObject).CompareTag(AssemblyNames.CenterTag))
+        {
+            _nucleusWaiting = false;
         }
     }
 
@@ -213,21 +264,37 @@ public abstract class BasicParticle : Particle
             Destroy(World.Instantiate(ExplosionParticleEffect, position, Quaternion.Identity), 10f);
         }
 
-        var strength = ExplosionForce * Speed;
-        var scratch = s_pushed.Get(World)!;
+        Push(World, position, ExplosionRadius, ExplosionForce * Speed);
+    }
+
+    /// <summary>
+    /// The push of a collision at <paramref name="position"/>: every proton and neutron within
+    /// <paramref name="radius"/> (and anything tagged "Alpha"; alpha particles carry another tag) gets the explosion
+    /// force of <paramref name="strength"/>, falling to zero at twice the radius.
+    /// </summary>
+    public static void Push(World world, Vector3 position, float radius, float strength)
+    {
+        var scratch = s_pushed.Get(world)!;
         scratch.Clear();
-        World.Physics.OverlapSphere(position, ExplosionRadius, scratch, PhysicsWorld.AllLayers, QueryTriggers.Collide);
+        world.Physics.OverlapSphere(position, radius, scratch, PhysicsWorld.AllLayers, QueryTriggers.Collide);
         foreach (var c in scratch)
         {
             var tag = c.SceneObject.Tag;
             if (tag is AssemblyNames.ProtonTag or AssemblyNames.NeutronTag or AssemblyNames.PushAlphaTag)
             {
-                c.AttachedRigidbody?.AddExplosionForce(strength, position, 2f * ExplosionRadius);
+                c.AttachedRigidbody?.AddExplosionForce(strength, position, 2f * radius);
             }
         }
 
         scratch.Clear();
     }
+
+    /// <summary>
+    /// Whether a particle takes no further part in the rules: an earlier rule of this step destroyed it (destruction
+    /// takes effect only at the end of the frame), or it is being thrown out.
+    /// </summary>
+    public static bool OutOfPlay(SceneObject obj) =>
+        !obj.IsAlive || obj.IsPendingDestroy || obj.GetComponent<BasicParticle>() is { ThrownOut: true };
 
     protected static void PlayCollisionSound() => AudioHQ.instance?.Explosion2();
 
@@ -275,19 +342,6 @@ public abstract class BasicParticle : Particle
             manager.RemoveParticle(obj, type);
             Destroy(obj);
         }
-    }
-
-    private bool SeenByCamera()
-    {
-        var cam = AssemblyPhaseManager.Instance?.ViewCamera;
-        if (cam == null)
-        {
-            return true;
-        }
-
-        var s = cam.WorldToScreenPoint(Transform.Position);
-        var margin = 0.1f * cam.PixelHeight;
-        return s.Z > 0f && s.X > -margin && s.X < cam.PixelWidth + margin && s.Y > -margin && s.Y < cam.PixelHeight + margin;
     }
 
     private IEnumerator WaitAndRespawn()

@@ -51,7 +51,12 @@ public sealed class COOOOLLLLLLUMB : Behaviour
         var small = Vector3.One * minSize;
         if (timer < levelTime && !built)
         {
-            timer += dt;
+            // The first run's tutorial waits for the player: its steps do not use up the barrier's time.
+            if (manager is not { isTutorialLevel: true })
+            {
+                timer += dt;
+            }
+
             Transform.LocalScale = Vector3.Lerp(initialScale, small, Math.Clamp(timer / levelTime, 0f, 1f));
         }
         else if (!canChangeScenes && finishedShrinking && !hasViewedParticle)

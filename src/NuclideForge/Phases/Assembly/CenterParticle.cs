@@ -38,8 +38,22 @@ public sealed class CenterParticle : ComposedParticle
     public bool unstable;
     public float timeStartedBeingUnstable;
 
+    /// <summary>The burst that celebrates a particle taken in (scene-set).</summary>
+    public ParticleEmitter? CaptureFlash;
+
+    private bool _decaying;
+
     /// <summary>The live nucleus of the current world, or null.</summary>
     public static CenterParticle? Instance => LiveInCurrentWorld(s_instance.Value);
+
+    /// <summary>The last thing that happened to the nucleus.</summary>
+    public NucleusEvent LastEvent { get; private set; }
+
+    /// <summary>Counts the events, so a reader sees a repeat of the same one.</summary>
+    public int EventCount { get; private set; }
+
+    /// <summary>Seconds until the next decay step, or infinity while the nucleus holds its starting counts.</summary>
+    public float SecondsToDecay => unstable ? Math.Max(0f, timeStartedBeingUnstable + timeToExpell - World.Time.Time) : float.PositiveInfinity;
 
     /// <summary>Which status picture shows: 0 at or below the goal, 1 too many neutrons, 2 too many protons.</summary>
     public int AtomState { get; private set; }
@@ -109,6 +123,12 @@ public sealed class CenterParticle : ComposedParticle
 
         manager.RemoveParticle(other, kind);
         UpdateNamePlate();
+        if (!_decaying)
+        {
+            Note(kind switch { ParticleTypes.Proton => NucleusEvent.TookProton, ParticleTypes.Neutron => NucleusEvent.TookNeutron, _ => NucleusEvent.TookAlpha });
+            CaptureFlash?.Burst(28);
+        }
+
         return true;
     }
 
@@ -137,6 +157,7 @@ public sealed class CenterParticle : ComposedParticle
         ExpellFeedback();
         StartRoutine(AnimatePie(false));
         UpdateNamePlate();
+        Note(NucleusEvent.LetNeutronsGo);
     }
 
     /// <summary>Lets a share of the protons above the goal go.</summary>
@@ -235,7 +256,8 @@ public sealed class CenterParticle : ComposedParticle
             Transform.Rotation = StartingRotation;
         }
 
-        if (unstable && now > timeStartedBeingUnstable + timeToExpell)
+        // A built nucleus is shown whole while the phase finishes: no decay step takes it apart again.
+        if (unstable && now > timeStartedBeingUnstable + timeToExpell && (assemblyPhaseManagerReference ?? AssemblyPhaseManager.Instance) is not { FinishedAndWaiting: true })
         {
             timeStartedBeingUnstable = now;
             DecayStep();
@@ -287,6 +309,9 @@ public sealed class CenterParticle : ComposedParticle
             return;
         }
 
+        _decaying = true;
+        Note(NucleusEvent.Decayed);
+
         if (neutronNum > StartingNumberOfNeutrons)
         {
             Expel(CeilDiv(neutronNum - StartingNumberOfNeutrons, q), ParticleTypes.Neutron);
@@ -306,6 +331,8 @@ public sealed class CenterParticle : ComposedParticle
         {
             TakeIn(CeilDiv(StartingNumberOfProtons - protonNum, q), ProtonPrefab);
         }
+
+        _decaying = false;
     }
 
     /// <summary>The proton test: below or at the goal a proton is taken; above it, it knocks protons out and is thrown back.</summary>
@@ -326,7 +353,14 @@ public sealed class CenterParticle : ComposedParticle
         StartRoutine(AnimatePie(true));
         incoming.GetComponent<BasicParticle>()?.FlyToCamera();
         UpdateNamePlate();
+        Note(NucleusEvent.RefusedProton);
         return false;
+    }
+
+    private void Note(NucleusEvent what)
+    {
+        LastEvent = what;
+        EventCount++;
     }
 
     /// <summary>⌈percentage × excess ÷ 100⌉ with the product taken in integers.</summary>

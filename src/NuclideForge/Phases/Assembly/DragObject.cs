@@ -27,6 +27,12 @@ public sealed class DragObject : Behaviour
     public int forceIndex;
     public SceneObject? dragObject;
 
+    /// <summary>How far from a loose particle, in pixels of a 720-pixel-high view, a press still takes it.</summary>
+    public float grabTolerance = 28f;
+
+    /// <summary>Longest flight preview, in world units (past it the particle leaves the view anyway).</summary>
+    private const float MaxPreview = 30f;
+
     private Camera? _camera;
     private bool _hasScripted;
     private Touch _scripted;
@@ -90,7 +96,11 @@ public sealed class DragObject : Behaviour
         deltaPosition = touch.Position - prevTouchPosition;
         if (PointArrowInstance != null && PointArrowInstance.IsAlive && touch.Phase != TouchPhase.Began)
         {
-            PointArrowInstance.GetComponent<ArrowScript>()?.Follow(touch.Position);
+            if (PointArrowInstance.GetComponent<ArrowScript>() is { } arrow)
+            {
+                arrow.Follow(touch.Position);
+                PreviewFling(arrow);
+            }
         }
 
         switch (touch.Phase)
@@ -125,13 +135,26 @@ public sealed class DragObject : Behaviour
         }
 
         var ray = _camera.ScreenPointToRay(position);
-        if (!World.Physics.Raycast(ray, out var hit))
+        SceneObject? obj = null;
+        Rigidbody? body = null;
+        if (World.Physics.Raycast(ray, out var hit))
+        {
+            obj = hit.SceneObject;
+            body = hit.Rigidbody;
+        }
+
+        // A press that just misses a small, drifting particle still takes it: a finger is wider than the ray.
+        if ((obj == null || !(StickyCenter.IsLoose(obj) || obj.CompareTag(AssemblyNames.CenterTag))) && NearestLoose(position) is { } near)
+        {
+            obj = near;
+            body = near.GetComponent<Rigidbody>();
+        }
+
+        if (obj == null)
         {
             return;
         }
 
-        var obj = hit.SceneObject;
-        var body = hit.Rigidbody;
         if (StickyCenter.IsLoose(obj) && body is { IsKinematic: false })
         {
             dragObject = obj;
@@ -166,6 +189,62 @@ public sealed class DragObject : Behaviour
             if (AssemblyTutorial_Center.instance is { Shown: true } panel)
             {
                 panel.Clicked();
+            }
+        }
+    }
+
+    // The flight the release would give now: the ring's sum is the force, the body's mass and drag how far it goes.
+    private void PreviewFling(ArrowScript arrow)
+    {
+        var s = Vector2.Zero;
+        for (var i = 0; i < deltaForce.Length; i++)
+        {
+            s += deltaForce[i];
+        }
+
+        if (dragObject?.GetComponent<Rigidbody>() is not { } body || body.Mass <= 0f)
+        {
+            arrow.Preview(Vector2.Zero, 0f);
+            return;
+        }
+
+        var speed = s.Length() * flingForce * World.Time.FixedDeltaTime / body.Mass;
+        arrow.Preview(s, body.Drag > 0f ? Math.Min(speed / body.Drag, MaxPreview) : MaxPreview);
+    }
+
+    private SceneObject? NearestLoose(Vector2 position)
+    {
+        var registry = ParticleManager.Instance;
+        if (registry == null || _camera == null)
+        {
+            return null;
+        }
+
+        var reach = grabTolerance * _camera.PixelHeight / 720f;
+        SceneObject? best = null;
+        var bestDistance = reach * reach;
+        Nearest(registry.m_Protons, position, ref best, ref bestDistance);
+        Nearest(registry.m_Neutrons, position, ref best, ref bestDistance);
+        Nearest(registry.m_Alphas, position, ref best, ref bestDistance);
+        return best;
+    }
+
+    private void Nearest(List<SceneObject> list, Vector2 position, ref SceneObject? best, ref float bestDistance)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var obj = list[i];
+            if (!obj.IsAlive || obj.IsPendingDestroy || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } || obj.GetComponent<Collider>() is not { Enabled: true })
+            {
+                continue;
+            }
+
+            var s = _camera!.WorldToScreenPoint(obj.Transform.Position);
+            var d = new Vector2(s.X - position.X, s.Y - position.Y).LengthSquared();
+            if (s.Z > 0f && d < bestDistance)
+            {
+                bestDistance = d;
+                best = obj;
             }
         }
     }

@@ -214,9 +214,10 @@ public abstract class Particle : Behaviour
             own.Enabled = false;
         }
 
-        if (AssemblyPhaseManager.Instance is { isTutorialLevel: true } && Transform.ChildCount > 2)
+        // The tutorial's marker on it goes too ("Tap!" over nothing would point at a particle no longer there).
+        if (AssemblyPhaseManager.Instance is { isTutorialLevel: true } && SceneObject.GetComponentInChildren<AssemblyTutorial_Prefab>() is { } marker)
         {
-            Transform.GetChild(2).SceneObject.SetActive(false);
+            marker.SceneObject.SetActive(false);
         }
 
         var scratch = s_renderers.Get(World)!;

@@ -26,6 +26,7 @@ public sealed class CollisionHelp : Behaviour
         "and cover the distance; then touch a target",
         "before the clock runs out.",
         "Green, white and blue power-ups dash, boost and pull.",
+        "Every third flight is a chase: catch the golden runner.",
     ];
 
     public CanvasGroup? hints;

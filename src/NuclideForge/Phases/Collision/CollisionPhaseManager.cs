@@ -4,6 +4,7 @@ using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
+using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Ui;
 
@@ -95,8 +96,24 @@ public sealed class CollisionPhaseManager : Behaviour
         {
             Runner?.SetActive(true);
             ParticlePool?.SetOnlySpeed();
+            speedSetted = false;
+            StartingDistanceText = CollisionChase.Label;
+            if (Runner?.GetComponent<GoalRunnerAI>() is { } runner)
+            {
+                runner.speed *= ModifierVariables.SpeedCatcherModifier ? CollisionChase.FastFactor : 1f;
+                runner.Transform.LocalScale *= ModifierVariables.GetThatFattyModifier ? CollisionChase.FatFactor : 1f;
+            }
+
+            // The chase is the goal section from its first moment: its time is the score.
+            Scorekeeper.Instance?.CollisionLittleMath();
+            TimeCounter.Instance?.StartTimer();
+            DistanceUI?.Show(StartingDistanceText, RunnerDistance);
         }
     }
+
+    /// <summary>How far the runner is from the player's atom (0 without a chase).</summary>
+    public float RunnerDistance =>
+        Runner is { IsAlive: true } r && PlayerAtom is { IsAlive: true } a ? Vector3.Distance(r.Transform.Position, a.Transform.Position) : 0f;
 
     /// <summary>The blue pickup's pull: every speed particle and target near the player drifts towards it.</summary>
     public void MagnetismBehavior()
@@ -150,16 +167,16 @@ public sealed class CollisionPhaseManager : Behaviour
     protected override void Start()
     {
         startLevelDistance = levelDistance;
-        Mode = 1;
-        SetUpMode(1);
-        MagnetismTractionRadius = 30f;
         CopyFlags(PhaseCollisionLoaderBeta.Instance, ModifierVariables);
+        Mode = ChooseMode();
+        SetUpMode(Mode);
+        MagnetismTractionRadius = 30f;
         RemoveCollectibles(Collecitbles, ModifierVariables, VoxProgressionManager.playingElement);
         Play(YellowTrail, ModifierVariables.YellowSmokeTrail);
         Play(BlueTrail, ModifierVariables.BlueSmokeTrail);
         Play(RedTrail, ModifierVariables.RedSmokeTrail);
 
-        if (VoxProgressionManager.playingElement is { Protons: 1, Neutrons: >= 0 and <= 3 } e && e.Neutrons < tutorialObjects.Count)
+        if (Mode == 1 && VoxProgressionManager.playingElement is { Protons: 1, Neutrons: >= 0 and <= 3 } e && e.Neutrons < tutorialObjects.Count)
         {
             tutorialObjects[e.Neutrons].SetActive(true);
 
@@ -173,6 +190,12 @@ public sealed class CollisionPhaseManager : Behaviour
         if (SpawningRings)
         {
             RingStep(World.Time.DeltaTime);
+        }
+
+        if (Mode == 0)
+        {
+            Chase();
+            return;
         }
 
         if (Mode != 1)
@@ -236,6 +259,29 @@ public sealed class CollisionPhaseManager : Behaviour
         }
     }
 
+    // Counts this collision phase in the store and says whether it is a chase (0) or the distance section (1).
+    private int ChooseMode()
+    {
+        var run = PrefKeys.CollisionRuns.Read(World.Prefs) + 1;
+        PrefKeys.CollisionRuns.Write(World.Prefs, run);
+        return Runner != null && CollisionChase.IsChase(run, VoxProgressionManager.playingElement, ModifierVariables) ? 0 : 1;
+    }
+
+    // A frame of the chase: the distance to the runner, and the runner tiring once the goal time is spent.
+    private void Chase()
+    {
+        DistanceUI?.Show(StartingDistanceText, RunnerDistance);
+        if (Finished || Runner?.GetComponent<GoalRunnerAI>() is not { tired: false } runner)
+        {
+            return;
+        }
+
+        if (Scorekeeper.Instance is { } keeper && TimeCounter.Instance is { } timer && keeper.collisionGoalTime < World.Time.Time - timer.startTime)
+        {
+            runner.tired = true;
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (s_instance.Get(World) == this)
@@ -269,7 +315,9 @@ public sealed class CollisionPhaseManager : Behaviour
         m.RecklessMagnetismBoostModifier = loader.RecklessMagnetismBoost;
         m.AugmentedBlackholeBoostModifier = loader.AugmentedBlackholeBoost;
         m.StrongBlackholeBoostModifier = loader.StrongBlackholeBoost;
+        m.GetThatFattyModifier = loader.GetThatFatty;
         m.TheOneAndOnlyModifier = loader.TheOneAndOnly;
+        m.SpeedCatcherModifier = loader.SpeedCatcher;
         m.NoNeedForHelp = loader.NoNeedForHelp;
         m.Hardcore = loader.Hardcore;
         m.SecondWind = loader.SecondWind;

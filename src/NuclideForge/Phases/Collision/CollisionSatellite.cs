@@ -25,7 +25,6 @@ public sealed class CollisionSatellite : Behaviour
     {
         HQ = FindWithTag(ProgressionHQ.Tag)?.GetComponent<ProgressionHQ>();
         HQ?.SetCollision(m_JostickLikeController, m_ParticleGenerator?.SceneObject, m_CollisionParticlePool, cam, m_CollisionPhaseManager);
-        AudioHQ.instance?.Gameplay();
 
         UsageEvents.CollisionCreated(World);
     }

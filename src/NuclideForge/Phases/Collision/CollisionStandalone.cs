@@ -1,3 +1,4 @@
+using NuclideForge.Audio;
 using NuclideForge.Loaders;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
@@ -33,6 +34,9 @@ public sealed class CollisionStandalone : PhaseStandalone
         }
 
         BuildLaunchObjects(CollisionNames.SceneName);
+
+        // In a run the gameplay loop has played since the ionization and plays on; alone, the phase starts it.
+        AudioHQ.instance?.Gameplay();
     }
 
     protected override void Start()

@@ -7,8 +7,8 @@ using NuclideForge.Ui;
 namespace NuclideForge.Phases.Collision;
 
 /// <summary>
-/// The start of the hand-over into the assembly phase once a target is touched: the player's atom is brought almost
-/// to a stop and the phase's help is put away; then the assembly scene is loaded on top. A build without the assembly
+/// The start of the hand-over into the assembly phase once a target is touched: the phase's help and display are put
+/// away and the break-up (<see cref="AssemblyTransition"/>) stops the atom and loads the assembly scene on top. A build without the assembly
 /// scene shows the collision result and ends the run at the chart, storing nothing.
 /// </summary>
 public sealed class CollisionToAssembly : Behaviour
@@ -33,7 +33,6 @@ public sealed class CollisionToAssembly : Behaviour
         }
 
         CollisionHappened = true;
-        JoystickLikeController.Instance?.ReduceSpeed(10000f);
         FindObjectOfType<ProgressionHQ>()?.StopCollisionOverlay();
         // The distance and the joystick belong to the flight; the next phase brings its own display.
         FindObjectOfType<CollisionHud>()?.SceneObject.SetActive(false);
@@ -51,6 +50,8 @@ public sealed class CollisionToAssembly : Behaviour
             AssemblyTransition.Begin(world);
             yield break;
         }
+
+        JoystickLikeController.Instance?.ReduceSpeed(10000f);
 
         // The timer ends in the same touch, right after this starts: the score is in one frame later.
         yield return null;

@@ -41,7 +41,13 @@ public sealed class MoleculeCollideDetection : Behaviour, IPooledReset
         switch (SceneObject.Name)
         {
             case CollisionNames.Runner:
+                CollisionEffects.Instance?.Pickup(Transform.Position, colour);
                 SceneObject.SetActive(false);
+                if (manager is { ModifierVariables.SpeedCatcherModifier: true } && TimeCounter.Instance is { } timer && Run.Scorekeeper.Instance is { } keeper)
+                {
+                    timer.catchBonus = (int)(CollisionChase.CatchBonusShare * keeper.m_TotalPoints);
+                }
+
                 ReachTarget();
                 break;
             case CollisionNames.BerryliumClone:

@@ -32,6 +32,9 @@ public sealed class TimeCounter : Behaviour
     public int bonusPoints;
     public int bonusPointsAdded;
 
+    /// <summary>Extra bonus for catching the runner of a chase under "Speed Catcher".</summary>
+    public int catchBonus;
+
     private float _sinceStart;
 
     public static TimeCounter? Instance => LiveOrFind(s_instance);
@@ -114,7 +117,7 @@ public sealed class TimeCounter : Behaviour
         if (Scorekeeper.Instance is { } keeper)
         {
             keeper.m_gpoints.collisionPoints = (int)(percentage / 100f * maxPoints);
-            keeper.m_bpoints.collisionBonusPoints = bonusPoints;
+            keeper.m_bpoints.collisionBonusPoints = bonusPoints + catchBonus;
             keeper.collisionTotalTime = duration;
             keeper.collisionSectionTwoTime = durationSectionTwo;
             keeper.CalculateCollisionScore();
