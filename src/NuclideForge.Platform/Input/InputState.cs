@@ -29,7 +29,37 @@ public sealed class InputState
     /// <summary>Slowest release speed, in pixels per second, that counts as a fling.</summary>
     public const float FlingMinSpeed = 900f;
 
+    /// <summary>How far a stick must lean before it counts (a radial dead zone).</summary>
+    public const float StickDeadZone = 0.2f;
+
+    // A stick leaning past this reads as the arrow key of its direction; it lets go below the lower figure.
+    private const float StickKeyOn = 0.55f;
+    private const float StickKeyOff = 0.35f;
+
+    // What each gamepad button stands for on the keyboard, so every screen and phase that answers keys answers the
+    // pad too: the pad's A confirms, B goes back, the shoulders zoom, X cycles, Y opens the inventory.
+    private static readonly (GamepadButton Button, Key Key)[] PadKeys =
+    {
+        (GamepadButton.South, Key.Enter), (GamepadButton.South, Key.Space),
+        (GamepadButton.East, Key.Escape), (GamepadButton.Start, Key.Escape),
+        (GamepadButton.West, Key.Tab), (GamepadButton.North, Key.I), (GamepadButton.Select, Key.M),
+        (GamepadButton.RightShoulder, Key.PageUp), (GamepadButton.LeftShoulder, Key.PageDown),
+        (GamepadButton.DpadUp, Key.Up), (GamepadButton.DpadDown, Key.Down),
+        (GamepadButton.DpadLeft, Key.Left), (GamepadButton.DpadRight, Key.Right),
+    };
+
     private readonly EdgeLatch[] _keys = new EdgeLatch[(int)Key.Count];
+    private readonly EdgeLatch[] _pad = new EdgeLatch[(int)GamepadButton.Count];
+    private readonly EdgeLatch[] _stickKeys = new EdgeLatch[4];
+    private readonly bool[] _padKeyDown = new bool[(int)Key.Count];
+    private readonly bool[] _padKeyPressed = new bool[(int)Key.Count];
+    private readonly bool[] _padKeyReleased = new bool[(int)Key.Count];
+
+    // The keys held by the pad's buttons alone (the stick's lean is read as its own analogue value by the axes).
+    private readonly bool[] _buttonKeyDown = new bool[(int)Key.Count];
+
+    // Keys whose press this frame was used up by whoever handled it first (a text field's Enter or Esc).
+    private readonly bool[] _consumed = new bool[(int)Key.Count];
     private readonly List<char> _typed = new();
     private readonly Vector2[] _history = new Vector2[6];
     private readonly float[] _historyTime = new float[6];
@@ -106,14 +136,42 @@ public sealed class InputState
     /// <summary>Whether a mouse button went up this frame (a quick tap's release shows the frame after its press).</summary>
     public bool GetMouseButtonUp(int button) => button == 0 ? _primaryLatch.Released : button == 1 && _secondaryLatch.Released;
 
-    /// <summary>Whether the key is held (false while the keyboard is captured).</summary>
-    public bool GetKey(Key key) => !KeyboardCaptured && _keys[(int)key].Down;
+    /// <summary>Whether the key (or the gamepad button standing for it) is held (false while the keyboard is captured).</summary>
+    public bool GetKey(Key key) => !KeyboardCaptured && !_consumed[(int)key] && (_keys[(int)key].Down || _padKeyDown[(int)key]);
 
-    /// <summary>Whether the key went down this frame (false while the keyboard is captured).</summary>
-    public bool GetKeyDown(Key key) => !KeyboardCaptured && _keys[(int)key].Pressed;
+    /// <summary>Whether the key (or the gamepad button standing for it) went down this frame (false while the keyboard is captured).</summary>
+    public bool GetKeyDown(Key key) => !KeyboardCaptured && !_consumed[(int)key] && (_keys[(int)key].Pressed || _padKeyPressed[(int)key]);
 
-    /// <summary>Whether the key went up this frame.</summary>
-    public bool GetKeyUp(Key key) => !KeyboardCaptured && _keys[(int)key].Released;
+    /// <summary>
+    /// Uses up this frame's press of a key: until the next frame, <see cref="GetKey"/> and <see cref="GetKeyDown"/>
+    /// read it as not pressed (the raw queries still see it). A text field that takes Enter or Esc calls this, so
+    /// the same press does not also play or quit behind it.
+    /// </summary>
+    public void Consume(Key key) => _consumed[(int)key] = true;
+
+    /// <summary>Whether the key (or the gamepad button standing for it) went up this frame.</summary>
+    public bool GetKeyUp(Key key) => !KeyboardCaptured && (_keys[(int)key].Released || _padKeyReleased[(int)key]);
+
+    /// <summary>Whether a gamepad is connected.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>The device the player used last (pointer, keyboard or gamepad), for on-screen hints.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>The left stick after its dead zone, each axis -1..1, +y up.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>The right stick after its dead zone, each axis -1..1, +y up.</summary>
+    public Vector2 RightStick { get; private set; }
+
+    /// <summary>Whether a gamepad button is held.</summary>
+    public bool GetPadButton(GamepadButton button) => _pad[(int)button].Down;
+
+    /// <summary>Whether a gamepad button went down this frame.</summary>
+    public bool GetPadButtonDown(GamepadButton button) => _pad[(int)button].Pressed;
+
+    /// <summary>Whether a gamepad button went up this frame.</summary>
+    public bool GetPadButtonUp(GamepadButton button) => _pad[(int)button].Released;
 
     /// <summary>Whether the key went down this frame, even while the keyboard is captured.</summary>
     public bool GetKeyDownRaw(Key key) => _keys[(int)key].Pressed;
@@ -121,23 +179,59 @@ public sealed class InputState
     /// <summary>Whether the key is held, even while the keyboard is captured.</summary>
     public bool GetKeyRaw(Key key) => _keys[(int)key].Down;
 
-    /// <summary>The horizontal axis: -1 (left arrow or A), 0 or 1 (right arrow or D).</summary>
+    /// <summary>
+    /// The horizontal axis: -1 (left arrow or A), 0 or 1 (right arrow or D); a gamepad's left stick or pad gives
+    /// the values between.
+    /// </summary>
     public float Horizontal
     {
         get
         {
             var v = 0f;
-            if (GetKey(Key.Left) || GetKey(Key.A))
+            if (_keys[(int)Key.Left].Down || _keys[(int)Key.A].Down || _buttonKeyDown[(int)Key.Left])
             {
                 v -= 1f;
             }
 
-            if (GetKey(Key.Right) || GetKey(Key.D))
+            if (_keys[(int)Key.Right].Down || _keys[(int)Key.D].Down || _buttonKeyDown[(int)Key.Right])
             {
                 v += 1f;
             }
 
-            return v;
+            if (KeyboardCaptured)
+            {
+                return 0f;
+            }
+
+            return v != 0f ? v : LeftStick.X;
+        }
+    }
+
+    /// <summary>
+    /// The vertical axis: -1 (down arrow or S), 0 or 1 (up arrow or W); a gamepad's left stick or pad gives the
+    /// values between.
+    /// </summary>
+    public float Vertical
+    {
+        get
+        {
+            var v = 0f;
+            if (_keys[(int)Key.Down].Down || _keys[(int)Key.S].Down || _buttonKeyDown[(int)Key.Down])
+            {
+                v -= 1f;
+            }
+
+            if (_keys[(int)Key.Up].Down || _keys[(int)Key.W].Down || _buttonKeyDown[(int)Key.Up])
+            {
+                v += 1f;
+            }
+
+            if (KeyboardCaptured)
+            {
+                return 0f;
+            }
+
+            return v != 0f ? v : LeftStick.Y;
         }
     }
 
@@ -152,6 +246,7 @@ public sealed class InputState
     public void Feed(RawInput raw, float time)
     {
         _now = time;
+        Array.Clear(_consumed);
         for (var i = 0; i < _keys.Length; i++)
         {
             _keys[i].Feed(raw.KeysDown[i], raw.KeysPressed[i] ? 1 : 0);
@@ -159,6 +254,7 @@ public sealed class InputState
 
         _typed.Clear();
         _typed.AddRange(raw.Typed);
+        FeedGamepad(raw);
 
         _primaryLatch.Feed(raw.PrimaryDown, raw.PrimaryPresses + raw.PrimaryReleases);
         _secondaryLatch.Feed(raw.SecondaryDown, raw.SecondaryPresses + raw.SecondaryReleases);
@@ -176,6 +272,82 @@ public sealed class InputState
 
         TouchCount = PrimaryHeld || PrimaryWasHeld ? 1 : 0;
         DetectGestures();
+        NoteDevice(raw);
+    }
+
+    private void FeedGamepad(RawInput raw)
+    {
+        GamepadConnected = raw.GamepadConnected;
+        for (var i = 0; i < _pad.Length; i++)
+        {
+            _pad[i].Feed(raw.GamepadConnected && raw.PadDown[i], raw.PadPressed[i] ? 1 : 0);
+        }
+
+        LeftStick = DeadZone(raw.GamepadConnected ? raw.LeftStick : Vector2.Zero);
+        RightStick = DeadZone(raw.GamepadConnected ? raw.RightStick : Vector2.Zero);
+        FeedStickKey(0, LeftStick.Y, +1f);
+        FeedStickKey(1, LeftStick.Y, -1f);
+        FeedStickKey(2, LeftStick.X, -1f);
+        FeedStickKey(3, LeftStick.X, +1f);
+
+        Array.Clear(_padKeyDown);
+        Array.Clear(_padKeyPressed);
+        Array.Clear(_padKeyReleased);
+        foreach (var (button, key) in PadKeys)
+        {
+            Merge(key, _pad[(int)button]);
+        }
+
+        Array.Copy(_padKeyDown, _buttonKeyDown, _padKeyDown.Length);
+
+        Merge(Key.Up, _stickKeys[0]);
+        Merge(Key.Down, _stickKeys[1]);
+        Merge(Key.Left, _stickKeys[2]);
+        Merge(Key.Right, _stickKeys[3]);
+    }
+
+    private void FeedStickKey(int index, float value, float sign)
+    {
+        var lean = value * sign;
+        var held = _stickKeys[index].Down ? lean > StickKeyOff : lean > StickKeyOn;
+        _stickKeys[index].Feed(held, 0);
+    }
+
+    private void Merge(Key key, EdgeLatch latch)
+    {
+        var k = (int)key;
+        _padKeyDown[k] |= latch.Down;
+        _padKeyPressed[k] |= latch.Pressed;
+        _padKeyReleased[k] |= latch.Released;
+    }
+
+    private static Vector2 DeadZone(Vector2 stick)
+    {
+        var length = stick.Length();
+        if (length <= StickDeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        // Rescaled so the stick's travel past the dead zone still spans 0..1.
+        var scaled = Math.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+
+    private void NoteDevice(RawInput raw)
+    {
+        if (raw.GamepadConnected && (Array.IndexOf(raw.PadPressed, true) >= 0 || LeftStick != Vector2.Zero || RightStick != Vector2.Zero))
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        else if (Array.IndexOf(raw.KeysPressed, true) >= 0)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+        else if (raw.PrimaryPresses > 0 || raw.SecondaryPresses > 0 || raw.Wheel != 0f || PointerDelta.LengthSquared() > 4f)
+        {
+            LastDevice = InputDevice.Pointer;
+        }
     }
 
     private void DetectGestures()

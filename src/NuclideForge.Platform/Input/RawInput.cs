@@ -47,7 +47,22 @@ public sealed class RawInput
     /// <summary>Text typed since the last frame.</summary>
     public List<char> Typed { get; } = new();
 
-    /// <summary>Clears what happened since the last frame (presses, releases, wheel, pressed keys, text); the held states stay.</summary>
+    /// <summary>Whether a gamepad is connected (the first one the system lists).</summary>
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Gamepad buttons held now, indexed by <see cref="GamepadButton"/>.</summary>
+    public bool[] PadDown { get; } = new bool[(int)GamepadButton.Count];
+
+    /// <summary>Gamepad buttons pressed at least once since the last frame.</summary>
+    public bool[] PadPressed { get; } = new bool[(int)GamepadButton.Count];
+
+    /// <summary>The left stick, each axis -1..1, +y up.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    /// <summary>The right stick, each axis -1..1, +y up.</summary>
+    public Vector2 RightStick { get; set; }
+
+    /// <summary>Clears what happened since the last frame (presses, releases, wheel, pressed keys and pad buttons, text); the held states stay.</summary>
     public void ClearFrameEvents()
     {
         PrimaryPresses = 0;
@@ -56,6 +71,7 @@ public sealed class RawInput
         SecondaryReleases = 0;
         Wheel = 0f;
         Array.Clear(KeysPressed);
+        Array.Clear(PadPressed);
         Typed.Clear();
     }
 }

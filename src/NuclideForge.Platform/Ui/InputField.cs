@@ -115,6 +115,7 @@ public sealed class InputField : Selectable, IUiFocusable
     {
         if (input.GetKeyDownRaw(Key.Escape))
         {
+            input.Consume(Key.Escape);
             UiEventSystem.Ensure(World).Focus(null);
             return;
         }
@@ -144,6 +145,7 @@ public sealed class InputField : Selectable, IUiFocusable
 
         if (input.GetKeyDownRaw(Key.Enter))
         {
+            input.Consume(Key.Enter);
             UiEventSystem.Ensure(World).Focus(null);
         }
     }

@@ -7,7 +7,8 @@ namespace NuclideForge.Chart;
 /// <summary>
 /// The chart's cell texture, generated in code: one tile per cell look at the atlas corners the chart's second
 /// texture coordinates name (locked, open, completed, stable and completed), and beside them the looks the chart
-/// adds: stable locked and stable open cells (a yellow corner), and the row goal (a yellow frame).
+/// adds: stable locked and stable open cells (a yellow corner), the row goal (a yellow frame), and a row of tiles
+/// for each nuclear-data colour scheme's bands.
 /// </summary>
 public static class ChartAtlas
 {
@@ -22,6 +23,9 @@ public static class ChartAtlas
     public static readonly Vector2 GoalOpen = new(0.5f, 0.5f);
     public static readonly Vector2 GoalLocked = new(0.75f, 0.5f);
 
+    /// <summary>An open cell under a nuclear-data colour scheme: slate with a blue outline, so it reads as no band.</summary>
+    public static readonly Vector2 OpenOutline = new(0f, 0.75f);
+
     // Its tiles never change, so it is drawn (and uploaded) once per process and shared by every menu.
     private static readonly Lazy<Texture2D> SharedAtlas = new(Create);
 
@@ -29,6 +33,7 @@ public static class ChartAtlas
     private const int Border = 2;
     private const int GoalBorder = 9;
     private const int Corner = 22;
+    private const int OutlineBorder = 7;
 
     /// <summary>The tile corner of a cell byte; <paramref name="isGoal"/> marks the row goal's cell.</summary>
     public static Vector2 TileOf(byte cell, bool isGoal)
@@ -53,6 +58,10 @@ public static class ChartAtlas
         return VoxelMenuData.AtlasTile(cell);
     }
 
+    /// <summary>The tile corner of a band of a nuclear-data colour scheme (a row of tiles per scheme).</summary>
+    public static Vector2 SchemeTile(ChartScheme scheme, int band) =>
+        new(Tile * Math.Clamp(band, 0, ChartSchemeBands.MaxBands - 1), scheme == ChartScheme.DecayMode ? 0.35f : 0.2f);
+
     /// <summary>The atlas, drawn on first use.</summary>
     public static Texture2D Shared => SharedAtlas.Value;
 
@@ -69,13 +78,23 @@ public static class ChartAtlas
         Draw(tex, StableOpen, Palette.CellOpen, 0, true);
         Draw(tex, GoalOpen, Palette.CellOpen, GoalBorder, false);
         Draw(tex, GoalLocked, Palette.CellLocked, GoalBorder, false);
+        Draw(tex, OpenOutline, Palette.CellLocked, OutlineBorder, false, Palette.CellOpen);
+        foreach (var scheme in new[] { ChartScheme.HalfLife, ChartScheme.DecayMode })
+        {
+            var bands = ChartSchemeBands.Bands(scheme);
+            for (var b = 0; b < bands.Count; b++)
+            {
+                Draw(tex, SchemeTile(scheme, b), bands[b].Colour, 0, false);
+            }
+        }
+
         tex.Apply();
         return tex;
     }
 
-    // A tile: the state's colour, a darker rim (the grid lines), optionally a yellow frame or a yellow corner.
+    // A tile: the state's colour, a darker rim (the grid lines), optionally a frame (yellow unless told) or a yellow corner.
     // The rim runs a few pixels past the tile so filtering at its edge samples the rim colour too.
-    private static void Draw(Texture2D tex, Vector2 corner, Color fill, int goalBorder, bool stableCorner)
+    private static void Draw(Texture2D tex, Vector2 corner, Color fill, int goalBorder, bool stableCorner, Color? frame = null)
     {
         var x0 = (int)MathF.Round(corner.X * Size);
         var y0 = (int)MathF.Round(corner.Y * Size);
@@ -89,7 +108,7 @@ public static class ChartAtlas
                 var c = edge < Border ? rim : fill;
                 if (goalBorder > 0 && edge >= Border && edge < Border + goalBorder)
                 {
-                    c = Palette.Goal;
+                    c = frame ?? Palette.Goal;
                 }
 
                 if (stableCorner && edge >= Border && (TilePixels - 1 - x) + (TilePixels - 1 - y) < Corner + Border)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Data;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 
@@ -18,10 +19,17 @@ public sealed class ChartView : Behaviour
     private int _goalX = -1;
     private int _goalY = -1;
     private float _shownAlpha = -1f;
+    private ChartScheme _shownScheme;
     private MeshRenderer? _renderer;
 
     /// <summary>The chart it draws.</summary>
     public VoxelMenuData? Chart { get; set; }
+
+    /// <summary>How the cells are coloured; a nuclear-data scheme colours completed cells only.</summary>
+    public ChartScheme Scheme { get; set; }
+
+    /// <summary>The facts a nuclear-data scheme colours by (protons, neutrons); none colours them "not known".</summary>
+    public Func<int, int, NuclideFacts?>? Facts { get; set; }
 
     /// <summary>The chart's material (transparent, textured with the atlas).</summary>
     public Material Material { get; } = new(Material.Tiles, "Chart");
@@ -50,13 +58,15 @@ public sealed class ChartView : Behaviour
         }
 
         var goal = VoxProgressionManager.rowGoalElement;
-        if (!ReferenceEquals(_shown, Chart.Mesh) || !ReferenceEquals(_shownGoal, goal) || goal.Neutrons != _goalX || goal.Protons != _goalY)
+        if (!ReferenceEquals(_shown, Chart.Mesh) || !ReferenceEquals(_shownGoal, goal) || goal.Neutrons != _goalX ||
+            goal.Protons != _goalY || Scheme != _shownScheme)
         {
             _shown = Chart.Mesh;
             _shownGoal = goal;
             _goalX = goal.Neutrons;
             _goalY = goal.Protons;
-            Mesh = Build(Chart, _goalX, _goalY);
+            _shownScheme = Scheme;
+            Mesh = Build(Chart, _goalX, _goalY, Scheme, Facts);
             _renderer.Mesh = Mesh;
         }
 
@@ -72,16 +82,18 @@ public sealed class ChartView : Behaviour
     /// One quad per run of cells in a row that show the same atlas tile (the chart's runs, split at the row goal):
     /// the first texture coordinates count cells along the run, the second ones hold the tile's corner, and the
     /// <see cref="Material.Tiles"/> shader repeats the tile once per cell. A wide-open chart stays a few thousand
-    /// triangles however many cells it opens.
+    /// triangles however many cells it opens. Under a nuclear-data <paramref name="scheme"/> each completed cell is
+    /// a quad of its own band's tile.
     /// </summary>
-    public static Mesh Build(VoxelMenuData chart, int goalX, int goalY)
+    public static Mesh Build(VoxelMenuData chart, int goalX, int goalY, ChartScheme scheme = ChartScheme.Progress, Func<int, int, NuclideFacts?>? facts = null)
     {
         var source = chart.Mesh;
         var quads = 0;
         for (var q = 0; q + 3 < source.Vertices.Length; q += 4)
         {
             var (start, end, y) = RunOf(source, q);
-            quads += goalY == y && goalX >= start && goalX < end ? 1 + (goalX > start ? 1 : 0) + (goalX + 1 < end ? 1 : 0) : 1;
+            quads += ByCell(chart, scheme, start, y) ? end - start
+                : goalY == y && goalX >= start && goalX < end ? 1 + (goalX > start ? 1 : 0) + (goalX + 1 < end ? 1 : 0) : 1;
         }
 
         var builder = new QuadBuilder(quads);
@@ -89,11 +101,22 @@ public sealed class ChartView : Behaviour
         {
             var (start, end, y) = RunOf(source, q);
             var cell = chart.GetData(start, y);
-            if (goalY == y && goalX >= start && goalX < end)
+            if (ByCell(chart, scheme, start, y))
+            {
+                for (var x = start; x < end; x++)
+                {
+                    builder.Add(x, x + 1, y, ChartAtlas.SchemeTile(scheme, ChartSchemeBands.BandOf(scheme, facts?.Invoke(y, x))));
+                }
+            }
+            else if (goalY == y && goalX >= start && goalX < end)
             {
                 builder.Add(start, goalX, y, ChartAtlas.TileOf(cell, false));
                 builder.Add(goalX, goalX + 1, y, ChartAtlas.TileOf(cell, true));
                 builder.Add(goalX + 1, end, y, ChartAtlas.TileOf(cell, false));
+            }
+            else if (scheme != ChartScheme.Progress && (CellState)(cell & VoxelMenuData.StateMask) == CellState.Open)
+            {
+                builder.Add(start, end, y, ChartAtlas.OpenOutline);
             }
             else
             {
@@ -103,6 +126,10 @@ public sealed class ChartView : Behaviour
 
         return builder.Build();
     }
+
+    // A run of completed cells under a nuclear-data scheme is drawn cell by cell, each in its band's colour.
+    private static bool ByCell(VoxelMenuData chart, ChartScheme scheme, int x, int y) =>
+        scheme != ChartScheme.Progress && (CellState)(chart.GetData(x, y) & VoxelMenuData.StateMask) == CellState.Completed;
 
     private static (int Start, int End, int Y) RunOf(ChartMesh source, int q) =>
         ((int)MathF.Round(source.Vertices[q].X), (int)MathF.Round(source.Vertices[q + 2].X), (int)MathF.Round(source.Vertices[q].Y));

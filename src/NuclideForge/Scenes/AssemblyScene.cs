@@ -46,6 +46,7 @@ internal static class AssemblyScene
         // Drawn after (over) the collision scene's camera, which lives on for a while under the assembly.
         cameraObject.AddComponent(new Camera { FieldOfView = 50f, Depth = 10f, Clear = CameraClear.Sky, SkyMaterial = Sky() });
         var drag = cameraObject.AddComponent(new DragObject { PointArrow = AssemblyTemplates.Arrow, flingForce = FlingForce });
+        cameraObject.AddComponent<KeyboardFling>();
         drag.Enabled = false;
 
         var pull = world.CreateObject(AssemblyNames.PullZone, root.Transform);

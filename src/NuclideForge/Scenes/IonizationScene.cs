@@ -48,6 +48,7 @@ internal static class IonizationScene
         // The sky's hues go on turning slowly from where the chart left them (the darkness modifier blacks it out).
         cameraObject.AddComponent(new TimeBackgroundLerp { skybox = sky });
         var tap = cameraObject.AddComponent(new PlayerTapElectron { BeamStart = BeamStart, aimRayLength = 100f });
+        cameraObject.AddComponent(new KeyboardAim { Beam = tap });
         parts.Framing = cameraObject.AddComponent(new AtomFraming { electronRadius = IonizationTemplates.ElectronRadius * 1.35f, tap = tap });
         parts.Camera = cameraObject;
         parts.Tap = tap;

@@ -135,6 +135,9 @@ public static class MainMenuScene
         world.CreateObject("Chart Labels", menuRoot.Transform).AddComponent(new ChartLabels { Chart = chart, Tiles = tiles });
         world.CreateObject("Chart Hover", menuRoot.Transform).AddComponent(new ChartHover { Chart = chart });
         world.CreateObject("Launch_Button").AddComponent<PlayButton>();
+        view.Facts = (protons, neutrons) => info.Facts.Find(protons, neutrons);
+        world.CreateObject("Chart Legend").AddComponent(new ChartLegend { View = view });
+        world.CreateObject("Chart Search").AddComponent(new ChartSearch { Chart = chart });
         var phaseComplete = world.CreateObject("PhaseCompleteUI").AddComponent<PhaseCompleteUI>();
         var progression = world.CreateObject("ProgressionUI").AddComponent(new ProgressionUIManager { _PhaseCompleteUI = phaseComplete });
         transition.PhaseCompleteStarter = progression.EnablePhaseComplete;

@@ -35,6 +35,10 @@ public sealed class InfoUI : Behaviour
     private Image _panel = null!;
     private Image _tile = null!;
     private Text[] _tileTexts = [];
+    private HalfLifeGauge _gauge = null!;
+
+    /// <summary>The nuclide facts the panel reads (empty until read).</summary>
+    public NuclideFactsFile Facts => _facts;
 
     /// <summary>The live panel, or null.</summary>
     public static InfoUI? instance => LiveInCurrentWorld(s_instance.Value);
@@ -79,8 +83,14 @@ public sealed class InfoUI : Behaviour
 
     public Text IsotopeDescriptionText { get; private set; } = null!;
 
-    /// <summary>Decay modes and spin-parity of a discovered nuclide; empty otherwise.</summary>
+    /// <summary>Decay modes and spin-parity of a discovered nuclide, and where the facts come from; empty otherwise.</summary>
     public Text IsotopeExtraText { get; private set; } = null!;
+
+    /// <summary>A discovered nuclide's half-life on a logarithmic scale, with an everyday comparison.</summary>
+    public HalfLifeGauge HalfLife => _gauge;
+
+    /// <summary>Where the facts the panel shows come from.</summary>
+    public const string DataSource = "Nuclear data: NUBASE2020";
 
     public string unknown { get; set; } = "Undiscovered";
 
@@ -123,6 +133,7 @@ public sealed class InfoUI : Behaviour
                 IsotopeStateText.Value = unknown;
                 IsotopeDescriptionText.Value = unknownInfo;
                 IsotopeExtraText.Value = string.Empty;
+                _gauge.Show(null);
                 break;
             case CellState.Completed:
                 var facts = _facts.Find(element.Protons, element.Neutrons);
@@ -135,7 +146,9 @@ public sealed class InfoUI : Behaviour
                     + "\n\nYear of Discovery: " + facts?.DiscoveryYear;
                 IsotopeExtraText.Value = facts is null
                     ? string.Empty
-                    : "Decay: " + DecayWords.Decay(facts.DecayModes, facts.IsStable) + "\nSpin and parity: " + DecayWords.SpinParity(facts.SpinParity);
+                    : "Decay: " + DecayWords.Decay(facts.DecayModes, facts.IsStable) + "\nSpin and parity: " + DecayWords.SpinParity(facts.SpinParity)
+                      + "\n" + DataSource;
+                _gauge.Show(facts);
                 break;
         }
 
@@ -170,9 +183,11 @@ public sealed class InfoUI : Behaviour
         var extra = IsotopeExtraText.Value.Length > 0 ? IsotopeExtraText.PreferredHeight : 0f;
         var textTop = Pad + TileSize + Pad;
         IsotopeDescriptionText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -textTop), new Vector2(-2f * Pad, description), new Vector2(0.5f, 1f));
-        var extraTop = textTop + description + (extra > 0f ? BodySize : 0f);
+        var gauge = _gauge.Shown ? BodySize + _gauge.Height : 0f;
+        _gauge.Rect.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -(textTop + description + BodySize)), new Vector2(-2f * Pad, _gauge.Height), new Vector2(0.5f, 1f));
+        var extraTop = textTop + description + gauge + (extra > 0f ? BodySize : 0f);
         IsotopeExtraText.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -extraTop), new Vector2(-2f * Pad, extra), new Vector2(0.5f, 1f));
-        var textHeight = description + (extra > 0f ? BodySize + extra : 0f);
+        var textHeight = description + gauge + (extra > 0f ? BodySize + extra : 0f);
         var height = textHeight > 0f ? textTop + textHeight + Pad : textTop;
         _panel.RectTransform.SizeDelta = new Vector2(Width, height);
     }
@@ -217,6 +232,8 @@ public sealed class InfoUI : Behaviour
         IsotopeStateText.MinPixelSize = ScreenCanvas.MinBodyPixels;
         IsotopeDescriptionText = BodyText("Description", Palette.Text);
         IsotopeExtraText = BodyText("Extra", Palette.TextDim);
+        _gauge = HalfLifeGauge.Build(infoUIGroup, BodySize);
+        _gauge.Show(null);
     }
 
     private Text BodyText(string name, Color colour)

@@ -40,6 +40,34 @@ public class BeamTests : IonizationRig
         Assert.False(Tap.fireLock);
     }
 
+    [Fact]
+    public void Without_a_mouse_the_keys_ring_an_electron_round_the_atom_and_fire_at_it()
+    {
+        var electrons = MakeElectrons(3);
+        LineUp(electrons, 2f);
+        Host.RunFrame();
+        var aim = World.Find("Main Camera")!.GetComponent<KeyboardAim>()!;
+
+        Host.Input.Press(NuclideForge.Platform.Input.Key.Tab).Press(NuclideForge.Platform.Input.Key.Tab);
+        Host.RunFrames(5);
+        var ringed = aim.Target!.GetComponent<TapableElectron>()!;
+        Host.Input.Press(NuclideForge.Platform.Input.Key.Space);
+        Host.RunFrames(30);
+
+        Assert.Equal(1, Tap.BeamsFired);
+        Assert.True(ringed.deactive);
+        Assert.Equal(1, electrons.Count(e => e.deactive));
+
+        // The ring moves on by itself, so Space alone clears the rest.
+        for (var i = 0; i < 2; i++)
+        {
+            Host.Input.Press(NuclideForge.Platform.Input.Key.Space);
+            Host.RunFrames(30);
+        }
+
+        Assert.All(electrons, e => Assert.True(e.deactive));
+    }
+
     [Theory]
     [InlineData(BeamTypes.L, 2)]
     [InlineData(BeamTypes.Reg, 1)]

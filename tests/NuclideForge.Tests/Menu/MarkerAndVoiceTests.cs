@@ -83,7 +83,9 @@ public class MarkerAndVoiceTests : ProgressTest
         Assert.Equal(("C", "12", "6"), (panel.symbolText.Value, panel.atomicMassText.Value, panel.atomicNumberText.Value));
         Assert.Equal("Carbon 12", panel.IsotopeStateText.Value);
         Assert.Equal("Protons: 6\n\nNeutrons: 6\n\nHalf-Life: Stable\u00A0\n\nAbundance (%): 98.94\n\nYear of Discovery: 1919", panel.IsotopeDescriptionText.Value);
-        Assert.Equal("Decay: none (stable)\nSpin and parity: 0+", panel.IsotopeExtraText.Value);
+        Assert.Equal("Decay: none (stable)\nSpin and parity: 0+\nNuclear data: NUBASE2020", panel.IsotopeExtraText.Value);
+        Assert.True(panel.HalfLife.Shown);
+        Assert.Equal((1f, "Stable: it has never been seen to decay"), (panel.HalfLife.MarkerPosition, panel.HalfLife.Comparison));
 
         // No natural abundance shows a dash; a value keeps its unit on its line.
         rig.Marker.currentPosition = new Vector2Int(8, 6);
@@ -91,12 +93,15 @@ public class MarkerAndVoiceTests : ProgressTest
         rig.Marker.UpdateUI(new Vector2Int(8, 6));
         Assert.Equal("Carbon 14", panel.IsotopeStateText.Value);
         Assert.Contains("Half-Life: 5.70\u00A0thousand years\n\nAbundance (%): \u2014\n\n", panel.IsotopeDescriptionText.Value);
+        Assert.Equal("About the age of the pyramids", panel.HalfLife.Comparison);
+        Assert.InRange(panel.HalfLife.MarkerPosition, 0.6f, 0.7f);
 
         rig.Marker.currentPosition = new Vector2Int(4, 1);
         rig.Marker.UpdatePosition();
         rig.Marker.UpdateUI(new Vector2Int(4, 1));
         Assert.Equal("Undiscovered", panel.IsotopeStateText.Value);
         Assert.Equal("This Isotope has yet to be discovered", panel.IsotopeDescriptionText.Value);
+        Assert.False(panel.HalfLife.Shown);
         Assert.Equal("beta minus 100\u00A0%, beta minus with a neutron 3\u00A0%", DecayWords.Decay("B-=100;B-n=3 1", false));
         Assert.Equal("1/2+ (tentative)", DecayWords.SpinParity("(1/2+)"));
     }

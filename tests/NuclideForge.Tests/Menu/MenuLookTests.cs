@@ -111,7 +111,7 @@ public class MenuLookTests : ProgressTest
     [InlineData(Key.PageUp, 0, 0, -1)]
     [InlineData(Key.Minus, 0, 0, 1)]
     [InlineData(Key.PageDown, 0, 0, 1)]
-    public void The_desktop_keys_pan_and_zoom_the_flat_view(Key key, int right, int up, int farther)
+    public void Shift_arrows_pan_and_the_zoom_keys_zoom_the_flat_view(Key key, int right, int up, int farther)
     {
         var rig = GrownChart();
         rig.LookAt(new Vector2Int(9, 6), -25f);
@@ -119,7 +119,8 @@ public class MenuLookTests : ProgressTest
         var distance = rig.Camera.CameraDistance;
         for (var i = 0; i < 2; i++)
         {
-            rig.Host.Input.Press(key);
+            // Shift turns the arrows from stepping the marker to panning.
+            rig.Host.Input.Press(key, Key.LeftShift);
         }
 
         rig.Host.RunFrames(12);
@@ -183,7 +184,7 @@ public class MenuLookTests : ProgressTest
 
         for (var i = 0; i < 30; i++)
         {
-            rig.Host.Input.Press(Key.Right);
+            rig.Host.Input.Press(Key.Right, Key.LeftShift);
         }
 
         var start = GC.GetAllocatedBytesForCurrentThread();

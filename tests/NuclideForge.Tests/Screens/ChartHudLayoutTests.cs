@@ -34,6 +34,10 @@ public class ChartHudLayoutTests : ProgressTest
         hud.Canvas.UpdateLayout();
         InfoUI.instance!.Canvas.UpdateLayout();
         World.FindObjectOfType<PlayButton>()!.Button.RectTransform.ParentRect!.SceneObject.GetComponent<Platform.Ui.Canvas>()?.UpdateLayout();
+        var legend = World.FindObjectOfType<ChartLegend>()!;
+        var search = World.FindObjectOfType<ChartSearch>()!;
+        legend.Button.SceneObject.GetComponentInParent<Platform.Ui.Canvas>()!.UpdateLayout();
+        search.FindButton.SceneObject.GetComponentInParent<Platform.Ui.Canvas>()!.UpdateLayout();
         var controls = new Dictionary<string, Rect>
         {
             ["Menu"] = hud.MenuButton.RectTransform.ScreenRect,
@@ -45,6 +49,9 @@ public class ChartHudLayoutTests : ProgressTest
             ["isotope panel"] = InfoUI.instance.PanelRect.ScreenRect,
             ["quit prompt"] = quit.Box.ScreenRect,
             ["voice caption"] = caption.Box.ScreenRect,
+            ["Find"] = search.FindButton.RectTransform.ScreenRect,
+            ["Colours"] = legend.Button.RectTransform.ScreenRect,
+            ["colour swatches"] = legend.Strip.ScreenRect,
         };
 
         foreach (var (name, r) in controls)

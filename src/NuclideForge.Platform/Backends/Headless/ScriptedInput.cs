@@ -5,7 +5,7 @@ namespace NuclideForge.Platform.Backends.Headless;
 
 /// <summary>
 /// Input for tests and the autoplayer: actions are queued and played one frame at a time. Each queued action ends
-/// with the pointer where it left it. <see cref="Tap"/> and <see cref="Press"/> hold for whole frames;
+/// with the pointer where it left it. <see cref="Tap"/> and <see cref="Press(Key)"/> hold for whole frames;
 /// <see cref="QuickTap"/> and <see cref="QuickPress"/> press and release within one frame, as a touchpad tap does.
 /// </summary>
 public sealed class ScriptedInput
@@ -105,10 +105,56 @@ public sealed class ScriptedInput
         return this;
     }
 
+    /// <summary>Presses a key for one frame while <paramref name="modifier"/> (Shift, Ctrl) is held with it.</summary>
+    public ScriptedInput Press(Key key, Key modifier)
+    {
+        Enqueue(new FrameInput(_lastQueued, false, 0f, key, null, Modifier: modifier));
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        return this;
+    }
+
     /// <summary>Presses and releases a key within one frame, then waits a frame so the release can show.</summary>
     public ScriptedInput QuickPress(Key key)
     {
         Enqueue(new FrameInput(_lastQueued, false, 0f, key, null, Quick: true));
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>Holds a key down for some frames, then releases it.</summary>
+    public ScriptedInput HoldKey(Key key, int frames)
+    {
+        for (var i = 0; i < Math.Max(1, frames); i++)
+        {
+            Enqueue(new FrameInput(_lastQueued, false, 0f, key, null, Held: i > 0));
+        }
+
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>Presses a gamepad button for one frame (the gamepad counts as connected from then on).</summary>
+    public ScriptedInput PressPad(GamepadButton button, int holdFrames = 1)
+    {
+        _padScripted = true;
+        for (var i = 0; i < Math.Max(1, holdFrames); i++)
+        {
+            Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null, Pad: button, PadHeld: i > 0));
+        }
+
+        Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
+        return this;
+    }
+
+    /// <summary>Leans the gamepad's left stick for some frames, then lets it go back to the middle.</summary>
+    public ScriptedInput LeanStick(Vector2 stick, int frames)
+    {
+        _padScripted = true;
+        for (var i = 0; i < Math.Max(1, frames); i++)
+        {
+            Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null, Stick: stick));
+        }
+
         Enqueue(new FrameInput(_lastQueued, false, 0f, Key.None, null));
         return this;
     }
@@ -139,6 +185,9 @@ public sealed class ScriptedInput
     {
         _raw.ClearFrameEvents();
         Array.Clear(_raw.KeysDown);
+        Array.Clear(_raw.PadDown);
+        _raw.GamepadConnected = _padScripted;
+        _raw.LeftStick = Vector2.Zero;
         if (_frames.TryDequeue(out var f))
         {
             _pointer = f.Position;
@@ -153,8 +202,22 @@ public sealed class ScriptedInput
             if (f.Key != Key.None)
             {
                 _raw.KeysDown[(int)f.Key] = !f.Quick;
-                _raw.KeysPressed[(int)f.Key] = true;
+                _raw.KeysPressed[(int)f.Key] = !f.Held;
             }
+
+            if (f.Modifier != Key.None)
+            {
+                _raw.KeysDown[(int)f.Modifier] = true;
+                _raw.KeysPressed[(int)f.Modifier] = true;
+            }
+
+            if (f.Pad != GamepadButton.None)
+            {
+                _raw.PadDown[(int)f.Pad] = true;
+                _raw.PadPressed[(int)f.Pad] = !f.PadHeld;
+            }
+
+            _raw.LeftStick = f.Stick;
 
             if (f.Text != null)
             {
@@ -171,6 +234,7 @@ public sealed class ScriptedInput
     }
 
     private Vector2 _lastQueued;
+    private bool _padScripted;
 
     private void Enqueue(FrameInput f)
     {
@@ -179,5 +243,8 @@ public sealed class ScriptedInput
     }
 
     // Quick: the press (of the key, or of the primary button when there is no key) was released within the frame.
-    private readonly record struct FrameInput(Vector2 Position, bool Primary, float Wheel, Key Key, string? Text, bool Quick = false);
+    // Held: the key was already down the frame before (no new press). Pad/PadHeld: the same for a gamepad button.
+    private readonly record struct FrameInput(
+        Vector2 Position, bool Primary, float Wheel, Key Key, string? Text, bool Quick = false, bool Held = false,
+        GamepadButton Pad = GamepadButton.None, bool PadHeld = false, Vector2 Stick = default, Key Modifier = Key.None);
 }

@@ -1,6 +1,8 @@
 using NuclideForge.Platform.Input;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using RlPad = Raylib_cs.GamepadButton;
+using PadButton = NuclideForge.Platform.Input.GamepadButton;
 
 namespace NuclideForge.Platform.Backends.Raylib;
 
@@ -14,7 +16,18 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// </summary>
 internal sealed class RaylibInput : IDisposable
 {
+    // raylib's button for each of the game's gamepad buttons (triggers are read from their axes).
+    private static readonly RlPad[] PadButtons =
+    {
+        RlPad.Unknown, RlPad.RightFaceDown, RlPad.RightFaceRight, RlPad.RightFaceLeft,
+        RlPad.RightFaceUp, RlPad.LeftTrigger1, RlPad.RightTrigger1, RlPad.LeftTrigger2,
+        RlPad.RightTrigger2, RlPad.MiddleLeft, RlPad.MiddleRight, RlPad.LeftFaceUp,
+        RlPad.LeftFaceDown, RlPad.LeftFaceLeft, RlPad.LeftFaceRight, RlPad.LeftThumb,
+        RlPad.RightThumb,
+    };
+
     private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _pad = new bool[(int)PadButton.Count];
     private readonly X11RawButtons? _serverButtons = X11RawButtons.TryOpen();
     private RawTapMatcher _primaryTaps;
     private RawTapMatcher _secondaryTaps;
@@ -104,6 +117,48 @@ internal sealed class RaylibInput : IDisposable
                 raw.Typed.Add((char)c);
             }
         }
+
+        SampleGamepad(raw);
+    }
+
+    private void SampleGamepad(RawInput raw)
+    {
+        raw.GamepadConnected = RL.IsGamepadAvailable(0);
+        if (!raw.GamepadConnected)
+        {
+            Array.Clear(_pad);
+            Array.Clear(raw.PadDown);
+            raw.LeftStick = System.Numerics.Vector2.Zero;
+            raw.RightStick = System.Numerics.Vector2.Zero;
+            return;
+        }
+
+        for (var b = 1; b < _pad.Length; b++)
+        {
+            var held = RL.IsGamepadButtonDown(0, PadButtons[b]);
+            if (b == (int)PadButton.LeftTrigger)
+            {
+                held |= RL.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0f;
+            }
+            else if (b == (int)PadButton.RightTrigger)
+            {
+                held |= RL.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0f;
+            }
+
+            if (held && !_pad[b])
+            {
+                raw.PadPressed[b] = true;
+            }
+
+            _pad[b] = held;
+            raw.PadDown[b] = held;
+        }
+
+        // raylib's stick y grows downwards; the game's grows up. Triggers rest at -1 and read 1 when pulled.
+        raw.LeftStick = new System.Numerics.Vector2(
+            RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        raw.RightStick = new System.Numerics.Vector2(
+            RL.GetGamepadAxisMovement(0, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY));
     }
 
     public void Dispose() => _serverButtons?.Dispose();

@@ -82,6 +82,15 @@ public sealed class PlayerTapElectron : Behaviour
         fireLock = false;
     }
 
+    /// <summary>Fires a beam at a world point (the keyboard's aim), as a tap there would.</summary>
+    public void FireAt(Vector3 point)
+    {
+        if (touchOn)
+        {
+            StartRoutine(FireTheLaser(point));
+        }
+    }
+
     protected override void Start()
     {
         if (LaserBeam != null)

@@ -44,14 +44,28 @@ public sealed class CameraCellPicker(MainCameraController cam)
     /// <summary>Answers a tap at a screen point; true when the marker moved there.</summary>
     public bool TapAt(Vector2 screenPoint)
     {
-        var marker = cam.Marker;
-        if (cam.table is null || marker is null)
+        if (cam.table is null || cam.Marker is null)
         {
             return false;
         }
 
         var cell = CellUnder(screenPoint);
-        switch (AnswerFor(cam.table, cell))
+        return Answer(cell, AnswerFor(cam.table, cell), screenPoint);
+    }
+
+    /// <summary>
+    /// Gives the answer for a cell: a chosen cell takes the marker and fills the panel (the camera follows); a
+    /// locked one nudges the marker, sounds "not yet" and shows the hint at <paramref name="hintAt"/>.
+    /// </summary>
+    public bool Answer(Vector2Int cell, CellTapAnswer answer, Vector2 hintAt)
+    {
+        var marker = cam.Marker;
+        if (marker is null)
+        {
+            return false;
+        }
+
+        switch (answer)
         {
             case CellTapAnswer.Chosen:
                 LockedCellHint.instance?.Hide();
@@ -63,7 +77,7 @@ public sealed class CameraCellPicker(MainCameraController cam)
             case CellTapAnswer.NotYet:
                 marker.Nudge();
                 AudioHQ.instance?.NotYet();
-                LockedCellHint.instance?.Show(screenPoint);
+                LockedCellHint.instance?.Show(hintAt);
                 return false;
             default:
                 return false;

@@ -82,6 +82,7 @@ public sealed class MainCameraController : Behaviour
     private readonly CameraFlights _flights;
     private readonly CameraWheelZoom _wheel;
     private readonly CameraCellPicker _picker;
+    private readonly MarkerKeyStepper _stepper;
     private readonly CameraPanelDriver _panel;
     private float _tilt;
 
@@ -90,6 +91,7 @@ public sealed class MainCameraController : Behaviour
         _flights = new CameraFlights(this);
         _wheel = new CameraWheelZoom(this);
         _picker = new CameraCellPicker(this);
+        _stepper = new MarkerKeyStepper(this, _picker);
         _panel = new CameraPanelDriver(this);
     }
 
@@ -251,6 +253,12 @@ public sealed class MainCameraController : Behaviour
 
         _flights.Step();
         UpdateUI();
+        // A step may come while the camera still glides to the last one (it then glides on to the new cell).
+        if (!launched && (playerHasControl || canMove))
+        {
+            _stepper.Update(World.Input, World.Time.UnscaledTime);
+        }
+
         if (playerHasControl && !launched)
         {
             HandleKeys();
@@ -267,7 +275,14 @@ public sealed class MainCameraController : Behaviour
     /// <summary>Shows the panel while the camera is close (world depth −6 or nearer), else the row labels.</summary>
     public void UpdateUI() => _panel.Update();
 
-    // The desktop keys: arrows pan, + / − and Page Up / Page Down zoom a wheel notch, Home flies to the marker.
+    /// <summary>What a tap on a cell, or a step or search that lands on one, leads to.</summary>
+    public CameraCellPicker Picker => _picker;
+
+    /// <summary>The marker's keyboard and gamepad steps.</summary>
+    public MarkerKeyStepper MarkerKeys => _stepper;
+
+    // The desktop keys: arrows and WASD step the marker, Shift with the arrows (or a gamepad's right stick) pans,
+    // + / − and Page Up / Page Down zoom a wheel notch, Home flies to the marker.
     private void HandleKeys()
     {
         var input = World.Input;
@@ -292,8 +307,11 @@ public sealed class MainCameraController : Behaviour
             return;
         }
 
-        var x = (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f);
-        var y = (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f);
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        var x = shift ? (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f) : 0f;
+        var y = shift ? (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f) : 0f;
+        x += input.RightStick.X;
+        y += input.RightStick.Y;
         if (x == 0f && y == 0f)
         {
             return;
