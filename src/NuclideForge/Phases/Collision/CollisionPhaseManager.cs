@@ -252,6 +252,11 @@ public sealed class CollisionPhaseManager : Behaviour
             World.Log.Info("[CollisionPhaseManager] Out of time under hardcore: back to the menu.");
             World.Scenes.LoadScene(PhaseData.MainMenu);
         }
+        else if (!speedSetted)
+        {
+            // The hunt for a target is over: the phase ends without its points, and the run goes on.
+            timer.TimeOut();
+        }
     }
 
     // Counts this collision phase in the store and says whether it is a chase (0) or the distance section (1).
