@@ -70,7 +70,7 @@ public sealed class TimeCounter : Behaviour
     /// The goal window ran out with no target touched: the phase ends, scoring nothing, and the run goes on to the
     /// assembly. Once, and never after a touch.
     /// </summary>
-    public void TimeOut()
+    public void TimeOut(string why = "Time's up: no target touched")
     {
         if (timeEnd)
         {
@@ -97,7 +97,7 @@ public sealed class TimeCounter : Behaviour
         FindObjectOfType<OtherSpawn>()?.StopSpawn();
         CollisionToAssembly.Instance?.TransitioningBehavior();
         PhaseInfoUI.Live?.Deactivate();
-        PhaseEndBeat.Show(World, false, "Time's up: no target touched", 0);
+        PhaseEndBeat.Show(World, false, why, 0);
     }
 
     public void CalculatePercentage()
