@@ -67,6 +67,7 @@ say number_zero "zero"
 
 say undiscovered "Undiscovered"
 say sentence_you_have_created_the "You have created the"
+say sentence_goal_missed "The goal was missed"
 for piece in stable unstable isotope proton protons neutron neutrons; do
     say "sentence_$piece" "$piece"
 done

@@ -159,6 +159,27 @@ public static class VoxProgressionManager
         Record(element.Name, element.Neutrons, Scorekeeper.Instance?.totalScore ?? 0);
     }
 
+    /// <summary>
+    /// Ends a run whose nucleus did not hold the goal: nothing is recorded, so the isotope is not completed and the row
+    /// goal stays where it is, but the points the other phases earned still add the experience they would have, the
+    /// part of the total that beats the isotope's best.
+    /// </summary>
+    public static void SaveMissedGoal()
+    {
+        var element = playingElement;
+        if (element is null)
+        {
+            return;
+        }
+
+        var gain = (Scorekeeper.Instance?.totalScore ?? 0) - GetHighScore(element.Name, element.Neutrons);
+        if (gain > 0)
+        {
+            AddExperience(gain);
+            Store.Save();
+        }
+    }
+
     /// <summary>Records an isotope with an explicit score (0 marks it completed without experience).</summary>
     public static void SaveElement(string name, int neutrons, int score)
     {

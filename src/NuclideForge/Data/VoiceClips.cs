@@ -13,6 +13,7 @@ public static class VoiceClips
     public const string Zero = "number_zero.wav";
     public const string Undiscovered = "undiscovered.wav";
     public const string YouHaveCreatedThe = "sentence_you_have_created_the.wav";
+    public const string GoalMissed = "sentence_goal_missed.wav";
     public const string Stable = "sentence_stable.wav";
     public const string Unstable = "sentence_unstable.wav";
     public const string Isotope = "sentence_isotope.wav";
@@ -40,7 +41,7 @@ public static class VoiceClips
     public static IEnumerable<string> All =>
         Enumerable.Range(0, ElementCount).Select(Element).Concat(NumberWords).Concat(
         [
-            Zero, Undiscovered, YouHaveCreatedThe, Stable, Unstable, Isotope, Proton, Protons, Neutron, Neutrons,
+            Zero, Undiscovered, YouHaveCreatedThe, GoalMissed, Stable, Unstable, Isotope, Proton, Protons, Neutron, Neutrons,
         ]);
 
     /// <summary>The spoken element name for a proton count; 0 says "neutron".</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
 
@@ -23,7 +24,14 @@ public sealed class CountingTransition : PhaseLoaderBase
     public override IEnumerator LoadPhase()
     {
         var world = World;
-        Find(Scorekeeper.ObjectName)?.GetComponent<Scorekeeper>()?.StoreScores();
+        if (Find(Scorekeeper.ObjectName)?.GetComponent<Scorekeeper>() is { } keeper)
+        {
+            // The numbers as the phases left them, before a hydrogen run's are cleared: its result is still shown.
+            var result = RunResult.Of(world) ?? RunResult.AtBarrier(world, built: true, 0, 0);
+            result.TakeScores(keeper, VoxProgressionManager.playingElement?.Protons ?? 0);
+            keeper.StoreScores();
+        }
+
         var load = world.Scenes.LoadSceneAsync(levelName, LoadSceneMode.Additive);
         load.AllowSceneActivation = false;
         yield return null;

@@ -17,10 +17,11 @@ internal static class AccelerationTemplates
     private const int RingSegments = 64;
 
     /// <summary>
-    /// Where section 0 begins round the ring's axis, in degrees from its up: chosen so the first ring, turned to
-    /// 130 degrees, shows its good arc up and to the right of the particle, a short press away.
+    /// Where section 0 begins round the ring's axis, in degrees from its up (where the particle rests): chosen so the
+    /// first ring, turned to 130 degrees, shows its good arc beginning 45 degrees to the particle's left, a short
+    /// press away and never under a particle that is not steered.
     /// </summary>
-    public const float SectionStart = 114f;
+    public const float SectionStart = 275f;
 
     /// <summary>
     /// A section's trigger reaches this far along the track on either side of the ring. A rider passes at most one

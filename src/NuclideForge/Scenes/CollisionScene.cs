@@ -107,9 +107,10 @@ internal static class CollisionScene
         atom.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         atom.AddComponent(new SphereCollider { Radius = 2.5f, IsTrigger = true });
         var halo = world.CreateObject("Atom Halo", atom.Transform);
-        halo.Transform.LocalScale = new Vector3(2.6f);
+        // A bright sky-blue haze round the player's nucleus: it stands out from the pink field and the dim sky.
+        halo.Transform.LocalScale = new Vector3(3f);
         halo.AddComponent<MeshRenderer>().With(CollisionTemplates.SmallSphere,
-            new Material(Material.Transparent, "Atom halo") { Color = Palette.Electron.WithAlpha(0.12f) });
+            new Material(Material.Transparent, "Atom halo") { Color = Palette.Electron.WithAlpha(0.22f) });
         parts.Manager.PlayerAtom = atom;
         parts.Atom = atom;
     }

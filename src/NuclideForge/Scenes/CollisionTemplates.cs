@@ -39,8 +39,11 @@ internal static class CollisionTemplates
     public static readonly Material BlackholeMaterial = Glow("Blackhole", BlackholeColour, 0.2f, 1.6f);
     public static Material SphereMaterial => CurrentLooks.Sphere;
     public static readonly Material HunterMaterial = Glow("Hunter", HunterColour, 0.9f);
-    public static readonly Material MoleculeMaterial = new(Material.Unlit, "Sky molecule") { Color = Color.FromHex("#3A3560") };
-    public static readonly Material MoleculeAtomMaterial = new(Material.Unlit, "Sky molecule atom") { Color = Color.FromHex("#4C4680") };
+    // The sky's molecules stay a dim blue-grey, far from the field's colours, so nobody takes them for something to
+    // fly at or away from.
+    public static readonly Material MoleculeMaterial = new(Material.Unlit, "Sky molecule") { Color = Color.FromHex("#262B40") };
+    public static readonly Material MoleculeAtomMaterial = new(Material.Unlit, "Sky molecule atom") { Color = Color.FromHex("#2F3550") };
+    public static readonly Material HunterHaloMaterial = new(Material.Transparent, "Hunter halo") { Color = HunterColour.WithAlpha(0.3f) };
     public static readonly Material BeamMaterial = Glow("Acceleration beam", Palette.ColorGuide[2], 0.9f);
 
     public static readonly Template Speed = new(CollisionNames.Speed, obj =>
@@ -105,14 +108,20 @@ internal static class CollisionTemplates
         obj.AddComponent<MeshRenderer>().With(Sphere, SphereMaterial);
     });
 
-    /// <summary>A hunter: a small, hot vermillion particle that darts at the field.</summary>
+    /// <summary>
+    /// A hunter: a hot vermillion particle in a red haze that darts at the field, round and glowing where the
+    /// power-ups are a green cube, a white capsule and a blue sphere.
+    /// </summary>
     public static readonly Template Hunter = new(CollisionNames.Hunter, obj =>
     {
         obj.Tag = CollisionNames.HunterTag;
         obj.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         obj.AddComponent(new SphereCollider { Radius = 0.5f, IsTrigger = true });
-        obj.Transform.LocalScale = new Vector3(1.2f);
+        obj.Transform.LocalScale = new Vector3(1.4f);
         obj.AddComponent<MeshRenderer>().With(SmallSphere, HunterMaterial);
+        var haze = obj.World.CreateObject("Hunter Haze", obj.Transform);
+        haze.Transform.LocalScale = new Vector3(2.2f);
+        haze.AddComponent<MeshRenderer>().With(SmallSphere, HunterHaloMaterial);
         obj.AddComponent<Berylihavior>();
     });
 

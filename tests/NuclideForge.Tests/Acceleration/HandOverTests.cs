@@ -83,7 +83,7 @@ public class HandOverTests : IonizationRig
         Host.RunUntil(() => World.Find(AccelerationNames.Player) != null, 10 * 60, "the ride");
         var collision = World.Find(PhaseLoaderBase.LoadControllerName)!.GetComponent<PhaseCollisionLoaderBeta>()!;
         Host.RunUntil(() => collision.m_startedLoading, 40 * 60, "the ride's end");
-        Assert.True(Keeper.m_gpoints.accelerationPoints > 0, "the ride should have been scored");
+        Assert.True(Keeper.m_ring.totalRingsTouched > 0, "the ride should have been scored");
         Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Collision), 5 * 60, "the collision");
 
         Assert.True(World.Scenes.IsLoaded(PhaseData.MainMenu));

@@ -3,6 +3,8 @@ using NuclideForge.Debug;
 using NuclideForge.Phases.Acceleration;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
+using NuclideForge.Run;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Acceleration;
 
@@ -109,10 +111,40 @@ public class RideTests : AccelerationRig
         Assert.Equal(1, Score.totalRingsTouched - Score.goodRingsHit);
     }
 
+    [Theory]
+    [InlineData("gb", true, "1 of 2 rings hit")]
+    [InlineData("bb", false, "0 of 2 rings hit")]
+    public void The_end_of_the_ride_is_a_success_with_points_and_a_failure_without(string passes, bool success, string line)
+    {
+        LoadRide();
+        QuietAtom();
+        Scorekeeper.Instance!.m_TotalPoints = 60f;
+        foreach (var p in passes)
+        {
+            if (p == 'g')
+            {
+                Score.addScore();
+            }
+            else
+            {
+                Score.loseScore();
+            }
+        }
+
+        AccelerationEndManager.Instance!.StartEnd();
+        Host.RunSeconds(2.5f);
+        var beat = PhaseEndBeat.For(World);
+        Assert.Equal((1, success, success ? "Success" : "Failure", line), (beat.Count, beat.Succeeded, beat.Title, beat.Detail));
+        Assert.Equal("+" + Scorekeeper.Instance.m_gpoints.accelerationPoints, beat.PointsText);
+    }
+
     [Fact]
     public void A_ride_that_outlasts_the_track_ends_through_the_time_up_path()
     {
         LoadRide();
+
+        // Unsteered, every ring would slow the ride down; this is about the track running out.
+        QuietAtom();
         var player = Player;
         var steering = Steering;
         player.totalTime = 1000f;

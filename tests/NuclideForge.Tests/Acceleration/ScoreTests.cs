@@ -36,6 +36,23 @@ public class ScoreTests : ProgressTest
         Assert.Equal(115, keeper.m_gpoints.accelerationPoints);
     }
 
+    [Theory]
+    [InlineData("gggbg", false, false)]
+    [InlineData("bbgg", true, false)]
+    [InlineData("ggg", false, true)]
+    public void The_points_shown_during_the_ride_are_the_points_it_scores(string passes, bool scoreUp, bool clockCharlatan)
+    {
+        var keeper = NewKeeper();
+        keeper.m_TotalPoints = 100f;
+        keeper.neutronDist = 2;
+        Play("Neon", 10, 10);
+        var score = Manager(m => { m.bonusPointsAdded = 10; m.scoreUpModifier = scoreUp; m.clockCharlatan = clockCharlatan; });
+        Pass(score, passes);
+        var shown = score.ProjectedPoints();
+        score.saveScore();
+        Assert.Equal(keeper.m_gpoints.accelerationPoints, shown);
+    }
+
     [Fact]
     public void A_ride_that_touched_no_ring_scores_its_bonus_only()
     {

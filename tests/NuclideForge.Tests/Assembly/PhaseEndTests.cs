@@ -54,6 +54,9 @@ public class PhaseEndTests : AssemblyRig
         Assert.InRange(World.Time.Time - built, 4f, 6f);
         Host.RunUntil(() => World.Scenes.IsLoaded(SceneCatalog.Counting), 120, "the counting");
         Assert.Equal(points, PrefKeys.AsScore.Read(Store));
+        var beat = Ui.PhaseEndBeat.For(World);
+        Assert.Equal((true, "Success", "Nucleus built", "+" + points), (beat.Succeeded, beat.Title, beat.Detail, beat.PointsText));
+        Assert.True(RunResult.Of(World) is { goalBuilt: true, builtProtons: 6, builtNeutrons: 6 });
     }
 
     [Theory]

@@ -28,6 +28,7 @@ public class BreakUpTests : CollisionRig
 
         PoolParticle(impactAt);
         Host.RunUntil(() => AssemblyTransition.Instance is { CollisionHappened: true }, 5, "the touch");
+        var touched = World.Time.Time;
         var transition = AssemblyTransition.Instance!;
         Assert.Equal(impactAt.Z, transition.ImpactPosition.Z, 0);
         Assert.False(World.FindWithTag(AssemblyTransition.ParticlePoolTag) != null, "the field is put away");
@@ -38,7 +39,8 @@ public class BreakUpTests : CollisionRig
         Assert.True(transition.ExplosionEffect!.AliveCount > 40, "the explosion plays");
 
         // The burst: protons and neutrons round the impact, flying apart, the shards shaking; nothing new is made.
-        Host.RunSeconds(transition.WaitSecondsBeforeSpawningParticles + 0.05f);
+        // Times are game seconds: the end of the phase runs slowed for a moment.
+        Host.RunUntil(() => World.Time.Time - touched >= transition.WaitSecondsBeforeSpawningParticles + 0.05f, 240, "the burst");
         var burst = World.FindAllWithTag(AssemblyNames.ProtonTag).Concat(World.FindAllWithTag(AssemblyNames.NeutronTag)).ToList();
         Assert.InRange(burst.Count, 7, CollisionBreakUp.MostParticles);
         Assert.All(burst, p => Assert.InRange(Vector3.Distance(p.Transform.Position, impactAt), 0f, 6f));
@@ -49,7 +51,8 @@ public class BreakUpTests : CollisionRig
         Assert.Equal(made, World.FindObjectOfType<TemplatePool>()!.Created);
 
         // A second later the particle is gone and the assembly comes in on top; the burst flies on meanwhile.
-        Host.RunSeconds(1f);
+        var burstAt = World.Time.Time;
+        Host.RunUntil(() => World.Time.Time - burstAt >= 1f, 240, "a second");
         Assert.False(player.IsAlive);
         Host.RunUntil(() => transition.AssemblyLoaded, 120, "the assembly");
         Assert.All(burst, p => Assert.True(p.IsAlive && p.ActiveInHierarchy));

@@ -43,7 +43,7 @@ public class ChaseTests : CollisionRig
     }
 
     [Fact]
-    public void The_runner_darts_over_the_plane_ahead_and_once_tired_keeps_straight_ahead()
+    public void The_runner_darts_over_the_plane_ahead_off_the_players_line_and_once_tired_hops_near_and_is_given_up_later()
     {
         PrefKeys.CollisionRuns.Write(Store, 2);
         Start();
@@ -60,16 +60,29 @@ public class ChaseTests : CollisionRig
             Assert.InRange(offset.X, -34f, 33f);
             Assert.InRange(offset.Y, -22f, 21f);
             Assert.Equal(0f, offset.Z, 3);
+            var player = runner.avoid!.Position;
+            Assert.True(Vector2.Distance(new Vector2(runner.Destiny_x, runner.Destiny_y), new Vector2(player.X, player.Y)) >= GoalRunnerAI.AvoidDistance,
+                "a place on the player's line would let flying straight catch the runner");
             seen.Add(runner.Destiny);
         }
 
-        // Past the goal time the runner tires: its next places lie straight ahead.
+        // Past the goal time the runner tires: its next places are short hops from where it is.
         Timer.startTime -= Keeper.collisionGoalTime + 1f;
         Host.RunFrame();
         Assert.True(runner.tired);
+        // (It picks its next place within 2 units of the last, so a hop lies within that of the last place.)
+        Host.RunUntil(() => runner.Picks > picks, 60 * 20, "the place it was going to");
+        picks = runner.Picks;
+        var from = runner.Destiny;
         Host.RunUntil(() => runner.Picks > picks, 60 * 20, "a place picked when tired");
-        Assert.Equal(plane.Position.X, runner.Destiny_x, 3);
-        Assert.Equal(plane.Position.Y, runner.Destiny_y, 3);
+        Assert.InRange(runner.Destiny_x - from.X, -GoalRunnerAI.TiredHop - 2f, GoalRunnerAI.TiredHop + 2f);
+        Assert.InRange(runner.Destiny_y - from.Y, -GoalRunnerAI.TiredHop - 2f, GoalRunnerAI.TiredHop + 2f);
+
+        // Left uncaught, the chase is given up: no points, and the run goes on.
+        Timer.startTime -= CollisionChase.OvertimeSeconds + 1f;
+        Host.RunFrames(2);
+        Assert.True(Timer.timeEnd);
+        Assert.Equal(0, Keeper.m_gpoints.collisionPoints);
     }
 
     [Theory]

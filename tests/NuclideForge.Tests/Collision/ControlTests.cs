@@ -221,4 +221,25 @@ public class ControlTests : CollisionRig
         var behind = Vector3.Dot(camera.Transform.Position - Player.Transform.Position, Player.Transform.Forward);
         Assert.True(behind < 0f, "the camera stays behind the player");
     }
+
+    [Fact]
+    public void The_joystick_is_drawn_clear_of_the_players_nucleus_and_where_it_was_pressed_elsewhere()
+    {
+        Start();
+        var hud = World.FindObjectOfType<CollisionHud>()!;
+        var camera = Player.smoothFollow!.GetComponent<NuclideForge.Platform.Rendering.Camera>()!;
+        var s = camera.WorldToScreenPoint(Player.Transform.Position);
+        var nucleus = new Vector2(s.X, s.Y);
+        var keep = (CollisionHud.BaseRadius + CollisionHud.ParticleRadius) * hud.joystickBase!.PixelScale;
+
+        // A press right on the nucleus, or just beside it: the stick is drawn out of the way, on the press's side.
+        foreach (var press in new[] { nucleus, nucleus + new Vector2(40f, -20f) })
+        {
+            var drawn = press + hud.ClearOfPlayer(press, 0f);
+            Assert.True(Vector2.Distance(drawn, nucleus) >= keep - 0.5f, $"a press at {press} draws the stick at {drawn}, over the nucleus at {nucleus}");
+        }
+
+        Assert.True(Vector2.Dot(hud.ClearOfPlayer(nucleus + new Vector2(40f, -20f), 0f), new Vector2(40f, -20f)) > 0f);
+        Assert.Equal(Vector2.Zero, hud.ClearOfPlayer(nucleus + new Vector2(keep + 10f, 0f), 0f));
+    }
 }

@@ -1,6 +1,7 @@
 using NuclideForge.Phases.Collision;
 using NuclideForge.Run;
 using NuclideForge.Scenes;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Collision;
 
@@ -19,8 +20,7 @@ public class TimerTests : CollisionRig
         EmptyField();
         Timer.timeLimit = 20f;
         CoverDistance();
-        Host.RunSeconds(seconds);
-        Timer.EndTimer();
+        TouchAfter(seconds);
         Assert.Equal(percent, Timer.percentage);
         Assert.Equal(percent, PhaseData.Instance!._Collision);
         Assert.Equal(seconds, Keeper.collisionTotalTime, 0.05f);
@@ -37,8 +37,7 @@ public class TimerTests : CollisionRig
         EmptyField();
         var goal = ScoreFormulas.CollisionGoalTime(6, 0);
         CoverDistance();
-        Host.RunSeconds((goal * timesGoal) - (timesGoal == 1f ? 0.05f : 0f));
-        Timer.EndTimer();
+        TouchAfter((goal * timesGoal) - (timesGoal == 1f ? 0.05f : 0f));
         Assert.InRange(Keeper.m_gpoints.collisionPoints, Math.Max(0, points - 1), points + (timesGoal == 1f ? 0 : 1));
     }
 
@@ -50,8 +49,7 @@ public class TimerTests : CollisionRig
         Timer.bonusPoints = 50;
         var goal = ScoreFormulas.CollisionGoalTime(6, 0);
         CoverDistance();
-        Host.RunSeconds(goal * 2.5f);
-        Timer.EndTimer();
+        TouchAfter(goal * 2.5f);
         Assert.Equal(50, Keeper.m_bpoints.collisionBonusPoints);
         Assert.InRange(Keeper.m_gpoints.collisionPoints, 19, 21);
 
@@ -90,7 +88,7 @@ public class TimerTests : CollisionRig
     }
 
     [Fact]
-    public void Without_a_hard_mode_the_time_out_lets_the_phase_go_on()
+    public void Without_a_hard_mode_running_out_of_time_on_the_way_lets_the_phase_go_on()
     {
         Start(l => l.TheOneAndOnly = true);
         EmptyField();
@@ -100,6 +98,43 @@ public class TimerTests : CollisionRig
         Assert.True(World.Scenes.IsLoaded(CollisionNames.SceneName));
         Assert.True(Manager.speedSetted);
         Assert.True(Manager.levelDistance > Manager.startLevelDistance - 5f, "the player stood still");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_hunt_for_a_target_ends_on_a_hit_or_at_the_time_limit_and_the_end_says_which(bool touch)
+    {
+        Start(l => l.TheOneAndOnly = true);
+        EmptyField();
+        CoverDistance();
+        var limit = ScoreFormulas.CollisionTimeLimit(6, 0);
+        Host.RunSeconds(limit - 1f);
+        Assert.False(Timer.timeEnd, "the clock has not run out yet");
+        if (touch)
+        {
+            PoolParticle(Player.Transform.Position + (Player.Transform.Forward * 10f));
+        }
+
+        Host.RunSeconds(1.5f);
+        Assert.True(Timer.timeEnd);
+        Assert.True(CollisionToAssembly.Instance!.CollisionHappened, "the run goes on to the assembly either way");
+        var beat = PhaseEndBeat.For(World);
+        Assert.Equal(1, beat.Count);
+        Assert.Equal(touch, beat.Succeeded);
+        Assert.Equal(touch ? "Success" : "Failure", beat.Title);
+        Assert.Equal(touch ? "Target hit" : "Time's up: no target touched", beat.Detail);
+        if (touch)
+        {
+            Assert.True(Keeper.m_gpoints.collisionPoints > 0);
+        }
+        else
+        {
+            Assert.Equal(0, Keeper.m_gpoints.collisionPoints);
+            Assert.Equal(ScoreFormulas.CollisionGoalTime(6, 0), Keeper.collisionGoalTime, 0.001f);
+        }
+
+        Assert.Equal("+" + Keeper.m_gpoints.collisionPoints, beat.PointsText);
     }
 
     [Fact]
@@ -162,5 +197,16 @@ public class TimerTests : CollisionRig
         Assert.Equal(25f, Player.speed);
         Assert.Equal(275f, World.FindObjectOfType<SmoothFollow4ThisTimeItsPersonal>()!.SceneObject.GetComponent<NuclideForge.Platform.Rendering.Camera>()!.FarClip);
         Assert.Equal(0.2f, World.FindObjectOfType<ParticleGenerator>()!.fillInterval, 0.0001f);
+    }
+
+    // A touch that long after the goal window opened. Past the time limit the clock ends the phase first, so a late
+    // touch is set up by moving the window's start back rather than by running the clock.
+    private void TouchAfter(float seconds)
+    {
+        var limit = ScoreFormulas.CollisionTimeLimit(6, 0);
+        var run = MathF.Min(seconds, limit - 0.5f);
+        Host.RunSeconds(run);
+        Timer.startTime -= seconds - run;
+        Timer.EndTimer();
     }
 }

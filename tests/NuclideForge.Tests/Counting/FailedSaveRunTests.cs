@@ -49,7 +49,7 @@ public sealed class FailedSaveRunTests : IDisposable
         world.Scenes.SceneLoaded += scene => loads.Add(scene.Name);
 
         // The folder goes (a removed folder, a full or read-only disk): a file in its place makes every save fail.
-        rig.Host.RunUntil(() => loads.Contains(SceneCatalog.Counting), 60 * 300, "the first-start run at its counting");
+        rig.Host.RunUntil(() => TutorialBarrier.Lengthen() && loads.Contains(SceneCatalog.Counting), 60 * 400, "the first-start run at its counting");
         Directory.Delete(Folder, recursive: true);
         File.WriteAllText(Folder, "not a folder");
 

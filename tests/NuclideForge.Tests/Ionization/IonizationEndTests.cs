@@ -1,6 +1,7 @@
 using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Scenes;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Ionization;
 
@@ -32,6 +33,33 @@ public class IonizationEndTests : IonizationRig
         Assert.InRange(Keeper.ionizationTime, 1.2f, 1.5f);
         Assert.Equal(0f, PhaseData.Instance!._Ionization);
         Assert.Equal(10f * n, Keeper.m_TotalPoints);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_says_all_clear_or_that_time_is_up(bool clear)
+    {
+        LoadPhase("Carbon", 6, 6);
+        var electrons = MakeElectrons(6);
+        Host.RunSeconds(1f);
+        foreach (var e in electrons.Take(clear ? 6 : 4))
+        {
+            e.Hit(true, false);
+        }
+
+        if (!clear)
+        {
+            Host.RunUntil(() => Manager.startEnd, 40 * 60, "the time-out");
+        }
+
+        var beat = PhaseEndBeat.For(World);
+        Assert.Equal((1, clear, clear ? "Success" : "Failure"), (beat.Count, beat.Succeeded, beat.Title));
+        Assert.Equal(clear ? "All electrons stripped" : "Time's up: 4 of 6 electrons", beat.Detail);
+        Assert.Equal("+" + Keeper.m_gpoints.ionizationPoints, beat.PointsText);
+        Assert.True(World.Time.TimeScale < 1f, "the end runs slowed for a moment");
+        Host.RunSeconds(1f);
+        Assert.Equal(1f, World.Time.TimeScale);
     }
 
     [Theory]
@@ -199,7 +227,9 @@ public class IonizationEndTests : IonizationRig
         }
 
         var atom = World.Find("Ionization Atom")!.GetComponent<Phases.Ionization.AtomController>()!;
-        Host.RunSeconds(1.2f);
+
+        // The end's moment runs the game slowed for a little over half a second first.
+        Host.RunSeconds(1.7f);
         Assert.True(atom.moving);
         var accelerationLoader = AccelerationLoader;
         Host.RunUntil(() => World.Find(Phases.Ionization.IonizationNames.Root) == null && World.Scenes.IsLoaded(SceneCatalog.Acceleration), 10 * 60, "the acceleration");

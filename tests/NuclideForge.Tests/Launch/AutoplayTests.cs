@@ -8,6 +8,8 @@ using NuclideForge.Tests.Support;
 
 namespace NuclideForge.Tests.Launch;
 
+// Counts the bytes its thread allocates, so it runs alone (see AloneCollection).
+[Collection(NuclideForge.Tests.Run.AloneCollection.Name)]
 public class AutoplayTests : ProgressTest
 {
     [Fact]

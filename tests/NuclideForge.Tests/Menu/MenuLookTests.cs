@@ -8,6 +8,8 @@ using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Menu;
 
+// Counts the bytes its thread allocates, so it runs alone (see AloneCollection).
+[Collection(NuclideForge.Tests.Run.AloneCollection.Name)]
 public class MenuLookTests : ProgressTest
 {
     // Ten rows reached, one completed cell in each, the marker on carbon-15 (a completed cell in the chart's middle).

@@ -8,6 +8,8 @@ using NuclideForge.Ui;
 namespace NuclideForge.Tests.Screens;
 
 /// <summary>The title in front of the chart, and the menu start's three cases, over a real store.</summary>
+// Counts the bytes its thread allocates, so it runs alone (see AloneCollection).
+[Collection(NuclideForge.Tests.Run.AloneCollection.Name)]
 public class TitleFlowTests : ScreenRig
 {
     [Fact]

@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
 using NuclideForge.Progress;
 using NuclideForge.Run;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Phases.Acceleration;
 
@@ -49,12 +51,17 @@ public sealed class AccelerationEndManager : Behaviour
     {
         var store = World.Prefs;
         World.Log.Info("[AccelerationEndManager] Hardcore failure");
+        PhaseEndBeat.Show(World, false, "Two bad rings in a row", 0);
         PrefKeys.Failure.Write(store, 1);
 
         // The menu would otherwise show the result screen of an earlier run as if this one had earned it.
         PrefKeys.PhaseComplete.Write(store, 0);
         World.Scenes.LoadScene(PhaseData.MainMenu);
     }
+
+    /// <summary>What the end of a ride says: how many of the rings met were good hits.</summary>
+    public static string RingsLine(int hit, int touched) =>
+        hit.ToString(CultureInfo.InvariantCulture) + " of " + touched.ToString(CultureInfo.InvariantCulture) + " rings hit";
 
     protected override void Awake() => instance.Set(World, this);
 
@@ -71,8 +78,18 @@ public sealed class AccelerationEndManager : Behaviour
         yield return Wait.Seconds(1.5f);
         AccelerationHud.Live?.UpdateSlider(0f);
         AccelerationScoreManager.Instance?.saveScore();
+        ShowBeat();
         yield return Wait.Seconds(1f);
         PhaseLoaderBase.Loader<PhaseCollisionLoaderBeta>(World)?.StartLoading();
         Enabled = false;
+    }
+
+    // A ride that earned points is a success; one that missed every good arc is not.
+    private void ShowBeat()
+    {
+        var keeper = Scorekeeper.Instance;
+        var points = keeper?.m_gpoints.accelerationPoints ?? 0;
+        var rings = keeper?.m_ring ?? default;
+        PhaseEndBeat.Show(World, points > 0, RingsLine(rings.ringsHit, rings.totalRingsTouched), points);
     }
 }

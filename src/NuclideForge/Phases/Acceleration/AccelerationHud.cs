@@ -28,6 +28,8 @@ public sealed class AccelerationHud : Behaviour
     private CanvasGroup? _group;
     private Text? _name;
     private Text? _score;
+    private Text? _points;
+    private int _touchedShown = -1;
     private Text? _chain;
     private Image? _fill;
     private CanvasGroup? _resultGroup;
@@ -45,6 +47,9 @@ public sealed class AccelerationHud : Behaviour
 
     /// <summary>The shown number.</summary>
     public int Score => _shown;
+
+    /// <summary>The ride's points so far, as the HUD shows them beside the rings.</summary>
+    public int Points { get; private set; }
 
     /// <summary>The bar's value, 0 to 1.</summary>
     public float SliderValue { get; private set; }
@@ -141,7 +146,16 @@ public sealed class AccelerationHud : Behaviour
 
         _group!.Alpha = _alpha;
 
-        var chain = AccelerationScoreManager.Instance?.currentChain ?? 0;
+        var scores = AccelerationScoreManager.Instance;
+        if (scores != null && scores.totalRingsTouched != _touchedShown)
+        {
+            // The phase's points, next to the rings: computed again only when a ring was met.
+            _touchedShown = scores.totalRingsTouched;
+            Points = scores.ProjectedPoints();
+            _points!.Value = NumberText(Points);
+        }
+
+        var chain = scores?.currentChain ?? 0;
         if (chain != _chainShown)
         {
             _chainShown = chain;
@@ -199,6 +213,13 @@ public sealed class AccelerationHud : Behaviour
         }
     }
 
+    private static void Label(Image panel, string name, string words, float right)
+    {
+        var label = UiBuilder.Text(panel, name, words, UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.MutedText)
+            .At(new Vector2(1f, 1f), new Vector2(right, -72f), new Vector2(130f, 30f), new Vector2(1f, 1f));
+        label.RaycastTarget = false;
+    }
+
     private void Compose(Canvas canvas)
     {
         _colour = Palette.ColorGuide[2];
@@ -215,9 +236,14 @@ public sealed class AccelerationHud : Behaviour
         _name = UiBuilder.Text(panel, "Phase Name", "Acceleration", UiStyle.HeadingSize, TextAnchor.MiddleLeft)
             .At(new Vector2(0f, 1f), new Vector2(84f, -16f), new Vector2(360f, 60f), new Vector2(0f, 1f));
         _name.RaycastTarget = false;
-        _score = UiBuilder.Text(panel, "Score", "0", 64f, TextAnchor.MiddleRight, _colour)
-            .At(new Vector2(1f, 1f), new Vector2(-28f, -10f), new Vector2(220f, 76f), new Vector2(1f, 1f));
+        _score = UiBuilder.Text(panel, "Score", "0", 56f, TextAnchor.MiddleRight, _colour)
+            .At(new Vector2(1f, 1f), new Vector2(-28f, -6f), new Vector2(120f, 66f), new Vector2(1f, 1f));
         _score.RaycastTarget = false;
+        Label(panel, "Rings Label", "rings", -28f);
+        _points = UiBuilder.Text(panel, "Points", "0", 56f, TextAnchor.MiddleRight, Palette.Goal)
+            .At(new Vector2(1f, 1f), new Vector2(-160f, -6f), new Vector2(130f, 66f), new Vector2(1f, 1f));
+        _points.RaycastTarget = false;
+        Label(panel, "Points Label", "points", -160f);
         _chain = UiBuilder.Text(panel, "Chain", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.MutedText)
             .At(new Vector2(0f, 1f), new Vector2(86f, -72f), new Vector2(300f, 30f), new Vector2(0f, 1f));
         _chain.RaycastTarget = false;

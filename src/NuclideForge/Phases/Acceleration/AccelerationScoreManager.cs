@@ -102,6 +102,25 @@ public sealed class AccelerationScoreManager : Behaviour
         totalRingsTouched++;
     }
 
+    /// <summary>
+    /// The points the ride would score if it ended now: the acceleration score of the rings so far, with the
+    /// end-of-ride bonuses and penalties it would add, changing nothing.
+    /// </summary>
+    public int ProjectedPoints()
+    {
+        var keeper = Scorekeeper.Instance;
+        if (keeper == null)
+        {
+            return 0;
+        }
+
+        var bonus = bonusPoints + (scoreUpModifier ? pointsCollected / 2 : 0) + (doubleOrNothingMode ? pointsCollected : 0) + (hardcore ? pointsCollected : 0);
+        var lost = lostPoints + (clockCheater ? 1 : 0) + (clockCharlatan ? 2 : 0);
+        var raw = ScoreFormulas.AccelerationRaw(keeper.m_TotalPoints, collectedInChain + collectedNotInChain, totalRingsTouched, bonus, lost);
+        var protons = Chart.VoxProgressionManager.playingElement?.Protons ?? 0;
+        return ScoreFormulas.Finish(raw, ScoreFormulas.DistanceFactor(protons, keeper.neutronDist));
+    }
+
     /// <summary>Adds the end-of-ride bonuses and penalties and writes the ride into the score keeper.</summary>
     public void saveScore()
     {

@@ -44,6 +44,12 @@ public sealed class NewCatmullCurve : TubeTrack
     public float waitTime = 1f;
     public bool fade;
 
+    /// <summary>
+    /// Degrees kept clear between a later ring's good arc and the top of the tube, where the particle rests when it
+    /// is not steered: the arc is turned anywhere else round the ring, so every good ring takes a steer.
+    /// </summary>
+    public float restClearance = 30f;
+
     /// <summary>Whether the rings' good arcs glow ("Glowing Magnets").</summary>
     public bool ringsGlow;
     public readonly Texture2D dangerTex = new(6, 1, "danger") { PointFilter = true };
@@ -151,14 +157,32 @@ public sealed class NewCatmullCurve : TubeTrack
 
         boost.startSetup(Math.Min(ringGoodSections + 1, 16), waitTime, ringsRotate, ringRotSpeed);
 
-        // The first ring shows its good arc where a newcomer meets it; later ones anywhere around the circle.
-        var angle = firstRing ? 130f : World.Random.Range(0f, 360f);
+        // The first ring shows its good arc a short press from where a newcomer meets it; later ones anywhere round
+        // the circle that leaves the resting particle outside the arc.
+        var angle = firstRing ? 130f : TurnClearOfRest(boost.sectionStart, Math.Min(ringGoodSections + 1, 16));
         firstRing = false;
         obj.Transform.LocalPosition = localPos;
         obj.Transform.LocalRotation = rot * Rotation.Euler(angle, 0f, 0f);
         boost.turnAngle = angle;
         rings.Add(boost);
         return boost;
+    }
+
+    /// <summary>
+    /// A uniformly random turn about the ring's axis that keeps the good arc (<paramref name="goodSections"/> sections
+    /// from <paramref name="sectionStart"/>) at least <see cref="restClearance"/> degrees from the resting particle at
+    /// the ring's up; any turn when the arc is too wide to keep clear.
+    /// </summary>
+    public float TurnClearOfRest(float sectionStart, int goodSections)
+    {
+        var room = 360f - (2f * restClearance) - (goodSections * 22.5f);
+        if (room <= 0f)
+        {
+            return World.Random.Range(0f, 360f);
+        }
+
+        var arcStart = restClearance + World.Random.Range(0f, room);
+        return ((arcStart - sectionStart) % 360f + 360f) % 360f;
     }
 
     /// <summary>Builds the tube: 16 vertices a ring with both UV sets, one seam vertex per ring, and places the rings.</summary>

@@ -124,6 +124,7 @@ public sealed class COOOOLLLLLLUMB : Behaviour
             World.Log.Warning("[COOOOLLLLLLUMB] No counting loader on the phase data's object.");
         }
 
+        EndOfRun.BarrierClosed(World);
         loader?.StartLoading();
         Enabled = false;
     }

@@ -15,6 +15,12 @@ public static class CollisionChase
     /// <summary>The distance label while chasing.</summary>
     public const string Label = "Catch the Runner: ";
 
+    /// <summary>Seconds a tired runner may stay uncaught before the chase is given up.</summary>
+    public const float OvertimeSeconds = 15f;
+
+    /// <summary>What the end beat says when the chase is given up.</summary>
+    public const string GotAway = "Time's up: the runner got away";
+
     /// <summary>"Get That One": the runner's size grows by this.</summary>
     public const float FatFactor = 3f;
 

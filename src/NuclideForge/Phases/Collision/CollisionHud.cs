@@ -20,6 +20,14 @@ public sealed class CollisionHud : Behaviour
     public RectTransform? joystickKnob;
     public JoystickLikeController? controller;
 
+    /// <summary>Half the drawn joystick's base, in reference units.</summary>
+    public const float BaseRadius = 110f;
+
+    /// <summary>Room kept round the player's particle on the screen, in reference units.</summary>
+    public const float ParticleRadius = 90f;
+
+    private Camera? _camera;
+
     /// <summary>Pixels of pointer travel the knob may show (the joystick's full deflection, drawn larger).</summary>
     public float knobReach = 70f;
 
@@ -89,7 +97,40 @@ public sealed class CollisionHud : Behaviour
             offset *= MathF.Min(length / MathF.Max(1f, controller.joystickOffset), 1f) * reach / length;
         }
 
-        joystickBase?.SetScreenPosition(centre);
-        joystickKnob?.SetScreenPosition(centre + offset);
+        var shift = ClearOfPlayer(centre, reach);
+        joystickBase?.SetScreenPosition(centre + shift);
+        joystickKnob?.SetScreenPosition(centre + shift + offset);
+    }
+
+    /// <summary>
+    /// How far the drawn joystick moves so it never covers the player's particle: a press that lands on or near the
+    /// particle still steers from where it landed, but the stick is drawn beside the particle, on the press's side.
+    /// </summary>
+    public Vector2 ClearOfPlayer(Vector2 centre, float reach)
+    {
+        _camera ??= controller?.smoothFollow?.GetComponent<Camera>();
+        if (_camera == null || controller == null)
+        {
+            return Vector2.Zero;
+        }
+
+        var s = _camera.WorldToScreenPoint(controller.Transform.Position);
+        if (s.Z <= 0f)
+        {
+            return Vector2.Zero;
+        }
+
+        var particle = new Vector2(s.X, s.Y);
+        var scale = joystickBase?.PixelScale ?? 1f;
+        var keep = (BaseRadius + ParticleRadius) * scale;
+        var away = centre - particle;
+        var distance = away.Length();
+        if (distance >= keep)
+        {
+            return Vector2.Zero;
+        }
+
+        var direction = distance > 0.5f ? away / distance : new Vector2(0f, -1f);
+        return direction * (keep - distance);
     }
 }

@@ -94,15 +94,18 @@ public sealed class CollisionPhaseManager : Behaviour
         }
         else
         {
-            Runner?.SetActive(true);
-            ParticlePool?.SetOnlySpeed();
-            speedSetted = false;
-            StartingDistanceText = CollisionChase.Label;
             if (Runner?.GetComponent<GoalRunnerAI>() is { } runner)
             {
                 runner.speed *= ModifierVariables.SpeedCatcherModifier ? CollisionChase.FastFactor : 1f;
                 runner.Transform.LocalScale *= ModifierVariables.GetThatFattyModifier ? CollisionChase.FatFactor : 1f;
+                // It keeps off the line the player flies on, so only steering catches it.
+                runner.avoid = PlayerAtom?.Transform;
             }
+
+            Runner?.SetActive(true);
+            ParticlePool?.SetOnlySpeed();
+            speedSetted = false;
+            StartingDistanceText = CollisionChase.Label;
 
             // The chase is the goal section from its first moment: its time is the score.
             Scorekeeper.Instance?.CollisionLittleMath();
@@ -252,6 +255,11 @@ public sealed class CollisionPhaseManager : Behaviour
             World.Log.Info("[CollisionPhaseManager] Out of time under hardcore: back to the menu.");
             World.Scenes.LoadScene(PhaseData.MainMenu);
         }
+        else if (!speedSetted)
+        {
+            // The hunt for a target is over: the phase ends without its points, and the run goes on.
+            timer.TimeOut();
+        }
     }
 
     // Counts this collision phase in the store and says whether it is a chase (0) or the distance section (1).
@@ -262,18 +270,25 @@ public sealed class CollisionPhaseManager : Behaviour
         return Runner != null && CollisionChase.IsChase(run, VoxProgressionManager.playingElement, ModifierVariables) ? 0 : 1;
     }
 
-    // A frame of the chase: the distance to the runner, and the runner tiring once the goal time is spent.
+    // A frame of the chase: the distance to the runner, the runner tiring once the goal time is spent, and the
+    // chase given up (no points, the run goes on) once the tired runner has been left uncaught for a while.
     private void Chase()
     {
         DistanceUI?.Show(StartingDistanceText, RunnerDistance);
-        if (Finished || Runner?.GetComponent<GoalRunnerAI>() is not { tired: false } runner)
+        if (Finished || Runner?.GetComponent<GoalRunnerAI>() is not { } runner ||
+            Scorekeeper.Instance is not { } keeper || TimeCounter.Instance is not { } timer)
         {
             return;
         }
 
-        if (Scorekeeper.Instance is { } keeper && TimeCounter.Instance is { } timer && keeper.collisionGoalTime < World.Time.Time - timer.startTime)
+        var elapsed = World.Time.Time - timer.startTime;
+        if (!runner.tired && keeper.collisionGoalTime < elapsed)
         {
             runner.tired = true;
+        }
+        else if (runner.tired && keeper.collisionGoalTime + CollisionChase.OvertimeSeconds < elapsed)
+        {
+            timer.TimeOut(CollisionChase.GotAway);
         }
     }
 

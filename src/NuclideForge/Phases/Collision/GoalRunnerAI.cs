@@ -6,8 +6,10 @@ namespace NuclideForge.Phases.Collision;
 
 /// <summary>
 /// The runner of a chase: it darts from place to place on the generator's plane ahead of the player, each time a
-/// share of the way per frame, and picks its next place when it is within 2 units of the last. Tired (once the
-/// chase has run past its goal time), it keeps to the middle of the plane, straight ahead, so every chase can end.
+/// share of the way per frame, and picks its next place when it is within 2 units of the last, never on the line
+/// the player flies (at least <see cref="AvoidDistance"/> from it across), so flying straight never catches it.
+/// Tired (once the chase has run past its goal time), it moves slower in short hops, so a player who steers for it
+/// catches it.
 /// </summary>
 public sealed class GoalRunnerAI : Behaviour
 {
@@ -23,8 +25,17 @@ public sealed class GoalRunnerAI : Behaviour
     /// <summary>Width and height of the plane the runner picks its places on (the generator's spawn area).</summary>
     public Vector2 planeSize = new(68f, 44f);
 
-    /// <summary>Whether the runner has tired and keeps to the middle.</summary>
+    /// <summary>Whether the runner has tired and hops slowly near where it is.</summary>
     public bool tired;
+
+    /// <summary>Least distance across, in units, between a new place and the line the player flies on.</summary>
+    public const float AvoidDistance = 12f;
+
+    /// <summary>Farthest a tired runner's hop goes, in units.</summary>
+    public const float TiredHop = 8f;
+
+    /// <summary>What the runner keeps away from (the player's atom), or nothing.</summary>
+    public Transform? avoid;
 
     /// <summary>Destinations picked so far.</summary>
     public int Picks { get; private set; }
@@ -51,16 +62,38 @@ public sealed class GoalRunnerAI : Behaviour
             PickDestination();
         }
 
-        Transform.Position = Vector3.Lerp(Transform.Position, Destiny, speed);
+        Transform.Position = Vector3.Lerp(Transform.Position, Destiny, tired ? speed * 0.5f : speed);
     }
 
     private void PickDestination()
     {
         var plane = generationPlane?.Transform.Position ?? Transform.Position;
-        var w = tired ? 0 : (int)planeSize.X / 2;
-        var h = tired ? 0 : (int)planeSize.Y / 2;
-        Destiny_x = plane.X + (w > 0 ? World.Random.RangeExclusive(-w, w) : 0);
-        Destiny_y = plane.Y + (h > 0 ? World.Random.RangeExclusive(-h, h) : 0);
+        var w = (int)planeSize.X / 2;
+        var h = (int)planeSize.Y / 2;
+        var best = Vector2.Zero;
+        var bestClear = float.MinValue;
+        // A few tries for a place off the player's line; the clearest of them if none is clear enough.
+        for (var attempt = 0; attempt < 8; attempt++)
+        {
+            var place = tired
+                ? new Vector2(Transform.Position.X, Transform.Position.Y) + new Vector2(World.Random.Range(-TiredHop, TiredHop), World.Random.Range(-TiredHop, TiredHop))
+                : new Vector2(plane.X + World.Random.RangeExclusive(-w, w), plane.Y + World.Random.RangeExclusive(-h, h));
+            place = Vector2.Clamp(place, new Vector2(plane.X - w, plane.Y - h), new Vector2(plane.X + w, plane.Y + h));
+            var clear = avoid == null ? float.MaxValue : Vector2.Distance(place, new Vector2(avoid.Position.X, avoid.Position.Y));
+            if (clear > bestClear)
+            {
+                best = place;
+                bestClear = clear;
+            }
+
+            if (clear >= AvoidDistance)
+            {
+                break;
+            }
+        }
+
+        Destiny_x = best.X;
+        Destiny_y = best.Y;
         Destiny_z = plane.Z;
         Picks++;
     }

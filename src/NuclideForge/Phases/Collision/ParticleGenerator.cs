@@ -18,6 +18,12 @@ public sealed class ParticleGenerator : Behaviour
     public int LastChild;
     public bool readyToSpawn;
 
+    /// <summary>
+    /// Least distance, in units, between a target and the line straight ahead of the player: targets stand off the
+    /// line, so reaching one takes a steer.
+    /// </summary>
+    public float targetClearance = 9f;
+
     /// <summary>The hunter spawner it starts (on the collision camera).</summary>
     public OtherSpawn? hunters;
 
@@ -43,7 +49,7 @@ public sealed class ParticleGenerator : Behaviour
             return;
         }
 
-        obj.Transform.Position = GetRandomPosition();
+        obj.Transform.Position = obj.Name == CollisionNames.BerryliumClone ? TargetPosition() : GetRandomPosition();
         Spawned++;
     }
 
@@ -59,6 +65,25 @@ public sealed class ParticleGenerator : Behaviour
         var position = t.ChildCount > 0 ? t.GetChild(LastChild).Position : Vector3.Zero;
         LastChild++;
         return position;
+    }
+
+    /// <summary>The next spawn point (in turn, as <see cref="GetRandomPosition"/>) that lies off the player's line.</summary>
+    public Vector3 TargetPosition()
+    {
+        var t = Transform;
+        for (var tries = 0; tries < t.ChildCount; tries++)
+        {
+            var index = LastChild + 1 >= t.ChildCount ? 0 : LastChild;
+            var local = t.GetChild(index).LocalPosition;
+            if ((local.X * local.X) + (local.Y * local.Y) >= targetClearance * targetClearance)
+            {
+                return GetRandomPosition();
+            }
+
+            LastChild = index + 1;
+        }
+
+        return GetRandomPosition();
     }
 
     protected override void Awake()

@@ -1,3 +1,4 @@
+using NuclideForge.Chart;
 using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
@@ -62,6 +63,41 @@ public sealed class TimeCounter : Behaviour
         scoreUIOn = false;
         timeEnd = true;
         PhaseInfoUI.Live?.Deactivate();
+        PhaseEndBeat.Show(World, true, "Target hit", Scorekeeper.Instance?.m_gpoints.collisionPoints ?? 0);
+    }
+
+    /// <summary>
+    /// The goal window ran out with no target touched: the phase ends, scoring nothing, and the run goes on to the
+    /// assembly. Once, and never after a touch.
+    /// </summary>
+    public void TimeOut(string why = "Time's up: no target touched")
+    {
+        if (timeEnd)
+        {
+            return;
+        }
+
+        timerRunning = false;
+        endTime = World.Time.Time;
+        duration = endTime - startTime;
+        percentage = 0;
+        SetPhaseData();
+        if (Scorekeeper.Instance is { } keeper)
+        {
+            keeper.m_gpoints.collisionPoints = 0;
+            keeper.m_bpoints.collisionBonusPoints = 0;
+            keeper.collisionTotalTime = duration;
+            keeper.collisionSectionTwoTime = durationSectionTwo;
+            keeper.collisionGoalTime = ScoreFormulas.CollisionGoalTime(VoxProgressionManager.playingElement?.Protons ?? 0, keeper.neutronDist);
+        }
+
+        scoreUIOn = false;
+        timeEnd = true;
+        World.Log.Info("[TimeCounter] Out of time: no target touched.");
+        FindObjectOfType<OtherSpawn>()?.StopSpawn();
+        CollisionToAssembly.Instance?.TransitioningBehavior();
+        PhaseInfoUI.Live?.Deactivate();
+        PhaseEndBeat.Show(World, false, why, 0);
     }
 
     public void CalculatePercentage()

@@ -32,6 +32,7 @@ public sealed class CountingHandler : Behaviour
     public bool canGo;
 
     private Func<bool>? _confirmed;
+    private RunResult? _missed;
 
     /// <summary>Protons highlighted so far.</summary>
     public int protonCount { get; private set; }
@@ -47,6 +48,9 @@ public sealed class CountingHandler : Behaviour
 
     /// <summary>Whether the result has been recorded.</summary>
     public bool Saved { get; private set; }
+
+    /// <summary>The symbol of the counted nuclide: the goal's, or what the nucleus held when the goal was missed.</summary>
+    public string? MadeSymbol { get; private set; }
 
     protected override void Awake()
     {
@@ -71,6 +75,8 @@ public sealed class CountingHandler : Behaviour
         protonCount = 0;
         neutronCount = 0;
         protonDone = false;
+        _missed = RunResult.Of(World) is { GoalMissed: true } result ? result : null;
+        MadeSymbol = _missed?.builtSymbol ?? VoxProgressionManager.playingElement?.Symbol;
         StartRoutine(BeginCount());
     }
 
@@ -160,7 +166,15 @@ public sealed class CountingHandler : Behaviour
     {
         try
         {
-            VoxProgressionManager.SaveElement();
+            if (_missed != null)
+            {
+                // A goal that was not built is never recorded as made.
+                VoxProgressionManager.SaveMissedGoal();
+            }
+            else
+            {
+                VoxProgressionManager.SaveElement();
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

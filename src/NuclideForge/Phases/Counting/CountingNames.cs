@@ -15,4 +15,9 @@ public static class CountingNames
 
     /// <summary>The sentence's fixed start, with its trailing space.</summary>
     public const string YouHaveCreated = "You have created the ";
+
+    /// <summary>The sentence of a run whose nucleus did not hold the goal: what was built, then the goal missed.</summary>
+    public static string Missed(string builtName, int builtMass, string goalName, int goalMass) =>
+        "You have built " + builtName + " " + builtMass.ToString(System.Globalization.CultureInfo.InvariantCulture) +
+        ". The goal, " + goalName + " " + goalMass.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", was missed.";
 }

@@ -17,6 +17,9 @@ public sealed class CountingTextHandler : Behaviour
     /// <summary>What the screen says when no launched nuclide was carried over: the first-start run.</summary>
     public const string FallbackRest = "unstable isotope Hydrogen 5";
 
+    /// <summary>The first-start run's goal element.</summary>
+    public const string FallbackGoal = "Hydrogen";
+
     public int numProtons;
     public int numNeutrons;
     public int numProtonsSave;
@@ -40,6 +43,9 @@ public sealed class CountingTextHandler : Behaviour
     /// <summary>The clips the voice speaks, in order (file names of <see cref="VoiceClips"/>).</summary>
     public IReadOnlyList<string> Script => _script;
 
+    /// <summary>Whether the run's nucleus did not hold the goal: the count is then of what it held.</summary>
+    public bool GoalMissed { get; private set; }
+
     /// <summary>The sentence on the screen.</summary>
     public string Sentence { get; private set; } = string.Empty;
 
@@ -59,8 +65,10 @@ public sealed class CountingTextHandler : Behaviour
         @as.Channel = AudioChannel.Voice;
         var carrier = Find(DataSaverData.ObjectName)?.GetComponent<DataSaverData>();
         string rest;
+        string goalName;
         if (carrier is null)
         {
+            goalName = FallbackGoal;
             rest = FallbackRest;
             numProtons = 1;
             numNeutrons = 4;
@@ -75,12 +83,24 @@ public sealed class CountingTextHandler : Behaviour
             number = carrier.number;
             numProtons = carrier.atomicNumber;
             numNeutrons = carrier.number - carrier.atomicNumber;
+            goalName = carrier.elementName;
             rest = (isStable ? "stable " : "unstable ") + "isotope " + carrier.elementName + " " + number.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Sentence = CountingNames.YouHaveCreated + rest;
+        if (RunResult.Of(World) is { GoalMissed: true } result)
+        {
+            // The count is of what the nucleus held; the sentence says so and that the goal was missed.
+            GoalMissed = true;
+            Sentence = CountingNames.Missed(result.builtName, result.BuiltMass, goalName, number);
+            numProtons = result.builtProtons;
+            numNeutrons = result.builtNeutrons;
+            element = result.builtProtons;
+            number = result.BuiltMass;
         }
 
         numProtonsSave = numProtons;
         numNeutronsSave = numNeutrons;
-        Sentence = CountingNames.YouHaveCreated + rest;
         if (sentence != null)
         {
             sentence.Value = Sentence;
@@ -108,7 +128,8 @@ public sealed class CountingTextHandler : Behaviour
     }
 
     // The whole speech: "<protons> proton(s), <neutrons> neutron(s), you have created the (un)stable isotope
-    // <element> <mass>". Zero neutrons are spoken as "zero neutrons", which the number words alone cannot say.
+    // <element> <mass>", or, when the goal was missed, the counts of what was built and "the goal was missed". Zero
+    // neutrons are spoken as "zero neutrons", which the number words alone cannot say.
     private void Compose()
     {
         _script.Clear();
@@ -117,6 +138,13 @@ public sealed class CountingTextHandler : Behaviour
         Add(numProtons > 1 ? VoiceClips.Protons : VoiceClips.Proton, 0);
         Count(numNeutrons, 1);
         Add(numNeutrons == 1 ? VoiceClips.Neutron : VoiceClips.Neutrons, 1);
+        if (GoalMissed)
+        {
+            Add(VoiceClips.GoalMissed, 2);
+            CaptionCounts();
+            return;
+        }
+
         Add(VoiceClips.YouHaveCreatedThe, 2);
         Add(isStable ? VoiceClips.Stable : VoiceClips.Unstable, 2);
         Add(VoiceClips.Isotope, 2);
@@ -126,6 +154,11 @@ public sealed class CountingTextHandler : Behaviour
         }
 
         Count(number, 2);
+        CaptionCounts();
+    }
+
+    private void CaptionCounts()
+    {
         _captions[0] = numProtons.ToString(CultureInfo.InvariantCulture) + (numProtons == 1 ? " proton" : " protons");
         _captions[1] = numNeutrons.ToString(CultureInfo.InvariantCulture) + (numNeutrons == 1 ? " neutron" : " neutrons");
         _captions[2] = Sentence;

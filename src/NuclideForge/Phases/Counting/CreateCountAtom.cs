@@ -23,9 +23,18 @@ public sealed class CreateCountAtom : Behaviour
 
     private readonly List<Vector3> _points = new();
 
-    /// <summary>Builds the ball for <see cref="VoxProgressionManager.playingElement"/>.</summary>
+    /// <summary>
+    /// Builds the ball for <see cref="VoxProgressionManager.playingElement"/>, or for what the nucleus held when the
+    /// run missed its goal.
+    /// </summary>
     protected override void Start()
     {
+        if (RunResult.Of(World) is { GoalMissed: true } missed)
+        {
+            Build(missed.builtProtons, missed.builtNeutrons);
+            return;
+        }
+
         var element = VoxProgressionManager.playingElement;
         Build(element?.Protons ?? 1, element?.Neutrons ?? 0);
     }

@@ -36,7 +36,7 @@ public sealed class ReadFromCount : Behaviour
             ProtonsShown => Number(handler.protonCount),
             NeutronsShown => Number(handler.neutronCount),
             MassShown => Number(handler.protonCount + handler.neutronCount),
-            SymbolShown when handler.protonDone => VoxProgressionManager.playingElement?.Symbol,
+            SymbolShown when handler.protonDone => handler.MadeSymbol,
             _ => null,
         };
 

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Globalization;
 using NuclideForge.Loaders;
 using NuclideForge.Progress;
 using NuclideForge.Run;
+using NuclideForge.Ui;
 using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Phases.Ionization;
@@ -74,6 +76,7 @@ public sealed class IonizationEndManager : Behaviour
 
         RecordShareLeft(0, n);
         Score(counted);
+        PhaseEndBeat.Show(World, true, "All electrons stripped", IonizationPoints);
         FindObjectOfType<ProgressionHQ>()?.HideIonizationHints();
         if (loadInPhaseLoader)
         {
@@ -123,6 +126,7 @@ public sealed class IonizationEndManager : Behaviour
         // The share left is taken now, before the electrons are thrown off.
         RecordShareLeft(r, n);
         Score(counted);
+        PhaseEndBeat.Show(World, false, TimeUpLine(k, n), IonizationPoints);
         FindObjectOfType<ProgressionHQ>()?.HideIonizationHints();
         var loader = AccelerationLoader;
         if (loadInPhaseLoader)
@@ -151,6 +155,7 @@ public sealed class IonizationEndManager : Behaviour
         }
 
         World.Log.Info("[IonizationEndManager] Hardcore failure");
+        PhaseEndBeat.Show(World, false, TimeUpLine(StartCount - Remaining, StartCount), 0);
         PrefKeys.Failure.Write(store, PrefKeys.Yes);
 
         // The menu would otherwise show the result screen of an earlier run as if this one had earned it.
@@ -203,6 +208,12 @@ public sealed class IonizationEndManager : Behaviour
             phases._Ionization = remaining / (float)n;
         }
     }
+
+    /// <summary>What a time-out says: that time is up, and how many electrons were stripped.</summary>
+    public static string TimeUpLine(int removed, int total) =>
+        "Time's up: " + removed.ToString(CultureInfo.InvariantCulture) + " of " + total.ToString(CultureInfo.InvariantCulture) + " electrons";
+
+    private static int IonizationPoints => Scorekeeper.Instance?.m_gpoints.ionizationPoints ?? 0;
 
     private void Score(int counted)
     {

@@ -6,6 +6,9 @@ namespace NuclideForge.Ui;
 public static class PhaseCompleteTexts
 {
     public const string TitleSuffix = " - Isotope Complete";
+
+    /// <summary>The title's end for a run whose nucleus did not hold the goal.</summary>
+    public const string MissedSuffix = " - Goal Missed";
     public const string Cheater = "Cheater";
 
     /// <summary>The unit after every time (a no-break space keeps it with its number).</summary>
@@ -14,6 +17,9 @@ public static class PhaseCompleteTexts
     private static readonly CultureInfo Numbers = CultureInfo.InvariantCulture;
 
     public static string Title(string elementName, int massNumber) => elementName + " " + N(massNumber) + TitleSuffix;
+
+    /// <summary>The title of a run that missed its goal, naming the goal.</summary>
+    public static string MissedTitle(string elementName, int massNumber) => elementName + " " + N(massNumber) + MissedSuffix;
 
     /// <summary>The details of phase <paramref name="num"/> (0 Ionization … 3 Assembly); any other number has none.</summary>
     public static string Details(int num, in PhaseCompleteData d) => num switch

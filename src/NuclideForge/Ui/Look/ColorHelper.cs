@@ -63,7 +63,24 @@ public static class ColorHelper
             hue -= 1f;
         }
 
-        trackColor = HSVToRGB(hue, 0.6f, 1f);
+        trackColor = HSVToRGB(KeepOffGreen(hue), 0.6f, 1f);
+    }
+
+    /// <summary>Hues (0..1) the track never takes: the greens of the magnet rings' good arcs.</summary>
+    public const float GreenFrom = 0.2f;
+    public const float GreenTo = 0.47f;
+
+    /// <summary>
+    /// A hue moved out of the green band to its nearer edge, so the track is never mistaken for a ring's good arc.
+    /// </summary>
+    public static float KeepOffGreen(float hue)
+    {
+        if (hue <= GreenFrom || hue >= GreenTo)
+        {
+            return hue;
+        }
+
+        return hue - GreenFrom < GreenTo - hue ? GreenFrom : GreenTo;
     }
 
     // One world's sky and track colours.

@@ -3,6 +3,7 @@ using NuclideForge.Chart;
 using NuclideForge.Launch;
 using NuclideForge.Loaders;
 using NuclideForge.Progress;
+using NuclideForge.Run;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 
@@ -31,6 +32,12 @@ public sealed class MenuTransition : Behaviour
 
     /// <summary>Called when the chart has faded in after a completed run (the phase-complete screen), if set.</summary>
     public Action? PhaseCompleteStarter { get; set; }
+
+    /// <summary>
+    /// Whether this menu is the return from a run that stored nothing (a hydrogen run, the first run among them) and
+    /// whose result has not been shown: the result screen still shows it, from the run's own numbers.
+    /// </summary>
+    public bool ResultWaitsUnstored => !first && RunResult.Of(World) is { WaitsUnstored: true };
 
     protected override void Start()
     {
@@ -119,7 +126,7 @@ public sealed class MenuTransition : Behaviour
         var line = Raise(tiles, LineAlpha);
         if (main && line && !activated)
         {
-            if (PrefKeys.PhaseComplete.Read(World.Prefs) == 1)
+            if (PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || ResultWaitsUnstored)
             {
                 PhaseCompleteStarter?.Invoke();
             }

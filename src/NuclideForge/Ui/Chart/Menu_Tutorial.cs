@@ -165,7 +165,8 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         _running = true;
 
         // A finished run's screen comes first; the tutorial waits until it has closed.
-        yield return Wait.While(() => PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true } || ScreenStack.Of(World).Count > 0);
+        yield return Wait.While(() => PrefKeys.PhaseComplete.Read(World.Prefs) == 1 || PhaseCompleteUI.Instance is { IsOpen: true } || ScreenStack.Of(World).Count > 0 ||
+            FindObjectOfType<MenuTransition>() is { ResultWaitsUnstored: true });
         // From here the tutorial is the screen in front: the chart's HUD steps aside for it.
         ScreenStack.Of(World).Push(_screen);
         SetPlayAndPanel(false);

@@ -88,7 +88,10 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
     public void InitiatePhaseComplete()
     {
         var element = VoxProgressionManager.playingElement;
-        _TitleText.Value = element is null ? PhaseCompleteTexts.TitleSuffix.TrimStart(' ', '-') : PhaseCompleteTexts.Title(element.Name, element.Protons + element.Neutrons);
+        var result = RunResult.Of(World);
+        _TitleText.Value = element is null ? PhaseCompleteTexts.TitleSuffix.TrimStart(' ', '-')
+            : result is { GoalMissed: true } ? PhaseCompleteTexts.MissedTitle(element.Name, element.Protons + element.Neutrons)
+            : PhaseCompleteTexts.Title(element.Name, element.Protons + element.Neutrons);
         counter = 0;
         canClose = false;
         dOpen = false;
@@ -100,7 +103,13 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
         m_PhasePanel.BlocksPointer = false;
         ResetIcons();
         ShowIsotopePanel(false);
-        SetData(PhaseCompleteData.Read(World.Prefs));
+        // A hydrogen run stores nothing, so its numbers come from the run itself.
+        SetData(result is { WaitsUnstored: true } ? result.scores : PhaseCompleteData.Read(World.Prefs));
+        if (result != null)
+        {
+            result.shown = true;
+        }
+
         ScreenStack.Of(World).Push(_screen);
     }
 
