@@ -206,6 +206,11 @@ public sealed class Transform
 
         MarkDirty();
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
+        if (parent != null && !parent.SceneObject.IsAlive)
+        {
+            // A child of a destroyed object goes with it: nothing would ever destroy it otherwise.
+            SceneObject.World.Destroy(SceneObject);
+        }
     }
 
     /// <summary>Finds a direct child by name, or a descendant by a path such as "SpeedObjects/SpeedBoost/Left".</summary>

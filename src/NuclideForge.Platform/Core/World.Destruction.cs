@@ -109,6 +109,15 @@ public sealed partial class World
             FinishComponent(list[i]);
         }
 
+        // Children made while the tree was being destroyed (by a destroy hook) go with it too.
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            if (children[i].SceneObject.IsAlive)
+            {
+                DestroyTree(children[i].SceneObject);
+            }
+        }
+
         obj.MarkDead();
     }
 

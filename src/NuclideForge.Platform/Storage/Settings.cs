@@ -22,8 +22,6 @@ public sealed class Settings
     /// <summary>Largest window height the game opens.</summary>
     public const int MaxHeight = 4320;
 
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
-
     /// <summary>The window's width in pixels.</summary>
     public int WindowWidth { get; set; } = 1280;
 
@@ -84,7 +82,7 @@ public sealed class Settings
 
         try
         {
-            var s = JsonSerializer.Deserialize<Settings>(StoredFile.ReadJson(path), Options) ?? new Settings();
+            var s = JsonSerializer.Deserialize(StoredFile.ReadJson(path), SettingsJsonContext.Default.Settings) ?? new Settings();
             s.Sanitize();
             return s;
         }
@@ -112,7 +110,7 @@ public sealed class Settings
     public Settings Copy() => (Settings)MemberwiseClone();
 
     /// <summary>Saves the settings durably, never through a link (a link moved aside is said in <paramref name="log"/>).</summary>
-    public void Save(string path, Log? log = null) => DurableFile.Write(path, JsonSerializer.Serialize(this, Options), log);
+    public void Save(string path, Log? log = null) => DurableFile.Write(path, JsonSerializer.Serialize(this, SettingsJsonContext.Default.Settings), log);
 
     /// <summary>Whether the game opens a window of this size (smaller or larger ones are clamped at start).</summary>
     public static bool IsAcceptedWindowSize(int width, int height) =>

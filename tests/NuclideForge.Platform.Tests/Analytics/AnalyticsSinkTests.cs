@@ -32,6 +32,41 @@ public class AnalyticsSinkTests
     }
 
     [Fact]
+    public void TheLocalLogIsSetAsideWhenFullSoItNeverGrowsWithoutEnd()
+    {
+        var dir = Directory.CreateTempSubdirectory("nf-analytics-").FullName;
+        var path = Path.Combine(dir, "analytics.jsonl");
+        try
+        {
+            for (var session = 0; session < 3; session++)
+            {
+                var client = new AnalyticsClient(new Log());
+                client.AddSink(new JsonLinesAnalyticsSink(path, maxBytes: 600));
+                for (var i = 0; i < 40; i++)
+                {
+                    client.Event("Gameplay Start", $"run {session}-{i}");
+                }
+
+                client.Close();
+            }
+
+            Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+            foreach (var file in Directory.GetFiles(dir))
+            {
+                // Whole lines only, and no file past the limit.
+                Assert.InRange(new FileInfo(file).Length, 1, 600);
+                Assert.All(File.ReadAllLines(file), line => JsonDocument.Parse(line).Dispose());
+            }
+
+            Assert.Contains("run 2-39", File.ReadAllText(path));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void TheHttpSinkBatchesOffTheFrameAndSwallowsFailures()
     {
         var ok = new Handler(HttpStatusCode.OK);

@@ -41,6 +41,25 @@ public class AudioSystemTests
     }
 
     [Fact]
+    public void The_headless_play_log_keeps_the_latest_starts_and_stays_bounded()
+    {
+        // A soak of a thousand runs once grew the log by every sound it played.
+        var backend = new HeadlessAudioBackend();
+        var clip = backend.LoadClip(AudioRig.Clip("tick", 1));
+        var plays = HeadlessAudioBackend.MaxPlayed * 3 + 5;
+        for (var i = 0; i < plays; i++)
+        {
+            backend.Update(1f);
+            backend.Play(clip, new AudioPlayback(AudioChannel.Effects, 1f, 1f, false));
+        }
+
+        Assert.InRange(backend.Played.Count, HeadlessAudioBackend.MaxPlayed / 2, HeadlessAudioBackend.MaxPlayed);
+        Assert.Equal(plays, backend.PlayedCount);
+        Assert.Equal(plays, backend.Played[^1].Time);
+        Assert.Equal(backend.Played.Select(p => p.Time).Order(), backend.Played.Select(p => p.Time));
+    }
+
+    [Fact]
     public void Pitch_shortens_a_clip_and_a_loop_keeps_playing_until_stopped()
     {
         var rig = new AudioRig();

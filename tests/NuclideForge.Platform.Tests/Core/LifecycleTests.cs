@@ -85,6 +85,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ChildrenMadeUnderADestroyedOrDyingObjectGoWithIt()
+    {
+        // A pool destroyed while a spawner still held it kept every particle made under it alive for good.
+        var w = new World(1);
+        using var _ = w.MakeCurrent();
+        var pool = w.CreateObject("pool");
+        w.DestroyImmediate(pool);
+        var late = w.CreateObject("late", pool.Transform);
+        var moved = w.CreateObject("moved");
+        moved.Transform.SetParent(pool.Transform);
+
+        // One made by a destroy hook of the tree while it is being destroyed.
+        var dying = w.CreateObject("dying");
+        var spawner = w.CreateObject("spawner", dying.Transform);
+        spawner.AddComponent(new Probe { Label = "s" }).OnDestroyed = () => w.CreateObject("spawned", dying.Transform);
+        w.Destroy(dying);
+        w.Step(Frame, 0);
+
+        Assert.DoesNotContain(w.Objects, o => o.IsAlive && o.Name is "late" or "moved" or "spawned" or "spawner" or "dying");
+        Assert.All([late, moved], o => Assert.False(o.IsAlive));
+    }
+
+    [Fact]
     public void DelayedDestroyUsesScaledTime()
     {
         var w = new World(1);

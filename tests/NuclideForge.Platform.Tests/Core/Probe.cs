@@ -29,5 +29,11 @@ internal sealed class Probe : Behaviour
 
     protected internal override void OnDisable() => Journal.Add($"{Label}.OnDisable");
 
-    protected internal override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
+    public Action? OnDestroyed { get; set; }
+
+    protected internal override void OnDestroy()
+    {
+        Journal.Add($"{Label}.OnDestroy");
+        OnDestroyed?.Invoke();
+    }
 }

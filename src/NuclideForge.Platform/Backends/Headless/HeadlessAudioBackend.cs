@@ -3,11 +3,15 @@ using NuclideForge.Platform.Audio;
 namespace NuclideForge.Platform.Backends.Headless;
 
 /// <summary>
-/// A silent backend that remembers what would have played: every start (with audio time, channel and volume) in
-/// order, and the voices still going with their current volume. Used by tests, headless runs and --mute.
+/// A silent backend that remembers what would have played: the starts (with audio time, channel and volume) in
+/// order, and the voices still going with their current volume. Used by tests, headless runs and --mute. The play
+/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
+    /// <summary>Starts the play log keeps at most; past it the older half is forgotten.</summary>
+    public const int MaxPlayed = 8192;
+
     private readonly List<string> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<PlayedSound> _played = new();
@@ -19,8 +23,11 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Seconds of audio time so far (the sum of the frame times passed to <see cref="Update"/>).</summary>
     public double Time { get; private set; }
 
-    /// <summary>Every start of a clip, in order.</summary>
+    /// <summary>The starts of clips, in order: every one, or the latest ones once more than <see cref="MaxPlayed"/> played.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>How many starts there were in all, forgotten ones included.</summary>
+    public long PlayedCount { get; private set; }
 
     /// <summary>The clip names of the voices still playing, oldest first.</summary>
     public IEnumerable<string> PlayingClips => _voices.OrderBy(v => v.Key).Select(v => v.Value.Clip);
@@ -71,7 +78,13 @@ public sealed class HeadlessAudioBackend : IAudioBackend
 
         var id = _nextVoice++;
         _voices[id] = new Voice(clip, _clips[clip], playback.Volume);
+        if (_played.Count == MaxPlayed)
+        {
+            _played.RemoveRange(0, MaxPlayed / 2);
+        }
+
         _played.Add(new PlayedSound(Time, _clips[clip], playback.Channel, playback.Volume, playback.Pitch, playback.Loop));
+        PlayedCount++;
         return id;
     }
 

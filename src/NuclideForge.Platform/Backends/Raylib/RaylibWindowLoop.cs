@@ -28,6 +28,7 @@ internal sealed class RaylibWindowLoop : IFrameSurface
     private readonly Stopwatch _clock = new();
     private bool _screenshotRequested;
     private bool _lastFrame;
+    private bool _presented;
     private int _width;
     private int _height;
     private double _frameStart;
@@ -123,6 +124,13 @@ internal sealed class RaylibWindowLoop : IFrameSurface
         }
 
         RL.EndDrawing();
+        if (!_presented)
+        {
+            // The start-up bench reads this clock (the system's monotonic one, shared by every process).
+            _presented = true;
+            _world.Log.Debug($"First frame presented (monotonic clock {System.Diagnostics.Stopwatch.GetTimestamp()})");
+        }
+
         // EndDrawing polled the devices.
         _input.Sample();
         _loop.Stats.DrawCalls = _renderer.DrawCalls + _painter.DrawCalls;
