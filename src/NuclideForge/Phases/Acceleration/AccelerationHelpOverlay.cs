@@ -130,7 +130,7 @@ public sealed class AccelerationHelpOverlay : Behaviour
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(920f, 260f));
         _continue = UiBuilder.Group(panel, "Continue");
         _continue.Hide();
-        var button = UiBuilder.Button(_continue, "Continue Button", "Tap to continue", () => canContinue = true)
+        var button = UiBuilder.Button(_continue, "Continue Button", "Tap or press Enter to continue", () => canContinue = true)
             .At(Bottom, new Vector2(0f, 30f), new Vector2(420f, 64f));
         button.SceneObject.GetComponent<Image>()!.Color = UiStyle.ButtonFace;
 

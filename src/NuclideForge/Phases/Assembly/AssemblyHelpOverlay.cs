@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Ui;
@@ -81,7 +82,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
         }
 
         continuePrompt = UiBuilder.Group(panel, "Continue");
-        UiBuilder.Button(continuePrompt, "Continue Button", "Tap to continue", Continue)
+        UiBuilder.Button(continuePrompt, "Continue Button", "Tap or press Enter to continue", Continue)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 70f));
         continuePrompt.Hide();
         card.Hide();
@@ -149,6 +150,13 @@ public sealed class AssemblyHelpOverlay : Behaviour
 
     protected override void Update()
     {
+        // Enter or Space (a gamepad's A) continues as a tap on the prompt does, for players without a mouse.
+        if (Paused && CanContinue && (World.Input.GetKeyDown(Key.Enter) || World.Input.GetKeyDown(Key.Space)))
+        {
+            Continue();
+            return;
+        }
+
         if (hints == null || !_hintsOn || Paused)
         {
             return;

@@ -82,7 +82,7 @@ public sealed class CollisionHelp : Behaviour
         UiBuilder.Text(panel, "Card Text", string.Join("\n", CardLines), UiStyle.BodySize)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(920f, 220f)).RaycastTarget = false;
         var prompt = UiBuilder.Group(panel, "Continue");
-        UiBuilder.Text(prompt, "Continue Text", "Tap to continue", UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.MutedText)
+        UiBuilder.Text(prompt, "Continue Text", "Tap or press Enter to continue", UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.MutedText)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(600f, 50f)).RaycastTarget = false;
         prompt.Hide();
         card.Hide();

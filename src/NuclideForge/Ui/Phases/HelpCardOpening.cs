@@ -1,5 +1,6 @@
 using System.Collections;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
@@ -7,7 +8,8 @@ namespace NuclideForge.Ui;
 /// <summary>
 /// How a phase's first-time help card opens: a second into the phase the world stops and the card shows; after two
 /// real seconds (so a tap meant for the phase does not dismiss it unread) the continue prompt wakes and pulses
-/// until the player continues. Closing is the card's own.
+/// until the player continues: a tap, or Enter or Space (a gamepad's A), so a card never holds up a player without a
+/// mouse. Closing is the card's own.
 /// </summary>
 public static class HelpCardOpening
 {
@@ -33,6 +35,12 @@ public static class HelpCardOpening
         var a = prompt == null ? 0f : Math.Clamp((prompt.Alpha - floor) / (1f - floor), 0f, 1f);
         while (!continued())
         {
+            var input = world.Input;
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+            {
+                yield break;
+            }
+
             if (prompt != null)
             {
                 var step = world.Time.UnscaledDeltaTime / 2f;
