@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Effects;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Physics;
@@ -186,16 +187,7 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
         var radius = MathF.Max(20f, painter.Height * 0.04f);
         var thickness = MathF.Max(2f, painter.Height / 300f);
         var colour = Palette.ColorGuide[4].WithAlpha(0.95f);
-        for (var arc = 0; arc < 4; arc++)
-        {
-            var start = (arc * MathF.PI / 2f) + 0.3f;
-            for (var k = 0; k < 5; k++)
-            {
-                var a0 = start + (k * 0.2f);
-                var a1 = a0 + 0.2f;
-                painter.Line(centre + (radius * new Vector2(MathF.Cos(a0), MathF.Sin(a0))), centre + (radius * new Vector2(MathF.Cos(a1), MathF.Sin(a1))), colour, thickness);
-            }
-        }
+        TargetSight.Draw(painter, centre, radius, thickness, colour);
 
         // The aim, until the sling's own preview takes over while pulling.
         if (!Pulling)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Effects;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -118,17 +119,7 @@ public sealed class KeyboardAim : Behaviour, IScreenDrawer
         var radius = MathF.Max(18f, painter.Height * 0.035f) * pulse;
         var thickness = MathF.Max(2f, painter.Height / 300f);
         var colour = Palette.ColorGuide[1].WithAlpha(0.95f);
-        // Four arcs round the electron make a sight that never hides the electron itself.
-        for (var arc = 0; arc < 4; arc++)
-        {
-            var start = (arc * MathF.PI / 2f) + 0.3f;
-            for (var k = 0; k < 5; k++)
-            {
-                var a0 = start + (k * 0.2f);
-                var a1 = a0 + 0.2f;
-                painter.Line(centre + (radius * new Vector2(MathF.Cos(a0), MathF.Sin(a0))), centre + (radius * new Vector2(MathF.Cos(a1), MathF.Sin(a1))), colour, thickness);
-            }
-        }
+        TargetSight.Draw(painter, centre, radius, thickness, colour);
     }
 
     private static bool Aimable(SceneObject? electron) =>
