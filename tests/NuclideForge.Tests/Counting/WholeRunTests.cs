@@ -116,6 +116,10 @@ public class WholeRunTests : ProgressTest
         var beat = PhaseEndBeat.For(World);
         Assert.Equal(("Failure", "Goal missed"), (beat.Title, beat.Detail));
 
+        // The beat gives the screen to the count within a fade, rather than covering the ball.
+        rig.Host.RunFrames(30);
+        Assert.False(beat.Showing, "the assembly's end beat still covers the counting");
+
         // The count is of what was built, and the words and the voice say the goal was missed.
         var words = World.FindObjectOfType<CountingTextHandler>()!;
         var result = RunResult.Of(World)!;

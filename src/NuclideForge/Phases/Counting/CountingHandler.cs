@@ -72,6 +72,8 @@ public sealed class CountingHandler : Behaviour
 
     protected override void Start()
     {
+        // The assembly's end beat gives the screen to the count.
+        PhaseEndBeat.Dismiss(World);
         protonCount = 0;
         neutronCount = 0;
         protonDone = false;

@@ -117,6 +117,24 @@ public sealed class PhaseEndBeat : Behaviour
         return this;
     }
 
+    /// <summary>
+    /// Lets a beat still showing fade out at once (the counting takes the screen): its slow-down ends and its card
+    /// goes within a fade.
+    /// </summary>
+    public static void Dismiss(World world)
+    {
+        if (world.Services.Get<PhaseEndBeat>() is { IsAlive: true } beat && beat.Showing)
+        {
+            beat._shownAt = Math.Min(beat._shownAt, beat.World.Time.UnscaledTime - (beat.showSeconds - FadeSeconds));
+            if (beat._slowing && beat.World.Time.TimeScale == beat.slowScale)
+            {
+                beat.World.Time.TimeScale = 1f;
+            }
+
+            beat._slowing = false;
+        }
+    }
+
     protected override void Awake()
     {
         Canvas = ScreenCanvas.On(SceneObject, 90);
