@@ -344,7 +344,7 @@ public sealed class InputState
         {
             LastDevice = InputDevice.Keyboard;
         }
-        else if (raw.PrimaryPresses > 0 || raw.SecondaryPresses > 0 || raw.Wheel != 0f || PointerDelta.LengthSquared() > 4f)
+        else if (_primaryLatch.Pressed || _secondaryLatch.Pressed || raw.Wheel != 0f || PointerDelta.LengthSquared() > 4f)
         {
             LastDevice = InputDevice.Pointer;
         }

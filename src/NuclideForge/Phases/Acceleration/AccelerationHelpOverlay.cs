@@ -101,6 +101,12 @@ public sealed class AccelerationHelpOverlay : Behaviour
 
     protected override void OnDestroy() => Unpause();
 
+    /// <summary>The hint under the ride, in the words of the device in use.</summary>
+    public static readonly DeviceText SpinHint = new(
+        "Hold the left or right half of the screen to spin the particle",
+        "Hold A or D (or ← / →) to spin the particle",
+        "Lean the left stick (or press the pad) left or right to spin the particle");
+
     private void Compose(Canvas canvas)
     {
         var colour = Palette.ColorGuide[2];
@@ -110,7 +116,7 @@ public sealed class AccelerationHelpOverlay : Behaviour
         _hints.Interactable = false;
         var strip = UiBuilder.Panel(_hints, "Hint Panel", colour).At(Bottom, new Vector2(0f, 40f), new Vector2(1080f, 120f));
         strip.RaycastTarget = false;
-        UiBuilder.Text(strip, "Hint", "Hold the left or right half of the screen to spin the particle", UiStyle.BodySize)
+        DeviceHint.On(UiBuilder.Text(strip, "Hint", string.Empty, UiStyle.BodySize), SpinHint)
             .At(Middle, new Vector2(0f, 20f), new Vector2(1040f, 44f)).RaycastTarget = false;
         UiBuilder.Text(strip, "Hint 2", "through the bright arc of every ring (or use A / D, ← / →)", UiStyle.SmallSize, TextAnchor.MiddleCenter, UiStyle.MutedText)
             .At(Middle, new Vector2(0f, -26f), new Vector2(1040f, 36f)).RaycastTarget = false;

@@ -17,6 +17,12 @@ public sealed class AssemblyHelpOverlay : Behaviour
     public const int CanvasOrder = 130;
     public const string Hint = "Press a particle, pull back and let go to fling it into the nucleus. Tap the nucleus to let neutrons go.";
 
+    /// <summary>The fling hint, in the words of the device in use.</summary>
+    public static readonly DeviceText FlingHint = new(
+        Hint,
+        "Tab picks a particle, the arrows aim, hold and let go of Space to fling it. R lets a neutron go.",
+        "X picks a particle, the stick aims, hold and let go of A to fling it. Y lets a neutron go.");
+
     public static readonly string[] CardLines =
     [
         "Build the goal nucleus before the Coulomb barrier closes on it.",
@@ -69,6 +75,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
         var hint = UiBuilder.Text(hints, "Hint", Hint, UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.Text)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1700f, 40f));
         hint.RaycastTarget = false;
+        DeviceHint.On(hint, FlingHint);
         hints.Hide();
 
         card = UiBuilder.Group(canvas, "Card");

@@ -20,6 +20,10 @@ public sealed class CollisionHelp : Behaviour
 
     public static readonly string[] HintLines = ["Press anywhere and drag to steer", "or use the arrow keys / WASD"];
 
+    /// <summary>The steering hint, in the words of the device in use.</summary>
+    public static readonly DeviceText SteerHint = new(
+        string.Join("\n", HintLines), "Steer with WASD or the arrow keys", "Steer with the left stick or the pad");
+
     public static readonly string[] CardLines =
     [
         "Fly through the glowing pink particles to speed up",
@@ -67,7 +71,7 @@ public sealed class CollisionHelp : Behaviour
         hints.Interactable = false;
         var hintPanel = UiBuilder.Panel(hints, "Hint Panel", colour).At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(760f, 120f), new Vector2(0.5f, 0f));
         hintPanel.RaycastTarget = false;
-        UiBuilder.Text(hintPanel, "Hint Text", string.Join("\n", HintLines), UiStyle.BodySize).RaycastTarget = false;
+        DeviceHint.On(UiBuilder.Text(hintPanel, "Hint Text", string.Empty, UiStyle.BodySize), SteerHint).RaycastTarget = false;
         hints.Hide();
         help.hints = hints;
 

@@ -18,7 +18,11 @@ public static class PhaseOverlays
             "Tap an electron to fire the beam at it.",
             "Dark electrons are shielded and take two hits;",
             "pulsing orange ones explode and take their neighbours with them.",
-        ]);
+        ])
+    {
+        KeyboardHintLines = ["Tab rings an electron, Space fires the beam at it"],
+        GamepadHintLines = ["X rings an electron, A fires the beam at it"],
+    };
 
     public static readonly PhaseOverlayContent Acceleration = new(
         "Acceleration", 1, 2,
@@ -68,6 +72,8 @@ public static class PhaseOverlays
             // The card pauses a tutorial nuclide's phase until the first run has reached its last phase.
             isFirst = PrefKeys.FirstRunTut.Read(world.Prefs) == 0,
             hintLines = content.HintLines,
+            keyboardHintLines = content.KeyboardHintLines,
+            gamepadHintLines = content.GamepadHintLines,
             tutorialTitle = content.TutorialTitle,
             tutorialLines = content.TutorialLines,
         });

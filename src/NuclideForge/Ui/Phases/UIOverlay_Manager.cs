@@ -46,6 +46,20 @@ public sealed class UIOverlay_Manager : Behaviour
     /// <summary>The hint words shown on the hint layer.</summary>
     public string[] hintLines = [];
 
+    /// <summary>The hint lines for the keyboard and for a gamepad (the pointer's <see cref="hintLines"/> when null).</summary>
+    public string[]? keyboardHintLines;
+
+    /// <inheritdoc cref="keyboardHintLines"/>
+    public string[]? gamepadHintLines;
+
+    /// <summary>The hint lines in the words of the device the player used last.</summary>
+    public string[] ShownHintLines => World.Input.LastDevice switch
+    {
+        Platform.Input.InputDevice.Keyboard => keyboardHintLines ?? hintLines,
+        Platform.Input.InputDevice.Gamepad => gamepadHintLines ?? hintLines,
+        _ => hintLines,
+    };
+
     /// <summary>The first-time card: a title and its lines.</summary>
     public string tutorialTitle = string.Empty;
     public string[] tutorialLines = [];
@@ -266,11 +280,12 @@ public sealed class UIOverlay_Manager : Behaviour
     protected override void LateUpdate()
     {
         var colour = Palette.ColorGuide[Math.Clamp(colorGuideEntry, 0, Palette.ColorGuide.Length - 1)];
-        // The lines are joined only when the arrays are swapped, so the frame allocates nothing.
-        if (!ReferenceEquals(_joinedHints, hintLines))
+        // The lines are joined only when the arrays are swapped (or the device changes), so the frame allocates nothing.
+        var lines = ShownHintLines;
+        if (!ReferenceEquals(_joinedHints, lines))
         {
-            _joinedHints = hintLines;
-            _hints.Value = string.Join('\n', hintLines);
+            _joinedHints = lines;
+            _hints.Value = string.Join('\n', lines);
         }
 
         _hints.SceneObject.SetActive(_cardShown <= 0.001f && hintLines.Length > 0);
