@@ -1,3 +1,4 @@
+using NuclideForge.Localisation;
 namespace NuclideForge.Ui;
 
 /// <summary>
@@ -6,13 +7,14 @@ namespace NuclideForge.Ui;
 /// </summary>
 public static class MenuTutorialPages
 {
-    public static readonly string[] Texts =
+    /// <summary>The pages' texts, in the current world's language.</summary>
+    public static string[] Texts =>
     [
-        "This is the chart of nuclides. Each row is an element, each cell one of its isotopes: blue cells are open to make, orange ones are made.",
-        "Roll the mouse wheel back to zoom out and see more of the chart at once. Try it now, then press Next.",
-        "Roll the wheel forward to zoom in again, towards the pointer.",
-        "Double-click anywhere to fly back to your marker (the Home key does it too).",
-        "Drag with the left mouse button to move over the chart, and click an open cell to choose it. Then press Play to make it!",
+        Strings.Get(StringKeys.TutorialPage1),
+        Strings.Get(StringKeys.TutorialPage2),
+        Strings.Get(StringKeys.TutorialPage3),
+        Strings.Get(StringKeys.TutorialPage4),
+        Strings.Get(StringKeys.TutorialPage5),
     ];
 
     public static readonly ActionTypes[] Types =
