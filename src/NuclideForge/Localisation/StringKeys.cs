@@ -252,4 +252,352 @@ public static class StringKeys
 
     /// <summary>"Drag with the left mouse button to move over the chart, and click an open cell to choose i"</summary>
     public static readonly TextKey TutorialPage5 = new("tutorial.page5");
+    /// <summary>"Undiscovered"</summary>
+    public static readonly TextKey PanelUndiscovered = new("panel.undiscovered");
+
+    /// <summary>"This Isotope has yet to be discovered"</summary>
+    public static readonly TextKey PanelUndiscoveredInfo = new("panel.undiscovered_info");
+
+    /// <summary>"{0} {1}"</summary>
+    public static readonly TextKey2 PanelName = new("panel.name");
+
+    /// <summary>"Protons: {0}"</summary>
+    public static readonly TextKey1 PanelProtons = new("panel.protons");
+
+    /// <summary>"Neutrons: {0}"</summary>
+    public static readonly TextKey1 PanelNeutrons = new("panel.neutrons");
+
+    /// <summary>"Half-Life: {0}"</summary>
+    public static readonly TextKey1 PanelHalfLife = new("panel.half_life");
+
+    /// <summary>"Abundance (%): {0}"</summary>
+    public static readonly TextKey1 PanelAbundance = new("panel.abundance");
+
+    /// <summary>"Year of Discovery: {0}"</summary>
+    public static readonly TextKey1 PanelDiscovered = new("panel.discovered");
+
+    /// <summary>"—"</summary>
+    public static readonly TextKey PanelNoValue = new("panel.no_value");
+
+    /// <summary>"Decay: {0}\nSpin and parity: {1}\n{2}"</summary>
+    public static readonly TextKey3 PanelExtra = new("panel.extra");
+
+    /// <summary>"Nuclear data: NUBASE2020"</summary>
+    public static readonly TextKey PanelDataSource = new("panel.data_source");
+
+    /// <summary>"“Undiscovered”"</summary>
+    public static readonly TextKey CaptionUndiscovered = new("caption.undiscovered");
+
+    /// <summary>"“{0} {1}”"</summary>
+    public static readonly TextKey2 CaptionNuclide = new("caption.nuclide");
+
+    /// <summary>"Half-life, short to long"</summary>
+    public static readonly TextKey GaugeLabel = new("gauge.label");
+
+    /// <summary>"1 s"</summary>
+    public static readonly TextKey GaugeTick1S = new("gauge.tick_1s");
+
+    /// <summary>"1 year"</summary>
+    public static readonly TextKey GaugeTick1Year = new("gauge.tick_1year");
+
+    /// <summary>"Earth's age"</summary>
+    public static readonly TextKey GaugeTickEarth = new("gauge.tick_earth");
+
+    /// <summary>"Stable: it has never been seen to decay"</summary>
+    public static readonly TextKey GaugeStable = new("gauge.stable");
+
+    /// <summary>"Even shorter than {0}"</summary>
+    public static readonly TextKey1 CompareShorter = new("compare.shorter");
+
+    /// <summary>"Far, far longer than {0}"</summary>
+    public static readonly TextKey1 CompareFarLonger = new("compare.far_longer");
+
+    /// <summary>"About {0}"</summary>
+    public static readonly TextKey1 CompareAbout = new("compare.about");
+
+    /// <summary>"About {0} times {1}"</summary>
+    public static readonly TextKey2 CompareTimes = new("compare.times");
+
+    /// <summary>"the time light takes to cross a nucleus"</summary>
+    public static readonly TextKey MarkNucleus = new("mark.nucleus");
+
+    /// <summary>"the time light takes to cross an atom"</summary>
+    public static readonly TextKey MarkAtom = new("mark.atom");
+
+    /// <summary>"one swing of a light wave"</summary>
+    public static readonly TextKey MarkLightWave = new("mark.light_wave");
+
+    /// <summary>"one shake of a molecule"</summary>
+    public static readonly TextKey MarkMolecule = new("mark.molecule");
+
+    /// <summary>"one tick of a computer's clock"</summary>
+    public static readonly TextKey MarkClockTick = new("mark.clock_tick");
+
+    /// <summary>"the time light takes to travel a metre"</summary>
+    public static readonly TextKey MarkLightMetre = new("mark.light_metre");
+
+    /// <summary>"the time light takes to travel 10 metres"</summary>
+    public static readonly TextKey MarkLight10Metres = new("mark.light_10_metres");
+
+    /// <summary>"the time light takes to travel 300 metres"</summary>
+    public static readonly TextKey MarkLight300Metres = new("mark.light_300_metres");
+
+    /// <summary>"a housefly's wingbeat"</summary>
+    public static readonly TextKey MarkWingbeat = new("mark.wingbeat");
+
+    /// <summary>"the blink of an eye"</summary>
+    public static readonly TextKey MarkBlink = new("mark.blink");
+
+    /// <summary>"a heartbeat"</summary>
+    public static readonly TextKey MarkHeartbeat = new("mark.heartbeat");
+
+    /// <summary>"a minute"</summary>
+    public static readonly TextKey MarkMinute = new("mark.minute");
+
+    /// <summary>"an hour"</summary>
+    public static readonly TextKey MarkHour = new("mark.hour");
+
+    /// <summary>"a day"</summary>
+    public static readonly TextKey MarkDay = new("mark.day");
+
+    /// <summary>"a week"</summary>
+    public static readonly TextKey MarkWeek = new("mark.week");
+
+    /// <summary>"a month"</summary>
+    public static readonly TextKey MarkMonth = new("mark.month");
+
+    /// <summary>"a year"</summary>
+    public static readonly TextKey MarkYear = new("mark.year");
+
+    /// <summary>"a human lifetime"</summary>
+    public static readonly TextKey MarkLifetime = new("mark.lifetime");
+
+    /// <summary>"the age of the pyramids"</summary>
+    public static readonly TextKey MarkPyramids = new("mark.pyramids");
+
+    /// <summary>"the time since the last ice age"</summary>
+    public static readonly TextKey MarkIceAge = new("mark.ice_age");
+
+    /// <summary>"the time since the first modern humans"</summary>
+    public static readonly TextKey MarkHumans = new("mark.humans");
+
+    /// <summary>"the time since the dinosaurs died out"</summary>
+    public static readonly TextKey MarkDinosaurs = new("mark.dinosaurs");
+
+    /// <summary>"the age of the Earth"</summary>
+    public static readonly TextKey MarkEarth = new("mark.earth");
+
+    /// <summary>"the age of the universe"</summary>
+    public static readonly TextKey MarkUniverse = new("mark.universe");
+
+    /// <summary>"none (stable)"</summary>
+    public static readonly TextKey DecayNoneStable = new("decay.none_stable");
+
+    /// <summary>"not known"</summary>
+    public static readonly TextKey DecayNotKnown = new("decay.not_known");
+
+    /// <summary>"{0} (estimated)"</summary>
+    public static readonly TextKey1 DecayEstimated = new("decay.estimated");
+
+    /// <summary>"{0} (tentative)"</summary>
+    public static readonly TextKey1 DecayTentative = new("decay.tentative");
+
+    /// <summary>"{0} (share not known)"</summary>
+    public static readonly TextKey1 DecayShareUnknown = new("decay.share_unknown");
+
+    /// <summary>"{0} about {1}\u00A0%"</summary>
+    public static readonly TextKey2 DecayShareAbout = new("decay.share_about");
+
+    /// <summary>"{0} under {1}\u00A0%"</summary>
+    public static readonly TextKey2 DecayShareUnder = new("decay.share_under");
+
+    /// <summary>"{0} over {1}\u00A0%"</summary>
+    public static readonly TextKey2 DecayShareOver = new("decay.share_over");
+
+    /// <summary>"{0} {1}\u00A0%"</summary>
+    public static readonly TextKey2 DecayShare = new("decay.share");
+
+    /// <summary>"{0} emission"</summary>
+    public static readonly TextKey1 DecayCluster = new("decay.cluster");
+
+    /// <summary>"beta minus"</summary>
+    public static readonly TextKey DecayBetaMinus = new("decay.beta_minus");
+
+    /// <summary>"beta plus"</summary>
+    public static readonly TextKey DecayBetaPlus = new("decay.beta_plus");
+
+    /// <summary>"electron capture"</summary>
+    public static readonly TextKey DecayElectronCapture = new("decay.electron_capture");
+
+    /// <summary>"electron capture and beta plus"</summary>
+    public static readonly TextKey DecayEcBetaPlus = new("decay.ec_beta_plus");
+
+    /// <summary>"positron emission"</summary>
+    public static readonly TextKey DecayPositron = new("decay.positron");
+
+    /// <summary>"alpha"</summary>
+    public static readonly TextKey DecayAlpha = new("decay.alpha");
+
+    /// <summary>"isomeric transition"</summary>
+    public static readonly TextKey DecayIsomeric = new("decay.isomeric");
+
+    /// <summary>"spontaneous fission"</summary>
+    public static readonly TextKey DecayFission = new("decay.fission");
+
+    /// <summary>"proton emission"</summary>
+    public static readonly TextKey DecayProton = new("decay.proton");
+
+    /// <summary>"two-proton emission"</summary>
+    public static readonly TextKey DecayTwoProtons = new("decay.two_protons");
+
+    /// <summary>"three-proton emission"</summary>
+    public static readonly TextKey DecayThreeProtons = new("decay.three_protons");
+
+    /// <summary>"neutron emission"</summary>
+    public static readonly TextKey DecayNeutron = new("decay.neutron");
+
+    /// <summary>"two-neutron emission"</summary>
+    public static readonly TextKey DecayTwoNeutrons = new("decay.two_neutrons");
+
+    /// <summary>"three-neutron emission"</summary>
+    public static readonly TextKey DecayThreeNeutrons = new("decay.three_neutrons");
+
+    /// <summary>"beta minus with a neutron"</summary>
+    public static readonly TextKey DecayBetaMinusNeutron = new("decay.beta_minus_neutron");
+
+    /// <summary>"beta minus with two neutrons"</summary>
+    public static readonly TextKey DecayBetaMinusTwoNeutrons = new("decay.beta_minus_two_neutrons");
+
+    /// <summary>"beta minus with three neutrons"</summary>
+    public static readonly TextKey DecayBetaMinusThreeNeutrons = new("decay.beta_minus_three_neutrons");
+
+    /// <summary>"beta minus with four neutrons"</summary>
+    public static readonly TextKey DecayBetaMinusFourNeutrons = new("decay.beta_minus_four_neutrons");
+
+    /// <summary>"beta minus with a proton"</summary>
+    public static readonly TextKey DecayBetaMinusProton = new("decay.beta_minus_proton");
+
+    /// <summary>"beta minus with a deuteron"</summary>
+    public static readonly TextKey DecayBetaMinusDeuteron = new("decay.beta_minus_deuteron");
+
+    /// <summary>"beta minus with a triton"</summary>
+    public static readonly TextKey DecayBetaMinusTriton = new("decay.beta_minus_triton");
+
+    /// <summary>"beta minus with an alpha"</summary>
+    public static readonly TextKey DecayBetaMinusAlpha = new("decay.beta_minus_alpha");
+
+    /// <summary>"beta minus and fission"</summary>
+    public static readonly TextKey DecayBetaMinusFission = new("decay.beta_minus_fission");
+
+    /// <summary>"beta plus with a proton"</summary>
+    public static readonly TextKey DecayBetaPlusProton = new("decay.beta_plus_proton");
+
+    /// <summary>"beta plus with two protons"</summary>
+    public static readonly TextKey DecayBetaPlusTwoProtons = new("decay.beta_plus_two_protons");
+
+    /// <summary>"beta plus with three protons"</summary>
+    public static readonly TextKey DecayBetaPlusThreeProtons = new("decay.beta_plus_three_protons");
+
+    /// <summary>"beta plus with an alpha"</summary>
+    public static readonly TextKey DecayBetaPlusAlpha = new("decay.beta_plus_alpha");
+
+    /// <summary>"beta plus with a proton and an alpha"</summary>
+    public static readonly TextKey DecayBetaPlusProtonAlpha = new("decay.beta_plus_proton_alpha");
+
+    /// <summary>"beta plus and fission"</summary>
+    public static readonly TextKey DecayBetaPlusFission = new("decay.beta_plus_fission");
+
+    /// <summary>"double beta minus"</summary>
+    public static readonly TextKey DecayDoubleBetaMinus = new("decay.double_beta_minus");
+
+    /// <summary>"double beta plus"</summary>
+    public static readonly TextKey DecayDoubleBetaPlus = new("decay.double_beta_plus");
+    /// <summary>"Paused"</summary>
+    public static readonly TextKey PauseTitle = new("pause.title");
+
+    /// <summary>"Resume"</summary>
+    public static readonly TextKey PauseResume = new("pause.resume");
+
+    /// <summary>"Settings"</summary>
+    public static readonly TextKey PauseSettings = new("pause.settings");
+
+    /// <summary>"Quit to the chart"</summary>
+    public static readonly TextKey PauseQuit = new("pause.quit");
+
+    /// <summary>"Leave this run? It will not be recorded."</summary>
+    public static readonly TextKey PauseQuitQuestion = new("pause.quit_question");
+
+    /// <summary>"Leave the run"</summary>
+    public static readonly TextKey PauseQuitYes = new("pause.quit_yes");
+
+    /// <summary>"Keep playing"</summary>
+    public static readonly TextKey PauseQuitNo = new("pause.quit_no");
+
+    /// <summary>"Press Esc again to quit"</summary>
+    public static readonly TextKey QuitPromptMessage = new("quit_prompt.message");
+
+    /// <summary>"OK"</summary>
+    public static readonly TextKey NoticeOk = new("notice.ok");
+
+    /// <summary>"Settings"</summary>
+    public static readonly TextKey SettingsTitle = new("settings.title");
+
+    /// <summary>"↑ ↓ choose   ← → change   Enter toggle   Esc close"</summary>
+    public static readonly TextKey SettingsKeys = new("settings.keys");
+
+    /// <summary>"Master volume"</summary>
+    public static readonly TextKey SettingsMasterVolume = new("settings.master_volume");
+
+    /// <summary>"Music volume"</summary>
+    public static readonly TextKey SettingsMusicVolume = new("settings.music_volume");
+
+    /// <summary>"Effects volume"</summary>
+    public static readonly TextKey SettingsEffectsVolume = new("settings.effects_volume");
+
+    /// <summary>"Voice volume"</summary>
+    public static readonly TextKey SettingsVoiceVolume = new("settings.voice_volume");
+
+    /// <summary>"Mute"</summary>
+    public static readonly TextKey SettingsMute = new("settings.mute");
+
+    /// <summary>"Fullscreen"</summary>
+    public static readonly TextKey SettingsFullscreen = new("settings.fullscreen");
+
+    /// <summary>"Window size"</summary>
+    public static readonly TextKey SettingsWindowSize = new("settings.window_size");
+
+    /// <summary>"Colour-blind-safe palette"</summary>
+    public static readonly TextKey SettingsPalette = new("settings.palette");
+
+    /// <summary>"Reduced motion"</summary>
+    public static readonly TextKey SettingsReducedMotion = new("settings.reduced_motion");
+
+    /// <summary>"Voice captions"</summary>
+    public static readonly TextKey SettingsCaptions = new("settings.captions");
+
+    /// <summary>"Send usage events"</summary>
+    public static readonly TextKey SettingsUsageEvents = new("settings.usage_events");
+
+    /// <summary>"Auto"</summary>
+    public static readonly TextKey SettingsAuto = new("settings.auto");
+
+    /// <summary>"On"</summary>
+    public static readonly TextKey SettingsOn = new("settings.on");
+
+    /// <summary>"Off"</summary>
+    public static readonly TextKey SettingsOff = new("settings.off");
+
+    /// <summary>"&lt;"</summary>
+    public static readonly TextKey SettingsPrevious = new("settings.previous");
+
+    /// <summary>"&gt;"</summary>
+    public static readonly TextKey SettingsNext = new("settings.next");
+
+    /// <summary>"Back"</summary>
+    public static readonly TextKey SettingsBack = new("settings.back");
+
+    /// <summary>"{0}%"</summary>
+    public static readonly TextKey1 SettingsPercent = new("settings.percent");
+    /// <summary>"{0} × {1}"</summary>
+    public static readonly TextKey2 SettingsWindowSizeValue = new("settings.window_size_value");
 }

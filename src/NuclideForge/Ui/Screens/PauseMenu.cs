@@ -6,6 +6,7 @@ using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 
@@ -18,13 +19,13 @@ namespace NuclideForge.Ui;
 public sealed class PauseMenu : Behaviour
 {
     public const string ObjectName = "Pause Menu";
-    public const string Title = "Paused";
-    public const string ResumeLabel = "Resume";
-    public const string SettingsLabel = "Settings";
-    public const string QuitLabel = "Quit to the chart";
-    public const string QuitQuestion = "Leave this run? It will not be recorded.";
-    public const string QuitYesLabel = "Leave the run";
-    public const string QuitNoLabel = "Keep playing";
+    public static string Title => Strings.Get(StringKeys.PauseTitle);
+    public static string ResumeLabel => Strings.Get(StringKeys.PauseResume);
+    public static string SettingsLabel => Strings.Get(StringKeys.PauseSettings);
+    public static string QuitLabel => Strings.Get(StringKeys.PauseQuit);
+    public static string QuitQuestion => Strings.Get(StringKeys.PauseQuitQuestion);
+    public static string QuitYesLabel => Strings.Get(StringKeys.PauseQuitYes);
+    public static string QuitNoLabel => Strings.Get(StringKeys.PauseQuitNo);
 
     /// <summary>Drawn above the game's screens, under the settings screen.</summary>
     public const int SortOrder = 18000;

@@ -4,6 +4,7 @@ using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 
@@ -18,7 +19,7 @@ public sealed class QuitPrompt : Behaviour
     /// <summary>Real seconds the prompt waits for the second press.</summary>
     public const float ConfirmSeconds = 3f;
 
-    public const string Message = "Press Esc again to quit";
+    public static string Message => Strings.Get(StringKeys.QuitPromptMessage);
 
     private float _shownFor = -1f;
     private bool _consoleOpenLastFrame;
