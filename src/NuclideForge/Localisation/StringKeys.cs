@@ -14,6 +14,15 @@ public static class StringKeys
 
     /// <summary>The key of a modifier's plain statement of its rule.</summary>
     public static string ModifierRule(string id) => "modifier." + id + ".rule";
+
+    /// <summary>The key of a scored phase's name (0 Ionization … 3 Assembly).</summary>
+    public static TextKey PhaseName(int phase) => phase switch
+    {
+        0 => PhaseIonization,
+        1 => PhaseAcceleration,
+        2 => PhaseCollision,
+        _ => PhaseAssembly,
+    };
     /// <summary>"Nuclide Forge"</summary>
     public static readonly TextKey GameName = new("title.name");
 
@@ -600,4 +609,66 @@ public static class StringKeys
     public static readonly TextKey1 SettingsPercent = new("settings.percent");
     /// <summary>"{0} × {1}"</summary>
     public static readonly TextKey2 SettingsWindowSizeValue = new("settings.window_size_value");
+    /// <summary>"Ionization"</summary>
+    public static readonly TextKey PhaseIonization = new("phase.ionization");
+
+    /// <summary>"Acceleration"</summary>
+    public static readonly TextKey PhaseAcceleration = new("phase.acceleration");
+
+    /// <summary>"Collision"</summary>
+    public static readonly TextKey PhaseCollision = new("phase.collision");
+
+    /// <summary>"Assembly"</summary>
+    public static readonly TextKey PhaseAssembly = new("phase.assembly");
+
+    /// <summary>"Modifiers"</summary>
+    public static readonly TextKey InventoryTitle = new("inventory.title");
+
+    /// <summary>"Tap a modifier to equip it · hold it to read about it · keys: arrows, Enter, 1–4, Esc back"</summary>
+    public static readonly TextKey InventoryTapHint = new("inventory.tap_hint");
+
+    /// <summary>"Keep holding to read about it · let go quickly to equip it"</summary>
+    public static readonly TextKey InventoryHoldHint = new("inventory.hold_hint");
+
+    /// <summary>"Choose a phase on the left to see its modifiers.\nEach phase's modifiers change that part "</summary>
+    public static readonly TextKey InventoryPhaseList = new("inventory.phase_list");
+
+    /// <summary>"Back"</summary>
+    public static readonly TextKey InventoryBack = new("inventory.back");
+
+    /// <summary>"Locked. Each level-up offers modifiers to unlock: beat a nuclide's best score to earn expe"</summary>
+    public static readonly TextKey InventoryLocked = new("inventory.locked");
+
+    /// <summary>"{0} (locked)"</summary>
+    public static readonly TextKey1 InventoryLockedName = new("inventory.locked_name");
+
+    /// <summary>"Level {0}"</summary>
+    public static readonly TextKey1 InventoryLevel = new("inventory.level");
+
+    /// <summary>"{0} / {1} XP"</summary>
+    public static readonly TextKey2 InventoryExperience = new("inventory.experience");
+
+    /// <summary>"{0}  {1}"</summary>
+    public static readonly TextKey2 InventoryTab = new("inventory.tab");
+
+    /// <summary>"{0} of {1} unlocked\n{2} equipped"</summary>
+    public static readonly TextKey3 InventoryCounts = new("inventory.counts");
+
+    /// <summary>"Level up!"</summary>
+    public static readonly TextKey UpgradeTitle = new("upgrade.title");
+
+    /// <summary>"Unlock"</summary>
+    public static readonly TextKey UpgradeUnlock = new("upgrade.unlock");
+
+    /// <summary>"Tap to read"</summary>
+    public static readonly TextKey UpgradeTapToRead = new("upgrade.tap_to_read");
+
+    /// <summary>"Tap a card to read it, then unlock it · keys 1 to 3 and Enter · Esc: later"</summary>
+    public static readonly TextKey UpgradeHint = new("upgrade.hint");
+
+    /// <summary>"Choose a modifier to unlock for level {0}."</summary>
+    public static readonly TextKey1 UpgradeSubtitle = new("upgrade.subtitle");
+
+    /// <summary>"{0} - {1}"</summary>
+    public static readonly TextKey2 UpgradeChosenTitle = new("upgrade.chosen_title");
 }
