@@ -671,4 +671,125 @@ public static class StringKeys
 
     /// <summary>"{0} - {1}"</summary>
     public static readonly TextKey2 UpgradeChosenTitle = new("upgrade.chosen_title");
+    /// <summary>"Click or press Enter to continue"</summary>
+    public static readonly TextKey OverlayContinue = new("overlay.continue");
+
+    /// <summary>"Tap an electron to fire the beam at it"</summary>
+    public static readonly TextKey IonizationHint = new("ionization.hint");
+
+    /// <summary>"Tab rings an electron, Space fires the beam at it"</summary>
+    public static readonly TextKey IonizationHintKeyboard = new("ionization.hint_keyboard");
+
+    /// <summary>"X rings an electron, A fires the beam at it"</summary>
+    public static readonly TextKey IonizationHintGamepad = new("ionization.hint_gamepad");
+
+    /// <summary>"Strip every electron off the atom before time runs out."</summary>
+    public static readonly TextKey IonizationCard1 = new("ionization.card1");
+
+    /// <summary>"Tap an electron to fire the beam at it."</summary>
+    public static readonly TextKey IonizationCard2 = new("ionization.card2");
+
+    /// <summary>"Dark electrons are shielded and take two hits;"</summary>
+    public static readonly TextKey IonizationCard3 = new("ionization.card3");
+
+    /// <summary>"pulsing orange ones explode and take their neighbours with them."</summary>
+    public static readonly TextKey IonizationCard4 = new("ionization.card4");
+
+    /// <summary>"Drag left or right to spin round the track"</summary>
+    public static readonly TextKey AccelerationHint1 = new("acceleration.hint1");
+
+    /// <summary>"Pass each ring through its bright arc"</summary>
+    public static readonly TextKey AccelerationHint2 = new("acceleration.hint2");
+
+    /// <summary>"Ride the track through the magnet rings."</summary>
+    public static readonly TextKey AccelerationCard1 = new("acceleration.card1");
+
+    /// <summary>"Drag left or right (or press A and D) to spin round the tube."</summary>
+    public static readonly TextKey AccelerationCard2 = new("acceleration.card2");
+
+    /// <summary>"A ring passed through its bright arc boosts you; the dark side slows you."</summary>
+    public static readonly TextKey AccelerationCard3 = new("acceleration.card3");
+
+    /// <summary>"Chain good passes for more points."</summary>
+    public static readonly TextKey AccelerationCard4 = new("acceleration.card4");
+
+    /// <summary>"Press and drag anywhere to steer"</summary>
+    public static readonly TextKey CollisionHint = new("collision.hint");
+
+    /// <summary>"Fly through the field of drifting particles."</summary>
+    public static readonly TextKey CollisionCard1 = new("collision.card1");
+
+    /// <summary>"Press and drag anywhere: a joystick appears under the pointer and steers."</summary>
+    public static readonly TextKey CollisionCard2 = new("collision.card2");
+
+    /// <summary>"Pick up what helps and keep clear of the hunters;"</summary>
+    public static readonly TextKey CollisionCard3 = new("collision.card3");
+
+    /// <summary>"once the distance is flown, touch the target particle."</summary>
+    public static readonly TextKey CollisionCard4 = new("collision.card4");
+
+    /// <summary>"Pull a particle back and let go to fling it into the nucleus"</summary>
+    public static readonly TextKey AssemblyHint = new("assembly.hint");
+
+    /// <summary>"Build the nucleus of the goal."</summary>
+    public static readonly TextKey AssemblyCard1 = new("assembly.card1");
+
+    /// <summary>"Press on a loose proton, neutron or alpha particle, pull back and let go."</summary>
+    public static readonly TextKey AssemblyCard2 = new("assembly.card2");
+
+    /// <summary>"Hold exactly the goal's protons and neutrons"</summary>
+    public static readonly TextKey AssemblyCard3 = new("assembly.card3");
+
+    /// <summary>"before the shrinking barrier closes on the nucleus."</summary>
+    public static readonly TextKey AssemblyCard4 = new("assembly.card4");
+
+    /// <summary>"Success"</summary>
+    public static readonly TextKey Success = new("phase.success");
+
+    /// <summary>"Failure"</summary>
+    public static readonly TextKey Failure = new("phase.failure");
+
+    /// <summary>"{0} {1} - Isotope Complete"</summary>
+    public static readonly TextKey2 CompleteTitle = new("complete.title");
+
+    /// <summary>"{0} {1} - Goal Missed"</summary>
+    public static readonly TextKey2 CompleteMissedTitle = new("complete.missed_title");
+
+    /// <summary>"Cheater"</summary>
+    public static readonly TextKey CompleteCheater = new("complete.cheater");
+
+    /// <summary>"Total Score"</summary>
+    public static readonly TextKey CompleteTotalScore = new("complete.total_score");
+
+    /// <summary>"Click a phase for its numbers"</summary>
+    public static readonly TextKey CompleteHint = new("complete.hint");
+
+    /// <summary>"Continue"</summary>
+    public static readonly TextKey CompleteContinue = new("complete.continue");
+
+    /// <summary>"out of {0} possible"</summary>
+    public static readonly TextKey1 CompleteOutOf = new("complete.out_of");
+
+    /// <summary>"Electrons Hit: {0}/{1}"</summary>
+    public static readonly TextKey2 CompleteElectronsHit = new("complete.electrons_hit");
+
+    /// <summary>"Rings Hit: {0}/{1}"</summary>
+    public static readonly TextKey2 CompleteRingsHit = new("complete.rings_hit");
+
+    /// <summary>"Rings Chained: {0}"</summary>
+    public static readonly TextKey1 CompleteRingsChained = new("complete.rings_chained");
+
+    /// <summary>"Completion Time: {0}\u00A0Sec"</summary>
+    public static readonly TextKey1 CompleteTime = new("complete.time");
+
+    /// <summary>"Goal Time: {0}\u00A0Sec"</summary>
+    public static readonly TextKey1 CompleteGoalTime = new("complete.goal_time");
+
+    /// <summary>"Total Score: {0}/{1}"</summary>
+    public static readonly TextKey2 CompletePhaseScore = new("complete.phase_score");
+
+    /// <summary>"Total Score : {0}"</summary>
+    public static readonly TextKey1 EndTotal = new("end.total");
+    /// <summary>"Isotope Complete"</summary>
+    public static readonly TextKey CompleteNoNuclide = new("complete.no_nuclide");
 }
