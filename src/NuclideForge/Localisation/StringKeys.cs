@@ -792,4 +792,87 @@ public static class StringKeys
     public static readonly TextKey1 EndTotal = new("end.total");
     /// <summary>"Isotope Complete"</summary>
     public static readonly TextKey CompleteNoNuclide = new("complete.no_nuclide");
+    /// <summary>"All electrons stripped"</summary>
+    public static readonly TextKey IonizationAllStripped = new("ionization.all_stripped");
+
+    /// <summary>"Time's up: {0} of {1} electrons"</summary>
+    public static readonly TextKey2 IonizationTimeUp = new("ionization.time_up");
+
+    /// <summary>"Phase"</summary>
+    public static readonly TextKey AccelerationPhase = new("acceleration.phase_fallback");
+
+    /// <summary>"rings"</summary>
+    public static readonly TextKey AccelerationRings = new("acceleration.rings");
+
+    /// <summary>"points"</summary>
+    public static readonly TextKey AccelerationPoints = new("acceleration.points");
+
+    /// <summary>"Chain ×{0}"</summary>
+    public static readonly TextKey1 AccelerationChain = new("acceleration.chain");
+
+    /// <summary>"Two bad rings in a row"</summary>
+    public static readonly TextKey AccelerationTwoBad = new("acceleration.two_bad");
+
+    /// <summary>"{0} of {1} rings hit"</summary>
+    public static readonly TextKey2 AccelerationRingsHit = new("acceleration.rings_hit");
+
+    /// <summary>"Hold the left or right half of the screen to spin the particle"</summary>
+    public static readonly TextKey AccelerationSpinPointer = new("acceleration.spin_pointer");
+
+    /// <summary>"Hold A or D (or ← / →) to spin the particle"</summary>
+    public static readonly TextKey AccelerationSpinKeyboard = new("acceleration.spin_keyboard");
+
+    /// <summary>"Lean the left stick (or press the pad) left or right to spin the particle"</summary>
+    public static readonly TextKey AccelerationSpinGamepad = new("acceleration.spin_gamepad");
+
+    /// <summary>"through the bright arc of every ring (or use A / D, ← / →)"</summary>
+    public static readonly TextKey AccelerationHintArc = new("acceleration.hint_arc");
+
+    /// <summary>"Your bare nucleus races along the accelerator.\nHold the left or right half of the screen\"</summary>
+    public static readonly TextKey AccelerationCardText = new("acceleration.card_text");
+
+    /// <summary>"Tap or press Enter to continue"</summary>
+    public static readonly TextKey TapToContinue = new("common.tap_to_continue");
+
+    /// <summary>"Press anywhere and drag to steer"</summary>
+    public static readonly TextKey CollisionSteerPointer1 = new("collision.steer_pointer1");
+
+    /// <summary>"or use the arrow keys / WASD"</summary>
+    public static readonly TextKey CollisionSteerPointer2 = new("collision.steer_pointer2");
+
+    /// <summary>"Steer with WASD or the arrow keys"</summary>
+    public static readonly TextKey CollisionSteerKeyboard = new("collision.steer_keyboard");
+
+    /// <summary>"Steer with the left stick or the pad"</summary>
+    public static readonly TextKey CollisionSteerGamepad = new("collision.steer_gamepad");
+
+    /// <summary>"Fly through the glowing pink particles to speed up"</summary>
+    public static readonly TextKey CollisionCardLine1 = new("collision.card_line1");
+
+    /// <summary>"and cover the distance; then touch a target"</summary>
+    public static readonly TextKey CollisionCardLine2 = new("collision.card_line2");
+
+    /// <summary>"before the clock runs out."</summary>
+    public static readonly TextKey CollisionCardLine3 = new("collision.card_line3");
+
+    /// <summary>"Green, white and blue power-ups dash, boost and pull."</summary>
+    public static readonly TextKey CollisionCardLine4 = new("collision.card_line4");
+
+    /// <summary>"Every third flight is a chase: catch the golden runner."</summary>
+    public static readonly TextKey CollisionCardLine5 = new("collision.card_line5");
+
+    /// <summary>"Remaining Travel Distance:\s"</summary>
+    public static readonly TextKey CollisionDistance = new("collision.distance");
+
+    /// <summary>"Catch the Runner:\s"</summary>
+    public static readonly TextKey CollisionChaseLabel = new("collision.chase_label");
+
+    /// <summary>"Time's up: the runner got away"</summary>
+    public static readonly TextKey CollisionGotAway = new("collision.got_away");
+
+    /// <summary>"Target hit"</summary>
+    public static readonly TextKey CollisionTargetHit = new("collision.target_hit");
+
+    /// <summary>"Time's up: no target touched"</summary>
+    public static readonly TextKey CollisionNoTarget = new("collision.no_target");
 }

@@ -7,6 +7,7 @@ using NuclideForge.Platform.Rendering;
 using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Ui;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Collision;
 
@@ -16,7 +17,7 @@ namespace NuclideForge.Phases.Collision;
 /// </summary>
 public sealed class CollisionPhaseManager : Behaviour
 {
-    public const string DistanceLabel = "Remaining Travel Distance: ";
+    public static string DistanceLabel => Strings.Get(StringKeys.CollisionDistance);
 
     private static readonly WorldLocal<CollisionPhaseManager> s_instance = new();
 
