@@ -145,6 +145,10 @@ public sealed class GameTexts
     public string Format<T0, T1, T2>(TextKey3 key, T0 a, T1 b, T2 c) =>
         FormatOf(key.Name) is { } f ? string.Format(CultureInfo.InvariantCulture, f, a, b, c) : Lookup(key.Name);
 
+    /// <summary>The text of <paramref name="key"/> with its four values filled in.</summary>
+    public string Format<T0, T1, T2, T3>(TextKey4 key, T0 a, T1 b, T2 c, T3 d) =>
+        FormatOf(key.Name) is { } f ? string.Format(CultureInfo.InvariantCulture, f, a, b, c, d) : Lookup(key.Name);
+
     private System.Text.CompositeFormat? FormatOf(string key) =>
         _formatSource.TryGetValue(key, out var table) ? table.FormatOf(key) : null;
 

@@ -875,4 +875,171 @@ public static class StringKeys
 
     /// <summary>"Time's up: no target touched"</summary>
     public static readonly TextKey CollisionNoTarget = new("collision.no_target");
+    /// <summary>"decays now"</summary>
+    public static readonly TextKey AssemblyDecaysNow = new("assembly.decays_now");
+
+    /// <summary>"decays in 1 s"</summary>
+    public static readonly TextKey AssemblyDecays1 = new("assembly.decays_1");
+
+    /// <summary>"decays in 2 s"</summary>
+    public static readonly TextKey AssemblyDecays2 = new("assembly.decays_2");
+
+    /// <summary>"decays in 3 s"</summary>
+    public static readonly TextKey AssemblyDecays3 = new("assembly.decays_3");
+
+    /// <summary>"Coulomb barrier"</summary>
+    public static readonly TextKey AssemblyBarrier = new("assembly.barrier");
+
+    /// <summary>"+1 proton"</summary>
+    public static readonly TextKey AssemblyTookProton = new("assembly.took_proton");
+
+    /// <summary>"+1 neutron"</summary>
+    public static readonly TextKey AssemblyTookNeutron = new("assembly.took_neutron");
+
+    /// <summary>"alpha taken in"</summary>
+    public static readonly TextKey AssemblyTookAlpha = new("assembly.took_alpha");
+
+    /// <summary>"too many protons"</summary>
+    public static readonly TextKey AssemblyRefusedProton = new("assembly.refused_proton");
+
+    /// <summary>"neutrons let go"</summary>
+    public static readonly TextKey AssemblyLetNeutronsGo = new("assembly.let_neutrons_go");
+
+    /// <summary>"decayed"</summary>
+    public static readonly TextKey AssemblyDecayed = new("assembly.decayed");
+
+    /// <summary>"Goal"</summary>
+    public static readonly TextKey AssemblyGoalFallback = new("assembly.goal_fallback");
+
+    /// <summary>"{0}-{1}"</summary>
+    public static readonly TextKey2 AssemblyGoal = new("assembly.goal");
+
+    /// <summary>"Protons {0} / {1}"</summary>
+    public static readonly TextKey2 AssemblyProtons = new("assembly.protons");
+
+    /// <summary>"Neutrons {0} / {1}"</summary>
+    public static readonly TextKey2 AssemblyNeutrons = new("assembly.neutrons");
+
+    /// <summary>"Too many protons: fling a proton at the nucleus to knock some out"</summary>
+    public static readonly TextKey AssemblyTooManyProtons = new("assembly.too_many_protons");
+
+    /// <summary>"Too many neutrons: tap the nucleus to let some go"</summary>
+    public static readonly TextKey AssemblyTooManyNeutrons = new("assembly.too_many_neutrons");
+
+    /// <summary>"Built!"</summary>
+    public static readonly TextKey AssemblyBuilt = new("assembly.built");
+
+    /// <summary>"{0}{1} p"</summary>
+    public static readonly TextKey2 AssemblyNeedsProtons = new("assembly.needs_protons");
+
+    /// <summary>"{0}{1} n"</summary>
+    public static readonly TextKey2 AssemblyNeedsNeutrons = new("assembly.needs_neutrons");
+
+    /// <summary>"Press a particle, pull back and let go to fling it into the nucleus. Tap the nucleus to le"</summary>
+    public static readonly TextKey AssemblyFlingPointer = new("assembly.fling_pointer");
+
+    /// <summary>"Tab picks a particle, the arrows aim, hold and let go of Space to fling it. R lets a neutr"</summary>
+    public static readonly TextKey AssemblyFlingKeyboard = new("assembly.fling_keyboard");
+
+    /// <summary>"X picks a particle, the stick aims, hold and let go of A to fling it. Y lets a neutron go."</summary>
+    public static readonly TextKey AssemblyFlingGamepad = new("assembly.fling_gamepad");
+
+    /// <summary>"Build the goal nucleus before the Coulomb barrier closes on it."</summary>
+    public static readonly TextKey AssemblyCardLine1 = new("assembly.card_line1");
+
+    /// <summary>"Press a particle, pull back and let go: it flies the other way, like a slingshot."</summary>
+    public static readonly TextKey AssemblyCardLine2 = new("assembly.card_line2");
+
+    /// <summary>"Tap the nucleus to let extra neutrons go; a proton flung at a nucleus"</summary>
+    public static readonly TextKey AssemblyCardLine3 = new("assembly.card_line3");
+
+    /// <summary>"with too many protons knocks some out. Left alone, the nucleus decays back."</summary>
+    public static readonly TextKey AssemblyCardLine4 = new("assembly.card_line4");
+
+    /// <summary>"Nucleus built"</summary>
+    public static readonly TextKey AssemblyNucleusBuilt = new("assembly.nucleus_built");
+
+    /// <summary>"Goal missed"</summary>
+    public static readonly TextKey AssemblyGoalMissed = new("assembly.goal_missed");
+
+    /// <summary>"Neutron"</summary>
+    public static readonly TextKey AssemblyBuiltNeutron = new("assembly.built_neutron");
+
+    /// <summary>"Element {0}"</summary>
+    public static readonly TextKey1 AssemblyBuiltElement = new("assembly.built_element");
+
+    /// <summary>"This nucleus needs protons (orange). Fling a proton into the center to add it to the nucle"</summary>
+    public static readonly TextKey AssemblyTutorial1 = new("assembly_tutorial.step1");
+
+    /// <summary>"This nucleus has too many neutrons. Tapping on the center releases extra neutrons."</summary>
+    public static readonly TextKey AssemblyTutorial2 = new("assembly_tutorial.step2");
+
+    /// <summary>"This nucleus has too many protons. Fling a proton into the center to knock one out."</summary>
+    public static readonly TextKey AssemblyTutorial3 = new("assembly_tutorial.step3");
+
+    /// <summary>"This nucleus needs more neutrons ({0})."</summary>
+    public static readonly TextKey1 AssemblyTutorial4 = new("assembly_tutorial.step4");
+
+    /// <summary>"white"</summary>
+    public static readonly TextKey AssemblyTutorialWhite = new("assembly_tutorial.white");
+
+    /// <summary>"grey"</summary>
+    public static readonly TextKey AssemblyTutorialGrey = new("assembly_tutorial.grey");
+
+    /// <summary>"Adding a larger nucleus (like Helium-4) is a great way to build up your nucleus quickly. F"</summary>
+    public static readonly TextKey AssemblyTutorial5 = new("assembly_tutorial.step5");
+
+    /// <summary>"[AssemblyTutorial-&gt;TutorialText] case 6 - If you see this, it is a bug :( don't tell anyon"</summary>
+    public static readonly TextKey AssemblyTutorial6 = new("assembly_tutorial.step6");
+
+    /// <summary>"Tap!"</summary>
+    public static readonly TextKey AssemblyTap = new("assembly_tutorial.tap");
+
+    /// <summary>"Tap Again!"</summary>
+    public static readonly TextKey AssemblyTapAgain = new("assembly_tutorial.tap_again");
+
+    /// <summary>"Tap Once More!"</summary>
+    public static readonly TextKey AssemblyTapOnceMore = new("assembly_tutorial.tap_once_more");
+
+    /// <summary>"Collide!"</summary>
+    public static readonly TextKey AssemblyCollide = new("assembly_tutorial.collide");
+
+    /// <summary>"Drag!"</summary>
+    public static readonly TextKey AssemblyDrag = new("assembly_tutorial.drag");
+
+    /// <summary>"You have created the {0} isotope {1} {2}"</summary>
+    public static readonly TextKey3 CountingCreated = new("counting.created");
+
+    /// <summary>"stable"</summary>
+    public static readonly TextKey CountingStable = new("counting.stable");
+
+    /// <summary>"unstable"</summary>
+    public static readonly TextKey CountingUnstable = new("counting.unstable");
+
+    /// <summary>"You have built {0} {1}. The goal, {2} {3}, was missed."</summary>
+    public static readonly TextKey4 CountingMissed = new("counting.missed");
+
+    /// <summary>"{0} proton"</summary>
+    public static readonly TextKey1 CountingOneProton = new("counting.one_proton");
+
+    /// <summary>"{0} protons"</summary>
+    public static readonly TextKey1 CountingProtons = new("counting.protons");
+
+    /// <summary>"{0} neutron"</summary>
+    public static readonly TextKey1 CountingOneNeutron = new("counting.one_neutron");
+
+    /// <summary>"{0} neutrons"</summary>
+    public static readonly TextKey1 CountingNeutrons = new("counting.neutrons");
+
+    /// <summary>"Protons"</summary>
+    public static readonly TextKey CountingProtonsLabel = new("counting.protons_label");
+
+    /// <summary>"Neutrons"</summary>
+    public static readonly TextKey CountingNeutronsLabel = new("counting.neutrons_label");
+
+    /// <summary>"Continue"</summary>
+    public static readonly TextKey CountingContinue = new("counting.continue");
+
+    /// <summary>"“{0}”"</summary>
+    public static readonly TextKey1 CountingCaption = new("counting.caption");
 }

@@ -42,6 +42,9 @@ public static class Strings
     /// <summary>The current world's text of <paramref name="key"/> with its values filled in.</summary>
     public static string Format<T0, T1, T2>(TextKey3 key, T0 a, T1 b, T2 c) => Current.Format(key, a, b, c);
 
+    /// <summary>The current world's text of <paramref name="key"/> with its values filled in.</summary>
+    public static string Format<T0, T1, T2, T3>(TextKey4 key, T0 a, T1 b, T2 c, T3 d) => Current.Format(key, a, b, c, d);
+
     // Outside any world (a record made by a tool or a test) the built-in English answers.
     private static GameTexts Current => World.CurrentOrNull is { } world ? s_texts.Get(world)! : EnglishFallback.Value;
 

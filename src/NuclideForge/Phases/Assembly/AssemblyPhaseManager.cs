@@ -5,6 +5,7 @@ using NuclideForge.Loaders;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Run;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Assembly;
 
@@ -351,7 +352,7 @@ public sealed class AssemblyPhaseManager : Behaviour
             case 3:
                 (m_PercentageToStartProton, m_PercentageToStartNeutron) = (2f, 1f);
                 Particle.SpawnABasicParticle(ParticleTypes.Proton);
-                AssemblyTutorial_Center.instance?.ChangeText("Collide!");
+                AssemblyTutorial_Center.instance?.ChangeText(Strings.Get(StringKeys.AssemblyCollide));
                 break;
             case 4:
                 (m_PercentageToStartProton, m_PercentageToStartNeutron) = (1f, 0.25f);

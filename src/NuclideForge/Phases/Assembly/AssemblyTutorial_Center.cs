@@ -1,5 +1,6 @@
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Assembly;
 
@@ -45,12 +46,12 @@ public sealed class AssemblyTutorial_Center : Behaviour
 
         if (!tappedMan)
         {
-            ChangeText("Tap Again!");
+            ChangeText(Strings.Get(StringKeys.AssemblyTapAgain));
             tappedMan = true;
         }
         else
         {
-            ChangeText("Tap Once More!");
+            ChangeText(Strings.Get(StringKeys.AssemblyTapOnceMore));
         }
     }
 
