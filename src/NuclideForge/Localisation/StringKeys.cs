@@ -1042,4 +1042,9 @@ public static class StringKeys
 
     /// <summary>"“{0}”"</summary>
     public static readonly TextKey1 CountingCaption = new("counting.caption");
+    /// <summary>"Completion: {0}%"</summary>
+    public static readonly TextKey1 ReplayCompletion = new("replay.completion");
+
+    /// <summary>"Tap me!"</summary>
+    public static readonly TextKey IonizationTapMe = new("ionization.tap_me");
 }
