@@ -10,6 +10,7 @@ using NuclideForge.Platform.Storage;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Scenes;
 using NuclideForge.Ui;
+using NuclideForge.Localisation;
 
 namespace NuclideForge;
 
@@ -128,6 +129,10 @@ internal static class GameLauncher
         world.Services.Set(new CommandRegistry());
         using (world.MakeCurrent())
         {
+            // The texts are read before any screen is built, so a broken table is reported at once.
+            Strings.Language = options.Language;
+            Strings.Of(world);
+
             // Kept across loads and made first, so pointer events are settled before any game update reads them.
             UiEventSystem.Ensure(world);
             ConsoleOverlay.Ensure(world);
