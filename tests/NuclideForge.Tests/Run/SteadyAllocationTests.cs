@@ -21,6 +21,7 @@ public sealed class SteadyAllocationTests
     // Scene, nuclide (protons, neutrons), the built-in player, frames of opening, frames measured.
     [InlineData(AccelerationNames.SceneName, 6, 6, true, 600, 600)]
     [InlineData(AccelerationNames.SceneName, 82, 126, true, 600, 600)]
+    [InlineData(MainMenuScene.Name, 6, 6, false, 600, 600)]
     public void No_steady_frame_allocates(string scene, int protons, int neutrons, bool player, int opening, int measured)
     {
         var prefs = new MemoryPreferenceStore();

@@ -94,7 +94,8 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        ref var v = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_voices, voice);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref v))
         {
             v.Volume = volume;
         }
@@ -114,12 +115,6 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <inheritdoc />
     public void Dispose() => _voices.Clear();
 
-    private sealed class Voice(int clipHandle, string clip, float volume)
-    {
-        public int ClipHandle { get; } = clipHandle;
-
-        public string Clip { get; } = clip;
-
-        public float Volume { get; set; } = volume;
-    }
+    // A value in the table, so playing a sound creates nothing.
+    private record struct Voice(int ClipHandle, string Clip, float Volume);
 }
