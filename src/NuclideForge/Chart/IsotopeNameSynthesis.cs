@@ -4,6 +4,7 @@ using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Ui;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Chart;
 
@@ -97,7 +98,7 @@ public sealed class IsotopeNameSynthesis : Behaviour, ILaunchListener
 
     private void Speak()
     {
-        if (listener != null && listener.Value == "Undiscovered")
+        if (listener != null && listener.Value == Strings.Get(StringKeys.PanelUndiscovered))
         {
             Play(undiscovered);
             isTalking = false;
