@@ -5,16 +5,18 @@ namespace NuclideForge.Platform.Backends.Headless;
 /// <summary>
 /// A silent backend that remembers what would have played: the starts (with audio time, channel and volume) in
 /// order, and the voices still going with their current volume. Used by tests, headless runs and --mute. The play
-/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end.
+/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end; the log
+/// and the voices are made once and reused, so a sound played allocates nothing.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
     /// <summary>Starts the play log keeps at most; past it the older half is forgotten.</summary>
-    public const int MaxPlayed = 8192;
+    public const int MaxPlayed = 1024;
 
     private readonly List<string> _clips = new();
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<PlayedSound> _played = new();
+    private readonly Dictionary<int, Voice> _voices = new(64);
+    private readonly List<PlayedSound> _played = new(MaxPlayed);
+    private readonly Stack<Voice> _spareVoices = new(64);
     private int _nextVoice;
 
     /// <summary>Always false: nothing reaches a device.</summary>
@@ -64,7 +66,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     {
         foreach (var id in _voices.Where(v => v.Value.ClipHandle == clip).Select(v => v.Key).ToList())
         {
-            _voices.Remove(id);
+            Stop(id);
         }
     }
 
@@ -77,7 +79,11 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         }
 
         var id = _nextVoice++;
-        _voices[id] = new Voice(clip, _clips[clip], playback.Volume);
+        var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        voice.ClipHandle = clip;
+        voice.Clip = _clips[clip];
+        voice.Volume = playback.Volume;
+        _voices[id] = voice;
         if (_played.Count == MaxPlayed)
         {
             _played.RemoveRange(0, MaxPlayed / 2);
@@ -89,7 +95,13 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc />
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var v))
+        {
+            _spareVoices.Push(v);
+        }
+    }
 
     /// <inheritdoc />
     public void SetVolume(int voice, float volume)
@@ -114,12 +126,12 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <inheritdoc />
     public void Dispose() => _voices.Clear();
 
-    private sealed class Voice(int clipHandle, string clip, float volume)
+    private sealed class Voice
     {
-        public int ClipHandle { get; } = clipHandle;
+        public int ClipHandle { get; set; }
 
-        public string Clip { get; } = clip;
+        public string Clip { get; set; } = string.Empty;
 
-        public float Volume { get; set; } = volume;
+        public float Volume { get; set; }
     }
 }
