@@ -26,6 +26,7 @@ public sealed class SteadyAllocationTests
     // Scene, nuclide (protons, neutrons), the built-in player, frames of opening, frames measured, a chase.
     [InlineData(AccelerationNames.SceneName, 6, 6, true, 600, 600, false)]
     [InlineData(AccelerationNames.SceneName, 82, 126, true, 600, 600, false)]
+    [InlineData(MainMenuScene.Name, 6, 6, false, 600, 600, false)]
     // Each phase up to its result (the last electron, a target touched, the count confirmable): the heavy atom's
     // shots; the collision's switch to targets and the hunt; the counting's ball pulled apart, both counts and the
     // voice.

@@ -5,8 +5,8 @@ namespace NuclideForge.Platform.Backends.Headless;
 /// <summary>
 /// A silent backend that remembers what would have played: the starts (with audio time, channel and volume) in
 /// order, and the voices still going with their current volume. Used by tests, headless runs and --mute. The play
-/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end; the log
-/// and the voices are made once and reused, so a sound played allocates nothing.
+/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end; it is
+/// made at its full size, so a sound played allocates nothing.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
@@ -16,7 +16,6 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     private readonly List<string> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new(64);
     private readonly List<PlayedSound> _played = new(MaxPlayed);
-    private readonly Stack<Voice> _spareVoices = new(64);
     private int _nextVoice;
 
     /// <summary>Always false: nothing reaches a device.</summary>
@@ -66,7 +65,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     {
         foreach (var id in _voices.Where(v => v.Value.ClipHandle == clip).Select(v => v.Key).ToList())
         {
-            Stop(id);
+            _voices.Remove(id);
         }
     }
 
@@ -79,11 +78,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         }
 
         var id = _nextVoice++;
-        var voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
-        voice.ClipHandle = clip;
-        voice.Clip = _clips[clip];
-        voice.Volume = playback.Volume;
-        _voices[id] = voice;
+        _voices[id] = new Voice(clip, _clips[clip], playback.Volume);
         if (_played.Count == MaxPlayed)
         {
             _played.RemoveRange(0, MaxPlayed / 2);
@@ -95,18 +90,13 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     }
 
     /// <inheritdoc />
-    public void Stop(int voice)
-    {
-        if (_voices.Remove(voice, out var v))
-        {
-            _spareVoices.Push(v);
-        }
-    }
+    public void Stop(int voice) => _voices.Remove(voice);
 
     /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        ref var v = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_voices, voice);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref v))
         {
             v.Volume = volume;
         }
@@ -126,12 +116,6 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <inheritdoc />
     public void Dispose() => _voices.Clear();
 
-    private sealed class Voice
-    {
-        public int ClipHandle { get; set; }
-
-        public string Clip { get; set; } = string.Empty;
-
-        public float Volume { get; set; }
-    }
+    // A value in the table, so playing a sound creates nothing.
+    private record struct Voice(int ClipHandle, string Clip, float Volume);
 }
