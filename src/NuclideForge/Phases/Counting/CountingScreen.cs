@@ -98,7 +98,7 @@ public sealed class CountingScreen : Behaviour
         if (!ReferenceEquals(line, _captionShown))
         {
             _captionShown = line;
-            caption.Value = Strings.Format(StringKeys.CountingCaption, line);
+            caption.Value = voice.CurrentQuotedCaption;
         }
 
         if (captionBox != null && caption.PreferredWidth > 0f)

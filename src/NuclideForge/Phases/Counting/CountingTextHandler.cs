@@ -37,6 +37,7 @@ public sealed class CountingTextHandler : Behaviour
     private readonly List<int> _parts = new();
     private readonly List<AudioClip?> _clips = new();
     private readonly string[] _captions = new string[3];
+    private readonly string[] _quotedCaptions = new string[3];
 
     /// <summary>The clips the voice speaks, in order (file names of <see cref="VoiceClips"/>).</summary>
     public IReadOnlyList<string> Script => _script;
@@ -51,7 +52,12 @@ public sealed class CountingTextHandler : Behaviour
     public bool isTalking => index_ < _script.Count || (@as?.IsPlaying ?? false);
 
     /// <summary>What the voice is saying now, in words: the proton count, the neutron count or the sentence.</summary>
-    public string CurrentCaption => _captions[_parts.Count == 0 ? 0 : _parts[Math.Clamp(index_ - 1, 0, _parts.Count - 1)]] ?? string.Empty;
+    public string CurrentCaption => _captions[CurrentPart] ?? string.Empty;
+
+    /// <summary>What the voice is saying now, in quotation marks (made when the count starts, not while it plays).</summary>
+    public string CurrentQuotedCaption => _quotedCaptions[CurrentPart] ?? string.Empty;
+
+    private int CurrentPart => _parts.Count == 0 ? 0 : _parts[Math.Clamp(index_ - 1, 0, _parts.Count - 1)];
 
     /// <summary>Folder the voice clips are read from.</summary>
     public string VoiceDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, VoiceClips.Directory);
@@ -158,6 +164,10 @@ public sealed class CountingTextHandler : Behaviour
         _captions[0] = Strings.Format(numProtons == 1 ? StringKeys.CountingOneProton : StringKeys.CountingProtons, numProtons);
         _captions[1] = Strings.Format(numNeutrons == 1 ? StringKeys.CountingOneNeutron : StringKeys.CountingNeutrons, numNeutrons);
         _captions[2] = Sentence;
+        for (var i = 0; i < _captions.Length; i++)
+        {
+            _quotedCaptions[i] = Strings.Format(StringKeys.CountingCaption, _captions[i]);
+        }
 
         // Every clip of the speech is read (and handed to the sound device) now, at the count's start, not while
         // the count plays.
