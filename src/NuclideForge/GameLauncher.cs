@@ -1,5 +1,6 @@
 using NuclideForge.Debug;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
@@ -10,7 +11,6 @@ using NuclideForge.Platform.Storage;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Scenes;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge;
 

@@ -1,6 +1,6 @@
 using NuclideForge.Data;
-using NuclideForge.Platform.Rendering;
 using NuclideForge.Localisation;
+using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Chart;
 

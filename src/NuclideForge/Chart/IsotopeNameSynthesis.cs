@@ -1,10 +1,10 @@
 using NuclideForge.Data;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Chart;
 

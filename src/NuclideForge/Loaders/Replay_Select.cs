@@ -1,10 +1,10 @@
 using System.Globalization;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Run;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Loaders;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using NuclideForge.Data;
+using NuclideForge.Localisation;
 using NuclideForge.Phases.Assembly;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Scenes;
 

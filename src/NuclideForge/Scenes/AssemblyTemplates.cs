@@ -1,10 +1,10 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Phases.Assembly;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Scenes;
 

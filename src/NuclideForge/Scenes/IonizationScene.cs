@@ -1,12 +1,12 @@
 using System.Numerics;
 using NuclideForge.Effects;
+using NuclideForge.Localisation;
 using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Scenes;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Acceleration;
 

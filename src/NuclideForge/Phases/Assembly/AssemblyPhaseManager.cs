@@ -1,11 +1,11 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Run;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Assembly;
 

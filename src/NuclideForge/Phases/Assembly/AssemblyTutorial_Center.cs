@@ -1,6 +1,6 @@
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Assembly;
 

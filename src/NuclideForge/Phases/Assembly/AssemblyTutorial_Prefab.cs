@@ -1,6 +1,6 @@
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Assembly;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Progress;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Collision;
 

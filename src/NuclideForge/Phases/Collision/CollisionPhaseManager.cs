@@ -1,13 +1,13 @@
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Collision;
 

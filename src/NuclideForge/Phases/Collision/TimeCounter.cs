@@ -1,9 +1,9 @@
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
 using NuclideForge.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Collision;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using NuclideForge.Chart;
 using NuclideForge.Data;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Run;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Counting;
 

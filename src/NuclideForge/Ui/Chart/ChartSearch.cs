@@ -1,11 +1,11 @@
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 

@@ -1,15 +1,15 @@
-using NuclideForge.Modifiers;
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Chart;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
+using NuclideForge.Modifiers;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Progress;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 

@@ -3,13 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Modifiers;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Progress;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 

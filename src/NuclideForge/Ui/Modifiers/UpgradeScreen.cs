@@ -1,9 +1,9 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Tweening;
 using NuclideForge.Platform.Ui;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 

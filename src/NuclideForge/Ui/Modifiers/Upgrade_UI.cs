@@ -1,12 +1,12 @@
 using System.Collections;
 using NuclideForge.Audio;
+using NuclideForge.Localisation;
 using NuclideForge.Modifiers;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Progress;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 

@@ -1,15 +1,15 @@
-using NuclideForge.Loaders;
-using NuclideForge.Audio;
 using System.Collections;
 using System.Numerics;
+using NuclideForge.Audio;
 using NuclideForge.Chart;
+using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Progress;
 using NuclideForge.Run;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 

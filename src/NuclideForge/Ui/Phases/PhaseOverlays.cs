@@ -1,6 +1,6 @@
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Progress;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using NuclideForge.Audio;
-using NuclideForge.Progress;
-using NuclideForge.Run;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
-using NuclideForge.Localisation;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 
 namespace NuclideForge.Ui;
 

@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using NuclideForge.Audio;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
-using NuclideForge.Platform.Ui;
 using NuclideForge.Platform.Storage;
-using NuclideForge.Localisation;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 

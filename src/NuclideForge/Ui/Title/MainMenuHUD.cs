@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Progress;
-using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 
