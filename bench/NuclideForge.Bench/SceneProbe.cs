@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using NuclideForge.Bench.Twin;
 using NuclideForge.Platform.Backends.Raylib;
 using NuclideForge.Platform.Core;
@@ -8,21 +7,17 @@ namespace NuclideForge.Bench;
 
 /// <summary>
 /// Plays a <see cref="BenchScene"/> in a 1280×720 window (unpaced) from a fresh world: it warms the scene up to its
-/// state (its frames, its game seconds — the clock runs four times faster until they are reached — its test of the
-/// world, and at least a second of real time, so the runtime has optimised the scene's code whatever ran before in
-/// the process), then measures each frame's work, allocations, triangles and draw calls, and takes snapshots for the
+/// state (its frames, its game seconds — the clock runs four times faster until they are reached — and its test of
+/// the world), then measures each frame's work, allocations, triangles and draw calls, and takes snapshots for the
 /// twin spread evenly over the measured frames. A frame that took a snapshot is left out of the figures.
 /// </summary>
 internal sealed class SceneProbe : IFrameTicker
 {
     /// <summary>Snapshots taken over the measured frames.</summary>
-    public const int SnapshotCount = 6;
-
-    private const double MinimumWarmupSeconds = 1.0;
+    public const int SnapshotCount = 10;
 
     private readonly World _world;
     private readonly BenchScene _scene;
-    private readonly long _started = Stopwatch.GetTimestamp();
     private int _frame;
     private int _measuredFrom = -1;
     private bool _skipNext;
@@ -73,8 +68,7 @@ internal sealed class SceneProbe : IFrameTicker
 
             // Unpaced frames are short: the warm-up runs the game's clock faster to reach its game time.
             _world.Time.TimeScale = gameTimeReached ? 1f : 4f;
-            if (_frame >= _scene.Warmup && gameTimeReached && (_scene.Ready?.Invoke(_world) ?? true) &&
-                Stopwatch.GetElapsedTime(_started).TotalSeconds >= MinimumWarmupSeconds)
+            if (_frame >= _scene.Warmup && gameTimeReached && (_scene.Ready?.Invoke(_world) ?? true))
             {
                 _measuredFrom = _frame;
             }

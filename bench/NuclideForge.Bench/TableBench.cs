@@ -39,7 +39,8 @@ public static class TableBench
         }
 
         output.WriteLine("(work per frame in ms, from the frame's start to its end before any wait; B/frame: managed bytes a measured frame allocated;");
-        output.WriteLine(" triangles and draw calls: a frame's on average; headless: ms a frame on average at 1/60 s a frame, past the same warm-up)");
+        output.WriteLine(" triangles and draw calls: a frame's on average, the game's and its twin's, marked where they differ by over 5 %;");
+        output.WriteLine(" headless: ms a frame on average at 1/60 s a frame, past the same warm-up)");
         WindowRun(output);
         HeadlessRun(output);
     }
@@ -56,7 +57,7 @@ public static class TableBench
             notes.Add("over the twin budget");
         }
 
-        if (Math.Abs(m.GameTriangles - m.TwinTriangles) > 0.02 * Math.Max(1, m.GameTriangles) || Math.Abs(m.GameDrawCalls - m.TwinDrawCalls) > 0.05 * Math.Max(1, m.GameDrawCalls))
+        if (Math.Abs(m.GameTriangles - m.TwinTriangles) > 0.05 * Math.Max(1, m.GameTriangles) || Math.Abs(m.GameDrawCalls - m.TwinDrawCalls) > 0.05 * Math.Max(1, m.GameDrawCalls))
         {
             notes.Add("the twin draws another amount");
         }

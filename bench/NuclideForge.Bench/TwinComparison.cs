@@ -34,6 +34,9 @@ internal static class TwinComparison
         var twin = new List<double>();
         long bytes = 0, triangles = 0, drawCalls = 0;
         double twinTriangles = 0, twinDrawCalls = 0;
+
+        // The scene's code is optimised before its first timed frame, whatever ran before.
+        HeadlessScene.Rehearse(scene);
         for (var round = 0; round < Rounds; round++)
         {
             var probe = SceneProbe.Play(scene);
