@@ -173,11 +173,14 @@ public sealed class InputState
     /// <summary>Whether a gamepad button went up this frame.</summary>
     public bool GetPadButtonUp(GamepadButton button) => _pad[(int)button].Released;
 
-    /// <summary>Whether the key went down this frame, even while the keyboard is captured.</summary>
-    public bool GetKeyDownRaw(Key key) => _keys[(int)key].Pressed;
+    /// <summary>
+    /// Whether the key (or the gamepad button standing for it) went down this frame, even while the keyboard is
+    /// captured or the press was used up: the screens that must always answer (Esc, the pause menu) read this.
+    /// </summary>
+    public bool GetKeyDownRaw(Key key) => _keys[(int)key].Pressed || _padKeyPressed[(int)key];
 
-    /// <summary>Whether the key is held, even while the keyboard is captured.</summary>
-    public bool GetKeyRaw(Key key) => _keys[(int)key].Down;
+    /// <summary>Whether the key (or the gamepad button standing for it) is held, even while the keyboard is captured.</summary>
+    public bool GetKeyRaw(Key key) => _keys[(int)key].Down || _padKeyDown[(int)key];
 
     /// <summary>
     /// The horizontal axis: -1 (left arrow or A), 0 or 1 (right arrow or D); a gamepad's left stick or pad gives
