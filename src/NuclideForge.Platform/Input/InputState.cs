@@ -37,7 +37,8 @@ public sealed class InputState
     private const float StickKeyOff = 0.35f;
 
     // What each gamepad button stands for on the keyboard, so every screen and phase that answers keys answers the
-    // pad too: the pad's A confirms, B goes back, the shoulders zoom, X cycles, Y opens the inventory.
+    // pad too: the pad's A confirms, B goes back, the shoulders zoom, X cycles, Y opens the inventory, the right
+    // stick pressed in flies the chart back to the marker.
     private static readonly (GamepadButton Button, Key Key)[] PadKeys =
     {
         (GamepadButton.South, Key.Enter), (GamepadButton.South, Key.Space),
@@ -46,6 +47,7 @@ public sealed class InputState
         (GamepadButton.RightShoulder, Key.PageUp), (GamepadButton.LeftShoulder, Key.PageDown),
         (GamepadButton.DpadUp, Key.Up), (GamepadButton.DpadDown, Key.Down),
         (GamepadButton.DpadLeft, Key.Left), (GamepadButton.DpadRight, Key.Right),
+        (GamepadButton.RightStickPress, Key.Home),
     };
 
     private readonly EdgeLatch[] _keys = new EdgeLatch[(int)Key.Count];

@@ -51,7 +51,7 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
     /// <inheritdoc />
     public int SortOrder => 2;
 
-    /// <summary>Rings the next loose particle (-1: the previous), nearest the nucleus first.</summary>
+    /// <summary>Rings the next loose particle (-1: the previous): the first assembly's marked one, then the nearest the nucleus.</summary>
     public void Cycle(int step)
     {
         _active = true;
@@ -225,7 +225,9 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
         obj.GetComponent<Rigidbody>() is { IsKinematic: false } body && (obj != _flung || body.Velocity.Length() < MaxRestingSpeed) &&
         obj.GetComponent<Collider>() is { Enabled: true };
 
-    // The loose particles on the play plane and in view, nearest the nucleus first.
+    private static bool Marked(SceneObject particle) => particle.GetComponentInChildren<AssemblyTutorial_Prefab>() is { IsAlive: true };
+
+    // The loose particles on the play plane and in view, the tutorial's marked one and then the nearest first.
     private void Gather()
     {
         _loose.Clear();
@@ -250,6 +252,11 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
         }
 
         var centre = CenterParticle.Instance?.Transform.Position ?? Vector3.Zero;
-        _loose.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, centre).CompareTo(Vector3.DistanceSquared(b.Transform.Position, centre)));
+        // The first assembly's marked particle (the one its prompt asks for) comes first, then the nearest.
+        _loose.Sort((a, b) =>
+        {
+            var marked = Marked(b).CompareTo(Marked(a));
+            return marked != 0 ? marked : Vector3.DistanceSquared(a.Transform.Position, centre).CompareTo(Vector3.DistanceSquared(b.Transform.Position, centre));
+        });
     }
 }

@@ -298,8 +298,11 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
             play.Shown = shown;
         }
 
-        // A screen over the chart takes the camera's control; the last one to close gives it back.
-        var covered = ScreenStack.Of(World).Count > 0;
+        // A screen over the chart takes the camera's control; the last one to close gives it back. The chart's
+        // tutorial is the one screen that leaves it: its pages ask the player to try each gesture, and it sets
+        // which one works itself.
+        var stack = ScreenStack.Of(World);
+        var covered = stack.Count > 0 && !(stack.Count == 1 && stack.Top is { LeavesCamera: true });
         if (covered != _covered)
         {
             _covered = covered;

@@ -47,7 +47,7 @@ public sealed class QuitPrompt : Behaviour
         _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0f), new Vector2(0f, ChartHudLayout.Margin), new Vector2(360f, 70f), new Vector2(0.5f, 0f));
         _box.CornerRadius = 12f;
         _box.RaycastTarget = false;
-        _text = UiBuilder.Text(_box, "Quit Message", Message, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
+        _text = DeviceHint.On(UiBuilder.Text(_box, "Quit Message", Message, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text), ScreenHints.Quit);
         _text.Wrap = false;
         _text.MinPixelSize = ScreenCanvas.MinBodyPixels;
     }
