@@ -1047,4 +1047,60 @@ public static class StringKeys
 
     /// <summary>"Tap me!"</summary>
     public static readonly TextKey IonizationTapMe = new("ionization.tap_me");
+    /// <summary>"Press − (or Page Down) to zoom out and see more of the chart at once. Try it now, then pre"</summary>
+    public static readonly TextKey TutorialKeyboardPage2 = new("tutorial.keyboard_page2");
+
+    /// <summary>"Press + (or Page Up) to zoom in again."</summary>
+    public static readonly TextKey TutorialKeyboardPage3 = new("tutorial.keyboard_page3");
+
+    /// <summary>"Press Home to fly back to your marker."</summary>
+    public static readonly TextKey TutorialKeyboardPage4 = new("tutorial.keyboard_page4");
+
+    /// <summary>"The arrow keys move your marker from cell to cell (Shift with the arrows moves over the ch"</summary>
+    public static readonly TextKey TutorialKeyboardPage5 = new("tutorial.keyboard_page5");
+
+    /// <summary>"Press the left shoulder button to zoom out and see more of the chart at once. Try it now, "</summary>
+    public static readonly TextKey TutorialGamepadPage2 = new("tutorial.gamepad_page2");
+
+    /// <summary>"Press the right shoulder button to zoom in again."</summary>
+    public static readonly TextKey TutorialGamepadPage3 = new("tutorial.gamepad_page3");
+
+    /// <summary>"Press the right stick in to fly back to your marker."</summary>
+    public static readonly TextKey TutorialGamepadPage4 = new("tutorial.gamepad_page4");
+
+    /// <summary>"The pad or the left stick moves your marker from cell to cell, the right stick moves over "</summary>
+    public static readonly TextKey TutorialGamepadPage5 = new("tutorial.gamepad_page5");
+
+    /// <summary>"Press Enter to Start"</summary>
+    public static readonly TextKey TapToStartKeyboard = new("title.start_keyboard");
+
+    /// <summary>"Press A to Start"</summary>
+    public static readonly TextKey TapToStartGamepad = new("title.start_gamepad");
+
+    /// <summary>"Click a button to choose"</summary>
+    public static readonly TextKey TitleKeysPointer = new("title.keys_pointer");
+
+    /// <summary>"The pad chooses · A confirms · B twice quits"</summary>
+    public static readonly TextKey TitleKeysGamepad = new("title.keys_gamepad");
+
+    /// <summary>"Click or drag to change a setting · Back closes"</summary>
+    public static readonly TextKey SettingsKeysPointer = new("settings.keys_pointer");
+
+    /// <summary>"↑ ↓ choose   ← → change   A toggle   B close"</summary>
+    public static readonly TextKey SettingsKeysGamepad = new("settings.keys_gamepad");
+
+    /// <summary>"← → choose a phase, Enter shows its numbers"</summary>
+    public static readonly TextKey CompleteHintKeyboard = new("complete.hint_keyboard");
+
+    /// <summary>"← → choose a phase, A shows its numbers"</summary>
+    public static readonly TextKey CompleteHintGamepad = new("complete.hint_gamepad");
+
+    /// <summary>"Press B again to quit"</summary>
+    public static readonly TextKey QuitPromptGamepad = new("quit_prompt.gamepad");
+
+    /// <summary>"Pause"</summary>
+    public static readonly TextKey PauseButton = new("pause.button");
+
+    /// <summary>"Later"</summary>
+    public static readonly TextKey UpgradeLater = new("upgrade.later");
 }
