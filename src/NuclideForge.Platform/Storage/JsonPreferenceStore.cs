@@ -21,7 +21,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     private readonly Log _log;
     private readonly object _writeGate = new();
     private volatile string? _saveProblem;
-    private string? _nextWrite;
+    private Dictionary<string, PreferenceValue>? _nextWrite;
     private bool _writing;
     private Task _writer = Task.CompletedTask;
     private string? _openNotice;
@@ -59,9 +59,10 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     /// <summary>
     /// Whether <see cref="Save"/> hands the file's writing to a worker (the window's game: a durable write waits for
     /// the disk, often several milliseconds and at times tens, in the frame of a scene load or an automatic save).
-    /// The values are taken when <see cref="Save"/> is called; the writes follow one another in order, a newer one
-    /// replacing one not yet begun. A write that fails is kept in <see cref="Notice"/> and logged, and leaves the
-    /// store dirty, so the next automatic save tries again. <see cref="WaitForWrites"/> before the game exits.
+    /// The values are taken when <see cref="Save"/> is called (their text, some 2 ms of work, is made on the worker
+    /// too); the writes follow one another in order, a newer one replacing one not yet begun. A write that fails is
+    /// kept in <see cref="Notice"/> and logged, and leaves the store dirty, so the next automatic save tries again.
+    /// <see cref="WaitForWrites"/> before the game exits.
     /// </summary>
     public bool WritesInBackground { get; set; }
 
@@ -83,13 +84,14 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             return;
         }
 
-        var text = Serialize(Values);
         if (WritesInBackground)
         {
+            // A copy of the values (immutable entries), turned into the file's text on the worker as well.
+            var values = new Dictionary<string, PreferenceValue>(Values, StringComparer.Ordinal);
             base.Save();
             lock (_writeGate)
             {
-                _nextWrite = text;
+                _nextWrite = values;
                 if (!_writing)
                 {
                     _writing = true;
@@ -100,7 +102,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             return;
         }
 
-        Write(text);
+        Write(Serialize(Values));
         base.Save();
     }
 
@@ -136,12 +138,12 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     {
         while (true)
         {
-            string? text;
+            Dictionary<string, PreferenceValue>? values;
             lock (_writeGate)
             {
-                text = _nextWrite;
+                values = _nextWrite;
                 _nextWrite = null;
-                if (text == null)
+                if (values == null)
                 {
                     _writing = false;
                     return;
@@ -150,7 +152,7 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
 
             try
             {
-                Write(text);
+                Write(Serialize(values));
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
