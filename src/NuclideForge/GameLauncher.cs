@@ -223,7 +223,15 @@ internal static class GameLauncher
                 LoadRehearsals.Acceleration(preload, world);
             },
         };
+        // In a window a save's disk writes wait on a worker, not in a frame; they are all on disk before the game exits.
+        var store = world.Prefs as JsonPreferenceStore;
+        if (store != null)
+        {
+            store.WritesInBackground = true;
+        }
+
         var code = RaylibHost.Run(world, window);
+        store?.WaitForWrites();
         world.Services.Get<AudioSystem>()?.Dispose();
         if (code == 0 && options.Frames == 0)
         {

@@ -25,16 +25,26 @@ public static class ModifierScreens
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>Makes the manager with the player level, the inventory and the upgrade screen at once.</summary>
     public static void Build(World world)
     {
-        var managerObject = world.CreateObject(ModManager.ObjectName);
-        managerObject.AddComponent<ModManager>();
-        managerObject.AddComponent<PlayerLevel>();
+        BuildManager(world);
         BuildInventory(world);
         UpgradeScreen.Build(world);
     }
 
-    private static void BuildInventory(World world)
+    /// <summary>
+    /// Makes the manager with the player level now and the two screens over the frames after the load
+    /// (<see cref="ModifierScreensLater"/>): the chart's own build and first frame stay within a frame's time.
+    /// </summary>
+    public static void BuildAfterLoad(World world)
+    {
+        BuildManager(world);
+        world.CreateObject("Modifier Screens To Come").AddComponent<ModifierScreensLater>();
+    }
+
+    /// <summary>The inventory screen with its button on the chart.</summary>
+    internal static void BuildInventory(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Inventory", 60);
         var screen = UiBuilder.Group(canvas, "Inventory Screen");
@@ -128,6 +138,13 @@ public static class ModifierScreens
         animator.DefaultState = closed;
         ui._Inventory_UI = animator;
         ui.ShowPhase(0);
+    }
+
+    private static void BuildManager(World world)
+    {
+        var managerObject = world.CreateObject(ModManager.ObjectName);
+        managerObject.AddComponent<ModManager>();
+        managerObject.AddComponent<PlayerLevel>();
     }
 
     private static CanvasGroup BuildPhasePanel(Image panel, Inventory_UI ui, int phase)
