@@ -220,6 +220,19 @@ public sealed partial class World
     public void EndFrame()
     {
         using var _ = MakeCurrent();
+        var ending = Registry<IEndOfFrame>().Items;
+        for (var i = 0; i < ending.Count; i++)
+        {
+            try
+            {
+                ending[i].OnEndOfFrame();
+            }
+            catch (Exception ex) when (ending[i] is Component c)
+            {
+                ReportException(c, nameof(IEndOfFrame.OnEndOfFrame), ex);
+            }
+        }
+
         for (var i = _timedDestroys.Count - 1; i >= 0; i--)
         {
             var (obj, at) = _timedDestroys[i];

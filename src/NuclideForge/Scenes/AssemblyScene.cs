@@ -22,6 +22,15 @@ internal static class AssemblyScene
     public const float FlingForce = 400f;
 
     /// <summary>
+    /// Protons and neutrons each that the scene makes at load for its pool: the field's few, the ones thrown back and
+    /// expelled at once by a heavy nucleus's decay, and a margin.
+    /// </summary>
+    public const int PooledNucleons = 48;
+
+    /// <summary>Collision flashes made at load: each lives ten seconds, a few collisions a second at most.</summary>
+    public const int PooledFlashes = 24;
+
+    /// <summary>
     /// Seconds between two decay steps of the nucleus: long enough for a person to add four or five particles in a
     /// row before the nucleus gives any back.
     /// </summary>
@@ -39,6 +48,15 @@ internal static class AssemblyScene
         root.AddComponent<AssemblyStandalone>();
         root.AddComponent(new ElementsHelper { m_TableOfElementsText = ReadTable(world), TableFileName = Path.GetFileName(DataFiles.ElementTable) });
         root.AddComponent<ParticleManager>();
+        root.AddComponent(new AssemblyParticlePool
+        {
+            prewarm =
+            {
+                (AssemblyTemplates.Proton, PooledNucleons),
+                (AssemblyTemplates.Neutron, PooledNucleons),
+                (AssemblyTemplates.Explosion, PooledFlashes),
+            },
+        });
         root.AddComponent<AssemblySatellite>();
 
         var cameraObject = world.CreateObject(AssemblyNames.MainCamera, root.Transform);

@@ -12,7 +12,7 @@ namespace NuclideForge.Phases.Assembly;
 /// A proton or neutron: it glides from behind the play plane into it, drifts outward there, is replaced when it
 /// gets lost, and acts on the particles it touches by the rules of its kind.
 /// </summary>
-public abstract class BasicParticle : Particle
+public abstract class BasicParticle : Particle, IReusedParticle
 {
     public float GameStartTime;
     public bool CombineWithOthers;
@@ -37,6 +37,7 @@ public abstract class BasicParticle : Particle
     private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
     private ConstantForce? _drift;
     private bool _nucleusWaiting;
+    private Tuning _made;
 
     /// <summary>Speed of this particle (the length of its velocity).</summary>
     public float Speed => Body?.Velocity.Length() ?? 0f;
@@ -68,27 +69,41 @@ public abstract class BasicParticle : Particle
         StartRoutine(FlyingToCamera());
     }
 
+    /// <summary>Back in play from the pool: the values it was made with, and its waking and start again.</summary>
+    public void OnReused()
+    {
+        (HowFastApproachPie, HowFarItShouldGoToRespawn, HowFastWillMoveAwayFromPie, ExplosionRadius, ExplosionForce, FlyToCameraSpeed, MinimumSpeedToCollide) = _made;
+        CombineWithOthers = false;
+        DoNormalBehavior = true;
+        DistanceFromCenter = 1f;
+        WaitAndRespawnTrigged = false;
+        AllowCollision = true;
+        ThrownOut = false;
+        _nucleusWaiting = false;
+        GameStartTime = World.Time.Time;
+        Initialize();
+        SetUp();
+    }
+
     protected override void Awake()
     {
         base.Awake();
+        _made = (HowFastApproachPie, HowFarItShouldGoToRespawn, HowFastWillMoveAwayFromPie, ExplosionRadius, ExplosionForce, FlyToCameraSpeed, MinimumSpeedToCollide);
         GameStartTime = World.Time.Time;
         _drift = GetComponent<ConstantForce>();
         Initialize();
     }
 
-    protected override void Start()
+    protected override void Start() => SetUp();
+
+    // What the particle takes from the phase when it comes into play (from the values it was made with, so a
+    // second call changes nothing).
+    private void SetUp()
     {
         CombineWithOthers = true;
         var variables = AssemblyPhaseManager.Instance?.ModifierVariables;
-        if (variables is { InvertedPolarityModifier: true })
-        {
-            HowFastWillMoveAwayFromPie = -HowFastWillMoveAwayFromPie;
-        }
-
-        if (variables is { ViolentExplosioyModifier: true })
-        {
-            ExplosionForce *= 4f;
-        }
+        HowFastWillMoveAwayFromPie = variables is { InvertedPolarityModifier: true } ? -_made.Away : _made.Away;
+        ExplosionForce = variables is { ViolentExplosioyModifier: true } ? 4f * _made.Force : _made.Force;
     }
 
     protected override void Update()
@@ -203,7 +218,7 @@ public abstract class BasicParticle : Particle
         else if ((a || !needsAbsorbed) && ParticleManager.Instance is { } manager)
         {
             manager.RemoveParticle(SceneObject, particleType);
-            Destroy(SceneObject);
+            AssemblyParticlePool.Release(SceneObject);
             nucleus.AbsorbFeedback();
         }
     }
@@ -261,7 +276,7 @@ public abstract class BasicParticle : Particle
         var position = Transform.Position;
         if (ExplosionParticleEffect != null)
         {
-            Destroy(World.Instantiate(ExplosionParticleEffect, position, Quaternion.Identity), 10f);
+            AssemblyParticlePool.Release(AssemblyParticlePool.Take(World, ExplosionParticleEffect, position, Quaternion.Identity), 10f);
         }
 
         Push(World, position, ExplosionRadius, ExplosionForce * Speed);
@@ -294,7 +309,7 @@ public abstract class BasicParticle : Particle
     /// takes effect only at the end of the frame), or it is being thrown out.
     /// </summary>
     public static bool OutOfPlay(SceneObject obj) =>
-        !obj.IsAlive || obj.IsPendingDestroy || obj.GetComponent<BasicParticle>() is { ThrownOut: true };
+        AssemblyParticlePool.IsGone(obj) || obj.GetComponent<BasicParticle>() is { ThrownOut: true };
 
     protected static void PlayCollisionSound() => AudioHQ.instance?.Explosion2();
 
@@ -328,7 +343,7 @@ public abstract class BasicParticle : Particle
                 manager?.RemoveParticle(child, p.particleType);
             }
 
-            world.Destroy(child);
+            AssemblyParticlePool.Release(child);
         }
     }
 
@@ -340,8 +355,14 @@ public abstract class BasicParticle : Particle
         if (ParticleManager.Instance is { } manager)
         {
             manager.RemoveParticle(obj, type);
-            Destroy(obj);
+            AssemblyParticlePool.Release(obj);
         }
+    }
+
+    // The tunable values as the template made them (a reused particle starts from them again).
+    private readonly record struct Tuning(float Approach, float RespawnDistance, float Away, float Radius, float Force, float FlySpeed, float MinSpeed)
+    {
+        public static implicit operator Tuning((float, float, float, float, float, float, float) t) => new(t.Item1, t.Item2, t.Item3, t.Item4, t.Item5, t.Item6, t.Item7);
     }
 
     private IEnumerator WaitAndRespawn()

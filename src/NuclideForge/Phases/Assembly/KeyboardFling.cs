@@ -215,7 +215,7 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
 
     // What the sling would take: a loose particle, awake and free, not one already in flight.
     private static bool Usable(SceneObject? obj) =>
-        obj is { IsAlive: true, IsPendingDestroy: false } && StickyCenter.IsLoose(obj) &&
+        !AssemblyParticlePool.IsGone(obj) && StickyCenter.IsLoose(obj) &&
         obj.GetComponent<Rigidbody>() is { IsKinematic: false } body && body.Velocity.Length() < MaxRestingSpeed &&
         obj.GetComponent<Collider>() is { Enabled: true };
 

@@ -48,7 +48,7 @@ public abstract class Particle : Behaviour
             return null;
         }
 
-        var obj = world.Instantiate(template, position, Quaternion.Identity, pool?.Transform);
+        var obj = AssemblyParticlePool.Take(world, template, position, Quaternion.Identity, pool?.Transform);
         if (manager.isTutorialLevel && AssemblyTutorial.instance is { } tutorial)
         {
             var step = manager.TutorialLevel;
@@ -171,7 +171,7 @@ public abstract class Particle : Behaviour
         if (ParticleManager.Instance is { } manager)
         {
             manager.RemoveParticle(SceneObject, particleType);
-            Destroy(SceneObject);
+            AssemblyParticlePool.Release(SceneObject);
         }
     }
 
@@ -232,7 +232,7 @@ public abstract class Particle : Behaviour
         yield return Wait.Seconds(3f);
         SpawnABasicParticle(type);
         ParticleManager.Instance?.RemoveParticle(SceneObject, particleType);
-        Destroy(SceneObject);
+        AssemblyParticlePool.Release(SceneObject);
     }
 
     protected override void Awake()
