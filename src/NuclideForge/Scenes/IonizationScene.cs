@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Effects;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
@@ -143,6 +144,11 @@ internal static class IonizationScene
             playerControl = tap,
             particlePrefab = IonizationTemplates.Burst,
             lostParticlePrefab = IonizationTemplates.LostBurst,
+            // A burst lasts a second: a chain of explosions' worth at once, and the puffs of a time-out's first electrons.
+            bursts = world.CreateObject("Electron Bursts").AddComponent(new TemplatePool
+            {
+                prewarm = [(IonizationTemplates.Burst, 24), (IonizationTemplates.LostBurst, 16)],
+            }),
             spawnRadiusMin = 1.5f,
             spawnRadiusMax = 4f,
             timeLimit = ElectronManager.DefaultTimeLimit,

@@ -5,16 +5,17 @@ namespace NuclideForge.Platform.Backends.Headless;
 /// <summary>
 /// A silent backend that remembers what would have played: the starts (with audio time, channel and volume) in
 /// order, and the voices still going with their current volume. Used by tests, headless runs and --mute. The play
-/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end.
+/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end; it is
+/// made at its full size, so a sound played allocates nothing.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
     /// <summary>Starts the play log keeps at most; past it the older half is forgotten.</summary>
-    public const int MaxPlayed = 8192;
+    public const int MaxPlayed = 1024;
 
     private readonly List<string> _clips = new();
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<PlayedSound> _played = new();
+    private readonly Dictionary<int, Voice> _voices = new(64);
+    private readonly List<PlayedSound> _played = new(MaxPlayed);
     private int _nextVoice;
 
     /// <summary>Always false: nothing reaches a device.</summary>
