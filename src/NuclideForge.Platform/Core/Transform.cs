@@ -216,6 +216,20 @@ public sealed class Transform
     /// <summary>Finds a direct child by name, or a descendant by a path such as "SpeedObjects/SpeedBoost/Left".</summary>
     public Transform? Find(string path)
     {
+        if (!path.Contains('/'))
+        {
+            // A direct child: found without splitting the path (lookups in play make nothing).
+            foreach (var c in _children)
+            {
+                if (c.SceneObject.Name == path && c.SceneObject.IsAlive)
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
+
         var t = this;
         foreach (var part in path.Split('/'))
         {

@@ -16,8 +16,10 @@ public sealed partial class World
 
     private readonly List<SceneObject> _objects = new();
     private readonly List<Component> _wakeQueue = new();
-    private List<Component> _pendingStart = new();
-    private List<Component> _pendingStartSwap = new();
+    // Room for many pooled objects coming into play at once for the first time (a heavy nucleus's decay), so that
+    // does not grow them in play.
+    private List<Component> _pendingStart = new(1024);
+    private List<Component> _pendingStartSwap = new(1024);
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();

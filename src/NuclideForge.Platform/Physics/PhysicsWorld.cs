@@ -13,11 +13,12 @@ namespace NuclideForge.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _passColliders = new();
-    private readonly List<Rigidbody> _bodies = new();
-    private readonly List<ConstantForce> _constantForces = new();
-    private readonly List<(int A, int B)> _candidates = new();
+    // Room for a busy field (a heavy nucleus's pooled particles coming into play at once), so play does not grow them.
+    private readonly List<Collider> _colliders = new(1024);
+    private readonly List<Collider> _passColliders = new(1024);
+    private readonly List<Rigidbody> _bodies = new(1024);
+    private readonly List<ConstantForce> _constantForces = new(1024);
+    private readonly List<(int A, int B)> _candidates = new(1024);
     private readonly SpatialHash _hash = new(2f);
     private readonly TriggerTracker _triggers = new();
     private int _nextColliderId;

@@ -14,18 +14,19 @@ internal sealed class SpatialHash
     private const int MaxCellsPerItem = 64;
     private const int CoordLimit = 1 << 20;
 
-    private readonly Dictionary<long, int> _cellIndex = new();
-    private readonly List<(int X, int Y, int Z)> _cellCoords = new();
-    private readonly List<int> _cellHead = new();
-    private readonly List<int> _large = new();
-    private readonly List<int> _moving = new();
-    private readonly List<int> _still = new();
-    private int[] _entryItem = new int[256];
-    private int[] _entryNext = new int[256];
+    // Sized for a busy field from the start, so play does not grow them.
+    private readonly Dictionary<long, int> _cellIndex = new(1024);
+    private readonly List<(int X, int Y, int Z)> _cellCoords = new(1024);
+    private readonly List<int> _cellHead = new(1024);
+    private readonly List<int> _large = new(64);
+    private readonly List<int> _moving = new(512);
+    private readonly List<int> _still = new(512);
+    private int[] _entryItem = new int[4096];
+    private int[] _entryNext = new int[4096];
     private int _entryCount;
-    private Vector3[] _min = new Vector3[64];
-    private Vector3[] _max = new Vector3[64];
-    private bool[] _isLarge = new bool[64];
+    private Vector3[] _min = new Vector3[512];
+    private Vector3[] _max = new Vector3[512];
+    private bool[] _isLarge = new bool[512];
     private int _itemCount;
 
     public SpatialHash(float cellSize)

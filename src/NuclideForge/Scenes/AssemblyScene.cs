@@ -22,10 +22,13 @@ internal static class AssemblyScene
     public const float FlingForce = 400f;
 
     /// <summary>
-    /// Protons and neutrons each that the scene makes at load for its pool: the field's few, the ones thrown back and
-    /// expelled at once by a heavy nucleus's decay, and a margin.
+    /// Protons and neutrons each that the scene makes at load for its pool: the field's few, the ones thrown back,
+    /// and a margin; a quarter of the goal's nucleons more each, for what a heavy nucleus's decay expels at once.
     /// </summary>
     public const int PooledNucleons = 48;
+
+    /// <summary>Alpha particles made at load: a fusion makes one, the nucleus soon takes it in.</summary>
+    public const int PooledAlphas = 12;
 
     /// <summary>Collision flashes made at load: each lives ten seconds, a few collisions a second at most.</summary>
     public const int PooledFlashes = 24;
@@ -52,9 +55,10 @@ internal static class AssemblyScene
         {
             prewarm =
             {
-                (AssemblyTemplates.Proton, PooledNucleons),
-                (AssemblyTemplates.Neutron, PooledNucleons),
-                (AssemblyTemplates.Explosion, PooledFlashes),
+                (AssemblyTemplates.Proton, PooledNucleons, 0.25f),
+                (AssemblyTemplates.Neutron, PooledNucleons, 0.25f),
+                (AssemblyTemplates.Alpha, PooledAlphas, 0f),
+                (AssemblyTemplates.Explosion, PooledFlashes, 0f),
             },
         });
         root.AddComponent<AssemblySatellite>();

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using NuclideForge.Chart;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
@@ -25,8 +26,11 @@ public sealed class AssemblyParticlePool : Behaviour, IEndOfFrame
     private readonly List<AssemblyTutorial_Prefab> _markers = new(4);
     private SceneObject? _holder;
 
-    /// <summary>How many of each template to make at load.</summary>
-    public List<(Template Template, int Count)> prewarm = new();
+    /// <summary>
+    /// How many of each template to make at load: a count, and more for each nucleon of the goal played (a heavy
+    /// nucleus throws out more at once).
+    /// </summary>
+    public List<(Template Template, int Count, float PerGoalNucleon)> prewarm = new();
 
     /// <summary>The live pool of the current world, or null.</summary>
     public static AssemblyParticlePool? Instance => LiveInCurrentWorld(s_instance.Value);
@@ -106,6 +110,18 @@ public sealed class AssemblyParticlePool : Behaviour, IEndOfFrame
         return Make(template, position, rotation, parent);
     }
 
+    /// <summary>Gives every free alpha particle its inner cluster of <paramref name="spheres"/> spheres, made now rather than in play.</summary>
+    public void PrepareAlphas(int spheres)
+    {
+        foreach (var queue in _free.Values)
+        {
+            foreach (var obj in queue)
+            {
+                obj.GetComponent<AlphaParticle>()?.PrepareCluster(spheres);
+            }
+        }
+    }
+
     /// <inheritdoc />
     public void OnEndOfFrame()
     {
@@ -141,9 +157,17 @@ public sealed class AssemblyParticlePool : Behaviour, IEndOfFrame
         s_instance.Set(World, this);
         _holder = World.CreateObject("Free Particles", Transform);
         _holder.SetActive(false);
-        foreach (var (template, count) in prewarm)
+    }
+
+    // At the start, when the run (or the scene played on its own) has named the goal; still a frame of the load.
+    protected override void Start()
+    {
+        var goal = AssemblyPhaseManager.ParseGoal(VoxProgressionManager.playingElement?.ToString() ?? string.Empty);
+        var nucleons = goal is { } g ? g.Protons + g.Neutrons : 0;
+        foreach (var (template, count, perNucleon) in prewarm)
         {
-            for (var i = 0; i < count; i++)
+            var total = count + (int)MathF.Ceiling(perNucleon * nucleons);
+            for (var i = 0; i < total; i++)
             {
                 // Made in the open, so each wakes now (and joins the world's update lists at load, not in play).
                 var marker = Make(template, Vector3.Zero, Quaternion.Identity, Transform).GetComponent<PooledParticle>()!;

@@ -146,6 +146,7 @@ public sealed class AssemblyPhaseManager : Behaviour
         m_GoalElement = ElementsHelper.Instance?.CreateElement(goal.Value.Protons, goal.Value.Neutrons)
             ?? ElementsHelper.CreateNullElement(goal.Value.Protons, goal.Value.Neutrons);
         SpwnFromBehindFactor = SpawnFromBehind ? -1 : 1;
+        AssemblyParticlePool.Instance?.PrepareAlphas(2 * AlphaTable.Count(GetAlphaTypeForThisPhase()));
         SetUpParticles(m_GoalElement);
         if (PhaseAssemblyLoader.Instance is { SpawnAnExtraAlpha: true })
         {
@@ -404,7 +405,7 @@ public sealed class AssemblyPhaseManager : Behaviour
                     registry?.RemoveParticle(child, particle.particleType);
                 }
 
-                Destroy(child);
+                AssemblyParticlePool.Release(child);
             }
         }
     }

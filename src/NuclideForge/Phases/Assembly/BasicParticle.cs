@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Platform.Core;
@@ -37,6 +36,14 @@ public abstract class BasicParticle : Particle, IReusedParticle
     private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
     private ConstantForce? _drift;
     private bool _nucleusWaiting;
+
+    // The flight to the camera of a particle thrown out, stepped once a frame; and the wait before a lost one is
+    // replaced. Kept here rather than in routines, so neither starts anything new.
+    private bool _flying;
+    private int _flightFrame = -1;
+    private Vector3 _flightTarget;
+    private SceneObject? _flightCamera;
+    private float _respawnAt = float.PositiveInfinity;
     private Tuning _made;
 
     /// <summary>Speed of this particle (the length of its velocity).</summary>
@@ -66,7 +73,11 @@ public abstract class BasicParticle : Particle, IReusedParticle
             Body.Velocity = Vector3.Zero;
         }
 
-        StartRoutine(FlyingToCamera());
+        var cam = AssemblyPhaseManager.Instance?.m_Camera;
+        _flightCamera = cam;
+        _flightTarget = new Vector3(RandomOnUnitCircle(World, 2f), cam?.Transform.Position.Z ?? -30f);
+        _flying = true;
+        StepFlight();
     }
 
     /// <summary>Back in play from the pool: the values it was made with, and its waking and start again.</summary>
@@ -80,6 +91,9 @@ public abstract class BasicParticle : Particle, IReusedParticle
         AllowCollision = true;
         ThrownOut = false;
         _nucleusWaiting = false;
+        _flying = false;
+        _respawnAt = float.PositiveInfinity;
+        CancelReplacement();
         GameStartTime = World.Time.Time;
         Initialize();
         SetUp();
@@ -108,6 +122,11 @@ public abstract class BasicParticle : Particle, IReusedParticle
 
     protected override void Update()
     {
+        if (ReplaceWhenDue() || (_flying && !StepFlight()) || RespawnWhenDue())
+        {
+            return;
+        }
+
         if (!DoNormalBehavior || Body == null)
         {
             return;
@@ -145,7 +164,7 @@ public abstract class BasicParticle : Particle, IReusedParticle
         if (DistanceFromCenter > HowFarItShouldGoToRespawn && p.Z == 0f && !WaitAndRespawnTrigged)
         {
             WaitAndRespawnTrigged = true;
-            StartRoutine(WaitAndRespawn());
+            _respawnAt = World.Time.Time + 1f;
         }
     }
 
@@ -213,7 +232,7 @@ public abstract class BasicParticle : Particle, IReusedParticle
         var a = nucleus.AbsorbParticle(SceneObject);
         if (c < 3)
         {
-            StartRoutine(WaitAndSpawn(nucleus, type));
+            HideAndReplace(type);
         }
         else if ((a || !needsAbsorbed) && ParticleManager.Instance is { } manager)
         {
@@ -365,25 +384,42 @@ public abstract class BasicParticle : Particle, IReusedParticle
         public static implicit operator Tuning((float, float, float, float, float, float, float) t) => new(t.Item1, t.Item2, t.Item3, t.Item4, t.Item5, t.Item6, t.Item7);
     }
 
-    private IEnumerator WaitAndRespawn()
+    // A second after it went out of reach, a lost particle is replaced; true when it was.
+    private bool RespawnWhenDue()
     {
-        yield return Wait.Seconds(1f);
-        Respawn();
-        WaitAndRespawnTrigged = false;
-    }
-
-    private IEnumerator FlyingToCamera()
-    {
-        var cam = AssemblyPhaseManager.Instance?.m_Camera;
-        var target = new Vector3(RandomOnUnitCircle(World, 2f), cam?.Transform.Position.Z ?? -30f);
-        while (cam != null && cam.IsAlive && cam.Transform.Position.Z <= Transform.Position.Z - 1f)
+        if (World.Time.Time < _respawnAt - 1e-4f)
         {
-            var factor = Math.Clamp(FlyToCameraSpeed * World.Random.RangeInclusive(1, 8), 0f, 1f);
-            Transform.Position = Vector3.Lerp(Transform.Position, target, factor);
-            yield return null;
+            return false;
         }
 
+        _respawnAt = float.PositiveInfinity;
+        Respawn();
+        WaitAndRespawnTrigged = false;
+        return true;
+    }
+
+    // One frame of the flight to the camera (at most one a frame: the first at the throw, then one each update);
+    // false once it has arrived and been replaced.
+    private bool StepFlight()
+    {
+        var frame = World.Time.FrameCount;
+        if (_flightFrame == frame)
+        {
+            return true;
+        }
+
+        _flightFrame = frame;
+        var cam = _flightCamera;
+        if (cam != null && cam.IsAlive && cam.Transform.Position.Z <= Transform.Position.Z - 1f)
+        {
+            var factor = Math.Clamp(FlyToCameraSpeed * World.Random.RangeInclusive(1, 8), 0f, 1f);
+            Transform.Position = Vector3.Lerp(Transform.Position, _flightTarget, factor);
+            return true;
+        }
+
+        _flying = false;
         Respawn();
         DoNormalBehavior = true;
+        return false;
     }
 }

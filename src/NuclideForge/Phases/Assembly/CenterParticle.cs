@@ -427,7 +427,7 @@ public sealed class CenterParticle : ComposedParticle
         // The manager's own pools: a lookup by name could find an emptied one.
         var pool = neutron ? manager?.neutronPool : manager?.protonPool;
         var obj = AssemblyParticlePool.Take(World, template, new Vector3(flat.X * s, flat.Y * s, -1f), Quaternion.Identity, pool?.Transform);
-        var slow = obj.GetComponent<SlowMovement>() ?? obj.AddComponent(new SlowMovement());
+        var slow = obj.GetComponent<SlowMovement>() ?? obj.AddComponent<SlowMovement>();
         slow.delayedStart = 2f;
         slow.Timer = 0f;
         slow.Enabled = true;
