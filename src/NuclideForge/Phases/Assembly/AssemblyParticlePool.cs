@@ -110,15 +110,28 @@ public sealed class AssemblyParticlePool : Behaviour, IEndOfFrame
         return Make(template, position, rotation, parent);
     }
 
-    /// <summary>Gives every free alpha particle its inner cluster of <paramref name="spheres"/> spheres, made now rather than in play.</summary>
+    /// <summary>
+    /// Gives every free alpha particle its inner cluster of <paramref name="spheres"/> spheres, made now (as the
+    /// phase sets up, the last of its load) rather than in play.
+    /// </summary>
     public void PrepareAlphas(int spheres)
     {
+        var built = false;
         foreach (var queue in _free.Values)
         {
             foreach (var obj in queue)
             {
-                obj.GetComponent<AlphaParticle>()?.PrepareCluster(spheres);
+                if (obj.GetComponent<AlphaParticle>() is { } alpha)
+                {
+                    var before = alpha.Transform.Find(AssemblyNames.InnerAtom);
+                    built |= alpha.PrepareCluster(spheres) != before;
+                }
             }
+        }
+
+        if (built)
+        {
+            World.Scenes.ContinueLoad();
         }
     }
 

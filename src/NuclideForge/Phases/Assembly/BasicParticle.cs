@@ -33,7 +33,7 @@ public abstract class BasicParticle : Particle, IReusedParticle
     /// </summary>
     public bool ThrownOut;
 
-    private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
+    private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>(128));
     private ConstantForce? _drift;
     private bool _nucleusWaiting;
 
