@@ -45,6 +45,9 @@ public sealed class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for at least <paramref name="capacity"/> children, so adding them later (a pool's objects) grows nothing.</summary>
+    public void EnsureChildCapacity(int capacity) => _children.EnsureCapacity(capacity);
+
     /// <summary>Set whenever the position, rotation or scale changes (here or up the chain); cleared by its readers.</summary>
     public bool HasChanged { get; set; } = true;
 

@@ -170,6 +170,7 @@ public sealed class AssemblyParticlePool : Behaviour, IEndOfFrame
         s_instance.Set(World, this);
         _holder = World.CreateObject("Free Particles", Transform);
         _holder.SetActive(false);
+        _holder.Transform.EnsureChildCapacity(512);
     }
 
     // At the start, when the run (or the scene played on its own) has named the goal; still a frame of the load.
@@ -177,16 +178,22 @@ public sealed class AssemblyParticlePool : Behaviour, IEndOfFrame
     {
         var goal = AssemblyPhaseManager.ParseGoal(VoxProgressionManager.playingElement?.ToString() ?? string.Empty);
         var nucleons = goal is { } g ? g.Protons + g.Neutrons : 0;
+        // All made in the open before any is put away, so each wakes now and the world's lists (updates, renderers,
+        // colliders, bodies) grow to hold them all at load rather than when play first brings that many out.
+        var made = new List<PooledParticle>();
         foreach (var (template, count, perNucleon) in prewarm)
         {
             var total = count + (int)MathF.Ceiling(perNucleon * nucleons);
             for (var i = 0; i < total; i++)
             {
-                // Made in the open, so each wakes now (and joins the world's update lists at load, not in play).
-                var marker = Make(template, Vector3.Zero, Quaternion.Identity, Transform).GetComponent<PooledParticle>()!;
-                Park(marker);
-                marker.FreeSince = int.MinValue;
+                made.Add(Make(template, Vector3.Zero, Quaternion.Identity, Transform).GetComponent<PooledParticle>()!);
             }
+        }
+
+        foreach (var marker in made)
+        {
+            Park(marker);
+            marker.FreeSince = int.MinValue;
         }
     }
 

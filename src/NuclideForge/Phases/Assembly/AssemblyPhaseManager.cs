@@ -324,6 +324,8 @@ public sealed class AssemblyPhaseManager : Behaviour
         Nucleus?.SetDecayStart(startNeutrons, startProtons);
     }
 
+    private const int PoolRoom = 256;
+
     // The pools are made once and reused by every tutorial step, so no emptied pool with the same name is left behind.
     private void MakePools()
     {
@@ -333,8 +335,18 @@ public sealed class AssemblyPhaseManager : Behaviour
         alphaPool = Pool(alphaPool, AssemblyNames.AlphaPool, parent);
     }
 
-    private SceneObject Pool(SceneObject? existing, string name, Transform? parent) =>
-        existing != null && existing.IsAlive ? existing : World.CreateObject(name, parent);
+    private SceneObject Pool(SceneObject? existing, string name, Transform? parent)
+    {
+        if (existing != null && existing.IsAlive)
+        {
+            return existing;
+        }
+
+        // Room for the most a heavy nucleus's decay throws out at once, so the field's pools never grow in play.
+        var pool = World.CreateObject(name, parent);
+        pool.Transform.EnsureChildCapacity(PoolRoom);
+        return pool;
+    }
 
     private void SetUpTutorialStep()
     {
