@@ -1,4 +1,4 @@
-using System.Globalization;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Assembly;
 
@@ -42,10 +42,10 @@ public sealed class AssemblyHudTexts
     }
 
     /// <summary>"Protons 5 / 6".</summary>
-    public string Protons(int count) => Cached(_protons, count, "Protons ", _goalProtons);
+    public string Protons(int count) => Cached(_protons, count, StringKeys.AssemblyProtons, _goalProtons);
 
     /// <summary>"Neutrons 7 / 6".</summary>
-    public string Neutrons(int count) => Cached(_neutrons, count, "Neutrons ", _goalNeutrons);
+    public string Neutrons(int count) => Cached(_neutrons, count, StringKeys.AssemblyNeutrons, _goalNeutrons);
 
     /// <summary>What a nucleus of these counts still needs (<see cref="AssemblyNeeds.Text"/>).</summary>
     public string Needs(int protons, int neutrons)
@@ -60,11 +60,11 @@ public sealed class AssemblyHudTexts
         return text;
     }
 
-    private static string Cached(Dictionary<int, string> texts, int count, string label, int goal)
+    private static string Cached(Dictionary<int, string> texts, int count, TextKey2 label, int goal)
     {
         if (!texts.TryGetValue(count, out var text))
         {
-            text = label + count.ToString(CultureInfo.InvariantCulture) + " / " + goal.ToString(CultureInfo.InvariantCulture);
+            text = Strings.Format(label, count, goal);
             texts[count] = text;
         }
 
