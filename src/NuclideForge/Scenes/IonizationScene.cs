@@ -196,6 +196,7 @@ internal static class IonizationScene
         var text = world.CreateObject("Hint Text", hint.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.45f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
+        text.AddComponent(new DeviceLabel { Words = new DeviceText("Tap me!", "Press Space!", "Press A!") });
         hint.AddComponent(new IonizationUI { image = image, text = text, viewer = parts.Camera });
         world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 0, tutorialOnlyObjects = [hint] });
     }
