@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Ui;
@@ -25,16 +26,15 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
 
     public static string? TutorialText(int num) => num switch
     {
-        1 => "This nucleus needs protons (orange). Fling a proton into the center to add it to the nucleus.",
-        2 => "This nucleus has too many neutrons. Tapping on the center releases extra neutrons.",
-        3 => "This nucleus has too many protons. Fling a proton into the center to knock one out.",
-        4 => "This nucleus needs more neutrons (" + (Palette.ColourBlindSafe ? "white" : "grey") + ").",
-        5 => "Adding a larger nucleus (like Helium-4) is a great way to build up your nucleus quickly. Fling a proton at your nucleus to knock the extra proton out and make the isotope you want!",
-        6 => "[AssemblyTutorial->TutorialText] case 6 - If you see this, it is a bug :( don't tell anyone please",
+        1 => Strings.Get(StringKeys.AssemblyTutorial1),
+        2 => Strings.Get(StringKeys.AssemblyTutorial2),
+        3 => Strings.Get(StringKeys.AssemblyTutorial3),
+        4 => Strings.Format(StringKeys.AssemblyTutorial4, Strings.Get(Palette.ColourBlindSafe ? StringKeys.AssemblyTutorialWhite : StringKeys.AssemblyTutorialGrey)),
+        5 => Strings.Get(StringKeys.AssemblyTutorial5),
+        6 => Strings.Get(StringKeys.AssemblyTutorial6),
         _ => null,
     };
 
-    /// <summary>Shows the step's prompt and marks the particle to use (or raises the centre panel).</summary>
     /// <summary>
     /// A step's prompt in the words of the device in use: a player on the keyboard or a gamepad is also told the
     /// keys or buttons that pick, fling and let neutrons go.
@@ -50,12 +50,13 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
         var keys = device == InputDevice.Keyboard;
         return num switch
         {
-            1 or 3 or 4 => text + (keys ? " Tab picks a particle; hold and let go of Space to fling it." : " X picks a particle; hold and let go of A to fling it."),
-            2 => "This nucleus has too many neutrons. " + (keys ? "Press R to release extra neutrons." : "Press Y to release extra neutrons."),
+            1 or 3 or 4 => text + " " + Strings.Get(keys ? StringKeys.AssemblyTutorialFlingKeyboard : StringKeys.AssemblyTutorialFlingGamepad),
+            2 => Strings.Get(keys ? StringKeys.AssemblyTutorial2Keyboard : StringKeys.AssemblyTutorial2Gamepad),
             _ => text,
         };
     }
 
+    /// <summary>Shows the step's prompt and marks the particle to use (or raises the centre panel).</summary>
     public void Go(int num, SceneObject? obj1, bool proton)
     {
         _step = num;
@@ -72,7 +73,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
                 Mark(obj1);
                 break;
             case 2:
-                AssemblyTutorial_Center.instance?.ChangeText("Tap!");
+                AssemblyTutorial_Center.instance?.ChangeText(Strings.Get(StringKeys.AssemblyTap));
                 AssemblyTutorial_Center.instance?.On();
                 break;
             case 4:
@@ -131,7 +132,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
             {
                 if (m.IsAlive)
                 {
-                    m.ChangeText("Collide!");
+                    m.ChangeText(Strings.Get(StringKeys.AssemblyCollide));
                 }
             }
         }
@@ -141,7 +142,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
             {
                 if (m.IsAlive && m.Transform.Position != obj.Transform.Position)
                 {
-                    m.ChangeText("Collide!");
+                    m.ChangeText(Strings.Get(StringKeys.AssemblyCollide));
                 }
             }
         }
@@ -153,7 +154,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
         {
             if (m.IsAlive)
             {
-                m.ChangeText("Tap!");
+                m.ChangeText(Strings.Get(StringKeys.AssemblyTap));
             }
         }
 
@@ -161,7 +162,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
         {
             if (m.IsAlive)
             {
-                m.ChangeText("Tap!");
+                m.ChangeText(Strings.Get(StringKeys.AssemblyTap));
             }
         }
     }
