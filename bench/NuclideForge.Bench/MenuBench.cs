@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Backends.Raylib;
@@ -15,16 +14,12 @@ namespace NuclideForge.Bench;
 /// </summary>
 public static class MenuBench
 {
-    private const int Warmup = 60;
-    private const int Measured = 300;
-
-    // Long enough for the runtime to have optimised the menu's code whichever benches ran before in this process.
-    private const int HeadlessWarmup = 900;
-
     public static void Run(TextWriter output)
     {
-        var (median, p95, alloc) = MeasureHeadless();
-        output.WriteLine(Invariant($"menu headless update: median {median:0.000} ms, p95 {p95:0.000} ms, {alloc:0} B allocated per frame"));
+        // The middle view from a fresh world after a rehearsal (HeadlessScene), so the figure does not depend on which
+        // benches ran before in the process.
+        var (mean, median, alloc) = HeadlessScene.Measure(BenchScenes.Group("menu").First(s => s.Name == "menu middle"));
+        output.WriteLine(Invariant($"menu headless update: mean {mean:0.000} ms, median {median:0.000} ms, {alloc:0} B allocated per frame"));
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
             output.WriteLine($"menu render: skipped, {reason}");
@@ -57,27 +52,5 @@ public static class MenuBench
         }
 
         return world;
-    }
-
-    private static (double Median, double P95, double Alloc) MeasureHeadless()
-    {
-        var world = NewMenuWorld();
-        var host = new HeadlessHost(world);
-        using (world.MakeCurrent())
-        {
-            host.RunFrames(HeadlessWarmup);
-            var times = new List<double>(Measured);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < Measured; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                host.RunFrame();
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-
-            var alloc = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
-            var (median, p95) = BenchStats.Summarise(times);
-            return (median, p95, alloc);
-        }
     }
 }

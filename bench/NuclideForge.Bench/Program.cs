@@ -1,4 +1,5 @@
 using System.Reflection;
+using NuclideForge.Platform.Backends.Raylib;
 
 namespace NuclideForge.Bench;
 
@@ -25,6 +26,23 @@ internal static class Program
             return 1;
         }
 
+        // One connection to the display held for the whole process: a virtual X server resets when its last client
+        // leaves and refuses connections meanwhile, which would fail the next bench's window (or a twin's) to open.
+        var display = DisplayProbe.Hold(out _);
+        try
+        {
+            Each(benches, wanted);
+        }
+        finally
+        {
+            DisplayProbe.Release(display);
+        }
+
+        return 0;
+    }
+
+    private static void Each(List<(string Name, MethodInfo? Run)> benches, HashSet<string> wanted)
+    {
         foreach (var (name, run) in benches)
         {
             if (wanted.Count > 0 && !wanted.Contains(name))
@@ -35,7 +53,5 @@ internal static class Program
             Console.WriteLine($"== {name}");
             run!.Invoke(null, new object[] { Console.Out });
         }
-
-        return 0;
     }
 }

@@ -1,12 +1,12 @@
 using NuclideForge.Bench.Twin;
-using NuclideForge.Platform.Backends.Raylib;
 
 namespace NuclideForge.Bench;
 
 /// <summary>
-/// Times a scene through the game in a 1280×720 window (unpaced), takes a snapshot of what its last warm-up frame
-/// draws, times the bare-raylib twin drawing that snapshot, and prints both with their ratio. The two alternate for
-/// a few rounds, so a noisy moment on a shared machine hits both alike.
+/// Times a scene through the game in a 1280×720 window (unpaced) with <see cref="SceneProbe"/>, times the bare-raylib
+/// twin drawing the snapshots taken over the measured frames, and prints both with their ratio and, side by side,
+/// the triangles and draw calls of a frame of each (a mismatch there means the twin does not draw what the game did).
+/// The two alternate for a few rounds, so a noisy moment on a shared machine hits both alike.
 /// </summary>
 internal static class TwinComparison
 {
@@ -15,40 +15,44 @@ internal static class TwinComparison
 
     private const int Rounds = 2;
 
+    /// <summary>Frames the twin draws before it is timed.</summary>
+    public const int TwinWarmup = 30;
+
     public static void Run(TextWriter output, BenchScene scene)
+    {
+        var m = Measure(scene);
+        output.WriteLine(BenchStats.Invariant(
+            $"{scene.Name}: median {m.GameMedian:0.00} ms, p95 {m.GameP95:0.00} ms, {m.BytesPerFrame:0.0} B allocated per frame, {m.GameTriangles:0} triangles, {m.GameDrawCalls:0} draw calls"));
+        output.WriteLine(BenchStats.Invariant(
+            $"{scene.Name} twin: median {m.TwinMedian:0.00} ms, p95 {m.TwinP95:0.00} ms, {m.TwinTriangles:0} triangles, {m.TwinDrawCalls:0} draw calls; game ÷ twin {m.Ratio:0.00} (median), {m.GameP95 / Math.Max(1e-6, m.TwinP95):0.00} (p95){(m.Ratio > Budget ? $", over the {Budget:0.0}× budget" : string.Empty)}"));
+    }
+
+    /// <summary>Plays the scene and its twin in turn for a few rounds and sums up both.</summary>
+    public static TwinMeasurement Measure(BenchScene scene)
     {
         var game = new List<double>();
         var twin = new List<double>();
-        long allocated = 0;
-        int triangles = 0, drawCalls = 0, twinTriangles = 0;
+        long bytes = 0, triangles = 0, drawCalls = 0;
+        double twinTriangles = 0, twinDrawCalls = 0;
+
+        // The scene's code is optimised before its first timed frame, whatever ran before.
+        HeadlessScene.Rehearse(scene);
         for (var round = 0; round < Rounds; round++)
         {
-            var world = scene.NewWorld();
-            FrameSnapshot? snapshot = null;
-            var probe = WindowFrameProbe.AddTo(world, scene.Warmup, scene.Measured, frame =>
+            var probe = SceneProbe.Play(scene);
+            game.AddRange(probe.Work);
+            bytes += probe.Bytes;
+            triangles += probe.Triangles;
+            drawCalls += probe.DrawCalls;
+            if (probe.Snapshots.Count > 0)
             {
-                scene.OnFrame?.Invoke(world, frame);
-                if (frame == scene.Warmup)
-                {
-                    snapshot = SnapshotTaker.Take(world);
-                }
-            });
-            RaylibHost.Run(world, new WindowOptions { Width = 1280, Height = 720, MaxFrames = scene.Warmup + scene.Measured + 1, TargetFps = 0, Title = "game" });
-            game.AddRange(probe.Times);
-            allocated += probe.Allocated;
-            triangles = probe.Triangles;
-            drawCalls = probe.DrawCalls;
-            var (times, tris) = BareTwin.Run(snapshot!, 30, scene.Measured);
-            twin.AddRange(times);
-            twinTriangles = tris;
+                var frames = BareTwin.Run(probe.Snapshots, TwinWarmup, scene.Measured);
+                twin.AddRange(frames.Times);
+                twinTriangles += frames.Triangles / Rounds;
+                twinDrawCalls += frames.DrawCalls / Rounds;
+            }
         }
 
-        var (gameMedian, gameP95) = BenchStats.Summarise(game);
-        var (twinMedian, twinP95) = BenchStats.Summarise(twin);
-        var ratio = gameMedian / Math.Max(1e-6, twinMedian);
-        output.WriteLine(BenchStats.Invariant(
-            $"{scene.Name}: median {gameMedian:0.00} ms, p95 {gameP95:0.00} ms, {allocated / (double)Math.Max(1, game.Count):0.0} B allocated per frame, {triangles} triangles, {drawCalls} draw calls"));
-        output.WriteLine(BenchStats.Invariant(
-            $"{scene.Name} twin: median {twinMedian:0.00} ms, p95 {twinP95:0.00} ms, {twinTriangles} triangles; game ÷ twin {ratio:0.00} (median), {gameP95 / Math.Max(1e-6, twinP95):0.00} (p95){(ratio > Budget ? $", over the {Budget:0.0}× budget" : string.Empty)}"));
+        return new TwinMeasurement(game, twin, bytes, triangles / (double)Math.Max(1, game.Count), drawCalls / (double)Math.Max(1, game.Count), twinTriangles, twinDrawCalls);
     }
 }

@@ -53,11 +53,12 @@ internal static class GameLauncher
 
         // What never changes is made once, off the frame thread, while the window opens and the title plays.
         StartupWarmup.Start(AppContext.BaseDirectory);
+        Task? codeWarmup = null;
         if (!options.Headless)
         {
             // In a window every frame has a budget, so the first run of a load's code is compiled ahead while the
             // title plays. A headless run has no budget and would only wait longer for its optimised code.
-            CodeWarmup.Start(typeof(GameLauncher).Assembly, typeof(World).Assembly);
+            codeWarmup = CodeWarmup.Start(typeof(GameLauncher).Assembly, typeof(World).Assembly);
         }
         var log = new Log { MinimumLevel = ParseLevel(options.LogLevel) };
         var started = false;
@@ -159,7 +160,7 @@ internal static class GameLauncher
                 return 1;
             }
 
-            return options.Headless ? RunHeadless(world, options, start) : RunWindow(world, options, settings, start);
+            return options.Headless ? RunHeadless(world, options, start) : RunWindow(world, options, settings, start, codeWarmup);
         }
         finally
         {
@@ -185,7 +186,7 @@ internal static class GameLauncher
         return 0;
     }
 
-    private static int RunWindow(World world, GameOptions options, Settings settings, string start)
+    private static int RunWindow(World world, GameOptions options, Settings settings, string start, Task? codeWarmup)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason, out var message))
         {
@@ -210,6 +211,12 @@ internal static class GameLauncher
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotDirectory = dirs.Screenshots,
+            ReadyForFirstFrame = codeWarmup,
+            BeforeFirstFrame = preload =>
+            {
+                LoadRehearsals.Chart(preload);
+                LoadRehearsals.Acceleration(preload, world);
+            },
         };
         var code = RaylibHost.Run(world, window);
         world.Services.Get<AudioSystem>()?.Dispose();

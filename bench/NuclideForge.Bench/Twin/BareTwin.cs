@@ -13,56 +13,72 @@ using RL = Raylib_cs.Raylib;
 namespace NuclideForge.Bench.Twin;
 
 /// <summary>
-/// The bare-raylib twin of a game frame: a plain raylib loop that uploads the snapshot's meshes and textures once and
-/// then, every frame, draws the same sky, mesh batches (instanced when repeated), line and particle quads and screen
-/// pass with the game's shaders, and nothing else. Its frame time is what the frame costs without the game's engine.
+/// The bare-raylib twin of a run of game frames: a plain raylib loop that uploads the snapshots' meshes and textures
+/// once and then, every frame, draws one snapshot's sky, mesh batches (instanced when repeated), line and particle
+/// quads and screen pass with the game's shaders, and nothing else; the snapshots take turns in equal stretches, in
+/// the order they were taken. Its frame time is what those frames cost without the game's engine.
 /// </summary>
 internal sealed unsafe class BareTwin
 {
-    private readonly FrameSnapshot _snapshot;
+    private readonly IReadOnlyList<FrameSnapshot> _snapshots;
     private readonly Dictionary<GameMesh, Raylib_cs.Mesh[]> _meshes = new();
     private readonly Dictionary<GameTexture, Raylib_cs.Texture2D> _textures = new();
     private readonly Dictionary<string, Shader> _plain = new();
     private readonly Dictionary<string, Shader> _instanced = new();
     private readonly Dictionary<string, byte[]> _texts = new();
-    private readonly List<(MeshBatch Batch, Raylib_cs.Material Material, Matrix4x4[] Models, bool Instanced)> _draws = new();
+    private readonly List<List<(MeshBatch Batch, Raylib_cs.Material Material, Matrix4x4[] Models, bool Instanced)>> _draws = new();
     private Shader _sky;
     private Shader _skyLayer;
     private Raylib_cs.Texture2D _spark;
     private Font _font;
     private bool _ownsFont;
 
-    private BareTwin(FrameSnapshot snapshot) => _snapshot = snapshot;
+    private BareTwin(IReadOnlyList<FrameSnapshot> snapshots) => _snapshots = snapshots;
 
-    /// <summary>Triangles one twin frame draws.</summary>
+    /// <summary>Triangles the last twin frame drew.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>Opens a window, draws <paramref name="warmup"/> + <paramref name="measured"/> frames and returns the measured frame times.</summary>
-    public static (List<double> Times, int Triangles) Run(FrameSnapshot snapshot, int warmup, int measured)
+    /// <summary>Draw calls the last twin frame made, counted as the game counts its own.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>
+    /// Opens a window, draws <paramref name="warmup"/> + <paramref name="measured"/> frames (each snapshot for an equal
+    /// share of both) and returns the measured frames' times with their mean triangles and draw calls.
+    /// </summary>
+    public static TwinFrames Run(IReadOnlyList<FrameSnapshot> snapshots, int warmup, int measured)
     {
+        if (snapshots.Count == 0)
+        {
+            throw new ArgumentException("the twin needs at least one snapshot", nameof(snapshots));
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(snapshot.Width, snapshot.Height, "bare raylib twin");
+        RL.InitWindow(snapshots[0].Width, snapshots[0].Height, "bare raylib twin");
         RL.SetTargetFPS(0);
-        var twin = new BareTwin(snapshot);
+        var twin = new BareTwin(snapshots);
         try
         {
             twin.Load();
             var times = new List<double>(measured);
-            var last = Stopwatch.GetTimestamp();
-            for (var frame = 0; frame < warmup + measured; frame++)
+            long triangles = 0, drawCalls = 0;
+            for (var frame = 0; frame < warmup; frame++)
             {
-                twin.Frame();
-                var now = Stopwatch.GetTimestamp();
-                if (frame >= warmup)
-                {
-                    times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-                }
+                twin.Frame(frame * snapshots.Count / warmup);
+            }
 
+            var last = Stopwatch.GetTimestamp();
+            for (var frame = 0; frame < measured; frame++)
+            {
+                twin.Frame(frame * snapshots.Count / measured);
+                var now = Stopwatch.GetTimestamp();
+                times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                triangles += twin.Triangles;
+                drawCalls += twin.DrawCalls;
                 last = now;
             }
 
-            return (times, twin.Triangles);
+            return new TwinFrames(times, triangles / (double)Math.Max(1, measured), drawCalls / (double)Math.Max(1, measured));
         }
         finally
         {
@@ -92,7 +108,17 @@ internal sealed unsafe class BareTwin
         _sky = RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment);
         _skyLayer = RL.LoadShaderFromMemory(null!, ShaderSources.SkyFragment.Replace("#version 330", "#version 330\n#define LAYER", StringComparison.Ordinal));
         _spark = LoadSpark();
-        foreach (var pass in _snapshot.Cameras)
+        foreach (var snapshot in _snapshots)
+        {
+            Load(snapshot);
+        }
+    }
+
+    private void Load(FrameSnapshot snapshot)
+    {
+        var draws = new List<(MeshBatch Batch, Raylib_cs.Material Material, Matrix4x4[] Models, bool Instanced)>();
+        _draws.Add(draws);
+        foreach (var pass in snapshot.Cameras)
         {
             if (pass.Sky?.MainTexture is { } layer)
             {
@@ -105,7 +131,7 @@ internal sealed unsafe class BareTwin
                 var material = RL.LoadMaterialDefault();
                 material.Shader = ShaderFor(b.Material.Shader, instanced);
                 material.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Material.MainTexture is { } tex ? Texture(tex) : new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
-                _draws.Add((b, material, b.Models.Select(Matrix4x4.Transpose).ToArray(), instanced));
+                draws.Add((b, material, b.Models.Select(Matrix4x4.Transpose).ToArray(), instanced));
                 if (!_meshes.ContainsKey(b.Mesh))
                 {
                     _meshes[b.Mesh] = Upload(b.Mesh);
@@ -113,7 +139,7 @@ internal sealed unsafe class BareTwin
             }
         }
 
-        foreach (var op in _snapshot.Screen)
+        foreach (var op in snapshot.Screen)
         {
             if (op.Texture != null)
             {
@@ -133,14 +159,17 @@ internal sealed unsafe class BareTwin
         return table.TryGetValue(name, out var s) ? s : table[GameMaterial.Lit];
     }
 
-    private void Frame()
+    private void Frame(int index)
     {
+        var snapshot = _snapshots[index];
+        var draws = _draws[index];
         Triangles = 0;
+        DrawCalls = 0;
         RL.BeginDrawing();
         var drawIndex = 0;
-        foreach (var pass in _snapshot.Cameras)
+        foreach (var pass in snapshot.Cameras)
         {
-            Clear(pass);
+            Clear(snapshot, pass);
             Rlgl.DrawRenderBatchActive();
             var savedProjection = Rlgl.GetMatrixProjection();
             var savedModelView = Rlgl.GetMatrixModelview();
@@ -150,12 +179,13 @@ internal sealed unsafe class BareTwin
             Rlgl.SetCullFace(0);
             var first = drawIndex;
             drawIndex += pass.Batches.Count;
-            DrawBatches(pass, first, drawIndex, transparent: false);
+            DrawBatches(draws, pass, first, drawIndex, transparent: false);
             Rlgl.DisableDepthMask();
-            DrawBatches(pass, first, drawIndex, transparent: true);
+            DrawBatches(draws, pass, first, drawIndex, transparent: true);
             Rlgl.DisableBackfaceCulling();
             Quads(pass.LineQuads, 0);
             Quads(pass.ParticleQuads, _spark.Id);
+            DrawCalls += pass.LineDraws + pass.ParticleDraws;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
@@ -165,16 +195,16 @@ internal sealed unsafe class BareTwin
             Rlgl.SetMatrixModelView(savedModelView);
         }
 
-        if (_snapshot.Cameras.Count == 0)
+        if (snapshot.Cameras.Count == 0)
         {
             RL.ClearBackground(Raylib_cs.Color.Black);
         }
 
-        Screen();
+        Screen(snapshot);
         RL.EndDrawing();
     }
 
-    private void Clear(CameraPass pass)
+    private void Clear(FrameSnapshot snapshot, CameraPass pass)
     {
         if (pass.DepthOnly || pass.Sky != null)
         {
@@ -199,34 +229,35 @@ internal sealed unsafe class BareTwin
         Vec4(shader, "_HorizonColor", sky.GetColor("_HorizonColor"));
         Vec4(shader, "_BottomColor", sky.GetColor("_BottomColor"));
         RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "_Horizon"), sky.Floats.TryGetValue("_Horizon", out var hz) ? hz : 0.35f, ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "_TargetHeight"), (float)_snapshot.Height, ShaderUniformDataType.Float);
+        RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "_TargetHeight"), (float)snapshot.Height, ShaderUniformDataType.Float);
         RL.BeginShaderMode(shader);
         if (layer == null)
         {
-            RL.DrawRectangle(0, 0, _snapshot.Width, _snapshot.Height, Raylib_cs.Color.White);
+            RL.DrawRectangle(0, 0, snapshot.Width, snapshot.Height, Raylib_cs.Color.White);
         }
         else
         {
             Matrix4x4.Invert(pass.View * pass.Projection, out var clipToWorld);
             RL.SetShaderValueMatrix(shader, RL.GetShaderLocation(shader, "_ClipToWorld"), Matrix4x4.Transpose(clipToWorld));
-            RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "_TargetSize"), new Vector2(_snapshot.Width, _snapshot.Height), ShaderUniformDataType.Vec2);
+            RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "_TargetSize"), new Vector2(snapshot.Width, snapshot.Height), ShaderUniformDataType.Vec2);
             RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "_LayerDepth"), sky.GetFloat("_LayerDepth"), ShaderUniformDataType.Float);
             RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "_LayerTile"), sky.GetFloat("_LayerTile"), ShaderUniformDataType.Float);
             RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "_LayerRect"), new Vector4(sky.GetFloat("_LayerLeft"), sky.GetFloat("_LayerBottom"), sky.GetFloat("_LayerRight"), sky.GetFloat("_LayerTop")), ShaderUniformDataType.Vec4);
             Vec4(shader, "_MainColor", sky.Color);
             var tex = _textures[layer];
-            RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, _snapshot.Width, _snapshot.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            RL.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(0, 0, snapshot.Width, snapshot.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
 
         RL.EndShaderMode();
         Triangles += 2;
+        DrawCalls++;
     }
 
-    private void DrawBatches(CameraPass pass, int from, int to, bool transparent)
+    private void DrawBatches(List<(MeshBatch Batch, Raylib_cs.Material Material, Matrix4x4[] Models, bool Instanced)> draws, CameraPass pass, int from, int to, bool transparent)
     {
         for (var i = from; i < to; i++)
         {
-            var (batch, material, models, instanced) = _draws[i];
+            var (batch, material, models, instanced) = draws[i];
             if (batch.Material.IsTransparent != transparent)
             {
                 continue;
@@ -272,6 +303,7 @@ internal sealed unsafe class BareTwin
                 }
 
                 Triangles += part.TriangleCount * models.Length;
+                DrawCalls++;
             }
         }
     }
@@ -300,12 +332,17 @@ internal sealed unsafe class BareTwin
     }
 
     // The screen pass as raylib calls, turning the game's bottom-left pixels into raylib's top-left ones.
-    private void Screen()
+    private void Screen(FrameSnapshot snapshot)
     {
-        var h = _snapshot.Height;
+        var h = snapshot.Height;
         var clips = new Stack<Rect>();
-        foreach (var op in _snapshot.Screen)
+        foreach (var op in snapshot.Screen)
         {
+            if (op.Kind is not (PainterKind.PushClip or PainterKind.PopClip))
+            {
+                DrawCalls++;
+            }
+
             var r = new Rectangle(op.Rect.X, h - op.Rect.Y - op.Rect.Height, op.Rect.Width, op.Rect.Height);
             var c = Rgba(op.Color);
             switch (op.Kind)
@@ -543,7 +580,7 @@ internal sealed unsafe class BareTwin
             RL.UnloadTexture(t);
         }
 
-        foreach (var (_, material, _, _) in _draws)
+        foreach (var (_, material, _, _) in _draws.SelectMany(d => d))
         {
             RL.MemFree(material.Maps);
         }

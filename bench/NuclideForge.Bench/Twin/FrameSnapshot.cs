@@ -6,7 +6,7 @@ namespace NuclideForge.Bench.Twin;
 /// <summary>
 /// What one game frame draws, taken from the world just before the renderer draws it: per window camera its sky or
 /// clear, its mesh batches (in the renderer's order, with the meshes and model matrices it would use), the quads of
-/// its lines and particles; then the screen pass (world texts and every screen drawer) as painter calls.
+/// its lines, trails and particles; then the screen pass (world texts and every screen drawer) as painter calls.
 /// </summary>
 internal sealed class FrameSnapshot
 {
@@ -39,10 +39,16 @@ internal sealed class CameraPass
 
     public List<MeshBatch> Batches { get; } = new();
 
-    /// <summary>Line and particle quads (four corners each), drawn blended after the meshes.</summary>
+    /// <summary>Line, trail and particle quads (four corners each), drawn blended after the meshes.</summary>
     public List<QuadVertex> LineQuads { get; } = new();
 
     public List<QuadVertex> ParticleQuads { get; } = new();
+
+    /// <summary>The lines and trails whose quads <see cref="LineQuads"/> holds (the game draws each in a call of its own).</summary>
+    public int LineDraws { get; set; }
+
+    /// <summary>The particle emitters whose quads <see cref="ParticleQuads"/> holds.</summary>
+    public int ParticleDraws { get; set; }
 }
 
 /// <summary>One mesh with one material (a copy) at several model matrices (row-vector convention).</summary>

@@ -15,7 +15,8 @@ namespace NuclideForge.Bench.Twin;
 /// <summary>
 /// Takes a <see cref="FrameSnapshot"/> of a world inside its window frame (after the update, before drawing): it picks
 /// what the renderer would draw by the same rules (culling mask, view volume, camera-facing halves, batching by mesh
-/// and material), and records the screen pass through a painter that measures text with the game's font.
+/// and material; lines, trails and particles), and records the screen pass through a painter that measures text with
+/// the game's font.
 /// </summary>
 internal static class SnapshotTaker
 {
@@ -113,6 +114,7 @@ internal static class SnapshotTaker
         }
 
         Lines(world, cam, pass);
+        Trails(world, cam, pass);
         Particles(world, cam, pass);
         return pass;
     }
@@ -165,6 +167,36 @@ internal static class SnapshotTaker
                 pass.LineQuads.Add(new QuadVertex(b + w1, c1, default));
                 pass.LineQuads.Add(new QuadVertex(b - w1, c1, default));
             }
+
+            pass.LineDraws++;
+        }
+    }
+
+    // A trail's ribbon as seen from the eye, as the renderer builds it.
+    private static void Trails(World world, Camera cam, CameraPass pass)
+    {
+        foreach (var trail in world.Registry<TrailRenderer>().Items)
+        {
+            if (!trail.IsActiveAndEnabled || (cam.CullingMask & (1 << (trail.SceneObject.Layer & 31))) == 0)
+            {
+                continue;
+            }
+
+            var samples = trail.BuildRibbon(pass.Eye, out var v, out var c);
+            if (samples < 2)
+            {
+                continue;
+            }
+
+            for (var s = 0; s < samples - 1; s++)
+            {
+                pass.LineQuads.Add(new QuadVertex(v[2 * s], c[s], default));
+                pass.LineQuads.Add(new QuadVertex(v[(2 * s) + 1], c[s], default));
+                pass.LineQuads.Add(new QuadVertex(v[(2 * s) + 3], c[s + 1], default));
+                pass.LineQuads.Add(new QuadVertex(v[(2 * s) + 2], c[s + 1], default));
+            }
+
+            pass.LineDraws++;
         }
     }
 
@@ -188,6 +220,8 @@ internal static class SnapshotTaker
                 pass.ParticleQuads.Add(new QuadVertex(p.Position + r + u, p.Color, new Vector2(1f, 0f)));
                 pass.ParticleQuads.Add(new QuadVertex(p.Position + r - u, p.Color, new Vector2(1f, 1f)));
             }
+
+            pass.ParticleDraws++;
         }
     }
 

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using NuclideForge.Platform.Storage;
 
@@ -45,15 +48,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     /// <inheritdoc />
     public void Write(AnalyticsEvent e)
     {
-        var line = JsonSerializer.Serialize(new
-        {
-            time = e.Time.ToString("O"),
-            kind = e.Kind,
-            name = e.Name,
-            action = e.Action,
-            label = e.Label,
-            value = e.Value,
-        });
+        var line = Line(e);
         lock (_gate)
         {
             if (_closed)
@@ -63,13 +58,35 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
             // A line that would take the file past its limit starts the next file instead.
             var length = Length();
-            if (length > 0 && length + System.Text.Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes)
+            if (length > 0 && length + Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes)
             {
                 Roll();
             }
 
             _writer.WriteLine(line);
         }
+    }
+
+    /// <summary>
+    /// The event as one line of JSON (time, kind, name, action, label, value), written field by field: the
+    /// reflection-based serializer spent some 20 ms building itself on the first event, in the frame that sent it.
+    /// </summary>
+    public static string Line(AnalyticsEvent e)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", e.Time.ToString("O", CultureInfo.InvariantCulture));
+            WriteText(json, "kind", e.Kind);
+            WriteText(json, "name", e.Name);
+            WriteText(json, "action", e.Action);
+            WriteText(json, "label", e.Label);
+            json.WriteNumber("value", e.Value);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Flushes and closes the file.</summary>
@@ -79,6 +96,18 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         {
             _closed = true;
             _writer.Dispose();
+        }
+    }
+
+    private static void WriteText(Utf8JsonWriter json, string name, string? value)
+    {
+        if (value is null)
+        {
+            json.WriteNull(name);
+        }
+        else
+        {
+            json.WriteString(name, value);
         }
     }
 

@@ -15,8 +15,11 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
 
     private readonly IAudioBackend _backend;
     private readonly Log _log;
-    private readonly List<Voice> _voices = new();
-    private readonly Stack<int> _freeSlots = new();
+    // Voices made up front (more are made only past this many at once), so a sound played allocates nothing.
+    private const int InitialVoices = 32;
+
+    private readonly List<Voice> _voices = new(InitialVoices);
+    private readonly Stack<int> _freeSlots = new(InitialVoices);
     private readonly Dictionary<AudioClip, int> _clipHandles = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, AudioClip> _loadedFiles = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
@@ -32,6 +35,17 @@ public sealed partial class AudioSystem : IFrameTicker, IDisposable
         _log = log ?? new Log();
         Random = new GameRandom(seed);
         SoundGroups = new SoundGroups();
+
+        // Handed out lowest first, as slots made one by one would be.
+        for (var i = 0; i < InitialVoices; i++)
+        {
+            _voices.Add(new Voice());
+        }
+
+        for (var i = InitialVoices - 1; i >= 0; i--)
+        {
+            _freeSlots.Push(i);
+        }
     }
 
     /// <summary>The device behind the system.</summary>

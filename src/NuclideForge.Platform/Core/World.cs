@@ -22,9 +22,12 @@ public sealed partial class World
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
-    private readonly List<SceneObject> _destroyQueue = new();
+    // Room for a phase's field handed back at once (a pool destroyed whole), so the queue does not grow mid-play.
+    private readonly List<SceneObject> _destroyQueue = new(256);
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<(SceneObject Obj, float Time)> _timedDestroys = new();
+    // Room for the timed destroys of a busy phase (every electron of a heavy atom leaves with one), so they do not
+    // grow the list mid-play.
+    private readonly List<(SceneObject Obj, float Time)> _timedDestroys = new(256);
     private readonly Dictionary<Type, object> _registries = new();
     // Room for every slot the game has and more: a slot first set late in a run (its class first used then) must not
     // grow the array in the middle of steady play.

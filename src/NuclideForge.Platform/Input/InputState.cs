@@ -37,7 +37,8 @@ public sealed class InputState
     private const float StickKeyOff = 0.35f;
 
     // What each gamepad button stands for on the keyboard, so every screen and phase that answers keys answers the
-    // pad too: the pad's A confirms, B goes back, the shoulders zoom, X cycles, Y opens the inventory.
+    // pad too: the pad's A confirms, B goes back, the shoulders zoom, X cycles, Y opens the inventory, the right
+    // stick pressed in flies the chart back to the marker.
     private static readonly (GamepadButton Button, Key Key)[] PadKeys =
     {
         (GamepadButton.South, Key.Enter), (GamepadButton.South, Key.Space),
@@ -46,6 +47,7 @@ public sealed class InputState
         (GamepadButton.RightShoulder, Key.PageUp), (GamepadButton.LeftShoulder, Key.PageDown),
         (GamepadButton.DpadUp, Key.Up), (GamepadButton.DpadDown, Key.Down),
         (GamepadButton.DpadLeft, Key.Left), (GamepadButton.DpadRight, Key.Right),
+        (GamepadButton.RightStickPress, Key.Home),
     };
 
     private readonly EdgeLatch[] _keys = new EdgeLatch[(int)Key.Count];
@@ -173,11 +175,14 @@ public sealed class InputState
     /// <summary>Whether a gamepad button went up this frame.</summary>
     public bool GetPadButtonUp(GamepadButton button) => _pad[(int)button].Released;
 
-    /// <summary>Whether the key went down this frame, even while the keyboard is captured.</summary>
-    public bool GetKeyDownRaw(Key key) => _keys[(int)key].Pressed;
+    /// <summary>
+    /// Whether the key (or the gamepad button standing for it) went down this frame, even while the keyboard is
+    /// captured or the press was used up: the screens that must always answer (Esc, the pause menu) read this.
+    /// </summary>
+    public bool GetKeyDownRaw(Key key) => _keys[(int)key].Pressed || _padKeyPressed[(int)key];
 
-    /// <summary>Whether the key is held, even while the keyboard is captured.</summary>
-    public bool GetKeyRaw(Key key) => _keys[(int)key].Down;
+    /// <summary>Whether the key (or the gamepad button standing for it) is held, even while the keyboard is captured.</summary>
+    public bool GetKeyRaw(Key key) => _keys[(int)key].Down || _padKeyDown[(int)key];
 
     /// <summary>
     /// The horizontal axis: -1 (left arrow or A), 0 or 1 (right arrow or D); a gamepad's left stick or pad gives

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace NuclideForge.Platform.Rendering;
@@ -157,6 +158,7 @@ public sealed class Mesh
     }
 
     /// <summary>Sets <see cref="Bounds"/> from the vertices.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RecalculateBounds()
     {
         if (_vertices.Length == 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using NuclideForge.Progress;
 using NuclideForge.Platform.Core;
 
@@ -102,6 +103,7 @@ public sealed class VoxelMenuData : Behaviour
     public void SetDescription(string description, int i) => m_descriptions[Clamp(i)] = description;
 
     /// <summary>The first column of the row holding a nuclide, or 256 when there is none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int GetMin(int y)
     {
         for (var x = 0; x < Size; x++)
@@ -116,6 +118,7 @@ public sealed class VoxelMenuData : Behaviour
     }
 
     /// <summary>The last column of the row holding a nuclide, or −1 when there is none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int GetMax(int y)
     {
         for (var x = Size - 1; x >= 0; x--)
@@ -147,6 +150,7 @@ public sealed class VoxelMenuData : Behaviour
     /// Fills the grid from the chart data file and the saved records. A malformed file leaves the chart empty
     /// and <see cref="ReadError"/> says which line is wrong.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ReadFromFile()
     {
         FillEmptyData();
@@ -175,6 +179,7 @@ public sealed class VoxelMenuData : Behaviour
     }
 
     /// <summary>Writes one element's row: locked or completed cells, gaps for excluded counts, stable flags.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetupRow(int minNeutrons, int maxNeutrons, int baseProtons, IReadOnlyCollection<int> excludedNumbers, string element)
     {
         var row = Clamp(baseProtons);
@@ -197,6 +202,7 @@ public sealed class VoxelMenuData : Behaviour
     /// and stores the share of completed nuclides as "GameCompletion". Row 1 columns 3 and 4 are fixed cells:
     /// the first run's nuclide is always open, its lighter neighbour shown only once the whole chart is.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void UpdateNavigatable()
     {
         // A rejected file leaves nothing to open; the stored completion keeps the last good count.
@@ -258,6 +264,7 @@ public sealed class VoxelMenuData : Behaviour
     }
 
     /// <summary>Builds the chart mesh: one quad per run of equal visible cell bytes in each row.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Generate()
     {
         _verts.Clear();
@@ -346,6 +353,7 @@ public sealed class VoxelMenuData : Behaviour
     }
 
     // Opens a locked cell next to a completed one; across a single gap, the cell beyond it counts as next.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Open(int i, int p)
     {
         var s = GetState(i, p);
@@ -372,6 +380,7 @@ public sealed class VoxelMenuData : Behaviour
         cell = on ? (byte)(cell | bit) : (byte)(cell & ~bit);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3[] RecalculateNormals(Vector3[] vertices, int[] triangles)
     {
         var normals = new Vector3[vertices.Length];

@@ -161,7 +161,7 @@ public sealed class Autoplayer : Behaviour
             if (e.IsAlive && e.GetComponent<TapableElectron>() is { deactive: false })
             {
                 _shotTime = 0f;
-                tap.StartRoutine(tap.FireTheLaser(e.Transform.Position));
+                tap.FireTheLaser(e.Transform.Position);
                 Shots++;
                 return;
             }

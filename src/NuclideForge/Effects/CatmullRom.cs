@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace NuclideForge.Effects;
@@ -22,6 +23,7 @@ public static class CatmullRom
     /// <paramref name="into"/>, then the last inner point itself. The sample at step 0 of piece c (c from 1) lands
     /// at index start + (c - 1) * perSegment. Returns the number of pieces; with fewer than four points none.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Sample(IReadOnlyList<Vector3> control, int perSegment, List<Vector3> into)
     {
         var n = control.Count;

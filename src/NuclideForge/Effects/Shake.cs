@@ -30,6 +30,9 @@ public sealed class Shake : Behaviour
     private Quaternion m_originRotation = Quaternion.Identity;
     private Vector3[] m_particles = Array.Empty<Vector3>();
 
+    // The children remembered by the last shake (the array only grows, so a shake makes nothing).
+    private int _particleCount;
+
     /// <summary>The current intensity (0 when still).</summary>
     public float CurrentIntensity => m_currentShakeIntensity;
 
@@ -42,10 +45,12 @@ public sealed class Shake : Behaviour
         if (breakup)
         {
             var n = Transform.ChildCount;
-            if (m_particles.Length != n)
+            if (m_particles.Length < n)
             {
                 m_particles = new Vector3[n];
             }
+
+            _particleCount = n;
 
             for (var i = 0; i < n; i++)
             {
@@ -86,7 +91,7 @@ public sealed class Shake : Behaviour
         Transform.LocalPosition = m_restPosition + (random.InsideUnitSphere() * intensity);
         if (breakup)
         {
-            var n = Math.Min(m_particles.Length, Transform.ChildCount);
+            var n = Math.Min(_particleCount, Transform.ChildCount);
             for (var i = 0; i < n; i++)
             {
                 Transform.GetChild(i).LocalPosition = m_particles[i] + (random.InsideUnitSphere() * intensity);
@@ -118,7 +123,7 @@ public sealed class Shake : Behaviour
 
     private void RestoreChildren()
     {
-        var n = Math.Min(m_particles.Length, Transform.ChildCount);
+        var n = Math.Min(_particleCount, Transform.ChildCount);
         for (var i = 0; i < n; i++)
         {
             Transform.GetChild(i).LocalPosition = m_particles[i];

@@ -27,6 +27,9 @@ internal static class CollisionScene
     public static void Build(World world, Scene scene)
     {
         var parts = new Parts();
+        // Every renderer the field can show at once (its pools all out, a heavy nucleus), so showing one never grows
+        // the renderers' registry mid-flight.
+        world.Registry<MeshRenderer>().Reserve(2048);
         BuildRootAndManager(world, parts);
         BuildEffects(world, parts);
         BuildPlayer(world, parts);
@@ -51,13 +54,14 @@ internal static class CollisionScene
 
         parts.Satellite = world.CreateObject("Collision Satellite", root.Transform).AddComponent<CollisionSatellite>();
 
+        // The power-ups a hunter leaves stay 15 s; the molecules: the opening's grid of 28 and those drifting past.
         parts.Drops = root.AddComponent(new TemplatePool
         {
             prewarm =
             [
-                (CollisionTemplates.Hunter, 4), (CollisionTemplates.Drift, 5), (CollisionTemplates.Magnetism, 5),
-                (CollisionTemplates.Blackhole, 5), (CollisionTemplates.Ring, 10), (CollisionTemplates.LightningSphere, 1),
-                (CollisionTemplates.Molecule, 18),
+                (CollisionTemplates.Hunter, 6), (CollisionTemplates.Drift, 8), (CollisionTemplates.Magnetism, 8),
+                (CollisionTemplates.Blackhole, 8), (CollisionTemplates.Ring, 10), (CollisionTemplates.LightningSphere, 1),
+                (CollisionTemplates.Molecule, 28 + 24),
             ],
         });
         parts.Manager = root.AddComponent(new CollisionPhaseManager
@@ -181,6 +185,7 @@ internal static class CollisionScene
         {
             prefabsToSpawn = [CollisionTemplates.Speed, CollisionTemplates.Berrylium],
             poolSize = 48,
+            targetPoolSize = 48,
             prefabSize = 2.5f,
         });
         parts.Manager.ParticlePool = pool;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Effects;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
@@ -21,6 +22,9 @@ internal static class IonizationScene
     public static void Build(World world, Scene scene)
     {
         var parts = new Parts();
+
+        // Every emitter at once (the bursts' pool all out), so a chain of bursts never grows the emitters' registry.
+        world.Registry<ParticleEmitter>().Reserve(64);
         BuildRootAndCamera(world, parts);
         BuildBackWall(world, parts);
         BuildSparks(world, parts);
@@ -143,6 +147,11 @@ internal static class IonizationScene
             playerControl = tap,
             particlePrefab = IonizationTemplates.Burst,
             lostParticlePrefab = IonizationTemplates.LostBurst,
+            // A burst lasts a second: a chain of explosions' worth at once, and the puffs of a time-out's first electrons.
+            bursts = world.CreateObject("Electron Bursts").AddComponent(new TemplatePool
+            {
+                prewarm = [(IonizationTemplates.Burst, 24), (IonizationTemplates.LostBurst, 16)],
+            }),
             spawnRadiusMin = 1.5f,
             spawnRadiusMax = 4f,
             timeLimit = ElectronManager.DefaultTimeLimit,

@@ -67,7 +67,7 @@ internal static class IonizationTemplates
         blastRadius = 1.6f,
     }), ExplodeMaterial, ExplodeGhosts, 1.15f));
 
-    /// <summary>The flash where an electron leaves the atom: a ring of sparks and a flare; it clears itself away.</summary>
+    /// <summary>The flash where an electron leaves the atom: a ring of sparks and a flare; it clears itself away after a second.</summary>
     public static readonly Template Burst = new("Electron Burst", obj =>
     {
         var sparks = obj.AddComponent(new ParticleEmitter
@@ -82,7 +82,6 @@ internal static class IonizationTemplates
             EndSize = 0.02f,
         });
         obj.AddComponent(new ElectronBurst { sparks = sparks, count = 40 });
-        obj.World.Destroy(obj, 1f);
     });
 
     /// <summary>Where an electron is thrown off by a time-out: a few slow grey-red motes and no flare, so it reads as a loss.</summary>
@@ -100,7 +99,6 @@ internal static class IonizationTemplates
             EndSize = 0.03f,
         });
         obj.AddComponent(new ElectronBurst { sparks = motes, count = 12, flash = false });
-        obj.World.Destroy(obj, 1f);
     });
 
     /// <summary>The scene's one flare emitter, shared by every burst.</summary>

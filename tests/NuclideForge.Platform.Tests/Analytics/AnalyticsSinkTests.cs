@@ -31,6 +31,26 @@ public class AnalyticsSinkTests
         }
     }
 
+    [Theory]
+    [InlineData("Gameplay Start", "Carbon12", 0L)]
+    [InlineData("Quote \" and back\\slash", "new\nline\ttab", -1L)]
+    [InlineData("Ünïcode · ¹²C → ok", "<tag> & 'apostrophe' +", long.MaxValue)]
+    [InlineData("", "", long.MinValue)]
+    public void AnEventsLineIsTheJsonTheLogHasAlwaysHeldOnOneLine(string name, string label, long value)
+    {
+        var e = new AnalyticsEvent(new DateTimeOffset(2026, 5, 4, 3, 2, 1, 123, TimeSpan.FromHours(2)), "event", name, "action", label, value);
+
+        var line = JsonLinesAnalyticsSink.Line(e);
+
+        // The same text the earlier reflection-based writer gave, so readers of older logs read new lines alike.
+        Assert.Equal(JsonSerializer.Serialize(new { time = e.Time.ToString("O"), kind = e.Kind, name = e.Name, action = e.Action, label = e.Label, value = e.Value }), line);
+        Assert.DoesNotContain('\n', line);
+        using var doc = JsonDocument.Parse(line);
+        Assert.Equal(name, doc.RootElement.GetProperty("name").GetString());
+        Assert.Equal(label, doc.RootElement.GetProperty("label").GetString());
+        Assert.Equal(value, doc.RootElement.GetProperty("value").GetInt64());
+    }
+
     [Fact]
     public void TheLocalLogIsSetAsideWhenFullSoItNeverGrowsWithoutEnd()
     {

@@ -18,6 +18,9 @@ public class GamepadTests
     [InlineData(GamepadButton.LeftShoulder, Key.PageDown)]
     [InlineData(GamepadButton.DpadLeft, Key.Left)]
     [InlineData(GamepadButton.DpadUp, Key.Up)]
+    [InlineData(GamepadButton.North, Key.I)]
+    [InlineData(GamepadButton.Select, Key.M)]
+    [InlineData(GamepadButton.RightStickPress, Key.Home)]
     public void A_pad_button_reads_as_its_key_with_one_press_and_one_release(GamepadButton button, Key key)
     {
         var world = new World(1);
@@ -29,6 +32,8 @@ public class GamepadTests
             host.RunFrame();
             var input = world.Input;
             seen.Add($"{(input.GetKeyDown(key) ? "D" : "")}{(input.GetKey(key) ? "H" : "")}{(input.GetKeyUp(key) ? "U" : "")}");
+            // The screens that always answer (Esc, the pause menu, the settings) read the raw keys: they hear the pad too.
+            Assert.Equal(i == 0, input.GetKeyDownRaw(key));
         }
 
         Assert.Equal(new[] { "DH", "H", "H", "U", "" }, seen);

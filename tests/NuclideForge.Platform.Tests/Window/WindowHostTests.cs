@@ -45,6 +45,50 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
+    public void What_is_handed_over_before_the_first_frame_is_there_at_it_and_later_hand_overs_come_one_a_frame()
+    {
+        WindowTestKit.RequireDisplay();
+
+        var world = new World();
+        world.CreateObject("Camera").AddComponent<Camera>();
+        var early = new Texture2D(64, 32, "early");
+        early.Apply();
+        var later = new Texture2D(8, 8, "later");
+        later.Apply();
+        var mesh = Primitives.CreateSphere(6);
+        var seen = new List<(int Frame, bool Early, bool Later, bool Mesh)>();
+        world.CreateObject("Recorder").AddComponent(new FrameRecorder(frame =>
+        {
+            seen.Add((frame, early.BackendHandle != null, later.BackendHandle != null, mesh.BackendHandle != null));
+            if (frame == 1)
+            {
+                var preload = world.Services.Get<IGpuPreload>()!;
+                preload.Preload(later);
+                preload.Preload(mesh);
+            }
+        }));
+        var options = new WindowOptions
+        {
+            Width = 320,
+            Height = 200,
+            Hidden = true,
+            TargetFps = 0,
+            MaxFrames = 4,
+            BeforeFirstFrame = preload =>
+            {
+                preload.Preload(early);
+                preload.Rehearse(new Material(Material.Tiles, "rehearsed") { MainTexture = early }, instanced: true);
+                preload.Rehearse(new Material(Material.Sky, "rehearsed sky"));
+            },
+        };
+
+        Assert.Equal(0, RaylibHost.Run(world, options));
+
+        // Frame 1 is the first; each frame's drawing takes the next item handed over in its update.
+        Assert.Equal([(1, true, false, false), (2, true, true, false), (3, true, true, true), (4, true, true, true)], seen);
+    }
+
+    [SkippableFact]
     public void A_drawer_and_a_ticker_that_throw_in_the_window_are_switched_off_and_the_frames_go_on()
     {
         WindowTestKit.RequireDisplay();
@@ -129,5 +173,11 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         public bool WasDestroyed { get; private set; }
 
         protected internal override void OnDestroy() => WasDestroyed = true;
+    }
+
+    // Calls back in every update with the frame's number.
+    private sealed class FrameRecorder(Action<int> onFrame) : Behaviour
+    {
+        protected internal override void Update() => onFrame(World.Time.FrameCount);
     }
 }

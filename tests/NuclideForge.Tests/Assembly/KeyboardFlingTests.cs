@@ -46,4 +46,29 @@ public class KeyboardFlingTests : AssemblyRig
         var turned = MathF.Acos(Math.Clamp(Vector2.Dot(straight, keys.Aim), -1f, 1f)) * 180f / MathF.PI;
         Assert.InRange(turned, 30f, 80f);
     }
+
+    [Fact]
+    public void The_first_assembly_plays_by_keys_its_drifting_proton_ringed_and_flung_and_the_nucleus_let_go_by_R()
+    {
+        Start("Hydrogen", 1, 4, firstRun: true);
+        SettleField();
+        var keys = World.FindObjectOfType<KeyboardFling>()!;
+        for (var tries = 0; tries < 5 && Manager.TutorialLevel == 1; tries++)
+        {
+            Host.Input.Press(Key.Tab);
+            Host.RunFrames(3);
+            Assert.NotNull(keys.Target);
+            Host.Input.HoldKey(Key.Space, 20);
+            Host.RunFrames(90);
+        }
+
+        Assert.Equal(2, Manager.TutorialLevel);
+        for (var taps = 0; taps < 12 && Manager.TutorialLevel == 2; taps++)
+        {
+            Host.Input.Press(Key.R);
+            Host.RunFrames(20);
+        }
+
+        Assert.Equal(3, Manager.TutorialLevel);
+    }
 }

@@ -156,7 +156,8 @@ public class TutorialAndFlingTests : AssemblyRig
         Host.Input.Release();
         Host.RunFrames(3);
         Assert.Null(DragObject.Instance.dragObject);
-        Assert.False(arrow.IsAlive);
+        // The indicator is put away (kept hidden for the next hold), not left standing.
+        Assert.False(arrow.IsAlive && arrow.ActiveInHierarchy);
         Assert.Equal(0, World.Log.ProblemCount);
 
         // The next grab gets a pull indicator of its own.

@@ -30,7 +30,7 @@ public class PhaseLookTests : IonizationRig
         var tap = glow.tap!;
         tap.fireLock = false;
         glow.beam!.Enabled = false;
-        tap.StartRoutine(tap.FireTheLaser(spot));
+        tap.FireTheLaser(spot);
         Host.RunFrame();
         AssertLayersOnTop(glow, "a shot straight after");
 

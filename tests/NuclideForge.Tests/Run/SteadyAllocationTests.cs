@@ -1,31 +1,53 @@
 using NuclideForge.Chart;
 using NuclideForge.Debug;
 using NuclideForge.Phases.Acceleration;
+using NuclideForge.Phases.Collision;
+using NuclideForge.Phases.Counting;
+using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Storage;
+using NuclideForge.Progress;
 using NuclideForge.Scenes;
 
 namespace NuclideForge.Tests.Run;
 
 /// <summary>
 /// Steady play allocates nothing: each scene started on its own, played by the built-in player where it needs one,
-/// and, once past its opening, no frame the platform's frame statistics count as steady allocates a byte.
+/// and, once past its opening, no frame of that scene the platform's frame statistics count as steady allocates a
+/// byte (the frames after the run has moved on to the next scene are not the row's).
 /// </summary>
 [Collection(AloneCollection.Name)]
 public sealed class SteadyAllocationTests
 {
     [Theory]
-    // Scene, nuclide (protons, neutrons), the built-in player, frames of opening, frames measured.
-    [InlineData(AccelerationNames.SceneName, 6, 6, true, 600, 600)]
-    [InlineData(AccelerationNames.SceneName, 82, 126, true, 600, 600)]
-    public void No_steady_frame_allocates(string scene, int protons, int neutrons, bool player, int opening, int measured)
+    // Scene, nuclide (protons, neutrons), the built-in player, frames of opening, frames measured, a chase.
+    [InlineData(AccelerationNames.SceneName, 6, 6, true, 600, 600, false)]
+    [InlineData(AccelerationNames.SceneName, 82, 126, true, 600, 600, false)]
+    [InlineData(MainMenuScene.Name, 6, 6, false, 600, 600, false)]
+    // Each phase up to its result (the last electron, a target or the runner touched, the count confirmable), once
+    // past its first moments: the ionization's shots; the collision's switch to targets and the hunt, and the chase;
+    // the counting's ball pulled apart, both counts and the voice.
+    [InlineData(IonizationNames.SceneName, 6, 6, true, 40, 400, false)]
+    [InlineData(IonizationNames.SceneName, 82, 126, true, 400, 1200, false)]
+    [InlineData(CollisionNames.SceneName, 82, 126, true, 1950, 600, false)]
+    [InlineData(CollisionNames.SceneName, 6, 6, true, 380, 300, true)]
+    [InlineData(CollisionNames.SceneName, 82, 126, true, 620, 300, true)]
+    [InlineData(CountingNames.SceneName, 6, 6, true, 30, 600, false)]
+    [InlineData(CountingNames.SceneName, 82, 126, true, 30, 600, false)]
+    public void No_steady_frame_allocates(string scene, int protons, int neutrons, bool player, int opening, int measured, bool chase)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("firstPlay", 1);
         prefs.SetInt("FirstRunTut", 1);
+        if (chase)
+        {
+            // Every third collision is a chase: this one is the third.
+            PrefKeys.CollisionRuns.Write(prefs, 2);
+        }
+
         var world = new World(3, prefs);
         AudioSystem.Install(world, new HeadlessAudioBackend());
         var host = new HeadlessHost(world);
@@ -47,7 +69,12 @@ public sealed class SteadyAllocationTests
         for (var i = 0; i < measured; i++)
         {
             host.RunFrame();
-            if (stats.LastWasLoad)
+            if (Over(world, scene))
+            {
+                break;
+            }
+
+            if (stats.LastWasLoad || !Showing(world, scene))
             {
                 continue;
             }
@@ -59,7 +86,23 @@ public sealed class SteadyAllocationTests
             }
         }
 
-        Assert.True(steady > measured / 2, $"only {steady} of {measured} frames were steady");
+        Assert.True(steady > 30, $"only {steady} frames were steady");
         Assert.Empty(allocating);
+    }
+
+    // Whether the phase has reached its result: what follows is its end and the hand-over, not steady play.
+    private static bool Over(World world, string scene) => scene switch
+    {
+        IonizationNames.SceneName => ElectronManager.Instance is { startEnd: true },
+        CollisionNames.SceneName => CollisionPhaseManager.Instance is { Finished: true },
+        CountingNames.SceneName => world.FindObjectOfType<CountingHandler>() is { CanConfirm: true },
+        _ => false,
+    };
+
+    // Whether the scene is the one loaded last (the one the run is in).
+    private static bool Showing(World world, string scene)
+    {
+        var loaded = world.Scenes.LoadedScenes;
+        return loaded.Count > 0 && loaded[^1].Name == scene;
     }
 }

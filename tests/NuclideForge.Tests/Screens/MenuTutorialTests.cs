@@ -47,6 +47,30 @@ public class MenuTutorialTests : ProgressTest
         Assert.Equal(1, World.Prefs.GetInt("MenuTutorial"));
     }
 
+    [Theory]
+    [InlineData(Key.Minus, ActionTypes.ZoomOutOnly, -1)]
+    [InlineData(Key.PageDown, ActionTypes.ZoomOutOnly, -1)]
+    [InlineData(Key.Equals, ActionTypes.ZoomInOnly, 1)]
+    public void A_page_that_asks_for_a_zoom_gets_it_from_the_keys_as_from_the_wheel(Key key, ActionTypes page, int way)
+    {
+        var (rig, tutorial) = StartTutorial(["zero", "one"], [ActionTypes.NoControl, page]);
+        tutorial.NextButton.Click();
+        rig.Host.RunFrames(2);
+
+        if (way > 0)
+        {
+            // Out first, so there is room to come in.
+            rig.Camera.Transform.LocalPosition = rig.Camera.Transform.LocalPosition with { Z = rig.Camera.Transform.LocalPosition.Z - 20f };
+        }
+
+        var before = rig.Camera.Transform.LocalPosition.Z;
+        rig.Host.Input.Press(key);
+        rig.Host.RunSeconds(1f);
+        var moved = rig.Camera.Transform.LocalPosition.Z - before;
+        Assert.True(tutorial.Running);
+        Assert.Equal(way, Math.Sign(moved));
+    }
+
     [Fact]
     public void Esc_skips_the_rest_of_the_pages_and_gives_the_chart_its_HUD_back_without_asking_to_quit()
     {

@@ -111,7 +111,7 @@ public class IonizationWindowTests(ITestOutputHelper output)
                 var target = manager.m_electrons.OrderByDescending(e => MathF.Abs(e.Transform.Position.X)).First();
                 World.Find(IonizationNames.Beam)!.GetComponent<IonizationBeam>()!.SetBeamType(BeamTypes.S);
                 var tap = World.Find(IonizationNames.MainCamera)!.GetComponent<PlayerTapElectron>()!;
-                tap.StartRoutine(tap.FireTheLaser(target.Transform.Position + new Vector3(0f, 0f, 6f)));
+                tap.FireTheLaser(target.Transform.Position + new Vector3(0f, 0f, 6f));
             }
 
             if (frame == readFrame)

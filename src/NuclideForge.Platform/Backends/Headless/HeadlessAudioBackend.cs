@@ -5,16 +5,17 @@ namespace NuclideForge.Platform.Backends.Headless;
 /// <summary>
 /// A silent backend that remembers what would have played: the starts (with audio time, channel and volume) in
 /// order, and the voices still going with their current volume. Used by tests, headless runs and --mute. The play
-/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end.
+/// log keeps the latest <see cref="MaxPlayed"/> starts, so a long headless run does not grow it without end; it is
+/// made at its full size, so a sound played allocates nothing.
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
     /// <summary>Starts the play log keeps at most; past it the older half is forgotten.</summary>
-    public const int MaxPlayed = 8192;
+    public const int MaxPlayed = 1024;
 
     private readonly List<string> _clips = new();
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<PlayedSound> _played = new();
+    private readonly Dictionary<int, Voice> _voices = new(64);
+    private readonly List<PlayedSound> _played = new(MaxPlayed);
     private int _nextVoice;
 
     /// <summary>Always false: nothing reaches a device.</summary>
@@ -94,7 +95,8 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v))
+        ref var v = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_voices, voice);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref v))
         {
             v.Volume = volume;
         }
@@ -114,12 +116,6 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <inheritdoc />
     public void Dispose() => _voices.Clear();
 
-    private sealed class Voice(int clipHandle, string clip, float volume)
-    {
-        public int ClipHandle { get; } = clipHandle;
-
-        public string Clip { get; } = clip;
-
-        public float Volume { get; set; } = volume;
-    }
+    // A value in the table, so playing a sound creates nothing.
+    private record struct Voice(int ClipHandle, string Clip, float Volume);
 }

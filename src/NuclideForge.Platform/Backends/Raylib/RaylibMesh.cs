@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using NuclideForge.Platform.Core;
 using System.Numerics;
 using NuclideForge.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -75,6 +77,7 @@ internal sealed class RaylibMesh : IRaylibGpuResource
     /// Splits triangles into parts of at most <paramref name="maxVertices"/> distinct vertices each; triangles that name
     /// a vertex that does not exist are left out.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static List<(int[] VertexMap, int[] Indices)> Split(int vertexCount, ReadOnlySpan<int> triangles, int maxVertices)
     {
         var parts = new List<(int[] VertexMap, int[] Indices)>();
@@ -145,6 +148,7 @@ internal sealed class RaylibMesh : IRaylibGpuResource
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe RaylibMesh Upload(Rendering.Mesh mesh)
     {
         var split = Split(mesh.VertexCount, mesh.Triangles, MaxVerticesPerPart);
@@ -213,6 +217,7 @@ internal sealed class RaylibMesh : IRaylibGpuResource
         MeasureBounds(mesh.Vertices);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MeasureBounds(Vector3[] vertices)
     {
         if (vertices.Length == 0)
@@ -234,6 +239,7 @@ internal sealed class RaylibMesh : IRaylibGpuResource
         BoundsRadius = Vector3.Distance(min, max) * 0.5f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static unsafe void Fill(Rendering.Mesh mesh, int[] map, ref RMesh rm)
     {
         var normals = mesh.Normals;

@@ -13,7 +13,7 @@ namespace NuclideForge.Platform.Backends.Raylib;
 /// Draws the world's cameras in depth order: sky or clear, opaque meshes (batched by mesh and material, instanced when
 /// repeated), then transparent meshes, lines, trails and particles. Nothing here allocates per frame.
 /// </summary>
-internal sealed class RaylibRenderer
+internal sealed partial class RaylibRenderer
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
@@ -212,6 +212,18 @@ internal sealed class RaylibRenderer
 
     private void DrawSky(Camera cam, Material sky, int width, int height)
     {
+        var clipToWorld = Matrix4x4.Identity;
+        if (sky.MainTexture != null)
+        {
+            Matrix4x4.Invert(RaylibConvert.GlView(cam) * RaylibConvert.GlProjection(cam), out clipToWorld);
+        }
+
+        DrawSky(sky, clipToWorld, width, height);
+    }
+
+    // The gradient over the whole target, with the material's texture as a far layer when it has one.
+    private void DrawSky(Material sky, in Matrix4x4 clipToWorld, int width, int height)
+    {
         var layer = sky.MainTexture;
         var p = layer != null ? _shaders.SkyLayer : _shaders.Sky;
         SetVec4(p, p.Location("_TopColor"), sky.GetColor("_TopColor"));
@@ -227,7 +239,7 @@ internal sealed class RaylibRenderer
         }
         else
         {
-            BindSkyLayer(p, cam, sky, width, height);
+            BindSkyLayer(p, clipToWorld, sky, width, height);
             // Drawn as the layer's texture over the whole target, so the shader samples it as texture0.
             var texture = RaylibTexture.For(layer).Texture;
             RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
@@ -238,9 +250,8 @@ internal sealed class RaylibRenderer
         Triangles += 2;
     }
 
-    private static void BindSkyLayer(RaylibShaderProgram p, Camera cam, Material sky, int width, int height)
+    private static void BindSkyLayer(RaylibShaderProgram p, in Matrix4x4 clipToWorld, Material sky, int width, int height)
     {
-        Matrix4x4.Invert(RaylibConvert.GlView(cam) * RaylibConvert.GlProjection(cam), out var clipToWorld);
         RL.SetShaderValueMatrix(p.Shader, p.Location("_ClipToWorld"), RaylibConvert.ToRaylib(clipToWorld));
         RL.SetShaderValue(p.Shader, p.Location("_TargetSize"), new Vector2(width, height), ShaderUniformDataType.Vec2);
         RL.SetShaderValue(p.Shader, p.Location("_LayerDepth"), sky.GetFloat("_LayerDepth"), ShaderUniformDataType.Float);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RTexture = Raylib_cs.Texture2D;
@@ -25,7 +26,13 @@ internal sealed class RaylibTexture : IRaylibGpuResource
     public int Version { get; private set; }
 
     /// <summary>The uploaded copy, created or refreshed when the texture changed.</summary>
-    public static unsafe RaylibTexture For(Rendering.Texture2D texture)
+    public static RaylibTexture For(Rendering.Texture2D texture) => For(texture, null);
+
+    /// <summary>
+    /// The uploaded copy, created or refreshed when the texture changed, from <paramref name="staged"/> when given
+    /// (the texture's pixels as <see cref="Stage(Rendering.Texture2D)"/> lays them out, made for its current version).
+    /// </summary>
+    public static unsafe RaylibTexture For(Rendering.Texture2D texture, byte[]? staged)
     {
         var existing = texture.BackendHandle is RaylibTexture t && t.Context == RaylibGpuResources.Context ? t : null;
         if (existing != null && existing.Version == texture.Version)
@@ -35,20 +42,15 @@ internal sealed class RaylibTexture : IRaylibGpuResource
 
         var w = texture.Width;
         var h = texture.Height;
-        var bytes = existing?._staging ?? new byte[w * h * 4];
-        var pixels = texture.Pixels;
-        for (var y = 0; y < h; y++)
+        byte[] bytes;
+        if (existing != null)
         {
-            var row = (h - 1 - y) * w;
-            for (var x = 0; x < w; x++)
-            {
-                var (r, g, b, a) = pixels[(y * w) + x].ToBytes();
-                var o = (row + x) * 4;
-                bytes[o] = r;
-                bytes[o + 1] = g;
-                bytes[o + 2] = b;
-                bytes[o + 3] = a;
-            }
+            bytes = existing._staging;
+            StageInto(texture, bytes);
+        }
+        else
+        {
+            bytes = staged is { } s && s.Length == w * h * 4 ? s : Stage(texture);
         }
 
         if (existing != null)
@@ -71,6 +73,35 @@ internal sealed class RaylibTexture : IRaylibGpuResource
         texture.BackendHandle = created;
         RaylibGpuResources.Track(texture, created);
         return created;
+    }
+
+    /// <summary>The texture's pixels as the GPU copy holds them (8-bit RGBA, top row first); safe on any thread.</summary>
+    public static byte[] Stage(Rendering.Texture2D texture)
+    {
+        var bytes = new byte[texture.Width * texture.Height * 4];
+        StageInto(texture, bytes);
+        return bytes;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void StageInto(Rendering.Texture2D texture, byte[] bytes)
+    {
+        var w = texture.Width;
+        var h = texture.Height;
+        var pixels = texture.Pixels;
+        for (var y = 0; y < h; y++)
+        {
+            var row = (h - 1 - y) * w;
+            for (var x = 0; x < w; x++)
+            {
+                var (r, g, b, a) = pixels[(y * w) + x].ToBytes();
+                var o = (row + x) * 4;
+                bytes[o] = r;
+                bytes[o + 1] = g;
+                bytes[o + 2] = b;
+                bytes[o + 3] = a;
+            }
+        }
     }
 
     public void Unload() => RL.UnloadTexture(Texture);

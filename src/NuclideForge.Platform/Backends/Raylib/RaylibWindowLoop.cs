@@ -22,6 +22,7 @@ internal sealed class RaylibWindowLoop : IFrameSurface
     private readonly RaylibRenderer _renderer;
     private readonly RaylibPainter _painter = new();
     private readonly StatsOverlay _overlay = new();
+    private readonly RaylibGpuPreload _preload = new();
     private readonly ScreenshotFiles _screenshots;
     private readonly FrameLoop _loop;
     private readonly Action _poll;
@@ -42,6 +43,7 @@ internal sealed class RaylibWindowLoop : IFrameSurface
         _loop = new FrameLoop(world);
         _poll = _input.PollNow;
         world.Services.Set<IRenderTargets>(new RaylibRenderTargets(_painter));
+        world.Services.Set<IGpuPreload>(_preload);
     }
 
     /// <inheritdoc />
@@ -50,6 +52,7 @@ internal sealed class RaylibWindowLoop : IFrameSurface
     public void Run()
     {
         using var current = _world.MakeCurrent();
+        PrepareFirstFrame();
         var pacer = new FramePacer(_options.TargetFps);
         _clock.Start();
         var last = 0.0;
@@ -89,12 +92,40 @@ internal sealed class RaylibWindowLoop : IFrameSurface
         }
     }
 
+    // Before the first frame, behind one plain picture: what the first frames would otherwise be the first to do (the
+    // first scene's uploads and its shaders' first draws, the looks the game hands over for later scenes, the first
+    // present), then the code warm-up's last moments.
+    private void PrepareFirstFrame()
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        RL.BeginDrawing();
+        _renderer.Rehearse(_world, width, height);
+        _options.BeforeFirstFrame?.Invoke(_preload);
+        _preload.DoAll(_renderer);
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.EndDrawing();
+        _input.Sample();
+        if (_options.ReadyForFirstFrame is { } ready)
+        {
+            try
+            {
+                ready.Wait(_options.FirstFrameWait);
+            }
+            catch (AggregateException)
+            {
+                // A warm-up that failed only leaves its work to the frames, as without it.
+            }
+        }
+    }
+
     /// <inheritdoc />
     public void BeginDraw()
     {
         // One more look at the devices between update and drawing, so a tap that fits in the frame's work is kept.
         _input.PollNow();
         RL.BeginDrawing();
+        _preload.DoNext(_renderer);
         _renderer.DrawWorld(_world, _width, _height);
         _painter.Begin(_width, _height);
         DrawWorldText();

@@ -1,3 +1,5 @@
+using NuclideForge.Platform.Rendering;
+
 namespace NuclideForge.Platform.Backends.Raylib;
 
 /// <summary>How the window host opens and runs the window.</summary>
@@ -29,4 +31,19 @@ public sealed class WindowOptions
 
     /// <summary>Opens the window hidden (tests and benchmarks that read pixels back).</summary>
     public bool Hidden { get; set; }
+
+    /// <summary>
+    /// Work the first frames should not compete with (the game's code warm-up): after presenting its plain first
+    /// picture the window waits for it, at most <see cref="FirstFrameWait"/>, before the first frame. Null waits for nothing.
+    /// </summary>
+    public Task? ReadyForFirstFrame { get; set; }
+
+    /// <summary>
+    /// Called before the first frame, behind the window's plain first picture, with the window's
+    /// <see cref="IGpuPreload"/>: what it hands over (the looks of scenes to come) is done there, not in a frame.
+    /// </summary>
+    public Action<IGpuPreload>? BeforeFirstFrame { get; set; }
+
+    /// <summary>The longest the window waits for <see cref="ReadyForFirstFrame"/>.</summary>
+    public TimeSpan FirstFrameWait { get; set; } = TimeSpan.FromSeconds(0.5);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using NuclideForge.Effects;
 using NuclideForge.Loaders;
@@ -236,6 +237,7 @@ public sealed class NewCatmullCurve : TubeTrack
     /// Cuts the tube into pieces that share the material, each drawn by a child, so the frustum test skips what is
     /// behind the camera or beyond its far plane (the whole tube is some 31,000 triangles).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildPieces(int n, Vector3[] verts, Vector3[] norm, Vector2[] uvs, Vector2[] uvs1)
     {
         var seam = n * RingVertices;

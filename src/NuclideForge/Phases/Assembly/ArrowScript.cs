@@ -32,6 +32,33 @@ public sealed class ArrowScript : Behaviour
     /// <summary>Width the dotted line would have, in the indicator's image units (1000..5000).</summary>
     public float LineWidth { get; private set; }
 
+    /// <summary>Puts a kept indicator back as a new one stands: no lines, no pull, nothing held.</summary>
+    public void Clear()
+    {
+        ClearLine(DottedLine);
+        ClearLine(Head);
+        ClearLine(Trajectory);
+        Angle = 0f;
+        Size = 0.1f;
+        LineWidth = 0f;
+        Reach = 0f;
+        _held = null;
+        _camera = null;
+    }
+
+    private static void ClearLine(LineRenderer? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < line.PositionCount; i++)
+        {
+            line.SetPosition(i, Vector3.Zero);
+        }
+    }
+
     /// <summary>Starts at the touch-down point on the held particle.</summary>
     public void Begin(Vector2 touch, SceneObject held, Camera camera)
     {

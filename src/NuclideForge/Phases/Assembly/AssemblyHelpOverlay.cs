@@ -160,6 +160,9 @@ public sealed class AssemblyHelpOverlay : Behaviour
         // Enter or Space (a gamepad's A) continues as a tap on the prompt does, for players without a mouse.
         if (Paused && CanContinue && (World.Input.GetKeyDown(Key.Enter) || World.Input.GetKeyDown(Key.Space)))
         {
+            // The press that closes the card is the card's: it does not also start a fling behind it.
+            World.Input.Consume(Key.Enter);
+            World.Input.Consume(Key.Space);
             Continue();
             return;
         }

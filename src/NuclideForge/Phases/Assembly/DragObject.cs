@@ -34,6 +34,9 @@ public sealed class DragObject : Behaviour
     private const float MaxPreview = 30f;
 
     private Camera? _camera;
+
+    // The indicator of the last hold, hidden, kept for the next one: a hold creates nothing.
+    private SceneObject? _spareArrow;
     private bool _hasScripted;
     private Touch _scripted;
 
@@ -167,7 +170,7 @@ public sealed class DragObject : Behaviour
 
             if ((PointArrowInstance == null || !PointArrowInstance.IsAlive) && PointArrow != null)
             {
-                PointArrowInstance = World.Instantiate(PointArrow, obj.Transform.Position, Quaternion.Identity);
+                PointArrowInstance = TakeArrow(obj.Transform.Position);
                 if (PointArrowInstance.GetComponent<ArrowScript>() is { } arrow)
                 {
                     arrow.Begin(position, obj, _camera);
@@ -301,11 +304,31 @@ public sealed class DragObject : Behaviour
         RemoveArrow();
     }
 
+    private SceneObject TakeArrow(Vector3 position)
+    {
+        var spare = _spareArrow;
+        _spareArrow = null;
+        if (spare == null || !spare.IsAlive)
+        {
+            return World.Instantiate(PointArrow!, position, Quaternion.Identity);
+        }
+
+        spare.Transform.SetPositionAndRotation(position, Quaternion.Identity);
+        spare.GetComponent<ArrowScript>()?.Clear();
+        spare.SetActive(true);
+        return spare;
+    }
+
     private void RemoveArrow()
     {
         if (PointArrowInstance != null)
         {
-            World.DestroyImmediate(PointArrowInstance);
+            if (PointArrowInstance.IsAlive)
+            {
+                PointArrowInstance.SetActive(false);
+                _spareArrow = PointArrowInstance;
+            }
+
             PointArrowInstance = null;
         }
     }

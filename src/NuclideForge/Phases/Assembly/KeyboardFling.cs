@@ -25,7 +25,7 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
     /// <summary>Seconds a hold takes to pull from the least to the most.</summary>
     public const float PullSeconds = 1.1f;
 
-    /// <summary>Fastest a particle may move, in units a second, and still be ringed (faster ones are in flight).</summary>
+    /// <summary>Fastest the particle flung last may move, in units a second, and be ringed again (faster, it is still in flight).</summary>
     public const float MaxRestingSpeed = 4f;
 
     /// <summary>Degrees a second the aim turns while a direction is held.</summary>
@@ -33,6 +33,7 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
 
     private readonly List<SceneObject> _loose = new();
     private SceneObject? _target;
+    private SceneObject? _flung;
     private float _aimOffset;
     private float _held = -1f;
     private Vector2 _start;
@@ -50,7 +51,7 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
     /// <inheritdoc />
     public int SortOrder => 2;
 
-    /// <summary>Rings the next loose particle (-1: the previous), nearest the nucleus first.</summary>
+    /// <summary>Rings the next loose particle (-1: the previous): the first assembly's marked one, then the nearest the nucleus.</summary>
     public void Cycle(int step)
     {
         _active = true;
@@ -75,7 +76,7 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
     {
         var input = World.Input;
         var drag = DragObject.Instance;
-        var camera = Camera.Main;
+        var camera = View;
         if (drag is null || !drag.Enabled || camera is null)
         {
             return;
@@ -161,17 +162,21 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
         if (!fire)
         {
             _held = -1f;
+            _flung = _target;
             _target = null;
         }
     }
 
     private bool _releaseNext;
 
+    // The assembly's own camera (the sling's): the chart's camera is still there under the additive scene.
+    private Camera? View => GetComponent<Camera>() ?? Camera.Main;
+
     /// <inheritdoc />
     public void DrawScreen(IPainter2D painter)
     {
         var target = Target;
-        var camera = Camera.Main;
+        var camera = View;
         if (!_active || target is null || camera is null)
         {
             return;
@@ -213,18 +218,21 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
         Aim = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    // What the sling would take: a loose particle, awake and free, not one already in flight.
-    private static bool Usable(SceneObject? obj) =>
-        obj is { IsAlive: true, IsPendingDestroy: false } && StickyCenter.IsLoose(obj) &&
-        obj.GetComponent<Rigidbody>() is { IsKinematic: false } body && body.Velocity.Length() < MaxRestingSpeed &&
+    // What the sling would take: a loose particle, shown, awake and free, drifting or not (the first assembly's
+    // proton never rests), but not the one just flung while it is still in flight.
+    private bool Usable(SceneObject? obj) =>
+        obj is { IsAlive: true, IsPendingDestroy: false, ActiveInHierarchy: true } && StickyCenter.IsLoose(obj) &&
+        obj.GetComponent<Rigidbody>() is { IsKinematic: false } body && (obj != _flung || body.Velocity.Length() < MaxRestingSpeed) &&
         obj.GetComponent<Collider>() is { Enabled: true };
 
-    // The loose particles on the play plane and in view, nearest the nucleus first.
+    private static bool Marked(SceneObject particle) => particle.GetComponentInChildren<AssemblyTutorial_Prefab>() is { IsAlive: true };
+
+    // The loose particles on the play plane and in view, the tutorial's marked one and then the nearest first.
     private void Gather()
     {
         _loose.Clear();
         var registry = ParticleManager.Instance;
-        var camera = Camera.Main;
+        var camera = View;
         if (registry is null || camera is null)
         {
             return;
@@ -244,6 +252,11 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
         }
 
         var centre = CenterParticle.Instance?.Transform.Position ?? Vector3.Zero;
-        _loose.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, centre).CompareTo(Vector3.DistanceSquared(b.Transform.Position, centre)));
+        // The first assembly's marked particle (the one its prompt asks for) comes first, then the nearest.
+        _loose.Sort((a, b) =>
+        {
+            var marked = Marked(b).CompareTo(Marked(a));
+            return marked != 0 ? marked : Vector3.DistanceSquared(a.Transform.Position, centre).CompareTo(Vector3.DistanceSquared(b.Transform.Position, centre));
+        });
     }
 }

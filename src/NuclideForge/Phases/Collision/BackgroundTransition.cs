@@ -56,6 +56,12 @@ public sealed class BackgroundTransition : Behaviour
     /// <summary>Shift that centres the molecule grid on the view.</summary>
     public Vector3 gridOffset = new(-5.5f, -9.5f, 0f);
 
+    private const string MoleculeGroupName = "ParentMolecule";
+
+    // What the opening's molecule grid uses, made at load: its group, its open cells and its wait.
+    private readonly List<int> _openCells = new();
+    private readonly Wait _moleculeStep = Wait.Seconds(0.05f);
+    private SceneObject? _moleculeGroup;
     private SkyPainter? _painter;
     private bool _dirty = true;
     private float _spawnClock;
@@ -186,13 +192,40 @@ public sealed class BackgroundTransition : Behaviour
         skyboxMat.SetColor("_Tint", startColor);
         skyboxMat.SetColor("_DotColor", new Color(0.8f, 0.55f, 0.75f));
         GenerateNoise(holeSize / 2);
+        _openCells.Capacity = holeSize * holeSize;
+        _moleculeGroup = World.CreateObject(MoleculeGroupName, skyField ?? Transform);
         if (backdrop?.Material != null)
         {
             backdrop.Material.MainTexture = _painter.Output;
         }
     }
 
-    protected override void Start() => StartTransition();
+    protected override void Start()
+    {
+        ParentMoleculesToSky();
+        StartTransition();
+    }
+
+    // The pool's molecules are taken out under the sky space once and handed back in the order they came, so the
+    // sky space has room for all of them before the opening places any.
+    private void ParentMoleculesToSky()
+    {
+        if (moleculePool == null || moleculePrefab == null || skyField == null)
+        {
+            return;
+        }
+
+        var taken = new List<SceneObject>(moleculePool.FreeCount(moleculePrefab));
+        while (moleculePool.FreeCount(moleculePrefab) > 0)
+        {
+            taken.Add(moleculePool.Get(moleculePrefab, skyField.Position, Quaternion.Identity, 0f, skyField));
+        }
+
+        for (var i = taken.Count - 1; i >= 0; i--)
+        {
+            TemplatePool.Release(taken[i]);
+        }
+    }
 
     protected override void LateUpdate()
     {
@@ -402,10 +435,11 @@ public sealed class BackgroundTransition : Behaviour
             yield return Wait.Seconds(seconds);
         }
 
-        parentMolecule = World.CreateObject("ParentMolecule", skyField ?? Transform);
+        parentMolecule = _moleculeGroup ?? World.CreateObject(MoleculeGroupName, skyField ?? Transform);
         parentMolecule.Transform.LocalPosition = Vector3.Zero;
         MoleculesPlaced = 0;
-        var open = new List<int>(holeSize * holeSize);
+        var open = _openCells;
+        open.Clear();
         for (var s = 0; s < holeSize * holeSize; s++)
         {
             open.Add(s);
@@ -417,10 +451,13 @@ public sealed class BackgroundTransition : Behaviour
             var pick = World.Random.RangeExclusive(0, open.Count);
             var cell = open[pick];
             open.RemoveAt(pick);
-            var molecule = World.Instantiate(prefab, parentMolecule.Transform);
+            var molecule = moleculePool != null
+                ? moleculePool.Get(prefab, parentMolecule.Transform.Position, Quaternion.Identity, 0f, parentMolecule.Transform)
+                : World.Instantiate(prefab, parentMolecule.Transform);
             molecule.Transform.LocalPosition = GridCell(cell);
+            molecule.Transform.LocalRotation = Quaternion.Identity;
             MoleculesPlaced++;
-            yield return Wait.Seconds(0.05f);
+            yield return _moleculeStep;
         }
     }
 }

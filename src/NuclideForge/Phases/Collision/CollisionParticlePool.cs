@@ -5,7 +5,8 @@ namespace NuclideForge.Phases.Collision;
 
 /// <summary>
 /// The field's particle pool: it makes its particles in turn from the templates it currently produces (speed
-/// particles in the distance section, targets after it) and reuses the ones the clean-up volume handed back.
+/// particles in the distance section, targets after it) and reuses the ones the clean-up volume handed back. The
+/// targets are made at load, inactive, and handed over at the switch to them, so the switch makes nothing.
 /// </summary>
 public sealed class CollisionParticlePool : GenericObjectPool<CollisionParticlePool, SceneObject>
 {
@@ -16,6 +17,12 @@ public sealed class CollisionParticlePool : GenericObjectPool<CollisionParticleP
 
     public float prefabSize = 3f;
     public int indexLastSpawned;
+
+    /// <summary>How many targets are made at load for the goal section (more are made only if a hunt needs them).</summary>
+    public int targetPoolSize;
+
+    // The targets made at load, until the goal section takes them.
+    private readonly List<SceneObject> _targets = new();
 
     public CollisionParticlePool()
     {
@@ -34,9 +41,7 @@ public sealed class CollisionParticlePool : GenericObjectPool<CollisionParticleP
             indexLastSpawned = 0;
         }
 
-        var obj = World.Instantiate(spawnList[indexLastSpawned], Vector3.Zero, Quaternion.Identity, Transform);
-        obj.Transform.LocalScale = new Vector3(prefabSize);
-        obj.SetActive(false);
+        var obj = Make(spawnList[indexLastSpawned]);
         indexLastSpawned++;
         return obj;
     }
@@ -77,16 +82,58 @@ public sealed class CollisionParticlePool : GenericObjectPool<CollisionParticleP
         }
 
         base.Start();
+        if (_targets.Count == 0 && Named(CollisionNames.Berrylium) is { } target)
+        {
+            for (var i = 0; i < targetPoolSize; i++)
+            {
+                _targets.Add(Make(target));
+            }
+        }
+    }
+
+    private SceneObject Make(Template template)
+    {
+        var obj = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, Transform);
+        obj.Transform.LocalScale = new Vector3(prefabSize);
+        obj.SetActive(false);
+        return obj;
+    }
+
+    private Template? Named(string name)
+    {
+        foreach (var t in prefabsToSpawn)
+        {
+            if (t.Name == name)
+            {
+                return t;
+            }
+        }
+
+        return null;
     }
 
     private void SetOnly(string name)
     {
         ResetSpawnList();
         spawnList.Clear();
-        var template = prefabsToSpawn.Find(t => t.Name == name);
+        var template = Named(name);
         if (template != null)
         {
             spawnList.Add(template);
+        }
+
+        if (name == CollisionNames.Berrylium)
+        {
+            // Made at load: the goal section hands them out in the order it would have made them.
+            foreach (var target in _targets)
+            {
+                if (target.IsAlive)
+                {
+                    pool.Add(target);
+                }
+            }
+
+            _targets.Clear();
         }
     }
 }

@@ -6,7 +6,7 @@ namespace NuclideForge.Phases.Counting;
 
 /// <summary>
 /// The counting's closing movement: the ball drops away while the camera tips down after it and the counting screen
-/// goes. The space key confirms the count like the button, and only once the button can be used: closing the screen
+/// goes. Space or Enter (a gamepad's A) confirms the count like the button, and only once the button can be used: closing the screen
 /// before that would leave the count waiting for a confirmation that could never come.
 /// </summary>
 public sealed class BackToMenu : Behaviour
@@ -35,7 +35,7 @@ public sealed class BackToMenu : Behaviour
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.Space))
+        if (World.Input.GetKeyDown(Key.Space) || World.Input.GetKeyDown(Key.Enter))
         {
             handler?.Okay();
         }

@@ -31,7 +31,6 @@ public sealed class CountingHandler : Behaviour
     public Button? okay_Button;
     public bool canGo;
 
-    private Func<bool>? _confirmed;
     private RunResult? _missed;
 
     /// <summary>Protons highlighted so far.</summary>
@@ -98,24 +97,26 @@ public sealed class CountingHandler : Behaviour
 
     private IEnumerator BeginCount()
     {
+        // The ball is built before the count starts. Every wait of the count is made now: the count makes nothing
+        // while it runs.
         var atom = Atom;
-        yield return Wait.Seconds(CountTime);
-        if (atom != null)
-        {
-            StartRoutine(atom.Seperate(moveTime));
-        }
-
-        yield return Wait.Seconds(CountTime);
         var protons = atom?.Protons ?? [];
         var neutrons = atom?.Neutrons ?? [];
         protonDelay = protons.Count > 0 ? CountTime / protons.Count : 0f;
         neutronDelay = neutrons.Count > 0 ? CountTime / neutrons.Count : 0f;
-        AllGray(neutrons, prot: false);
-        yield return Wait.Seconds(delay);
-
-        // One wait for every step of a group, made once: the count makes nothing while it runs.
+        var count = Wait.Seconds(CountTime);
+        var pause = Wait.Seconds(delay);
+        var transitionStep = Wait.Seconds(transitionTime);
+        var confirmed = Wait.Until(() => canGo);
         var protonStep = Wait.Seconds(protonDelay);
         var neutronStep = Wait.Seconds(neutronDelay);
+        yield return count;
+        atom?.Seperate(moveTime);
+
+        yield return count;
+        AllGray(neutrons, prot: false);
+        yield return pause;
+
         while (protonCount < protons.Count)
         {
             Highlight(protons[protonCount], prot: true);
@@ -123,12 +124,12 @@ public sealed class CountingHandler : Behaviour
             yield return protonStep;
         }
 
-        yield return Wait.Seconds(delay);
+        yield return pause;
         protonDone = true;
         ResetAll(protons, neutrons);
-        yield return Wait.Seconds(CountTime);
+        yield return count;
         AllGray(protons, prot: true);
-        yield return Wait.Seconds(delay);
+        yield return pause;
 
         // A nuclide without neutrons has nothing to highlight here and never waits on a neutron step.
         while (neutronCount < neutrons.Count)
@@ -138,27 +139,24 @@ public sealed class CountingHandler : Behaviour
             yield return neutronStep;
         }
 
-        yield return Wait.Seconds(delay);
+        yield return pause;
         ResetAll(protons, neutrons);
-        yield return Wait.Seconds(delay);
+        yield return pause;
 
         if (okay_Button != null)
         {
             okay_Button.Interactable = true;
-            yield return Wait.Until(_confirmed ??= () => canGo);
+            yield return confirmed;
         }
 
-        if (atom != null)
-        {
-            StartRoutine(atom.Combine(moveTime));
-        }
+        atom?.Combine(moveTime);
 
-        yield return Wait.Seconds(CountTime);
+        yield return count;
         transition?.moveAtom();
-        yield return Wait.Seconds(transitionTime);
+        yield return transitionStep;
         RecordResult();
         Saved = true;
-        yield return Wait.Seconds(transitionTime);
+        yield return transitionStep;
         PrefKeys.Reload.Write(World.Prefs, 1);
         World.Scenes.LoadScene(PhaseData.MainMenu);
     }

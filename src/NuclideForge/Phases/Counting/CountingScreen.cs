@@ -97,7 +97,7 @@ public sealed class CountingScreen : Behaviour
         if (!ReferenceEquals(line, _captionShown))
         {
             _captionShown = line;
-            caption.Value = "“" + line + "”";
+            caption.Value = voice.CurrentQuotedCaption;
         }
 
         if (captionBox != null && caption.PreferredWidth > 0f)

@@ -39,6 +39,7 @@ public sealed class CountingTextHandler : Behaviour
     private readonly List<int> _parts = new();
     private readonly List<AudioClip?> _clips = new();
     private readonly string[] _captions = new string[3];
+    private readonly string[] _quotedCaptions = new string[3];
 
     /// <summary>The clips the voice speaks, in order (file names of <see cref="VoiceClips"/>).</summary>
     public IReadOnlyList<string> Script => _script;
@@ -53,7 +54,12 @@ public sealed class CountingTextHandler : Behaviour
     public bool isTalking => index_ < _script.Count || (@as?.IsPlaying ?? false);
 
     /// <summary>What the voice is saying now, in words: the proton count, the neutron count or the sentence.</summary>
-    public string CurrentCaption => _captions[_parts.Count == 0 ? 0 : _parts[Math.Clamp(index_ - 1, 0, _parts.Count - 1)]] ?? string.Empty;
+    public string CurrentCaption => _captions[CurrentPart] ?? string.Empty;
+
+    /// <summary>What the voice is saying now, in quotation marks (made when the count starts, not while it plays).</summary>
+    public string CurrentQuotedCaption => _quotedCaptions[CurrentPart] ?? string.Empty;
+
+    private int CurrentPart => _parts.Count == 0 ? 0 : _parts[Math.Clamp(index_ - 1, 0, _parts.Count - 1)];
 
     /// <summary>Folder the voice clips are read from.</summary>
     public string VoiceDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, VoiceClips.Directory);
@@ -162,6 +168,10 @@ public sealed class CountingTextHandler : Behaviour
         _captions[0] = numProtons.ToString(CultureInfo.InvariantCulture) + (numProtons == 1 ? " proton" : " protons");
         _captions[1] = numNeutrons.ToString(CultureInfo.InvariantCulture) + (numNeutrons == 1 ? " neutron" : " neutrons");
         _captions[2] = Sentence;
+        for (var i = 0; i < _captions.Length; i++)
+        {
+            _quotedCaptions[i] = "“" + _captions[i] + "”";
+        }
 
         // Every clip of the speech is read (and handed to the sound device) now, at the count's start, not while
         // the count plays.

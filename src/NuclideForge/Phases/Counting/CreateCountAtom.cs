@@ -22,6 +22,12 @@ public sealed class CreateCountAtom : Behaviour
     public Vector3[] farPoints = [];
 
     private readonly List<Vector3> _points = new();
+    private Routine? _moves;
+    private float _length;
+    private float _remaining;
+    private bool _apart;
+    private bool _moving;
+    private int _stepFrame;
 
     /// <summary>
     /// Builds the ball for <see cref="VoxProgressionManager.playingElement"/>, or for what the nucleus held when the
@@ -92,40 +98,76 @@ public sealed class CreateCountAtom : Behaviour
     /// <summary>Particles in the ball.</summary>
     public int Count => Protons.Count + Neutrons.Count;
 
-    /// <summary>Pulls the ball apart over <paramref name="length"/> seconds.</summary>
-    public IEnumerator Seperate(float length) => Move(length, apart: true);
+    /// <summary>Pulls the ball apart over <paramref name="length"/> seconds (its first step now, then one a frame).</summary>
+    public void Seperate(float length) => BeginMove(length, apart: true);
 
     /// <summary>Closes the ball over <paramref name="length"/> seconds, ending on the ball's places.</summary>
-    public IEnumerator Combine(float length) => Move(length, apart: false);
+    public void Combine(float length) => BeginMove(length, apart: false);
 
-    private IEnumerator Move(float length, bool apart)
+    /// <summary>Whether the ball is being pulled apart or closed.</summary>
+    public bool Moving => _moving;
+
+    protected override void OnEnable()
     {
-        var count = Math.Min(Count, inPoints.Length);
-        if (count <= 1)
+        // One routine runs every move, so a move starts nothing new; it dies with the object's activity.
+        if (_moves is not { IsRunning: true })
         {
-            yield break;
+            _moves = StartRoutine(Moves());
+        }
+    }
+
+    private void BeginMove(float length, bool apart)
+    {
+        if (Math.Min(Count, inPoints.Length) <= 1)
+        {
+            return;
         }
 
-        var remaining = length;
-        while (remaining > 0f)
+        _length = length;
+        _remaining = length;
+        _apart = apart;
+        _moving = true;
+        StepMove();
+    }
+
+    // One frame of the move: every particle at the spherical interpolation for the time passed; the close ends on the
+    // ball's places.
+    private void StepMove()
+    {
+        _stepFrame = World.Time.FrameCount;
+        var count = Math.Min(Count, inPoints.Length);
+        if (_remaining > 0f)
         {
-            remaining -= World.Time.DeltaTime;
-            var t = length > 0f ? 1f - (MathF.Max(0f, remaining) / length) : 1f;
+            _remaining -= World.Time.DeltaTime;
+            var t = _length > 0f ? 1f - (MathF.Max(0f, _remaining) / _length) : 1f;
             for (var k = 0; k < count; k++)
             {
-                var from = apart ? inPoints[k] : farPoints[k];
-                var to = apart ? farPoints[k] : inPoints[k];
+                var from = _apart ? inPoints[k] : farPoints[k];
+                var to = _apart ? farPoints[k] : inPoints[k];
                 ParticleAt(k).Transform.LocalPosition = SphereLerp.Slerp(from, to, t);
             }
 
-            yield return null;
+            return;
         }
 
-        if (!apart)
+        _moving = false;
+        if (!_apart)
         {
             for (var k = 0; k < count; k++)
             {
                 ParticleAt(k).Transform.LocalPosition = inPoints[k];
+            }
+        }
+    }
+
+    private IEnumerator Moves()
+    {
+        while (true)
+        {
+            yield return null;
+            if (_moving && World.Time.FrameCount > _stepFrame)
+            {
+                StepMove();
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Effects;
+using NuclideForge.Phases.Collision;
 using NuclideForge.Platform.Core;
 using NuclideForge.Ui;
 
@@ -16,6 +17,12 @@ public sealed class ElectronManager : Behaviour
     public const float DefaultTimeLimit = 30f;
 
     private static readonly Quaternion BurstRotation = Rotation.Euler(90f, 180f, 0f);
+
+    /// <summary>Seconds a counted hit stays in <see cref="numHit"/>.</summary>
+    private const float HitMemory = 0.5f;
+
+    // A little slack on the hit memory's end, as a timed wait has, so it ends on the same frame one would.
+    private const float TimeSlack = 1e-4f;
     private static readonly WorldLocal<ElectronManager> instance = new();
 
     public Electron[] electronPrefabAndWeight = Array.Empty<Electron>();
@@ -26,6 +33,9 @@ public sealed class ElectronManager : Behaviour
 
     /// <summary>The puff where an electron is thrown off without a hit (a time-out or a restart); the burst when unset.</summary>
     public Template? lostParticlePrefab;
+
+    /// <summary>Keeps the bursts for reuse, so a hit makes nothing (a burst is made on the spot without it).</summary>
+    public TemplatePool? bursts;
     public float spawnRadiusMin = 1.5f;
     public float spawnRadiusMax = 4f;
     public Vector2 MinMaxSpeed = new(45f, 50f);
@@ -49,6 +59,9 @@ public sealed class ElectronManager : Behaviour
     public float timeRatio;
     public bool scoreUIOn;
     public int numberRemoved;
+
+    // When each hit still counted in numHit is forgotten, oldest first: the time and the frame it was counted in.
+    private readonly Queue<(float At, int Frame)> _hitsToForget = new(32);
 
     /// <summary>The manager of the loaded ionization scene, or null.</summary>
     public static ElectronManager? Instance
@@ -259,7 +272,18 @@ public sealed class ElectronManager : Behaviour
     private void CountHit()
     {
         numHit++;
-        Invoke(() => numHit--, 0.5f);
+        _hitsToForget.Enqueue((World.Time.Time + HitMemory, World.Time.FrameCount));
+    }
+
+    // A hit is forgotten after the frame's routines, in the first later frame at or past its time.
+    protected override void LateUpdate()
+    {
+        var time = World.Time;
+        while (_hitsToForget.TryPeek(out var hit) && time.FrameCount > hit.Frame && time.Time >= hit.At - TimeSlack)
+        {
+            _hitsToForget.Dequeue();
+            numHit--;
+        }
     }
 
     private void RemoveLast()
@@ -294,7 +318,16 @@ public sealed class ElectronManager : Behaviour
 
     private void Burst(Vector3 position, Template? effect)
     {
-        if (effect != null)
+        if (effect == null)
+        {
+            return;
+        }
+
+        if (bursts != null)
+        {
+            bursts.Get(effect, position, BurstRotation);
+        }
+        else
         {
             World.Instantiate(effect, position, BurstRotation);
         }

@@ -20,6 +20,9 @@ public sealed class NucleusCulling : Behaviour
     // to draw whole anyway).
     private const int MaxBufferSide = 384;
 
+    // The most samples the buffer can need: the side at the cap, with its margin.
+    private const int MaxBufferCells = (MaxBufferSide + 3) * (MaxBufferSide + 3);
+
     private readonly List<MeshRenderer> _renderers = new();
     // What this component switched off, and what it switches off this frame: only changes touch the renderers.
     private readonly HashSet<MeshRenderer> _hidden = new();
@@ -46,6 +49,10 @@ public sealed class NucleusCulling : Behaviour
         if (Cull && camera != null && !camera.Orthographic && content != null)
         {
             Collect(content);
+
+            // Room for every nucleon hidden at once, made when the nucleus is first seen.
+            _hiding.EnsureCapacity(_renderers.Count);
+            _hidden.EnsureCapacity(_renderers.Count);
             if (_renderers.Count >= 8)
             {
                 Project(camera);
@@ -180,7 +187,8 @@ public sealed class NucleusCulling : Behaviour
         var h = (int)((y1 - bottom) / step) + 2;
         if (_buffer.Length < w * h)
         {
-            _buffer = new float[w * h];
+            // Grown in steps, so a nucleus growing on screen does not make a new buffer every frame.
+            _buffer = new float[Math.Max(w * h, Math.Min(_buffer.Length * 2, MaxBufferCells))];
         }
 
         Array.Fill(_buffer, float.MaxValue, 0, w * h);

@@ -29,15 +29,24 @@ public sealed class PlayerTapElectron : Behaviour
     public bool touchOn = true;
     public bool touched;
 
+    private Vector3 _direction;
+    private float _elapsed;
+    private bool _beamLive;
+    private Routine? _beams;
+
     /// <summary>Number of beams fired so far.</summary>
     public int BeamsFired { get; private set; }
 
-    /// <summary>Fires a beam at <paramref name="pos"/> unless one is live (then the tap is dropped).</summary>
-    public IEnumerator FireTheLaser(Vector3 pos)
+    /// <summary>
+    /// Fires a beam at <paramref name="pos"/> unless one is live (then the tap is dropped). The beam's hit test runs
+    /// after each physics step of its life in <see cref="Beams"/>, the one routine every shot uses, so a shot
+    /// starts nothing new.
+    /// </summary>
+    public void FireTheLaser(Vector3 pos)
     {
         if (fireLock)
         {
-            yield break;
+            return;
         }
 
         fireLock = true;
@@ -52,34 +61,9 @@ public sealed class PlayerTapElectron : Behaviour
 
         particleEffect?.SetVelocityRange(VectorMath.Forward * -100f, VectorMath.Forward * -90f);
         particleEffect?.Play(BeamStart, pos);
-        var direction = pos - BeamStart;
-        var elapsed = 0f;
-        while (elapsed <= beamLife)
-        {
-            yield return Wait.FixedStep;
-            if (World.Physics.Raycast(BeamStart, direction, out var hit, float.PositiveInfinity, PhysicsWorld.DefaultRaycastLayers) &&
-                hit.SceneObject.CompareTag(IonizationNames.ElectronTag))
-            {
-                var electron = hit.SceneObject.GetComponent<TapableElectron>();
-                if (electron is { deactive: false })
-                {
-                    electron.Hit(true, false);
-                }
-            }
-
-            elapsed += World.Time.FixedDeltaTime;
-        }
-
-        var n = IsotopeManager.Instance?.ElectronStart ?? 0;
-        var r = ElectronManager.Instance?.m_electrons.Count ?? 0;
-        particleEffect?.SetVelocityRange(VectorMath.Forward * (-50f - n - r), VectorMath.Forward * (-20f - n - r));
-        particleEffect?.Stop();
-        if (LaserBeam != null)
-        {
-            LaserBeam.Enabled = false;
-        }
-
-        fireLock = false;
+        _direction = pos - BeamStart;
+        _elapsed = 0f;
+        _beamLive = true;
     }
 
     /// <summary>Fires a beam at a world point (the keyboard's aim), as a tap there would.</summary>
@@ -87,7 +71,16 @@ public sealed class PlayerTapElectron : Behaviour
     {
         if (touchOn)
         {
-            StartRoutine(FireTheLaser(point));
+            FireTheLaser(point);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        // The routine dies with the object's activity, not with the component's.
+        if (_beams is not { IsRunning: true })
+        {
+            _beams = StartRoutine(Beams());
         }
     }
 
@@ -134,13 +127,55 @@ public sealed class PlayerTapElectron : Behaviour
             var aim = ray.Value;
             if (World.Physics.Raycast(aim.Origin, aim.Direction, out var hit, aimRayLength, PhysicsWorld.DefaultRaycastLayers))
             {
-                StartRoutine(FireTheLaser(hit.Point));
+                FireTheLaser(hit.Point);
             }
         }
 
         if (input.GetMouseButtonUp(0))
         {
             touched = false;
+        }
+    }
+
+    // The live beam's life: after every physics step it casts its ray and hits the first electron on it; once its
+    // life is over it goes out.
+    private IEnumerator Beams()
+    {
+        while (true)
+        {
+            yield return Wait.FixedStep;
+            if (!_beamLive)
+            {
+                continue;
+            }
+
+            if (World.Physics.Raycast(BeamStart, _direction, out var hit, float.PositiveInfinity, PhysicsWorld.DefaultRaycastLayers) &&
+                hit.SceneObject.CompareTag(IonizationNames.ElectronTag))
+            {
+                var electron = hit.SceneObject.GetComponent<TapableElectron>();
+                if (electron is { deactive: false })
+                {
+                    electron.Hit(true, false);
+                }
+            }
+
+            _elapsed += World.Time.FixedDeltaTime;
+            if (_elapsed <= beamLife)
+            {
+                continue;
+            }
+
+            _beamLive = false;
+            var n = IsotopeManager.Instance?.ElectronStart ?? 0;
+            var r = ElectronManager.Instance?.m_electrons.Count ?? 0;
+            particleEffect?.SetVelocityRange(VectorMath.Forward * (-50f - n - r), VectorMath.Forward * (-20f - n - r));
+            particleEffect?.Stop();
+            if (LaserBeam != null)
+            {
+                LaserBeam.Enabled = false;
+            }
+
+            fireLock = false;
         }
     }
 }

@@ -19,6 +19,9 @@ public class TapableElectron : Behaviour
     public float hitTime = float.NegativeInfinity;
     public bool tapable = true;
 
+    // What a blast finds; this electron is spent while its own blast runs, so no chain comes back to it.
+    private readonly List<Collider> _blasted = new(16);
+
     /// <summary>The renderer's colour while the electron is on the atom (a renderer copies it each frame).</summary>
     public Color CurrentColor { get; set; }
 
@@ -93,7 +96,8 @@ public class TapableElectron : Behaviour
     /// <summary>Hits every other electron on the atom within <paramref name="radius"/>.</summary>
     protected void Blast(float radius)
     {
-        var found = new List<Collider>();
+        var found = _blasted;
+        found.Clear();
         World.Physics.OverlapSphere(Transform.Position, radius, found);
         foreach (var collider in found)
         {

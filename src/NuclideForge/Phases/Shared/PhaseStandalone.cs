@@ -22,8 +22,8 @@ public abstract class PhaseStandalone : Behaviour
     /// <summary>Whether the scene runs without a run behind it.</summary>
     public bool IsStandalone { get; private set; }
 
-    /// <summary>The default nuclide as an element to play.</summary>
-    protected VoxElement DefaultElement => new(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
+    /// <summary>The nuclide to play alone: one the world was given (by a test or the bench), else the default.</summary>
+    protected VoxElement DefaultElement => World.Services.Get<VoxElement>() ?? new(defaultName, defaultSymbol, defaultProtons, defaultNeutrons);
 
     /// <summary>
     /// Finds out whether the scene runs alone; if so, plays <paramref name="goal"/> and says so in the log as
@@ -36,6 +36,11 @@ public abstract class PhaseStandalone : Behaviour
         {
             World.Log.Info("[" + tag + "] " + doing + " " + goal.Name + " " + (goal.Protons + goal.Neutrons) + ".");
             VoxProgressionManager.playingElement = goal;
+            // The nucleus built at the start is the one played.
+            defaultName = goal.Name;
+            defaultSymbol = goal.Symbol;
+            defaultProtons = goal.Protons;
+            defaultNeutrons = goal.Neutrons;
         }
 
         return IsStandalone;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using NuclideForge.Effects;
 using NuclideForge.Platform.Core;
@@ -151,6 +152,7 @@ public abstract class TubeTrack : Behaviour
     }
 
     /// <summary>The tube's triangles for an <paramref name="n"/>-ring mesh with its seam vertices from <paramref name="seam"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected static int[] Triangles(int n, int seam)
     {
         var tris = new int[(n - 1) * 96];
@@ -219,6 +221,7 @@ public abstract class TubeTrack : Behaviour
     /// The tube around the samples: 16 vertices a ring with both UV sets, then one seam vertex per ring (from
     /// index n * 16) for the texture's wrap. Normals turn with the ring, so the tube is lit right where it bends.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected void BuildTube(out Vector3[] verts, out Vector3[] norm, out Vector2[] uvs, out Vector2[] uvs1)
     {
         var n = samplePoints.Count;

@@ -85,7 +85,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
     {
         Build();
         MainMenuUI.Hide();
-        _screen = new StackedScreen(this, "Chart tutorial", Skip);
+        _screen = new StackedScreen(this, "Chart tutorial", Skip) { LeavesCamera = true };
     }
 
     /// <summary>Esc: the rest of the pages are skipped, and the tutorial counts as seen.</summary>
@@ -132,9 +132,17 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
             if (canContinue)
             {
                 canContinue = false;
-                TheText.Value = TutorialText[count];
+                _pageDevice = World.Input.LastDevice;
+                TheText.Value = PageText(count);
                 checkType(count < typesArray.Length ? typesArray[count] : ActionTypes.None);
                 ShowPageNumber();
+            }
+
+            if (World.Input.LastDevice != _pageDevice)
+            {
+                // The page in the words of the device the player took up.
+                _pageDevice = World.Input.LastDevice;
+                TheText.Value = PageText(count);
             }
 
             return;
@@ -142,6 +150,12 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
 
         Finish();
     }
+
+    private InputDevice _pageDevice;
+
+    // The shipped pages come in each device's words; pages given from outside stay as they are.
+    private string PageText(int page) =>
+        ReferenceEquals(TutorialText, MenuTutorialPages.Texts) ? MenuTutorialPages.For(World.Input.LastDevice)[page] : TutorialText[page];
 
     protected override void LateUpdate()
     {

@@ -19,7 +19,8 @@ namespace NuclideForge.Ui;
 /// screen is over it (the <see cref="ScreenStack"/> is empty), and hides while a finished run's result waits, on a
 /// first start and from a launch on; nothing else switches it. It also keeps the chart camera's zoom level, the
 /// colour guide the other screens copy, and the entries that open the phase-complete screen, the upgrade screen
-/// and the inventory. Keys on the bare chart: Enter plays, M or I opens the modifiers.
+/// and the inventory. Keys on the bare chart: Enter plays, M or I opens the modifiers, Tab rings the HUD's buttons
+/// (<see cref="ChartHudFocus"/>).
 /// </summary>
 public sealed class ProgressionUIManager : Behaviour, ILaunchListener
 {
@@ -227,10 +228,16 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
         if (!ButtonsShown || !shownBefore)
         {
             // Keys wait for the HUD, and the key that closed a screen is not also a command here.
+            _focus.Clear();
             return;
         }
 
         var input = World.Input;
+        if (_focus.Step(input))
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.Enter) && Play is { Shown: true } play)
         {
             play.Click();
@@ -254,6 +261,12 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     private PlayButton? Play => _play != null && _play.IsAlive ? _play : _play = FindObjectOfType<PlayButton>();
 
     private PlayButton? _play;
+    private ChartHudFocus _focus = null!;
+    private ChartSearch? _search;
+    private ChartLegend? _legend;
+
+    /// <summary>The keyboard's focus over the HUD buttons (Tab).</summary>
+    public ChartHudFocus Focus => _focus;
 
     /// <summary>Whether the HUD belongs on screen now: the one rule, read every frame.</summary>
     private bool HudWanted()
@@ -285,8 +298,11 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
             play.Shown = shown;
         }
 
-        // A screen over the chart takes the camera's control; the last one to close gives it back.
-        var covered = ScreenStack.Of(World).Count > 0;
+        // A screen over the chart takes the camera's control; the last one to close gives it back. The chart's
+        // tutorial is the one screen that leaves it: its pages ask the player to try each gesture, and it sets
+        // which one works itself.
+        var stack = ScreenStack.Of(World);
+        var covered = stack.Count > 0 && !(stack.Count == 1 && stack.Top is { LeavesCamera: true });
         if (covered != _covered)
         {
             _covered = covered;
@@ -339,5 +355,16 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
         var emblem = UiBuilder.Image(_inventory, "Emblem", Palette.ColorGuide[0]).At(new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(64f, 64f), new Vector2(0f, 0.5f));
         emblem.Sprite = ModifierIcons.For("I4");
         emblem.RaycastTarget = false;
+
+        // Tab's order over the HUD: the top rows left to right, the zoom pair, then the bottom corners.
+        _focus = SceneObject.AddComponent<ChartHudFocus>();
+        _focus.Add(() => _menu);
+        _focus.Add(() => _settings);
+        _focus.Add(() => (_search != null && _search.IsAlive ? _search : _search = FindObjectOfType<ChartSearch>())?.FindButton);
+        _focus.Add(() => (_legend != null && _legend.IsAlive ? _legend : _legend = FindObjectOfType<ChartLegend>())?.Button);
+        _focus.Add(() => m_ZoomIn);
+        _focus.Add(() => m_ZoomOut);
+        _focus.Add(() => _inventory);
+        _focus.Add(() => Play is { Shown: true } play ? play.Button : null);
     }
 }

@@ -11,6 +11,9 @@ public static class UpgradeScreen
 {
     public const string UpgradeLabel = "Unlock";
 
+    /// <summary>The button that puts the level-up off until the chart next opens (as Esc does), for the mouse.</summary>
+    public const string LaterLabel = "Later";
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
@@ -145,6 +148,8 @@ public static class UpgradeScreen
         ui.Cards = cards;
         ui.PhaseNames = phaseNames;
         ui.m_UpgradeButton = upgrade;
+        var later = UiBuilder.Button(panel, "Later Button", LaterLabel, ui.Later).At(new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(200f, 70f), new Vector2(1f, 1f));
+        ((Text)later.Label!).FontSize = UiStyle.BodySize;
 
         var offersAnimator = offers.SceneObject.AddComponent<UiAnimator>();
         var hidden = offersAnimator.AddState("Hidden", new UiClip().Alpha(offers, 0f, 0.1f));

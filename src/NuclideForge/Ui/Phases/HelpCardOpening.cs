@@ -38,6 +38,9 @@ public static class HelpCardOpening
             var input = world.Input;
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
             {
+                // The press that closes the card is the card's: it does not also act behind it.
+                input.Consume(Key.Enter);
+                input.Consume(Key.Space);
                 yield break;
             }
 

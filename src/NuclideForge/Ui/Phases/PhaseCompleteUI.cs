@@ -436,7 +436,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
             m_DescriptionPanelsText[i].MinPixelSize = ScreenCanvas.MinBodyPixels;
         }
 
-        var hint = UiBuilder.Text(panel, "Hint", "Click a phase for its numbers", UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim).At(top, new Vector2(0f, -645f), new Vector2(1000f, 40f), top);
+        var hint = DeviceHint.On(UiBuilder.Text(panel, "Hint", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim), ScreenHints.PhaseComplete).At(top, new Vector2(0f, -645f), new Vector2(1000f, 40f), top);
         hint.Wrap = false;
         hint.MinPixelSize = ScreenCanvas.MinBodyPixels;
         _hint = hint;

@@ -274,6 +274,10 @@ public sealed class UIOverlay_Manager : Behaviour
         if (_pause.Paused && TutorialUI_Continue.Interactable && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
         {
             canContinue = true;
+
+            // The press that closes the card is the card's: it does not also fire or fling behind it.
+            input.Consume(Key.Enter);
+            input.Consume(Key.Space);
         }
     }
 

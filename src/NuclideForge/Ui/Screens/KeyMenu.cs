@@ -5,9 +5,9 @@ using NuclideForge.Platform.Ui;
 namespace NuclideForge.Ui;
 
 /// <summary>
-/// The keyboard's way through a row or column of buttons: the arrows move the choice and Enter presses it (Esc is
-/// the <see cref="ScreenStack"/>'s). The pointer's hover moves the choice too, so mouse and keys never point at two
-/// buttons at once. A screen calls <see cref="Step"/> each frame while it is the one in front, and
+/// The keyboard's way through a row or column of buttons: the arrows or Tab / Shift+Tab move the choice and Enter
+/// or Space presses it (Esc is the <see cref="ScreenStack"/>'s). The pointer's hover moves the choice too, so mouse
+/// and keys never point at two buttons at once. A screen calls <see cref="Step"/> each frame while it is the one in front, and
 /// <see cref="Paint"/> to show the choice.
 /// </summary>
 public sealed class KeyMenu
@@ -55,13 +55,14 @@ public sealed class KeyMenu
             }
         }
 
-        if (input.GetKeyDown(Key.Down) || (Horizontal && input.GetKeyDown(Key.Right)) || input.GetKeyDown(Key.Tab))
+        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        if (input.GetKeyDown(Key.Down) || (Horizontal && input.GetKeyDown(Key.Right)) || (input.GetKeyDown(Key.Tab) && !shift))
         {
             Move(1);
             return true;
         }
 
-        if (input.GetKeyDown(Key.Up) || (Horizontal && input.GetKeyDown(Key.Left)))
+        if (input.GetKeyDown(Key.Up) || (Horizontal && input.GetKeyDown(Key.Left)) || (input.GetKeyDown(Key.Tab) && shift))
         {
             Move(-1);
             return true;

@@ -20,6 +20,9 @@ public sealed class QuitPrompt : Behaviour
 
     public const string Message = "Press Esc again to quit";
 
+    /// <summary>The label of the button that pauses a run, for a player with only a mouse.</summary>
+    public const string PauseLabel = "Pause";
+
     private float _shownFor = -1f;
     private bool _consoleOpenLastFrame;
     private ConsoleOverlay? _console;
@@ -30,6 +33,11 @@ public sealed class QuitPrompt : Behaviour
     private CanvasGroup _group = null!;
     private Image _box = null!;
     private Text _text = null!;
+
+    private CanvasGroup _pauseGroup = null!;
+
+    /// <summary>The pause button at the top left while a run plays (the mouse's Esc).</summary>
+    public Button PauseButton { get; private set; } = null!;
 
     /// <summary>The prompt's box.</summary>
     public RectTransform Box => _box.RectTransform;
@@ -47,9 +55,16 @@ public sealed class QuitPrompt : Behaviour
         _box = UiBuilder.Panel(Canvas, "Quit Box", Palette.Text).At(new Vector2(0.5f, 0f), new Vector2(0f, ChartHudLayout.Margin), new Vector2(360f, 70f), new Vector2(0.5f, 0f));
         _box.CornerRadius = 12f;
         _box.RaycastTarget = false;
-        _text = UiBuilder.Text(_box, "Quit Message", Message, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
+        _text = DeviceHint.On(UiBuilder.Text(_box, "Quit Message", Message, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text), ScreenHints.Quit);
         _text.Wrap = false;
         _text.MinPixelSize = ScreenCanvas.MinBodyPixels;
+
+        // A run pauses on Esc; a player with only a mouse has this button, in a corner no phase uses.
+        var pauseCanvas = ScreenCanvas.Under(this, "Pause Button Canvas", 50);
+        _pauseGroup = pauseCanvas.SceneObject.AddComponent<CanvasGroup>();
+        PauseButton = MenuButtons.Make(pauseCanvas, "Pause Button", PauseLabel, () => PauseMenu.Ensure(World).Open(), new Vector2(170f, 72f), UiStyle.BodySize);
+        PauseButton.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(ChartHudLayout.Margin, -ChartHudLayout.Margin), new Vector2(170f, 72f), new Vector2(0f, 1f));
+        _pauseGroup.Hide();
     }
 
     protected override void Update()
@@ -109,6 +124,22 @@ public sealed class QuitPrompt : Behaviour
 
     protected override void LateUpdate()
     {
+        // Shown while a run plays with nothing over it (a help card stops time and has its own button).
+        var pausable = PauseMenu.InRun(World) && ScreenStack.Of(World).Count == 0 && World.Time.TimeScale > 0f;
+        if (pausable != _pauseGroup.Interactable)
+        {
+            if (pausable)
+            {
+                _pauseGroup.Show();
+            }
+            else
+            {
+                _pauseGroup.Hide();
+            }
+        }
+
+        MenuButtons.Paint(PauseButton, false);
+
         _group.Alpha = Showing ? Math.Clamp((ConfirmSeconds - _shownFor) / 0.4f, 0f, 1f) : 0f;
         // The box hugs its words at the size they are drawn (a narrow window keeps them readable).
         var scale = MathF.Max(Canvas.ScaleFactor, 1e-3f);

@@ -145,7 +145,7 @@ public sealed partial class SettingsScreen : Behaviour
         panel.Color = UiStyle.PanelFill.WithAlpha(0.97f);
         var title = UiBuilder.Text(panel, "Title", Title, UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Text);
         title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -50f), new Vector2(0f, 70f), new Vector2(0.5f, 0.5f));
-        var hint = UiBuilder.Text(panel, "Keys", "↑ ↓ choose   ← → change   Enter toggle   Esc close", UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim);
+        var hint = DeviceHint.On(UiBuilder.Text(panel, "Keys", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim), ScreenHints.Settings);
         hint.RectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 34f), new Vector2(0f, 40f), new Vector2(0.5f, 0.5f));
         hint.MinPixelSize = ScreenCanvas.MinBodyPixels;
 

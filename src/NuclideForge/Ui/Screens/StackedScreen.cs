@@ -15,6 +15,12 @@ public sealed class StackedScreen(Component owner, string name, Action back)
     /// <summary>The screen's name.</summary>
     public string Name { get; } = name;
 
+    /// <summary>
+    /// Whether the chart's camera keeps answering the player while this screen is in front (the chart's tutorial,
+    /// whose pages ask for each gesture and set which one works); every other screen takes the camera's control.
+    /// </summary>
+    public bool LeavesCamera { get; init; }
+
     /// <summary>Goes back one level: the screen's innermost box closes, or the screen itself.</summary>
     public void Back() => back();
 

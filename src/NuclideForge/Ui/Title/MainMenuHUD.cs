@@ -272,7 +272,7 @@ public sealed class MainMenuHUD : Behaviour
             .At(left, new Vector2(156f, -905f), new Vector2(900f, 50f), new Vector2(0f, 1f));
         Completion.Wrap = false;
         Completion.MinPixelSize = ScreenCanvas.MinBodyPixels;
-        var keysHint = UiBuilder.Text(MainMain, "Keys", "Arrows choose · Enter confirms · Esc twice quits", UiStyle.SmallSize, TextAnchor.MiddleLeft, Palette.TextDim)
+        var keysHint = DeviceHint.On(UiBuilder.Text(MainMain, "Keys", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft, Palette.TextDim), ScreenHints.Title)
             .At(left, new Vector2(156f, -965f), new Vector2(900f, 40f), new Vector2(0f, 1f));
         keysHint.Wrap = false;
         keysHint.MinPixelSize = ScreenCanvas.MinBodyPixels;

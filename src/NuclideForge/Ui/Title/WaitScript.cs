@@ -27,6 +27,7 @@ public sealed class WaitScript : Behaviour
 
     private float _time;
     private bool _done;
+    private InputDevice _promptDevice;
     private CanvasGroup _group = null!;
 
     /// <summary>What the press does instead of letting the chart in (the title menu's <c>On</c>).</summary>
@@ -99,8 +100,15 @@ public sealed class WaitScript : Behaviour
             canGo = true;
             if (uiText != null)
             {
-                uiText.Value = Prompt;
+                uiText.Value = ScreenHints.Start.For(input.LastDevice);
+                _promptDevice = input.LastDevice;
             }
+        }
+        else if (canGo && uiText != null && input.LastDevice != _promptDevice)
+        {
+            // In the words of the device the player took up.
+            _promptDevice = input.LastDevice;
+            uiText.Value = ScreenHints.Start.For(_promptDevice);
         }
 
         if (canGo && pressed)

@@ -1,0 +1,55 @@
+using System.Numerics;
+using NuclideForge.Chart;
+using NuclideForge.Phases.Shared;
+using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Rendering;
+using NuclideForge.Scenes;
+using NuclideForge.Ui;
+
+namespace NuclideForge.Loaders;
+
+/// <summary>
+/// What a later scene's first frame would otherwise be the first to draw, handed to the window before its first
+/// frame (<see cref="IGpuPreload"/>): the chart's textures and looks, and the ride's. The rehearsals use looks of
+/// the same kind as the scene's own (shader, kinds of texture, mesh attributes, drawn alone or many at once); their
+/// colours and values do not matter.
+/// </summary>
+public static class LoadRehearsals
+{
+    // A quad with both uv sets, laid out as the chart's and the track's meshes are.
+    private static readonly Lazy<Mesh> TwoUvQuad = new(() =>
+    {
+        var quad = Primitives.Quad;
+        var mesh = new Mesh("rehearsal quad") { Vertices = quad.Vertices, Normals = quad.Normals, Uv = quad.Uv, Uv2 = quad.Uv, Triangles = quad.Triangles };
+        mesh.RecalculateBounds();
+        return mesh;
+    });
+
+    /// <summary>The chart's textures, its cells' look and its sky with the star layer (waits for the start-up's workers to make the atlas and stars).</summary>
+    public static void Chart(IGpuPreload preload)
+    {
+        preload.Preload(ChartAtlas.Shared);
+        preload.Preload(MenuBackdrop.Texture);
+        var cells = new Material(Material.Tiles, "chart rehearsal") { MainTexture = ChartAtlas.Shared };
+        preload.Rehearse(cells, TwoUvQuad.Value);
+        var sky = new Material(Material.Sky, "chart sky rehearsal");
+        MenuBackdrop.ApplyTo(sky);
+        preload.Rehearse(sky);
+    }
+
+    /// <summary>The ride's track with its danger marks, its magnet rings and its star field.</summary>
+    public static void Acceleration(IGpuPreload preload, World world)
+    {
+        var track = new Material(Material.Track, "track rehearsal");
+        track.SetTexture(TubeTrack.DangerTextureProperty, new Texture2D(6, 1, "danger rehearsal") { PointFilter = true });
+        preload.Rehearse(track, TwoUvQuad.Value);
+        using (world.MakeCurrent())
+        {
+            // Every ring shares one mesh and material, so they are drawn many at once.
+            preload.Rehearse(AccelerationTemplates.RingRest, AccelerationTemplates.RingMesh, instanced: true);
+        }
+
+        preload.Preload(AccelerationTemplates.StarField.Value);
+        preload.Preload(AccelerationTemplates.StarSpot.Value);
+    }
+}
