@@ -13,8 +13,11 @@ namespace NuclideForge.Bench;
 /// </summary>
 internal sealed class SceneProbe : IFrameTicker
 {
-    /// <summary>Snapshots taken over the measured frames.</summary>
-    public const int SnapshotCount = 10;
+    /// <summary>
+    /// Snapshots taken over the measured frames (every tenth of 300): a scene's picture changes from frame to frame (the
+    /// assembly's nucleus gains and loses a few dozen spheres at a time), so fewer would miss what the frames drew.
+    /// </summary>
+    public const int SnapshotCount = 30;
 
     private readonly World _world;
     private readonly BenchScene _scene;
