@@ -24,6 +24,12 @@ public sealed class ComponentRegistry<T>
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="count"/> components, so a scene that knows how many it will have at most
+    /// (its pools all out) does not grow the registry while it plays.
+    /// </summary>
+    public void Reserve(int count) => _items.EnsureCapacity(count);
+
     /// <summary>Unregisters a component.</summary>
     public void Remove(T item) => _items.Remove(item);
 }

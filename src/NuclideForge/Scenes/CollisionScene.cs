@@ -27,6 +27,9 @@ internal static class CollisionScene
     public static void Build(World world, Scene scene)
     {
         var parts = new Parts();
+        // Every renderer the field can show at once (its pools all out, a heavy nucleus), so showing one never grows
+        // the renderers' registry mid-flight.
+        world.Registry<MeshRenderer>().Reserve(2048);
         BuildRootAndManager(world, parts);
         BuildEffects(world, parts);
         BuildPlayer(world, parts);

@@ -22,6 +22,9 @@ internal static class IonizationScene
     public static void Build(World world, Scene scene)
     {
         var parts = new Parts();
+
+        // Every emitter at once (the bursts' pool all out), so a chain of bursts never grows the emitters' registry.
+        world.Registry<ParticleEmitter>().Reserve(64);
         BuildRootAndCamera(world, parts);
         BuildBackWall(world, parts);
         BuildSparks(world, parts);

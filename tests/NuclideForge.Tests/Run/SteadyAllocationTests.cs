@@ -27,11 +27,14 @@ public sealed class SteadyAllocationTests
     [InlineData(AccelerationNames.SceneName, 6, 6, true, 600, 600, false)]
     [InlineData(AccelerationNames.SceneName, 82, 126, true, 600, 600, false)]
     [InlineData(MainMenuScene.Name, 6, 6, false, 600, 600, false)]
-    // Each phase up to its result (the last electron, a target touched, the count confirmable): the heavy atom's
-    // shots; the collision's switch to targets and the hunt; the counting's ball pulled apart, both counts and the
-    // voice.
+    // Each phase up to its result (the last electron, a target or the runner touched, the count confirmable), once
+    // past its first moments: the ionization's shots; the collision's switch to targets and the hunt, and the chase;
+    // the counting's ball pulled apart, both counts and the voice.
+    [InlineData(IonizationNames.SceneName, 6, 6, true, 40, 400, false)]
     [InlineData(IonizationNames.SceneName, 82, 126, true, 400, 1200, false)]
     [InlineData(CollisionNames.SceneName, 82, 126, true, 1950, 600, false)]
+    [InlineData(CollisionNames.SceneName, 6, 6, true, 380, 300, true)]
+    [InlineData(CollisionNames.SceneName, 82, 126, true, 620, 300, true)]
     [InlineData(CountingNames.SceneName, 6, 6, true, 30, 600, false)]
     [InlineData(CountingNames.SceneName, 82, 126, true, 30, 600, false)]
     public void No_steady_frame_allocates(string scene, int protons, int neutrons, bool player, int opening, int measured, bool chase)

@@ -200,7 +200,32 @@ public sealed class BackgroundTransition : Behaviour
         }
     }
 
-    protected override void Start() => StartTransition();
+    protected override void Start()
+    {
+        ParentMoleculesToSky();
+        StartTransition();
+    }
+
+    // The pool's molecules are taken out under the sky space once and handed back in the order they came, so the
+    // sky space has room for all of them before the opening places any.
+    private void ParentMoleculesToSky()
+    {
+        if (moleculePool == null || moleculePrefab == null || skyField == null)
+        {
+            return;
+        }
+
+        var taken = new List<SceneObject>(moleculePool.FreeCount(moleculePrefab));
+        while (moleculePool.FreeCount(moleculePrefab) > 0)
+        {
+            taken.Add(moleculePool.Get(moleculePrefab, skyField.Position, Quaternion.Identity, 0f, skyField));
+        }
+
+        for (var i = taken.Count - 1; i >= 0; i--)
+        {
+            TemplatePool.Release(taken[i]);
+        }
+    }
 
     protected override void LateUpdate()
     {

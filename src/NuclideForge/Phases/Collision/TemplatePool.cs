@@ -14,6 +14,9 @@ public sealed class TemplatePool : Behaviour
     /// <summary>How many of each template to make before play starts, so play itself creates none.</summary>
     public List<(Template Template, int Count)> prewarm = new();
 
+    /// <summary>How many copies of <paramref name="template"/> wait to be handed out.</summary>
+    public int FreeCount(Template template) => _free.TryGetValue(template, out var list) ? list.Count : 0;
+
     /// <summary>Objects made so far (all templates).</summary>
     public int Created { get; private set; }
 

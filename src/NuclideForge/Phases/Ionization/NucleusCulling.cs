@@ -49,6 +49,10 @@ public sealed class NucleusCulling : Behaviour
         if (Cull && camera != null && !camera.Orthographic && content != null)
         {
             Collect(content);
+
+            // Room for every nucleon hidden at once, made when the nucleus is first seen.
+            _hiding.EnsureCapacity(_renderers.Count);
+            _hidden.EnsureCapacity(_renderers.Count);
             if (_renderers.Count >= 8)
             {
                 Project(camera);
