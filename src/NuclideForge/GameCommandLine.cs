@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using NuclideForge.Localisation;
 
 namespace NuclideForge;
 
@@ -33,10 +34,11 @@ internal static class GameCommandLine
         logLevel.AcceptOnlyFromAmong("debug", "info", "warning", "error");
         var frameLog = new Option<string?>("--frame-log") { Description = "Write one CSV line per frame (time, work ms, scene, bytes, load) to FILE.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start in a named scene (e.g. ui-gallery).", HelpName = "NAME" };
+        var lang = new Option<string?>("--lang") { Description = "Show the game's texts from Assets/Strings/LANG.txt (default en); missing texts stay English.", HelpName = "LANG" };
 
         var root = new RootCommand("Nuclide Forge: make atomic nuclei.")
         {
-            fullscreen, size, dataDir, seed, mute, headless, autoplay, frames, screenshot, logLevel, scene, frameLog,
+            fullscreen, size, dataDir, seed, mute, headless, autoplay, frames, screenshot, logLevel, scene, frameLog, lang,
         };
 
         root.SetAction(parse =>
@@ -83,6 +85,14 @@ internal static class GameCommandLine
                 return 1;
             }
 
+            var language = parse.GetValue(lang) ?? GameTexts.English;
+            if (!IsLanguageName(language))
+            {
+                // The name becomes a file name: nothing but a plain name may reach the file system.
+                error.WriteLine($"--lang: LANG must be a plain name of letters, digits, '-' or '_' (e.g. en, fr, pt-BR), not '{language}'.");
+                return 1;
+            }
+
             var options = new GameOptions
             {
                 Fullscreen = parse.GetValue(fullscreen),
@@ -98,12 +108,16 @@ internal static class GameCommandLine
                 LogLevel = parse.GetValue(logLevel) ?? "info",
                 Scene = parse.GetValue(scene),
                 FrameLogPath = parse.GetValue(frameLog),
+                Language = language,
             };
             return run(options);
         });
 
         return root;
     }
+
+    internal static bool IsLanguageName(string name) =>
+        name.Length is > 0 and <= 16 && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
 
     internal static bool TryParseSize(string text, out int? width, out int? height)
     {

@@ -1,5 +1,6 @@
 using NuclideForge.Debug;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Analytics;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Backends.Headless;
@@ -129,6 +130,10 @@ internal static class GameLauncher
         world.Services.Set(new CommandRegistry());
         using (world.MakeCurrent())
         {
+            // The texts are read before any screen is built, so a broken table is reported at once.
+            Strings.Language = options.Language;
+            Strings.Of(world);
+
             // Kept across loads and made first, so pointer events are settled before any game update reads them.
             UiEventSystem.Ensure(world);
             ConsoleOverlay.Ensure(world);
@@ -218,7 +223,15 @@ internal static class GameLauncher
                 LoadRehearsals.Acceleration(preload, world);
             },
         };
+        // In a window a save's disk writes wait on a worker, not in a frame; they are all on disk before the game exits.
+        var store = world.Prefs as JsonPreferenceStore;
+        if (store != null)
+        {
+            store.WritesInBackground = true;
+        }
+
         var code = RaylibHost.Run(world, window);
+        store?.WaitForWrites();
         world.Services.Get<AudioSystem>()?.Dispose();
         if (code == 0 && options.Frames == 0)
         {

@@ -28,4 +28,7 @@ internal sealed record GameOptions
     public string? Scene { get; init; }
 
     public string? FrameLogPath { get; init; }
+
+    /// <summary>The language of the game's texts: the name of a table in "Assets/Strings".</summary>
+    public string Language { get; init; } = Localisation.GameTexts.English;
 }

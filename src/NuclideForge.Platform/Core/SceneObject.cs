@@ -11,6 +11,8 @@ public sealed class SceneObject
 
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private string _name;
+    private string _tag = Untagged;
 
     /// <summary>Creates an active root object in the current world's creation scene.</summary>
     public SceneObject(string name)
@@ -27,7 +29,7 @@ public sealed class SceneObject
     internal SceneObject(World world, string name, Transform? parent)
     {
         World = world;
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
         Scene = parent?.SceneObject.Scene ?? world.CreationScene;
         ActiveInHierarchy = true;
@@ -42,10 +44,44 @@ public sealed class SceneObject
     public World World { get; }
 
     /// <summary>The object's name; several rules look objects up by it.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            if (_name == value)
+            {
+                return;
+            }
+
+            var old = _name;
+            _name = value;
+            World.OnRenamed(this, old);
+        }
+    }
 
     /// <summary>The object's tag (<see cref="Untagged"/> when none).</summary>
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value)
+            {
+                return;
+            }
+
+            var old = _tag;
+            _tag = value;
+            World.OnRetagged(this, old);
+        }
+    }
+
+    /// <summary>The colliders on this object that take part in physics (null until one does).</summary>
+    internal List<Physics.Collider>? Colliders { get; set; }
+
+    /// <summary>Place in the world's creation order (1 for its first object).</summary>
+    internal long Order { get; set; }
 
     /// <summary>The physics and rendering layer, 0..31.</summary>
     public int Layer { get; set; }

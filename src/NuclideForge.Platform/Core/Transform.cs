@@ -349,6 +349,11 @@ public sealed class Transform
 
         HasChanged = true;
         Version++;
+        if (SceneObject.Colliders is { Count: > 0 } colliders)
+        {
+            SceneObject.World.Physics.Moved(colliders);
+        }
+
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkDirty();

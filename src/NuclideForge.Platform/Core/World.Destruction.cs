@@ -24,6 +24,9 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Whether any object waits to be destroyed at the end of this frame.</summary>
+    internal bool HasPendingDestroys => _destroyQueue.Count > 0;
+
     /// <summary>Removes a component at the end of this frame.</summary>
     public void Destroy(Component? component)
     {

@@ -5,6 +5,7 @@ public sealed partial class World
 {
     internal void OnComponentAdded(Component c)
     {
+        _lookups.ComponentAdded(c);
         if (c.SceneObject.ActiveInHierarchy)
         {
             if (_batchDepth > 0)

@@ -1,6 +1,6 @@
 namespace NuclideForge.Platform.Core;
 
-/// <summary>Lookups over the active objects of the loaded scenes.</summary>
+/// <summary>Lookups over the active objects of the loaded scenes, through the world's <see cref="LookupIndex"/>.</summary>
 public sealed partial class World
 {
     /// <summary>
@@ -11,9 +11,11 @@ public sealed partial class World
     {
         var slash = name.IndexOf('/');
         var head = slash < 0 ? name : name[..slash];
-        foreach (var o in _objects)
+        var named = _lookups.Named(head);
+        for (var i = 0; i < named.Count; i++)
         {
-            if (!o.IsAlive || !o.ActiveInHierarchy || o.Name != head)
+            var o = named[i];
+            if (!o.IsAlive || !o.ActiveInHierarchy)
             {
                 continue;
             }
@@ -36,11 +38,12 @@ public sealed partial class World
     /// <summary>The first active object with this tag.</summary>
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in _objects)
+        var tagged = _lookups.Tagged(tag);
+        for (var i = 0; i < tagged.Count; i++)
         {
-            if (o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag))
+            if (tagged[i].IsAlive && tagged[i].ActiveInHierarchy)
             {
-                return o;
+                return tagged[i];
             }
         }
 
@@ -51,11 +54,12 @@ public sealed partial class World
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var result = new List<SceneObject>();
-        foreach (var o in _objects)
+        var tagged = _lookups.Tagged(tag);
+        for (var i = 0; i < tagged.Count; i++)
         {
-            if (o.IsAlive && o.ActiveInHierarchy && o.CompareTag(tag))
+            if (tagged[i].IsAlive && tagged[i].ActiveInHierarchy)
             {
-                result.Add(o);
+                result.Add(tagged[i]);
             }
         }
 
@@ -66,23 +70,34 @@ public sealed partial class World
     public T? FindObjectOfType<T>()
         where T : class
     {
-        foreach (var o in _objects)
+        var all = _lookups.OfType(typeof(T));
+        Component? first = null;
+        for (var i = all.Count - 1; i >= 0; i--)
         {
-            if (!o.IsAlive || !o.ActiveInHierarchy)
+            var c = all[i];
+            if (c.Destroyed)
             {
+                all[i] = all[^1];
+                all.RemoveAt(all.Count - 1);
                 continue;
             }
 
-            foreach (var c in o.ComponentList)
+            var o = c.SceneObject;
+            if (c.Enabled && o.IsAlive && o.ActiveInHierarchy && (first == null || ComesBefore(c, first)))
             {
-                if (c is T t && c.Enabled && !c.Destroyed)
-                {
-                    return t;
-                }
+                first = c;
             }
         }
 
-        return null;
+        return first as T;
+    }
+
+    // Which of two components a walk over the objects in creation order, and each one's components in order, meets first.
+    private static bool ComesBefore(Component a, Component b)
+    {
+        var oa = a.SceneObject;
+        var ob = b.SceneObject;
+        return oa != ob ? oa.Order < ob.Order : oa.ComponentList.IndexOf(a) < oa.ComponentList.IndexOf(b);
     }
 
     /// <summary>Every enabled component of this type on active objects, in creation order.</summary>

@@ -15,6 +15,7 @@ public sealed partial class World
     private static World? _current;
 
     private readonly List<SceneObject> _objects = new();
+    private readonly LookupIndex _lookups;
     private readonly List<Component> _wakeQueue = new();
     private List<Component> _pendingStart = new();
     private List<Component> _pendingStartSwap = new();
@@ -34,6 +35,7 @@ public sealed partial class World
     private int _batchDepth;
     private bool _objectsDied;
     private double _lastAutoSave;
+    private long _nextOrder;
 
     /// <summary>Creates a world with a seed and a store (an in-memory store when none is given).</summary>
     public World(int seed = 0, IPreferenceStore? prefs = null, Log? log = null)
@@ -49,6 +51,7 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
+        _lookups = new LookupIndex(this);
         PersistentScene = new Scene("DontDestroyOnLoad", -1) { IsLoaded = true };
         CreationScene = PersistentScene;
     }
@@ -286,7 +289,19 @@ public sealed partial class World
         SavePrefs();
     }
 
-    internal void Register(SceneObject obj) => _objects.Add(obj);
+    internal void Register(SceneObject obj)
+    {
+        obj.Order = ++_nextOrder;
+        _objects.Add(obj);
+        _lookups.Created(obj);
+    }
+
+    /// <summary>Every object not yet swept out after its death, in creation order.</summary>
+    internal List<SceneObject> ObjectList => _objects;
+
+    internal void OnRenamed(SceneObject obj, string old) => _lookups.Renamed(obj, old);
+
+    internal void OnRetagged(SceneObject obj, string old) => _lookups.Retagged(obj, old);
 
     internal int RootIndexOf(SceneObject obj)
     {

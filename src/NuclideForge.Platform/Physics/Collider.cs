@@ -84,6 +84,14 @@ public abstract class Collider : Component
 
     internal Vector3 PassSweep { get; set; }
 
+    /// <summary>The collider's place among the trigger pass's moving or still colliders (−1 when in neither).</summary>
+    internal int MoverIndex { get; set; } = -1;
+
+    internal int StillIndex { get; set; } = -1;
+
+    /// <summary>Whether the trigger pass is to read this still collider's box again.</summary>
+    internal bool MoveQueued { get; set; }
+
     /// <summary>The world-space shape, rebuilt when the transform or the collider's settings changed.</summary>
     internal ref readonly WorldShape Shape
     {
@@ -107,7 +115,14 @@ public abstract class Collider : Component
     internal abstract WorldShape BuildShape(Transform t);
 
     /// <summary>Makes the world shape be built again before the next query (after a size changed).</summary>
-    protected void MarkShapeDirty() => _shapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        _shapeDirty = true;
+        if (Registered)
+        {
+            World.Physics.Moved(this);
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void OnEnable() => World.Physics.AddCollider(this);

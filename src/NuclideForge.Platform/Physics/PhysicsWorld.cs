@@ -10,11 +10,20 @@ namespace NuclideForge.Platform.Physics;
 /// either side, on different bodies, on layers that are not ignored against each other, and neither object may be
 /// pending destruction. Stays are reported on fixed steps only. A body swept through a trigger within one step gets
 /// its enter in that step and its exit in the next pass. Queries see transforms as they are at the moment of the call.
+/// The pass keeps the colliders sorted into moving ones (on a body) and still ones, sorted again only when bodies
+/// come or go or an object changes parent; a still collider's box is kept until its transform or size changes, so
+/// a pass reads only the moving colliders and the still ones within their reach.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _passColliders = new();
+    private readonly List<Collider> _movers = new();
+    private readonly List<Collider> _stills = new();
+    private readonly List<Collider> _movedStills = new();
+    private Vector3[] _stillMin = new Vector3[64];
+    private Vector3[] _stillMax = new Vector3[64];
+    private int _sortedBodyVersion = -1;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<ConstantForce> _constantForces = new();
     private readonly List<(int A, int B)> _candidates = new();
@@ -97,6 +106,11 @@ public sealed partial class PhysicsWorld
 
         c.Registered = true;
         _colliders.Add(c);
+        (c.SceneObject.Colliders ??= new List<Collider>(1)).Add(c);
+        if (_sortedBodyVersion == _bodyVersion)
+        {
+            Sort(c);
+        }
     }
 
     internal void RemoveCollider(Collider c)
@@ -108,7 +122,27 @@ public sealed partial class PhysicsWorld
 
         c.Registered = false;
         _colliders.Remove(c);
+        c.SceneObject.Colliders?.Remove(c);
+        Unsort(c);
         _triggers.Remove(c);
+    }
+
+    /// <summary>The colliders of an object whose transform changed, or one whose size changed.</summary>
+    internal void Moved(List<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            Moved(colliders[i]);
+        }
+    }
+
+    internal void Moved(Collider c)
+    {
+        if (c.StillIndex >= 0 && !c.MoveQueued)
+        {
+            c.MoveQueued = true;
+            _movedStills.Add(c);
+        }
     }
 
     internal void AddBody(Rigidbody body)
@@ -142,23 +176,63 @@ public sealed partial class PhysicsWorld
     private void RunTriggerPass(bool fixedStep)
     {
         _triggers.BeginPass();
+        if (_sortedBodyVersion != _bodyVersion)
+        {
+            SortAll();
+        }
+        else
+        {
+            RefreshMovedStills();
+        }
+
         _hash.Clear();
         _passColliders.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
+        var anyPendingDestroy = World.HasPendingDestroys;
+        var reachMin = new Vector3(float.PositiveInfinity);
+        var reachMax = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < _movers.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.PendingRemoval || IsPendingDestroy(c.Transform))
+            var c = _movers[i];
+            if (c.PendingRemoval || (anyPendingDestroy && IsPendingDestroy(c.Transform)))
             {
                 continue;
             }
 
-            var body = c.BodyForPass(_bodyVersion);
-            c.PassBody = body;
-            var sweep = body?.StepDisplacement ?? Vector3.Zero;
+            var sweep = c.PassBody!.StepDisplacement;
             c.PassSweep = sweep;
             ref readonly var s = ref c.Shape;
+            var min = Vector3.Min(s.Min, s.Min - sweep);
+            var max = Vector3.Max(s.Max, s.Max - sweep);
             _passColliders.Add(c);
-            _hash.Add(Vector3.Min(s.Min, s.Min - sweep), Vector3.Max(s.Max, s.Max - sweep), body != null);
+            _hash.Add(min, max, true);
+            // (written out so a box with a NaN, which overlaps nothing, leaves the reach as it is)
+            reachMin = new Vector3(min.X < reachMin.X ? min.X : reachMin.X, min.Y < reachMin.Y ? min.Y : reachMin.Y, min.Z < reachMin.Z ? min.Z : reachMin.Z);
+            reachMax = new Vector3(max.X > reachMax.X ? max.X : reachMax.X, max.Y > reachMax.Y ? max.Y : reachMax.Y, max.Z > reachMax.Z ? max.Z : reachMax.Z);
+        }
+
+        // Still colliders pair only with moving ones: those out of every moving one's reach are passed over.
+        if (_passColliders.Count > 0)
+        {
+            for (var i = 0; i < _stills.Count; i++)
+            {
+                var min = _stillMin[i];
+                var max = _stillMax[i];
+                if (!(min.X <= reachMax.X && max.X >= reachMin.X && min.Y <= reachMax.Y && max.Y >= reachMin.Y &&
+                      min.Z <= reachMax.Z && max.Z >= reachMin.Z))
+                {
+                    continue;
+                }
+
+                var c = _stills[i];
+                if (c.PendingRemoval || (anyPendingDestroy && IsPendingDestroy(c.Transform)))
+                {
+                    continue;
+                }
+
+                c.PassSweep = Vector3.Zero;
+                _passColliders.Add(c);
+                _hash.Add(min, max, false);
+            }
         }
 
         _hash.FindPairs(_candidates);
@@ -194,6 +268,102 @@ public sealed partial class PhysicsWorld
 
         _triggers.EndPass();
         _triggers.Dispatch(World);
+    }
+
+    // Sorts every collider into moving and still again: the bodies changed.
+    private void SortAll()
+    {
+        for (var i = 0; i < _movers.Count; i++)
+        {
+            _movers[i].MoverIndex = -1;
+        }
+
+        for (var i = 0; i < _stills.Count; i++)
+        {
+            _stills[i].StillIndex = -1;
+        }
+
+        _movers.Clear();
+        _stills.Clear();
+        _sortedBodyVersion = _bodyVersion;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            Sort(_colliders[i]);
+        }
+
+        for (var i = 0; i < _movedStills.Count; i++)
+        {
+            _movedStills[i].MoveQueued = false;
+        }
+
+        _movedStills.Clear();
+    }
+
+    private void Sort(Collider c)
+    {
+        var body = c.BodyForPass(_bodyVersion);
+        c.PassBody = body;
+        if (body != null)
+        {
+            c.MoverIndex = _movers.Count;
+            _movers.Add(c);
+            return;
+        }
+
+        var at = _stills.Count;
+        if (at == _stillMin.Length)
+        {
+            Array.Resize(ref _stillMin, at * 2);
+            Array.Resize(ref _stillMax, at * 2);
+        }
+
+        c.StillIndex = at;
+        _stills.Add(c);
+        ref readonly var s = ref c.Shape;
+        _stillMin[at] = s.Min;
+        _stillMax[at] = s.Max;
+    }
+
+    // Takes a collider out of its list; the last one takes its place.
+    private void Unsort(Collider c)
+    {
+        if (c.MoverIndex >= 0)
+        {
+            var last = _movers[^1];
+            _movers[c.MoverIndex] = last;
+            last.MoverIndex = c.MoverIndex;
+            _movers.RemoveAt(_movers.Count - 1);
+            c.MoverIndex = -1;
+        }
+        else if (c.StillIndex >= 0)
+        {
+            var i = c.StillIndex;
+            var end = _stills.Count - 1;
+            var last = _stills[end];
+            _stills[i] = last;
+            _stillMin[i] = _stillMin[end];
+            _stillMax[i] = _stillMax[end];
+            last.StillIndex = i;
+            _stills.RemoveAt(end);
+            c.StillIndex = -1;
+        }
+    }
+
+    private void RefreshMovedStills()
+    {
+        for (var i = 0; i < _movedStills.Count; i++)
+        {
+            var c = _movedStills[i];
+            c.MoveQueued = false;
+            if (c.StillIndex >= 0)
+            {
+                ref readonly var s = ref c.Shape;
+                _stillMin[c.StillIndex] = s.Min;
+                _stillMax[c.StillIndex] = s.Max;
+            }
+        }
+
+        _movedStills.Clear();
     }
 
     /// <summary>

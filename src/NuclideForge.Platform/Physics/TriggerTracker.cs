@@ -5,13 +5,15 @@ namespace NuclideForge.Platform.Physics;
 /// <summary>
 /// The set of overlapping trigger pairs and the callbacks it owes. A pass marks the pairs it sees; pairs it did not
 /// see end. Each pass delivers, in this order: exits of colliders that were switched off since the last pass (in the
-/// order that happened), then exits, enters and stays, each ordered by the pair's collider ids. Callbacks go to every
+/// order that happened, one collider's by the pairs' ids), then exits, enters and stays, each ordered by the pair's collider ids. Callbacks go to every
 /// behaviour not yet destroyed (disabled ones too) on each partner's object and on the object of its rigid body.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private static readonly Comparison<TriggerEvent> EventOrder = static (x, y) =>
         x.Kind != y.Kind ? ((int)x.Kind).CompareTo((int)y.Kind) : x.Key.CompareTo(y.Key);
+
+    private static readonly IComparer<TriggerEvent> ExitOrder = Comparer<TriggerEvent>.Create(static (x, y) => x.Key.CompareTo(y.Key));
 
     private readonly Dictionary<long, int> _index = new();
     private readonly List<Pair> _pairs = new();
@@ -70,6 +72,7 @@ internal sealed class TriggerTracker
     /// <summary>Ends every pair of a collider that stopped taking part; the exits go out with the next pass.</summary>
     public void Remove(Collider c)
     {
+        var first = _pendingExits.Count;
         for (var i = _pairs.Count - 1; i >= 0; i--)
         {
             var p = _pairs[i];
@@ -78,6 +81,12 @@ internal sealed class TriggerTracker
                 _pendingExits.Add(Event(TriggerEventKind.Exit, p.Key, p.A, p.B));
                 RemoveAt(i);
             }
+        }
+
+        // A collider's own exits go out in the order of the pairs' ids, however its pairs were found.
+        if (_pendingExits.Count - first > 1)
+        {
+            _pendingExits.Sort(first, _pendingExits.Count - first, ExitOrder);
         }
     }
 

@@ -19,7 +19,11 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     private static readonly byte[] Bom = [0xEF, 0xBB, 0xBF];
 
     private readonly Log _log;
-    private string? _saveProblem;
+    private readonly object _writeGate = new();
+    private volatile string? _saveProblem;
+    private Dictionary<string, PreferenceValue>? _nextWrite;
+    private bool _writing;
+    private Task _writer = Task.CompletedTask;
     private string? _openNotice;
 
     private JsonPreferenceStore(string path, Log log)
@@ -53,8 +57,19 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
     }
 
     /// <summary>
+    /// Whether <see cref="Save"/> hands the file's writing to a worker (the window's game: a durable write waits for
+    /// the disk, often several milliseconds and at times tens, in the frame of a scene load or an automatic save).
+    /// The values are taken when <see cref="Save"/> is called (their text, some 2 ms of work, is made on the worker
+    /// too); the writes follow one another in order, a newer one replacing one not yet begun. A write that fails is
+    /// kept in <see cref="Notice"/> and logged, and leaves the store dirty, so the next automatic save tries again.
+    /// <see cref="WaitForWrites"/> before the game exits.
+    /// </summary>
+    public bool WritesInBackground { get; set; }
+
+    /// <summary>
     /// Writes the store to its file when it has changed; a read-only store writes nothing. A failed write throws
-    /// and is kept in <see cref="Notice"/> until a later save succeeds.
+    /// and is kept in <see cref="Notice"/> until a later save succeeds (in the background, see
+    /// <see cref="WritesInBackground"/>).
     /// </summary>
     public override void Save()
     {
@@ -69,9 +84,45 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
             return;
         }
 
+        if (WritesInBackground)
+        {
+            // A copy of the values (immutable entries), turned into the file's text on the worker as well.
+            var values = new Dictionary<string, PreferenceValue>(Values, StringComparer.Ordinal);
+            base.Save();
+            lock (_writeGate)
+            {
+                _nextWrite = values;
+                if (!_writing)
+                {
+                    _writing = true;
+                    _writer = Task.Run(WriteQueued);
+                }
+            }
+
+            return;
+        }
+
+        Write(Serialize(Values));
+        base.Save();
+    }
+
+    /// <summary>Waits until every save handed to the background has reached the file (or failed).</summary>
+    public void WaitForWrites()
+    {
+        Task writer;
+        lock (_writeGate)
+        {
+            writer = _writer;
+        }
+
+        writer.Wait();
+    }
+
+    private void Write(string text)
+    {
         try
         {
-            DurableFile.Write(Path, Serialize(Values), _log);
+            DurableFile.Write(Path, text, _log);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -80,7 +131,36 @@ public sealed class JsonPreferenceStore : MemoryPreferenceStore
         }
 
         _saveProblem = null;
-        base.Save();
+    }
+
+    // The background writer: the newest values handed over, until none wait.
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            Dictionary<string, PreferenceValue>? values;
+            lock (_writeGate)
+            {
+                values = _nextWrite;
+                _nextWrite = null;
+                if (values == null)
+                {
+                    _writing = false;
+                    return;
+                }
+            }
+
+            try
+            {
+                Write(Serialize(values));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Said as the frame-thread save says it; dirty again, so the next automatic save tries again.
+                _log.RepeatableError("prefs-save", $"Could not save progress: {ex.Message}");
+                IsDirty = true;
+            }
+        }
     }
 
     /// <summary>The store's values as the file's JSON text.</summary>

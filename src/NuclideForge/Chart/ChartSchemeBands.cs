@@ -1,4 +1,5 @@
 using NuclideForge.Data;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Rendering;
 
 namespace NuclideForge.Chart;
@@ -22,26 +23,26 @@ public static class ChartSchemeBands
 
     private static readonly Band[] HalfLifeBands =
     {
-        new(Color.FromHex("#3B0F70"), "< 1 ms"),
-        new(Color.FromHex("#8C2981"), "< 1 s"),
-        new(Color.FromHex("#DE4968"), "< 1 hour"),
-        new(Color.FromHex("#F7875A"), "< 1 year"),
-        new(Color.FromHex("#FDB97D"), "< 1 My"),
-        new(Color.FromHex("#FCE9C8"), "longer"),
-        new(Color.FromHex("#F0E442"), "stable"),
-        new(Color.FromHex("#5A6B80"), "unknown"),
+        new(Color.FromHex("#3B0F70"), StringKeys.LegendUnder1Ms),
+        new(Color.FromHex("#8C2981"), StringKeys.LegendUnder1S),
+        new(Color.FromHex("#DE4968"), StringKeys.LegendUnder1Hour),
+        new(Color.FromHex("#F7875A"), StringKeys.LegendUnder1Year),
+        new(Color.FromHex("#FDB97D"), StringKeys.LegendUnder1My),
+        new(Color.FromHex("#FCE9C8"), StringKeys.LegendLonger),
+        new(Color.FromHex("#F0E442"), StringKeys.LegendStable),
+        new(Color.FromHex("#5A6B80"), StringKeys.LegendUnknown),
     };
 
     private static readonly Band[] DecayBands =
     {
-        new(Color.FromHex("#56B4E9"), "β−"),
-        new(Color.FromHex("#E69F00"), "β+ / EC"),
-        new(Color.FromHex("#009E73"), "α"),
-        new(Color.FromHex("#D55E00"), "p"),
-        new(Color.FromHex("#A7B0BA"), "n"),
-        new(Color.FromHex("#CC79A7"), "fission"),
-        new(Color.FromHex("#F0E442"), "stable"),
-        new(Color.FromHex("#5A6B80"), "unknown"),
+        new(Color.FromHex("#56B4E9"), StringKeys.LegendBetaMinus),
+        new(Color.FromHex("#E69F00"), StringKeys.LegendBetaPlus),
+        new(Color.FromHex("#009E73"), StringKeys.LegendAlpha),
+        new(Color.FromHex("#D55E00"), StringKeys.LegendProton),
+        new(Color.FromHex("#A7B0BA"), StringKeys.LegendNeutron),
+        new(Color.FromHex("#CC79A7"), StringKeys.LegendFission),
+        new(Color.FromHex("#F0E442"), StringKeys.LegendStable),
+        new(Color.FromHex("#5A6B80"), StringKeys.LegendUnknown),
     };
 
     /// <summary>The bands of a nuclear-data scheme, in legend order (none for <see cref="ChartScheme.Progress"/>).</summary>
@@ -52,7 +53,7 @@ public static class ChartSchemeBands
         _ => Array.Empty<Band>(),
     };
 
-    /// <summary>The band a completed nuclide falls in; its facts may be missing (the last band, "unknown").</summary>
+    /// <summary>The band a completed nuclide falls in; its facts may be missing (the last band, StringKeys.LegendUnknown).</summary>
     public static int BandOf(ChartScheme scheme, NuclideFacts? facts) => scheme switch
     {
         ChartScheme.HalfLife => HalfLifeBand(facts),
@@ -117,5 +118,9 @@ public static class ChartSchemeBands
     }
 
     /// <summary>One band: its colour and its legend label.</summary>
-    public readonly record struct Band(Color Colour, string Label);
+    public readonly record struct Band(Color Colour, TextKey Key)
+    {
+        /// <summary>The band's name in the legend.</summary>
+        public string Label => Strings.Get(Key);
+    }
 }

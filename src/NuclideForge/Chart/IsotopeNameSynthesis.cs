@@ -1,5 +1,6 @@
 using NuclideForge.Data;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
@@ -97,7 +98,7 @@ public sealed class IsotopeNameSynthesis : Behaviour, ILaunchListener
 
     private void Speak()
     {
-        if (listener != null && listener.Value == "Undiscovered")
+        if (listener != null && listener.Value == Strings.Get(StringKeys.PanelUndiscovered))
         {
             Play(undiscovered);
             isTalking = false;

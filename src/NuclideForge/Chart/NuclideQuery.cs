@@ -1,4 +1,5 @@
 using System.Text;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Chart;
 
@@ -25,14 +26,14 @@ public static class NuclideQuery
         if (letters.Length == 0)
         {
             return digits.Length == 0
-                ? NuclideQueryResult.Failed("Type an element and a mass, e.g. \"cobalt-60\" or \"60Co\".")
-                : NuclideQueryResult.Failed("Which element? Type a name or symbol with the mass, e.g. \"C12\".");
+                ? NuclideQueryResult.Failed(Strings.Get(StringKeys.SearchEmpty))
+                : NuclideQueryResult.Failed(Strings.Get(StringKeys.SearchWhichElement));
         }
 
         var matches = Match(letters, elements);
         if (matches.Count == 0)
         {
-            return NuclideQueryResult.Failed($"No element is called \"{letters}\".");
+            return NuclideQueryResult.Failed(Strings.Format(StringKeys.SearchNoElement, letters));
         }
 
         if (matches.Count > 1)
@@ -48,7 +49,7 @@ public static class NuclideQuery
                 names.Append(", …");
             }
 
-            return NuclideQueryResult.Ambiguous($"\"{letters}\" could be {names}.", matches);
+            return NuclideQueryResult.Ambiguous(Strings.Format(StringKeys.SearchAmbiguous, letters, names.ToString()), matches);
         }
 
         var element = matches[0];
@@ -59,12 +60,12 @@ public static class NuclideQuery
 
         if (digits.Length > 3 || !int.TryParse(digits, out var mass))
         {
-            return NuclideQueryResult.Failed($"{digits} is not a mass number.");
+            return NuclideQueryResult.Failed(Strings.Format(StringKeys.SearchNotAMass, digits));
         }
 
         if (mass < element.Protons)
         {
-            return NuclideQueryResult.Failed($"{element.Name} has {element.Protons} protons, so its mass is at least {element.Protons}.");
+            return NuclideQueryResult.Failed(Strings.Format(StringKeys.SearchMassTooSmall, element.Name, element.Protons));
         }
 
         return NuclideQueryResult.Found(element, mass - element.Protons);
@@ -101,12 +102,12 @@ public static class NuclideQuery
             }
             else
             {
-                return (string.Empty, string.Empty, $"\"{raw}\" has no place in a nuclide's name.");
+                return (string.Empty, string.Empty, Strings.Format(StringKeys.SearchStrayText, raw));
             }
         }
 
         return digitGroups > 1
-            ? (string.Empty, string.Empty, "One mass number, please: before or after the element.")
+            ? (string.Empty, string.Empty, Strings.Get(StringKeys.SearchOneMass))
             : (letters.ToString(), digits.ToString(), null);
     }
 

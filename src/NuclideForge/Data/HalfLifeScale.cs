@@ -1,4 +1,5 @@
 using System.Globalization;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Data;
 
@@ -18,32 +19,32 @@ public static class HalfLifeScale
     private const double Year = 365.25 * 86400.0;
 
     // Everyday durations, shortest first: seconds and how the comparison names them.
-    private static readonly (double Seconds, string Name)[] Marks =
+    private static readonly (double Seconds, TextKey Name)[] Marks =
     {
-        (3e-24, "the time light takes to cross a nucleus"),
-        (3e-19, "the time light takes to cross an atom"),
-        (2e-15, "one swing of a light wave"),
-        (1e-12, "one shake of a molecule"),
-        (3.3e-10, "one tick of a computer's clock"),
-        (3.3e-9, "the time light takes to travel a metre"),
-        (3.3e-8, "the time light takes to travel 10 metres"),
-        (1e-6, "the time light takes to travel 300 metres"),
-        (3e-3, "a housefly's wingbeat"),
-        (0.3, "the blink of an eye"),
-        (0.8, "a heartbeat"),
-        (60.0, "a minute"),
-        (3600.0, "an hour"),
-        (86400.0, "a day"),
-        (7 * 86400.0, "a week"),
-        (30.4 * 86400.0, "a month"),
-        (Year, "a year"),
-        (80 * Year, "a human lifetime"),
-        (4500 * Year, "the age of the pyramids"),
-        (12000 * Year, "the time since the last ice age"),
-        (300000 * Year, "the time since the first modern humans"),
-        (66e6 * Year, "the time since the dinosaurs died out"),
-        (4.54e9 * Year, "the age of the Earth"),
-        (13.8e9 * Year, "the age of the universe"),
+        (3e-24, StringKeys.MarkNucleus),
+        (3e-19, StringKeys.MarkAtom),
+        (2e-15, StringKeys.MarkLightWave),
+        (1e-12, StringKeys.MarkMolecule),
+        (3.3e-10, StringKeys.MarkClockTick),
+        (3.3e-9, StringKeys.MarkLightMetre),
+        (3.3e-8, StringKeys.MarkLight10Metres),
+        (1e-6, StringKeys.MarkLight300Metres),
+        (3e-3, StringKeys.MarkWingbeat),
+        (0.3, StringKeys.MarkBlink),
+        (0.8, StringKeys.MarkHeartbeat),
+        (60.0, StringKeys.MarkMinute),
+        (3600.0, StringKeys.MarkHour),
+        (86400.0, StringKeys.MarkDay),
+        (7 * 86400.0, StringKeys.MarkWeek),
+        (30.4 * 86400.0, StringKeys.MarkMonth),
+        (Year, StringKeys.MarkYear),
+        (80 * Year, StringKeys.MarkLifetime),
+        (4500 * Year, StringKeys.MarkPyramids),
+        (12000 * Year, StringKeys.MarkIceAge),
+        (300000 * Year, StringKeys.MarkHumans),
+        (66e6 * Year, StringKeys.MarkDinosaurs),
+        (4.54e9 * Year, StringKeys.MarkEarth),
+        (13.8e9 * Year, StringKeys.MarkUniverse),
     };
 
     private static readonly Dictionary<string, double> Units = new(StringComparer.Ordinal)
@@ -86,15 +87,15 @@ public static class HalfLifeScale
     {
         if (seconds < Marks[0].Seconds * 0.6)
         {
-            return "Even shorter than " + Marks[0].Name;
+            return Strings.Format(StringKeys.CompareShorter, Strings.Get(Marks[0].Name));
         }
 
         var last = Marks[^1];
         if (seconds > last.Seconds * 10)
         {
             return seconds > last.Seconds * 1e6
-                ? "Far, far longer than " + last.Name
-                : "About " + Round(seconds / last.Seconds) + " times " + last.Name;
+                ? Strings.Format(StringKeys.CompareFarLonger, Strings.Get(last.Name))
+                : Strings.Format(StringKeys.CompareTimes, Round(seconds / last.Seconds), Strings.Get(last.Name));
         }
 
         // The longest everyday duration that the half-life reaches (or nearly), counted in times.
@@ -109,7 +110,7 @@ public static class HalfLifeScale
         }
 
         var ratio = seconds / mark.Seconds;
-        return ratio <= 1.6 ? "About " + mark.Name : "About " + Round(ratio) + " times " + mark.Name;
+        return ratio <= 1.6 ? Strings.Format(StringKeys.CompareAbout, Strings.Get(mark.Name)) : Strings.Format(StringKeys.CompareTimes, Round(ratio), Strings.Get(mark.Name));
     }
 
     // One significant figure reads best: "about 3 times", "about 40 times".

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
@@ -98,8 +99,8 @@ public sealed class Replay_Select : Behaviour
             3 => data._Collision,
             _ => data._Assembly,
         };
-        PanelPhase = name;
-        PanelCompletion = "Completion: " + value.ToString(CultureInfo.InvariantCulture) + "%";
+        PanelPhase = Strings.Get(StringKeys.PhaseName(phase - 1));
+        PanelCompletion = Strings.Format(StringKeys.ReplayCompletion, value);
         LevelToLoad = name;
         if (phaseText != null)
         {

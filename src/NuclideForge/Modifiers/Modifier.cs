@@ -1,3 +1,4 @@
+using NuclideForge.Localisation;
 namespace NuclideForge.Modifiers;
 
 /// <summary>One catalogue entry: an upgrade or handicap of one phase, named by an identifier with the phase's prefix.</summary>
@@ -15,6 +16,12 @@ public sealed class Modifier
     /// <summary>Tier 0, 1 or 2: from which progress on the modifier may be offered.</summary>
     public int _tableSection;
     public bool _Unlocked;
+
+    /// <summary>The entry <paramref name="ID"/> of tier <paramref name="Section"/>, its texts from the current world's string table.</summary>
+    public Modifier(string ID, int Section)
+        : this(ID, Strings.Get(StringKeys.ModifierName(ID)), Strings.Get(StringKeys.ModifierPitch(ID)), Strings.Get(StringKeys.ModifierRule(ID)), Section)
+    {
+    }
 
     public Modifier(string ID, string Name, string DetailedDescription, string SummaryDescription, int Section)
     {

@@ -80,8 +80,9 @@ public sealed class PlayerLevel : Behaviour, IHoldsProgress
             return;
         }
 
-        // The menu's own fade decides when it is ready; a menu without one is ready at once.
-        if (FindObjectOfType<MenuTransition>() is { activated: false })
+        // The menu's own fade decides when it is ready; a menu without one is ready at once. The upgrade screen may
+        // still be on its way after the load.
+        if (FindObjectOfType<MenuTransition>() is { activated: false } || ModifierScreensLater.Pending(World))
         {
             return;
         }

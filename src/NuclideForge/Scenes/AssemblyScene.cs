@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Data;
+using NuclideForge.Localisation;
 using NuclideForge.Phases.Assembly;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
@@ -160,7 +161,7 @@ internal static class AssemblyScene
         // Kept just above the nucleus by the panel itself, clear of the field and of the prompt at the bottom.
         var panel = UiBuilder.Panel(group, "Panel", Palette.Alpha).At(Vector2.Zero, Vector2.Zero, new Vector2(320f, 76f), new Vector2(0.5f, 0f));
         panel.RaycastTarget = false;
-        var label = UiBuilder.Text(panel, "Text", "Tap!", UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Alpha);
+        var label = UiBuilder.Text(panel, "Text", Strings.Get(StringKeys.AssemblyTap), UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Alpha);
         label.RaycastTarget = false;
         group.SceneObject.AddComponent(new AssemblyTutorial_Center { _Text = label, group = group, panel = panel.RectTransform, canvas = canvas });
         tutorialObject.AddComponent(new AssemblyTutorial { _Prefab = AssemblyTemplates.Marker, tutTextPrompt = hud?.promptText });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Phases.Assembly;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
@@ -93,7 +94,7 @@ internal static class AssemblyTemplates
         var label = obj.World.CreateObject("Label", obj.Transform);
         // Big enough to read on a loose particle seen from the assembly camera (about 20 pixels high at 720).
         label.Transform.LocalPosition = new Vector3(0f, 0.7f, -0.6f);
-        var text = label.AddComponent(new TextMesh { Text = "Tap!", CharacterSize = 1f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
+        var text = label.AddComponent(new TextMesh { Text = Strings.Of(obj.World).Get(StringKeys.AssemblyTap), CharacterSize = 1f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
         obj.AddComponent(new AssemblyTutorial_Prefab { _Text = text });
     });
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Effects;
+using NuclideForge.Localisation;
 using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Ionization;
 using NuclideForge.Platform.Core;
@@ -198,7 +199,7 @@ internal static class IonizationScene
         image.AddComponent<MeshRenderer>().With(IonizationTemplates.Sphere, new Material(Material.Unlit, "Hint") { Color = Palette.Alpha });
         var text = world.CreateObject("Hint Text", hint.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
-        text.AddComponent(new TextMesh { Text = "Tap me!", CharacterSize = 0.45f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
+        text.AddComponent(new TextMesh { Text = Strings.Get(StringKeys.IonizationTapMe), CharacterSize = 0.45f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
         hint.AddComponent(new IonizationUI { image = image, text = text, viewer = parts.Camera });
         world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 0, tutorialOnlyObjects = [hint] });
     }

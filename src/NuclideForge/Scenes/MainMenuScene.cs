@@ -145,7 +145,7 @@ public static class MainMenuScene
         LockedCellHint.Build(world);
 
         MenuLaunchObjects.Build(world, chart);
-        ModifierScreens.Build(world);
+        ModifierScreens.BuildAfterLoad(world);
 
         // Last, so the progression hub made with the menu is there to hear it.
         world.CreateObject("Menu Satellite").AddComponent<MenuSatellite>();

@@ -143,13 +143,17 @@ public sealed class UnsafeFolderTests : IDisposable
         AssertLeftUntouched(store);
     }
 
-    [Fact]
-    public void ASaveThatFailsLaterIsAnErrorAndANoticeUntilASaveWorksAgain()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASaveThatFailsLaterIsAnErrorAndANoticeUntilASaveWorksAgain(bool inBackground)
     {
         var store = JsonPreferenceStore.Open(FilePath, _log);
+        store.WritesInBackground = inBackground;
         var world = new World(1, store, _log);
         store.SetInt("Level", 1);
         world.SavePrefs();
+        store.WaitForWrites();
         Assert.Null(store.Notice);
 
         // The file's place is taken after the start (as a removed or full folder would make writes fail).
@@ -157,6 +161,7 @@ public sealed class UnsafeFolderTests : IDisposable
         Directory.CreateDirectory(FilePath);
         store.SetInt("Level", 2);
         world.SavePrefs();
+        store.WaitForWrites();
 
         Assert.Contains("could not be saved", store.Notice);
         Assert.Contains(_lines, l => l.Level == LogLevel.Error && l.Line.Contains("Could not save progress"));
@@ -165,8 +170,18 @@ public sealed class UnsafeFolderTests : IDisposable
 
         Directory.Delete(FilePath);
         world.SavePrefs();
+        store.WaitForWrites();
         Assert.Null(store.Notice);
         Assert.Equal(2, JsonPreferenceStore.Open(FilePath, new Log()).GetInt("Level"));
+
+        // Saves one after another reach the file in order: the newest is what stays.
+        store.SetInt("Level", 3);
+        world.SavePrefs();
+        store.SetInt("Level", 4);
+        world.SavePrefs();
+        store.WaitForWrites();
+        Assert.False(store.IsDirty);
+        Assert.Equal(4, JsonPreferenceStore.Open(FilePath, new Log()).GetInt("Level"));
     }
 
     [Theory]

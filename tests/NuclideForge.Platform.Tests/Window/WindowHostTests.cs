@@ -56,15 +56,24 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
         var later = new Texture2D(8, 8, "later");
         later.Apply();
         var mesh = Primitives.CreateSphere(6);
-        var seen = new List<(int Frame, bool Early, bool Later, bool Mesh)>();
+        var earlyAtFirstFrame = false;
+        var laterFrom = 0;
+        var meshFrom = 0;
         world.CreateObject("Recorder").AddComponent(new FrameRecorder(frame =>
         {
-            seen.Add((frame, early.BackendHandle != null, later.BackendHandle != null, mesh.BackendHandle != null));
             if (frame == 1)
             {
+                earlyAtFirstFrame = early.BackendHandle != null;
                 var preload = world.Services.Get<IGpuPreload>()!;
                 preload.Preload(later);
                 preload.Preload(mesh);
+            }
+
+            laterFrom = laterFrom == 0 && later.BackendHandle != null ? frame : laterFrom;
+            meshFrom = meshFrom == 0 && mesh.BackendHandle != null ? frame : meshFrom;
+            if (meshFrom > 0)
+            {
+                world.Quit();
             }
         }));
         var options = new WindowOptions
@@ -73,7 +82,7 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
             Height = 200,
             Hidden = true,
             TargetFps = 0,
-            MaxFrames = 4,
+            MaxFrames = 3000,
             BeforeFirstFrame = preload =>
             {
                 preload.Preload(early);
@@ -84,8 +93,11 @@ public sealed class WindowHostTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(0, RaylibHost.Run(world, options));
 
-        // Frame 1 is the first; each frame's drawing takes the next item handed over in its update.
-        Assert.Equal([(1, true, false, false), (2, true, true, false), (3, true, true, true), (4, true, true, true)], seen);
+        // What came before the first frame is there at it; what came later comes in order, one item a frame (a
+        // texture once a worker has converted its pixels).
+        Assert.True(earlyAtFirstFrame, "the texture handed over before the first frame should be uploaded by it");
+        Assert.InRange(laterFrom, 2, 2999);
+        Assert.InRange(meshFrom, laterFrom + 1, 3000);
     }
 
     [SkippableFact]

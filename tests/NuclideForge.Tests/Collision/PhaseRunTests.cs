@@ -146,6 +146,27 @@ public class PhaseRunTests : CollisionRig
     }
 
     [Fact]
+    public void The_sky_is_painted_only_when_it_is_looked_at_and_then_from_the_values_of_that_frame()
+    {
+        Start(l => l.TheOneAndOnly = true);
+        var sky = World.FindObjectOfType<BackgroundTransition>()!;
+        // Into the blur: the sky has changed on every frame so far.
+        Host.RunSeconds(2.5f);
+        var image = sky.SkyImage!;
+        Assert.True(image.IsStale, "nothing drew the sky, so nothing painted it");
+
+        var painted = image.Pixels.ToArray();
+        Assert.False(image.IsStale);
+        Assert.Contains(painted, c => c.R > 0.05f);
+
+        // The same values painted at once, by a painter of its own.
+        var source = sky.skyTexture!;
+        var direct = new SkyPainter(image.Width, image.Height, source.Width, source.Height);
+        direct.Paint(sky.skyboxMat, sky.darkness ? Platform.Rendering.Color.Black : null);
+        Assert.Equal(painted, direct.Output.Pixels.ToArray());
+    }
+
+    [Fact]
     public void The_atom_transition_keeps_29_of_the_64_atoms_of_its_grid()
     {
         Start(l => l.TheOneAndOnly = true);

@@ -28,4 +28,25 @@ public sealed class CommandLineParsingTests
             File.Delete(file);
         }
     }
+
+    [Theory]
+    [InlineData(new string[0], "en")]
+    [InlineData(new[] { "--lang", "fr" }, "fr")]
+    [InlineData(new[] { "--lang", "pt-BR" }, "pt-BR")]
+    [InlineData(new[] { "--lang", "../../etc/passwd" }, null)]
+    [InlineData(new[] { "--lang", "fr.txt" }, null)]
+    [InlineData(new[] { "--lang", "" }, null)]
+    public void The_language_is_a_plain_name_because_it_names_a_table_file(string[] args, string? language)
+    {
+        GameOptions? ran = null;
+        var error = new StringWriter();
+        var code = GameCommandLine.Invoke(args, o => { ran = o; return 0; }, new InvocationConfiguration { Output = TextWriter.Null, Error = error, EnableDefaultExceptionHandler = false });
+
+        Assert.Equal(language, ran?.Language);
+        Assert.Equal(language is null ? 1 : 0, code);
+        if (language is null)
+        {
+            Assert.Contains("--lang: LANG must be a plain name", error.ToString());
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using NuclideForge.Chart;
+using NuclideForge.Localisation;
 using NuclideForge.Run;
 using NuclideForge.Tests.Support;
 using NuclideForge.Ui;
@@ -120,6 +121,19 @@ public class MarkerAndVoiceTests : ProgressTest
         rig.Marker.UpdateUI(new Vector2Int(6, 6));
         rig.Host.RunSeconds(5f);
         Assert.Equal(["element_006", "number_twelve"], Clips(rig));
+    }
+
+    [Fact]
+    public void In_another_language_the_voice_still_knows_an_undiscovered_cell_by_the_panel_word()
+    {
+        // The voice once compared the panel's text with the English word, so a translated panel had it read a name.
+        Strings.Use(World, GameTexts.FromText("panel.undiscovered = Inconnu\ncaption.undiscovered = « Inconnu »\n", "fr.txt", "fr", World.Log));
+        Store.SetString("Carbon_VoxMenuData", "6,100");
+        var rig = new MenuRig(World, returningPlayer: true);
+        rig.Host.RunSeconds(3f);
+
+        Assert.Equal("Inconnu", InfoUI.instance!.IsotopeStateText.Value);
+        Assert.Equal(["undiscovered"], Clips(rig));
     }
 
     [Theory]

@@ -65,9 +65,13 @@ public class MenuModifierTests : ProgressTest
         Store.SetInt("I5Unlocked", 0);
         Store.SetInt("I5", 0);
         Store.SetInt("C4Unlocked", 0);
-        new MenuRig(World, returningPlayer: true);
+        var rig = new MenuRig(World, returningPlayer: true);
         var manager = ModManager.Instance!;
         Assert.Equal(ModManager.ObjectName, manager.Name);
+        // The screens come over the frames after the load.
+        Assert.True(ModifierScreensLater.Pending(World));
+        rig.Host.RunFrames(2);
+        Assert.False(ModifierScreensLater.Pending(World));
         Assert.Equal(["I5"], manager.activeModifiers.Select(m => m._iD));
         Assert.Equal(86, manager.lockedModifiers.Count);
         Assert.True(Inventory_UI.Instance!.PMA.Single(t => t.m_KeyCode == "I5").Equipped);

@@ -44,12 +44,16 @@ public abstract class ScreenRig : IDisposable
         store.Save();
     }
 
-    /// <summary>Starts the game on a scene over the store file, with the quit prompt a game has.</summary>
-    protected void Start(string scene)
+    /// <summary>
+    /// Starts the game on a scene over the store file, with the quit prompt a game has; <paramref name="setUp"/>
+    /// runs on the new world before anything is built.
+    /// </summary>
+    protected void Start(string scene, Action<World>? setUp = null)
     {
         var log = new Log();
         World = new World(prefs: JsonPreferenceStore.Open(PrefsFile, log), log: log);
         _scope = World.MakeCurrent();
+        setUp?.Invoke(World);
         var analytics = new AnalyticsClient(log);
         analytics.AddSink(Sink);
         World.Services.Set<IAnalytics>(analytics);

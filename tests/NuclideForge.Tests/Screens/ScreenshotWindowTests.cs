@@ -149,9 +149,8 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
                 }
             }
 
-            if (which == "modifiers")
+            if (which == "modifiers" && Inventory_UI.Instance is { } inventory)
             {
-                var inventory = Inventory_UI.Instance!;
                 p.Keep("panel", inventory.PhasePanels[0].GetComponent<RectTransform>()!.ParentRect!.ScreenRect);
                 p.Keep("tiles", inventory.PhasePanels[0].GetComponent<RectTransform>()!.ScreenRect);
                 p.Text = ProgressionUIManager.Instance!.ButtonsShown ? "hud" : "covered";

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Progress;
 using NuclideForge.Run;
@@ -51,7 +52,7 @@ public sealed class AccelerationEndManager : Behaviour
     {
         var store = World.Prefs;
         World.Log.Info("[AccelerationEndManager] Hardcore failure");
-        PhaseEndBeat.Show(World, false, "Two bad rings in a row", 0);
+        PhaseEndBeat.Show(World, false, Strings.Get(StringKeys.AccelerationTwoBad), 0);
         PrefKeys.Failure.Write(store, 1);
 
         // The menu would otherwise show the result screen of an earlier run as if this one had earned it.
@@ -61,7 +62,7 @@ public sealed class AccelerationEndManager : Behaviour
 
     /// <summary>What the end of a ride says: how many of the rings met were good hits.</summary>
     public static string RingsLine(int hit, int touched) =>
-        hit.ToString(CultureInfo.InvariantCulture) + " of " + touched.ToString(CultureInfo.InvariantCulture) + " rings hit";
+        Strings.Format(StringKeys.AccelerationRingsHit, hit, touched);
 
     protected override void Awake() => instance.Set(World, this);
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -102,10 +103,10 @@ public sealed class AccelerationHelpOverlay : Behaviour
     protected override void OnDestroy() => Unpause();
 
     /// <summary>The hint under the ride, in the words of the device in use.</summary>
-    public static readonly DeviceText SpinHint = new(
-        "Hold the left or right half of the screen to spin the particle",
-        "Hold A or D (or ← / →) to spin the particle",
-        "Lean the left stick (or press the pad) left or right to spin the particle");
+    public static DeviceText SpinHint => new(
+        Strings.Get(StringKeys.AccelerationSpinPointer),
+        Strings.Get(StringKeys.AccelerationSpinKeyboard),
+        Strings.Get(StringKeys.AccelerationSpinGamepad));
 
     private void Compose(Canvas canvas)
     {
@@ -118,25 +119,22 @@ public sealed class AccelerationHelpOverlay : Behaviour
         strip.RaycastTarget = false;
         DeviceHint.On(UiBuilder.Text(strip, "Hint", string.Empty, UiStyle.BodySize), SpinHint)
             .At(Middle, new Vector2(0f, 20f), new Vector2(1040f, 44f)).RaycastTarget = false;
-        UiBuilder.Text(strip, "Hint 2", "through the bright arc of every ring (or use A / D, ← / →)", UiStyle.SmallSize, TextAnchor.MiddleCenter, UiStyle.MutedText)
+        UiBuilder.Text(strip, "Hint 2", Strings.Get(StringKeys.AccelerationHintArc), UiStyle.SmallSize, TextAnchor.MiddleCenter, UiStyle.MutedText)
             .At(Middle, new Vector2(0f, -26f), new Vector2(1040f, 36f)).RaycastTarget = false;
 
         _card = UiBuilder.Group(canvas, "Tutorial");
         _card.Hide();
         UiBuilder.Image(_card, "Scrim", Color.FromHex("#05081A").WithAlpha(0.55f));
         var panel = UiBuilder.Panel(_card, "Card", colour).At(Middle, Vector2.Zero, new Vector2(980f, 460f));
-        UiBuilder.Text(panel, "Title", "Acceleration", UiStyle.HeadingSize, TextAnchor.MiddleCenter, colour)
+        UiBuilder.Text(panel, "Title", Strings.Get(StringKeys.PhaseAcceleration), UiStyle.HeadingSize, TextAnchor.MiddleCenter, colour)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 60f));
         UiBuilder.Text(panel, "Lines",
-                "Your bare nucleus races along the accelerator.\n" +
-                "Hold the left or right half of the screen\n(or A / D) to spin it round the pipe.\n" +
-                "Fly through the bright green arc of each ring to speed up;\n" +
-                "the dark red, striped arc slows you down.",
+                Strings.Get(StringKeys.AccelerationCardText),
                 UiStyle.BodySize, TextAnchor.UpperCenter)
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(920f, 260f));
         _continue = UiBuilder.Group(panel, "Continue");
         _continue.Hide();
-        var button = UiBuilder.Button(_continue, "Continue Button", "Tap or press Enter to continue", () => canContinue = true)
+        var button = UiBuilder.Button(_continue, "Continue Button", Strings.Get(StringKeys.TapToContinue), () => canContinue = true)
             .At(Bottom, new Vector2(0f, 30f), new Vector2(420f, 64f));
         button.SceneObject.GetComponent<Image>()!.Color = UiStyle.ButtonFace;
 

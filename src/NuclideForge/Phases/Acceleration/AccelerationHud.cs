@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -23,7 +24,8 @@ public sealed class AccelerationHud : Behaviour
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly WorldLocal<AccelerationHud> instance = new();
     private static readonly string[] Numbers = BuildNumbers(1000);
-    private static readonly string[] Chains = BuildChains(100);
+    // Made when the HUD is built, in the world's language, so a chain never makes a new string.
+    private string[] Chains = [];
 
     private CanvasGroup? _group;
     private Text? _name;
@@ -76,7 +78,7 @@ public sealed class AccelerationHud : Behaviour
     /// <summary>Shows the phase with the number at 0 and the bar empty, and fades in.</summary>
     public void Activate(int phase)
     {
-        _name!.Value = phase == 1 ? "Acceleration" : "Phase";
+        _name!.Value = Strings.Get(phase == 1 ? StringKeys.PhaseAcceleration : StringKeys.AccelerationPhase);
         HideResult();
         UpdateScoreText(0);
         UpdateSlider(0f);
@@ -159,7 +161,7 @@ public sealed class AccelerationHud : Behaviour
         if (chain != _chainShown)
         {
             _chainShown = chain;
-            _chain!.Value = chain < 2 ? string.Empty : chain < Chains.Length ? Chains[chain] : "Chain ×" + NumberText(chain);
+            _chain!.Value = chain < 2 ? string.Empty : chain < Chains.Length ? Chains[chain] : Strings.Format(StringKeys.AccelerationChain, NumberText(chain));
         }
 
         // The number flashes white for a moment when it goes up, so every good pass registers at a glance (its size
@@ -199,7 +201,7 @@ public sealed class AccelerationHud : Behaviour
         var chains = new string[count];
         for (var i = 0; i < count; i++)
         {
-            chains[i] = "Chain ×" + i.ToString(CultureInfo.InvariantCulture);
+            chains[i] = Strings.Format(StringKeys.AccelerationChain, i);
         }
 
         return chains;
@@ -233,17 +235,18 @@ public sealed class AccelerationHud : Behaviour
         var icon = UiBuilder.Image(panel, "Icon", _colour).At(new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(40f, 40f), new Vector2(0f, 1f));
         icon.CornerRadius = 20f;
         icon.RaycastTarget = false;
-        _name = UiBuilder.Text(panel, "Phase Name", "Acceleration", UiStyle.HeadingSize, TextAnchor.MiddleLeft)
+        Chains = BuildChains(100);
+        _name = UiBuilder.Text(panel, "Phase Name", Strings.Get(StringKeys.PhaseAcceleration), UiStyle.HeadingSize, TextAnchor.MiddleLeft)
             .At(new Vector2(0f, 1f), new Vector2(84f, -16f), new Vector2(360f, 60f), new Vector2(0f, 1f));
         _name.RaycastTarget = false;
         _score = UiBuilder.Text(panel, "Score", "0", 56f, TextAnchor.MiddleRight, _colour)
             .At(new Vector2(1f, 1f), new Vector2(-28f, -6f), new Vector2(120f, 66f), new Vector2(1f, 1f));
         _score.RaycastTarget = false;
-        Label(panel, "Rings Label", "rings", -28f);
+        Label(panel, "Rings Label", Strings.Get(StringKeys.AccelerationRings), -28f);
         _points = UiBuilder.Text(panel, "Points", "0", 56f, TextAnchor.MiddleRight, Palette.Goal)
             .At(new Vector2(1f, 1f), new Vector2(-160f, -6f), new Vector2(130f, 66f), new Vector2(1f, 1f));
         _points.RaycastTarget = false;
-        Label(panel, "Points Label", "points", -160f);
+        Label(panel, "Points Label", Strings.Get(StringKeys.AccelerationPoints), -160f);
         _chain = UiBuilder.Text(panel, "Chain", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft, UiStyle.MutedText)
             .At(new Vector2(0f, 1f), new Vector2(86f, -72f), new Vector2(300f, 30f), new Vector2(0f, 1f));
         _chain.RaycastTarget = false;

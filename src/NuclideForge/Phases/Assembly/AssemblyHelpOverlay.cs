@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -15,20 +16,20 @@ namespace NuclideForge.Phases.Assembly;
 public sealed class AssemblyHelpOverlay : Behaviour
 {
     public const int CanvasOrder = 130;
-    public const string Hint = "Press a particle, pull back and let go to fling it into the nucleus. Tap the nucleus to let neutrons go.";
+    public static string Hint => Strings.Get(StringKeys.AssemblyFlingPointer);
 
     /// <summary>The fling hint, in the words of the device in use.</summary>
-    public static readonly DeviceText FlingHint = new(
+    public static DeviceText FlingHint => new(
         Hint,
-        "Tab picks a particle, the arrows aim, hold and let go of Space to fling it. R lets a neutron go.",
-        "X picks a particle, the stick aims, hold and let go of A to fling it. Y lets a neutron go.");
+        Strings.Get(StringKeys.AssemblyFlingKeyboard),
+        Strings.Get(StringKeys.AssemblyFlingGamepad));
 
-    public static readonly string[] CardLines =
+    public static string[] CardLines =>
     [
-        "Build the goal nucleus before the Coulomb barrier closes on it.",
-        "Press a particle, pull back and let go: it flies the other way, like a slingshot.",
-        "Tap the nucleus to let extra neutrons go; a proton flung at a nucleus",
-        "with too many protons knocks some out. Left alone, the nucleus decays back.",
+        Strings.Get(StringKeys.AssemblyCardLine1),
+        Strings.Get(StringKeys.AssemblyCardLine2),
+        Strings.Get(StringKeys.AssemblyCardLine3),
+        Strings.Get(StringKeys.AssemblyCardLine4),
     ];
 
     public bool isFirst;
@@ -80,7 +81,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
 
         card = UiBuilder.Group(canvas, "Card");
         var panel = UiBuilder.Panel(card, "Panel", Palette.ColorGuide[4]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 520f));
-        UiBuilder.Text(panel, "Title", "Assembly", UiStyle.TitleSize, TextAnchor.MiddleCenter, Palette.ColorGuide[4])
+        UiBuilder.Text(panel, "Title", Strings.Get(StringKeys.PhaseAssembly), UiStyle.TitleSize, TextAnchor.MiddleCenter, Palette.ColorGuide[4])
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1200f, 100f));
         for (var i = 0; i < CardLines.Length; i++)
         {
@@ -89,7 +90,7 @@ public sealed class AssemblyHelpOverlay : Behaviour
         }
 
         continuePrompt = UiBuilder.Group(panel, "Continue");
-        UiBuilder.Button(continuePrompt, "Continue Button", "Tap or press Enter to continue", Continue)
+        UiBuilder.Button(continuePrompt, "Continue Button", Strings.Get(StringKeys.TapToContinue), Continue)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 70f));
         continuePrompt.Hide();
         card.Hide();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -23,7 +24,8 @@ public sealed class AssemblyHud : Behaviour
     /// <summary>The count-down to a decay step shows from this many seconds before it.</summary>
     public const int DecayWarningSeconds = 3;
 
-    private static readonly string[] DecayCountdown = ["decays now", "decays in 1 s", "decays in 2 s", "decays in 3 s"];
+    // Looked up when the HUD is built, so the count-down never makes a string on a frame.
+    private string[] DecayCountdown = [];
 
     public Text? goalText;
     public Text? protonText;
@@ -53,13 +55,14 @@ public sealed class AssemblyHud : Behaviour
         var canvas = UiBuilder.Canvas(world, "Assembly HUD", CanvasOrder);
         var hud = canvas.SceneObject.AddComponent<AssemblyHud>();
         hud._canvas = canvas;
+        hud.DecayCountdown = [Strings.Get(StringKeys.AssemblyDecaysNow), Strings.Get(StringKeys.AssemblyDecays1), Strings.Get(StringKeys.AssemblyDecays2), Strings.Get(StringKeys.AssemblyDecays3)];
         hud.panelGroup = UiBuilder.Group(canvas, "Goal Group");
         hud.panelGroup.BlocksPointer = false;
         hud.panelGroup.Hide();
         var panel = UiBuilder.Panel(hud.panelGroup, "Goal Panel", Palette.ColorGuide[4]).At(new Vector2(1f, 1f), new Vector2(-24f, -14f), new Vector2(540f, 140f));
         panel.RaycastTarget = false;
         hud.goalText = Label(panel, "Goal", UiStyle.HeadingSize, Palette.Text, TextAnchor.MiddleLeft, new Vector2(24f, -12f), new Vector2(300f, 56f));
-        Label(panel, "Barrier Label", UiStyle.SmallSize, Palette.TextDim, TextAnchor.MiddleRight, new Vector2(310f, -12f), new Vector2(206f, 56f)).Value = "Coulomb barrier";
+        Label(panel, "Barrier Label", UiStyle.SmallSize, Palette.TextDim, TextAnchor.MiddleRight, new Vector2(310f, -12f), new Vector2(206f, 56f)).Value = Strings.Get(StringKeys.AssemblyBarrier);
         hud.protonText = Label(panel, "Protons", UiStyle.BodySize, Palette.Proton, TextAnchor.MiddleLeft, new Vector2(24f, -66f), new Vector2(250f, 40f));
         hud.neutronText = Label(panel, "Neutrons", UiStyle.BodySize, Palette.Neutron, TextAnchor.MiddleLeft, new Vector2(276f, -66f), new Vector2(250f, 40f));
         hud.barrierBar = UiBuilder.Slider(panel, "Barrier", 0f, 1f, 1f, Palette.ColorGuide[4], interactable: false)
@@ -92,12 +95,12 @@ public sealed class AssemblyHud : Behaviour
     /// <summary>The word beside the nucleus for what just happened to it.</summary>
     public static string Word(NucleusEvent what) => what switch
     {
-        NucleusEvent.TookProton => "+1 proton",
-        NucleusEvent.TookNeutron => "+1 neutron",
-        NucleusEvent.TookAlpha => "alpha taken in",
-        NucleusEvent.RefusedProton => "too many protons",
-        NucleusEvent.LetNeutronsGo => "neutrons let go",
-        NucleusEvent.Decayed => "decayed",
+        NucleusEvent.TookProton => Strings.Get(StringKeys.AssemblyTookProton),
+        NucleusEvent.TookNeutron => Strings.Get(StringKeys.AssemblyTookNeutron),
+        NucleusEvent.TookAlpha => Strings.Get(StringKeys.AssemblyTookAlpha),
+        NucleusEvent.RefusedProton => Strings.Get(StringKeys.AssemblyRefusedProton),
+        NucleusEvent.LetNeutronsGo => Strings.Get(StringKeys.AssemblyLetNeutronsGo),
+        NucleusEvent.Decayed => Strings.Get(StringKeys.AssemblyDecayed),
         _ => string.Empty,
     };
 
@@ -120,8 +123,8 @@ public sealed class AssemblyHud : Behaviour
         if (!ReferenceEquals(_goalShown, goal.Name) && goalText != null)
         {
             _goalShown = goal.Name;
-            var name = goal.Name.Length > 0 ? goal.Name : "Goal";
-            goalText.Value = name + "-" + (goal.Protons + goal.Neutrons).ToString(CultureInfo.InvariantCulture);
+            var name = goal.Name.Length > 0 ? goal.Name : Strings.Get(StringKeys.AssemblyGoalFallback);
+            goalText.Value = Strings.Format(StringKeys.AssemblyGoal, name, goal.Protons + goal.Neutrons);
             _protons = _neutrons = -1;
         }
 
@@ -131,12 +134,12 @@ public sealed class AssemblyHud : Behaviour
             _neutrons = nucleus.neutronNum;
             if (protonText != null)
             {
-                protonText.Value = "Protons " + Count(_protons, goal.Protons);
+                protonText.Value = Strings.Format(StringKeys.AssemblyProtons, _protons, goal.Protons);
             }
 
             if (neutronText != null)
             {
-                neutronText.Value = "Neutrons " + Count(_neutrons, goal.Neutrons);
+                neutronText.Value = Strings.Format(StringKeys.AssemblyNeutrons, _neutrons, goal.Neutrons);
             }
 
             if (needsText != null)
@@ -150,8 +153,8 @@ public sealed class AssemblyHud : Behaviour
             _state = nucleus.AtomState;
             statusText.Value = _state switch
             {
-                2 => "Too many protons: fling a proton at the nucleus to knock some out",
-                1 => "Too many neutrons: tap the nucleus to let some go",
+                2 => Strings.Get(StringKeys.AssemblyTooManyProtons),
+                1 => Strings.Get(StringKeys.AssemblyTooManyNeutrons),
                 _ => string.Empty,
             };
         }
@@ -247,9 +250,6 @@ public sealed class AssemblyHud : Behaviour
             }
         }
     }
-
-    private static string Count(int value, int goal) =>
-        value.ToString(CultureInfo.InvariantCulture) + " / " + goal.ToString(CultureInfo.InvariantCulture);
 
     private static Text Label(Component parent, string name, float size, Color colour, TextAnchor anchor, Vector2 position, Vector2 box)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Assembly;
 
@@ -6,7 +7,7 @@ namespace NuclideForge.Phases.Assembly;
 public static class AssemblyNeeds
 {
     /// <summary>Shown when the nucleus holds exactly the goal.</summary>
-    public const string Built = "Built!";
+    public static string Built => Strings.Get(StringKeys.AssemblyBuilt);
 
     /// <summary>
     /// The protons and neutrons still to add ("+") or to take away ("−", a true minus sign) for a nucleus of
@@ -14,12 +15,12 @@ public static class AssemblyNeeds
     /// </summary>
     public static string Text(int goalProtons, int goalNeutrons, int protons, int neutrons)
     {
-        var p = Part(goalProtons - protons, "p");
-        var n = Part(goalNeutrons - neutrons, "n");
+        var p = Part(goalProtons - protons, StringKeys.AssemblyNeedsProtons);
+        var n = Part(goalNeutrons - neutrons, StringKeys.AssemblyNeedsNeutrons);
         return p.Length == 0 && n.Length == 0 ? Built : p.Length == 0 ? n : n.Length == 0 ? p : p + ", " + n;
     }
 
-    private static string Part(int difference, string kind) => difference == 0
+    private static string Part(int difference, TextKey2 kind) => difference == 0
         ? string.Empty
-        : (difference > 0 ? "+" : "\u2212") + Math.Abs(difference).ToString(CultureInfo.InvariantCulture) + " " + kind;
+        : Strings.Format(kind, difference > 0 ? "+" : "\u2212", Math.Abs(difference));
 }

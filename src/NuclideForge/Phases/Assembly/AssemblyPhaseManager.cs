@@ -1,7 +1,8 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Run;
@@ -351,7 +352,7 @@ public sealed class AssemblyPhaseManager : Behaviour
             case 3:
                 (m_PercentageToStartProton, m_PercentageToStartNeutron) = (2f, 1f);
                 Particle.SpawnABasicParticle(ParticleTypes.Proton);
-                AssemblyTutorial_Center.instance?.ChangeText("Collide!");
+                AssemblyTutorial_Center.instance?.ChangeText(Strings.Get(StringKeys.AssemblyCollide));
                 break;
             case 4:
                 (m_PercentageToStartProton, m_PercentageToStartNeutron) = (1f, 0.25f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Ui;
@@ -24,12 +25,12 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
 
     public static string? TutorialText(int num) => num switch
     {
-        1 => "This nucleus needs protons (orange). Fling a proton into the center to add it to the nucleus.",
-        2 => "This nucleus has too many neutrons. Tapping on the center releases extra neutrons.",
-        3 => "This nucleus has too many protons. Fling a proton into the center to knock one out.",
-        4 => "This nucleus needs more neutrons (" + (Palette.ColourBlindSafe ? "white" : "grey") + ").",
-        5 => "Adding a larger nucleus (like Helium-4) is a great way to build up your nucleus quickly. Fling a proton at your nucleus to knock the extra proton out and make the isotope you want!",
-        6 => "[AssemblyTutorial->TutorialText] case 6 - If you see this, it is a bug :( don't tell anyone please",
+        1 => Strings.Get(StringKeys.AssemblyTutorial1),
+        2 => Strings.Get(StringKeys.AssemblyTutorial2),
+        3 => Strings.Get(StringKeys.AssemblyTutorial3),
+        4 => Strings.Format(StringKeys.AssemblyTutorial4, Strings.Get(Palette.ColourBlindSafe ? StringKeys.AssemblyTutorialWhite : StringKeys.AssemblyTutorialGrey)),
+        5 => Strings.Get(StringKeys.AssemblyTutorial5),
+        6 => Strings.Get(StringKeys.AssemblyTutorial6),
         _ => null,
     };
 
@@ -48,7 +49,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
                 Mark(obj1);
                 break;
             case 2:
-                AssemblyTutorial_Center.instance?.ChangeText("Tap!");
+                AssemblyTutorial_Center.instance?.ChangeText(Strings.Get(StringKeys.AssemblyTap));
                 AssemblyTutorial_Center.instance?.On();
                 break;
             case 4:
@@ -107,7 +108,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
             {
                 if (m.IsAlive)
                 {
-                    m.ChangeText("Collide!");
+                    m.ChangeText(Strings.Get(StringKeys.AssemblyCollide));
                 }
             }
         }
@@ -117,7 +118,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
             {
                 if (m.IsAlive && m.Transform.Position != obj.Transform.Position)
                 {
-                    m.ChangeText("Collide!");
+                    m.ChangeText(Strings.Get(StringKeys.AssemblyCollide));
                 }
             }
         }
@@ -129,7 +130,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
         {
             if (m.IsAlive)
             {
-                m.ChangeText("Tap!");
+                m.ChangeText(Strings.Get(StringKeys.AssemblyTap));
             }
         }
 
@@ -137,7 +138,7 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
         {
             if (m.IsAlive)
             {
-                m.ChangeText("Tap!");
+                m.ChangeText(Strings.Get(StringKeys.AssemblyTap));
             }
         }
     }

@@ -1,3 +1,4 @@
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
 
@@ -45,12 +46,12 @@ public sealed class AssemblyTutorial_Center : Behaviour
 
         if (!tappedMan)
         {
-            ChangeText("Tap Again!");
+            ChangeText(Strings.Get(StringKeys.AssemblyTapAgain));
             tappedMan = true;
         }
         else
         {
-            ChangeText("Tap Once More!");
+            ChangeText(Strings.Get(StringKeys.AssemblyTapOnceMore));
         }
     }
 

@@ -1,3 +1,4 @@
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 
@@ -26,7 +27,7 @@ public sealed class AssemblyTutorial_Prefab : Behaviour
     /// <summary>The player pressed the particle the marker is on.</summary>
     public void PointerDown()
     {
-        ChangeText("Drag!");
+        ChangeText(Strings.Get(StringKeys.AssemblyDrag));
         var step = AssemblyPhaseManager.Instance?.TutorialLevel ?? 0;
         if (step is 4 or 5 && canSwap)
         {
@@ -44,7 +45,7 @@ public sealed class AssemblyTutorial_Prefab : Behaviour
     /// <summary>The player let go of the particle.</summary>
     public void PointerUp()
     {
-        ChangeText("Tap!");
+        ChangeText(Strings.Get(StringKeys.AssemblyTap));
         AssemblyTutorial_Center.instance?.Off();
         if (!SceneObject.SendUpwards<IOneTapped>(h => h.OneUpped()))
         {
@@ -54,7 +55,7 @@ public sealed class AssemblyTutorial_Prefab : Behaviour
 
     protected override void Start()
     {
-        ChangeText("Tap!");
+        ChangeText(Strings.Get(StringKeys.AssemblyTap));
         if (AssemblyTutorial.instance is { weDoneHere: true })
         {
             canSwap = false;

@@ -1,3 +1,4 @@
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
 using NuclideForge.Ui;
@@ -10,8 +11,8 @@ namespace NuclideForge.Phases.Assembly;
 /// </summary>
 public static class EndOfRun
 {
-    public const string BuiltLine = "Nucleus built";
-    public const string MissedLine = "Goal missed";
+    public static string BuiltLine => Strings.Get(StringKeys.AssemblyNucleusBuilt);
+    public static string MissedLine => Strings.Get(StringKeys.AssemblyGoalMissed);
 
     /// <summary>Records the phase's outcome and shows its end; called once, when the barrier closes.</summary>
     public static RunResult BarrierClosed(World world)
@@ -31,12 +32,12 @@ public static class EndOfRun
         var p = result.builtProtons;
         if (p == 0)
         {
-            (result.builtName, result.builtSymbol) = ("Neutron", "n");
+            (result.builtName, result.builtSymbol) = (Strings.Get(StringKeys.AssemblyBuiltNeutron), "n");
             return;
         }
 
         var element = ElementsHelper.Instance?.GetElementFromTable(p);
-        result.builtName = element is { Name.Length: > 0 } ? element.Name : "Element " + p.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        result.builtName = element is { Name.Length: > 0 } ? element.Name : Strings.Format(StringKeys.AssemblyBuiltElement, p);
         result.builtSymbol = element is { Symbol.Length: > 0 } ? element.Symbol : "?";
     }
 }

@@ -8,7 +8,7 @@ namespace NuclideForge.Phases.Collision;
 /// <summary>
 /// The collision sky: at the start of the phase it brightens from black, blurs the sky image, grows in its dot
 /// pattern and flies the camera's sky rig into a grid of molecules; after that molecules keep drifting past. The sky
-/// image is painted into a small texture on the frames it changes; the molecules live in a sky space that follows
+/// image is painted into a small texture on the frames it changes (when the texture is drawn); the molecules live in a sky space that follows
 /// the camera, so the sky costs no second pass.
 /// </summary>
 public sealed class BackgroundTransition : Behaviour
@@ -253,14 +253,7 @@ public sealed class BackgroundTransition : Behaviour
         if (_dirty && _painter != null)
         {
             _dirty = false;
-            var tint = skyboxMat.GetColor("_Tint");
-            if (darkness)
-            {
-                skyboxMat.SetColor("_Tint", Color.Black);
-            }
-
-            _painter.Paint(skyboxMat);
-            skyboxMat.SetColor("_Tint", tint);
+            _painter.Paint(skyboxMat, darkness ? Color.Black : null);
         }
     }
 

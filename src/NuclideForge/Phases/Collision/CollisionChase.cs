@@ -1,4 +1,5 @@
 using NuclideForge.Chart;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Phases.Collision;
 
@@ -13,13 +14,13 @@ public static class CollisionChase
     public const int Every = 3;
 
     /// <summary>The distance label while chasing.</summary>
-    public const string Label = "Catch the Runner: ";
+    public static string Label => Strings.Get(StringKeys.CollisionChaseLabel);
 
     /// <summary>Seconds a tired runner may stay uncaught before the chase is given up.</summary>
     public const float OvertimeSeconds = 15f;
 
     /// <summary>What the end beat says when the chase is given up.</summary>
-    public const string GotAway = "Time's up: the runner got away";
+    public static string GotAway => Strings.Get(StringKeys.CollisionGotAway);
 
     /// <summary>"Get That One": the runner's size grows by this.</summary>
     public const float FatFactor = 3f;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -16,21 +17,21 @@ namespace NuclideForge.Phases.Collision;
 /// </summary>
 public sealed class CollisionHelp : Behaviour
 {
-    public const string Title = "Collision";
+    public static string Title => Strings.Get(StringKeys.PhaseCollision);
 
-    public static readonly string[] HintLines = ["Press anywhere and drag to steer", "or use the arrow keys / WASD"];
+    public static string[] HintLines => [Strings.Get(StringKeys.CollisionSteerPointer1), Strings.Get(StringKeys.CollisionSteerPointer2)];
 
     /// <summary>The steering hint, in the words of the device in use.</summary>
-    public static readonly DeviceText SteerHint = new(
-        string.Join("\n", HintLines), "Steer with WASD or the arrow keys", "Steer with the left stick or the pad");
+    public static DeviceText SteerHint => new(
+        string.Join("\n", HintLines), Strings.Get(StringKeys.CollisionSteerKeyboard), Strings.Get(StringKeys.CollisionSteerGamepad));
 
-    public static readonly string[] CardLines =
+    public static string[] CardLines =>
     [
-        "Fly through the glowing pink particles to speed up",
-        "and cover the distance; then touch a target",
-        "before the clock runs out.",
-        "Green, white and blue power-ups dash, boost and pull.",
-        "Every third flight is a chase: catch the golden runner.",
+        Strings.Get(StringKeys.CollisionCardLine1),
+        Strings.Get(StringKeys.CollisionCardLine2),
+        Strings.Get(StringKeys.CollisionCardLine3),
+        Strings.Get(StringKeys.CollisionCardLine4),
+        Strings.Get(StringKeys.CollisionCardLine5),
     ];
 
     public CanvasGroup? hints;
@@ -86,7 +87,7 @@ public sealed class CollisionHelp : Behaviour
         UiBuilder.Text(panel, "Card Text", string.Join("\n", CardLines), UiStyle.BodySize)
             .At(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(920f, 220f)).RaycastTarget = false;
         var prompt = UiBuilder.Group(panel, "Continue");
-        UiBuilder.Text(prompt, "Continue Text", "Tap or press Enter to continue", UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.MutedText)
+        UiBuilder.Text(prompt, "Continue Text", Strings.Get(StringKeys.TapToContinue), UiStyle.BodySize, TextAnchor.MiddleCenter, UiStyle.MutedText)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(600f, 50f)).RaycastTarget = false;
         prompt.Hide();
         card.Hide();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
 using NuclideForge.Platform.Rendering;
@@ -16,7 +17,7 @@ namespace NuclideForge.Phases.Collision;
 /// </summary>
 public sealed class CollisionPhaseManager : Behaviour
 {
-    public const string DistanceLabel = "Remaining Travel Distance: ";
+    public static string DistanceLabel => Strings.Get(StringKeys.CollisionDistance);
 
     private static readonly WorldLocal<CollisionPhaseManager> s_instance = new();
 

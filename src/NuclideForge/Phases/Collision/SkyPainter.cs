@@ -5,8 +5,9 @@ namespace NuclideForge.Phases.Collision;
 /// <summary>
 /// Paints the collision sky on the CPU into a small texture that a backdrop behind the field shows: the (blurred)
 /// sky image under the tint, and the dot pattern — a grid of chunks shaped by the mask, thinned by the noise — that
-/// grows in as the frequency rises. Small enough to repaint on the frames the transition changes it, and left alone
-/// otherwise.
+/// grows in as the frequency rises. Both textures paint on demand: a request keeps the values it paints from and
+/// marks the texture stale, and the painting happens when the texture is next drawn or read — never, in a run
+/// that draws nothing.
 /// </summary>
 public sealed class SkyPainter
 {
@@ -14,6 +15,10 @@ public sealed class SkyPainter
     private readonly Color[] _scratch;
     private readonly int _downW;
     private readonly int _downH;
+    private SkyValues _values;
+    private Texture2D? _blurSource;
+    private int _blurIterations;
+    private float _blurSpread;
 
     public SkyPainter(int width, int height, int sourceWidth, int sourceHeight)
     {
@@ -23,6 +28,8 @@ public sealed class SkyPainter
         _downH = Math.Max(1, sourceHeight / 4);
         _down = new Color[_downW * _downH];
         _scratch = new Color[_downW * _downH];
+        Output.PaintOnDemand(_ => PaintNow());
+        Blurred.PaintOnDemand(_ => BlurNow());
     }
 
     /// <summary>The painted sky.</summary>
@@ -37,6 +44,32 @@ public sealed class SkyPainter
     /// </summary>
     public void Blur(Texture2D source, int iterations, float spread)
     {
+        _blurSource = source;
+        _blurIterations = iterations;
+        _blurSpread = spread;
+        Blurred.MarkStale();
+    }
+
+    /// <summary>
+    /// Paints the sky from the material's values as they are now, with <paramref name="tint"/> in place of its
+    /// tint when one is given.
+    /// </summary>
+    public void Paint(Material sky, Color? tint = null) =>
+        Paint(new SkyValues(sky.GetTexture(Material.MainTex), sky.GetTexture("_NoiseTex"), sky.GetTexture("_ChunkMask"),
+            tint ?? sky.GetColor("_Tint"), sky.GetColor("_DotColor"), sky.GetFloat("_Freq"),
+            MathF.Max(0.03f, sky.GetFloat("_Dist")), sky.GetFloat("_DotRadius")));
+
+    private void Paint(in SkyValues values)
+    {
+        _values = values;
+        Output.MarkStale();
+    }
+
+    private void BlurNow()
+    {
+        var source = _blurSource!;
+        var iterations = _blurIterations;
+        var spread = _blurSpread;
         var sx = source.Width / (float)_downW;
         var sy = source.Height / (float)_downH;
         for (var y = 0; y < _downH; y++)
@@ -75,17 +108,9 @@ public sealed class SkyPainter
         Blurred.Apply();
     }
 
-    /// <summary>Paints the sky from the material's values.</summary>
-    public void Paint(Material sky)
+    private void PaintNow()
     {
-        var main = sky.GetTexture(Material.MainTex);
-        var noise = sky.GetTexture("_NoiseTex");
-        var mask = sky.GetTexture("_ChunkMask");
-        var tint = sky.GetColor("_Tint");
-        var dot = sky.GetColor("_DotColor");
-        var freq = sky.GetFloat("_Freq");
-        var dist = MathF.Max(0.03f, sky.GetFloat("_Dist"));
-        var radius = sky.GetFloat("_DotRadius");
+        var (main, noise, mask, tint, dot, freq, dist, radius) = _values;
         var w = Output.Width;
         var h = Output.Height;
 
@@ -184,4 +209,8 @@ public sealed class SkyPainter
         var bottom = Color.Lerp(data[(y1 * _downW) + x0], data[(y1 * _downW) + x1], fx);
         return Color.Lerp(top, bottom, fy);
     }
+
+    /// <summary>What a painting of the sky reads from its material.</summary>
+    private readonly record struct SkyValues(Texture2D? Main, Texture2D? Noise, Texture2D? Mask, Color Tint, Color Dot,
+        float Freq, float Dist, float Radius);
 }

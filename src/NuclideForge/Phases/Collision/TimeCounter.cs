@@ -1,5 +1,6 @@
 using NuclideForge.Chart;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Run;
 using NuclideForge.Ui;
@@ -63,15 +64,16 @@ public sealed class TimeCounter : Behaviour
         scoreUIOn = false;
         timeEnd = true;
         PhaseInfoUI.Live?.Deactivate();
-        PhaseEndBeat.Show(World, true, "Target hit", Scorekeeper.Instance?.m_gpoints.collisionPoints ?? 0);
+        PhaseEndBeat.Show(World, true, Strings.Get(StringKeys.CollisionTargetHit), Scorekeeper.Instance?.m_gpoints.collisionPoints ?? 0);
     }
 
     /// <summary>
     /// The goal window ran out with no target touched: the phase ends, scoring nothing, and the run goes on to the
     /// assembly. Once, and never after a touch.
     /// </summary>
-    public void TimeOut(string why = "Time's up: no target touched")
+    public void TimeOut(string? why = null)
     {
+        why ??= Strings.Get(StringKeys.CollisionNoTarget);
         if (timeEnd)
         {
             return;

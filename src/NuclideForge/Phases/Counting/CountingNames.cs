@@ -1,3 +1,4 @@
+using NuclideForge.Localisation;
 namespace NuclideForge.Phases.Counting;
 
 /// <summary>Names and the build index of the counting scene and its objects.</summary>
@@ -13,11 +14,11 @@ public static class CountingNames
     public const string Atom = "Count Atom";
     public const string CountingText = "CountingText";
 
-    /// <summary>The sentence's fixed start, with its trailing space.</summary>
-    public const string YouHaveCreated = "You have created the ";
+    /// <summary>The sentence of a run that made its goal: the nuclide, stable or not.</summary>
+    public static string Created(bool stable, string name, int mass) =>
+        Strings.Format(StringKeys.CountingCreated, Strings.Get(stable ? StringKeys.CountingStable : StringKeys.CountingUnstable), name, mass);
 
     /// <summary>The sentence of a run whose nucleus did not hold the goal: what was built, then the goal missed.</summary>
     public static string Missed(string builtName, int builtMass, string goalName, int goalMass) =>
-        "You have built " + builtName + " " + builtMass.ToString(System.Globalization.CultureInfo.InvariantCulture) +
-        ". The goal, " + goalName + " " + goalMass.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", was missed.";
+        Strings.Format(StringKeys.CountingMissed, builtName, builtMass, goalName, goalMass);
 }

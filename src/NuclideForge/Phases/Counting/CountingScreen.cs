@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -45,14 +46,14 @@ public sealed class CountingScreen : Behaviour
 
         var tally = UiBuilder.Panel(canvas, "Tally Panel", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0f), new Vector2(-170f, 48f), new Vector2(1000f, 200f), new Vector2(0.5f, 0f));
         tally.RaycastTarget = false;
-        screen.protons = Column(tally, "Protons", Palette.Proton, -330f, out _);
-        screen.neutrons = Column(tally, "Neutrons", Palette.Neutron, 0f, out _);
+        screen.protons = Column(tally, "Protons", Strings.Get(StringKeys.CountingProtonsLabel), Palette.Proton, -330f, out _);
+        screen.neutrons = Column(tally, "Neutrons", Strings.Get(StringKeys.CountingNeutronsLabel), Palette.Neutron, 0f, out _);
         screen.symbol = UiBuilder.Text(tally, "Symbol", "?", UiStyle.TitleSize * 1.3f, TextAnchor.MiddleLeft, Palette.Goal).At(new Vector2(0.5f, 0.5f), new Vector2(370f, -6f), new Vector2(220f, 140f));
         screen.symbol.RaycastTarget = false;
         screen.mass = UiBuilder.Text(tally, "Mass", "0", UiStyle.BodySize, TextAnchor.UpperRight, Palette.Goal).At(new Vector2(0.5f, 0.5f), new Vector2(200f, 36f), new Vector2(110f, 50f));
         screen.mass.RaycastTarget = false;
 
-        screen.okay = MenuButtons.Make(canvas, "okay_Button", "Continue", onOkay, new Vector2(300f, 120f))
+        screen.okay = MenuButtons.Make(canvas, "okay_Button", Strings.Get(StringKeys.CountingContinue), onOkay, new Vector2(300f, 120f))
             .At(new Vector2(0.5f, 0f), new Vector2(520f, 88f), new Vector2(300f, 120f));
 
         screen.captionGroup = UiBuilder.Group(canvas, "Caption");
@@ -107,9 +108,9 @@ public sealed class CountingScreen : Behaviour
     }
 
     // A tally column: a small name over a big number, in the particle's colour.
-    private static Text Column(Image panel, string name, Color colour, float x, out Text label)
+    private static Text Column(Image panel, string name, string title, Color colour, float x, out Text label)
     {
-        label = UiBuilder.Text(panel, name + " Label", name, UiStyle.SmallSize, TextAnchor.MiddleCenter, colour).At(new Vector2(0.5f, 0.5f), new Vector2(x, 58f), new Vector2(300f, 40f));
+        label = UiBuilder.Text(panel, name + " Label", title, UiStyle.SmallSize, TextAnchor.MiddleCenter, colour).At(new Vector2(0.5f, 0.5f), new Vector2(x, 58f), new Vector2(300f, 40f));
         label.RaycastTarget = false;
         var number = UiBuilder.Text(panel, name, "0", UiStyle.TitleSize, TextAnchor.MiddleCenter, colour).At(new Vector2(0.5f, 0.5f), new Vector2(x, -20f), new Vector2(300f, 100f));
         number.RaycastTarget = false;

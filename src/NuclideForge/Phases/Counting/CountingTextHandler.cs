@@ -1,6 +1,7 @@
 using System.Globalization;
 using NuclideForge.Chart;
 using NuclideForge.Data;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
@@ -14,9 +15,6 @@ namespace NuclideForge.Phases.Counting;
 /// </summary>
 public sealed class CountingTextHandler : Behaviour
 {
-    /// <summary>What the screen says when no launched nuclide was carried over: the first-start run.</summary>
-    public const string FallbackRest = "unstable isotope Hydrogen 5";
-
     /// <summary>The first-start run's goal element.</summary>
     public const string FallbackGoal = "Hydrogen";
 
@@ -70,12 +68,11 @@ public sealed class CountingTextHandler : Behaviour
         @as = host.AddComponent<AudioSource>();
         @as.Channel = AudioChannel.Voice;
         var carrier = Find(DataSaverData.ObjectName)?.GetComponent<DataSaverData>();
-        string rest;
         string goalName;
         if (carrier is null)
         {
+            // No launched nuclide was carried over: the first-start run's unstable Hydrogen 5.
             goalName = FallbackGoal;
-            rest = FallbackRest;
             numProtons = 1;
             numNeutrons = 4;
             element = 1;
@@ -90,10 +87,9 @@ public sealed class CountingTextHandler : Behaviour
             numProtons = carrier.atomicNumber;
             numNeutrons = carrier.number - carrier.atomicNumber;
             goalName = carrier.elementName;
-            rest = (isStable ? "stable " : "unstable ") + "isotope " + carrier.elementName + " " + number.ToString(CultureInfo.InvariantCulture);
         }
 
-        Sentence = CountingNames.YouHaveCreated + rest;
+        Sentence = CountingNames.Created(isStable, goalName, number);
         if (RunResult.Of(World) is { GoalMissed: true } result)
         {
             // The count is of what the nucleus held; the sentence says so and that the goal was missed.
@@ -165,12 +161,12 @@ public sealed class CountingTextHandler : Behaviour
 
     private void CaptionCounts()
     {
-        _captions[0] = numProtons.ToString(CultureInfo.InvariantCulture) + (numProtons == 1 ? " proton" : " protons");
-        _captions[1] = numNeutrons.ToString(CultureInfo.InvariantCulture) + (numNeutrons == 1 ? " neutron" : " neutrons");
+        _captions[0] = Strings.Format(numProtons == 1 ? StringKeys.CountingOneProton : StringKeys.CountingProtons, numProtons);
+        _captions[1] = Strings.Format(numNeutrons == 1 ? StringKeys.CountingOneNeutron : StringKeys.CountingNeutrons, numNeutrons);
         _captions[2] = Sentence;
         for (var i = 0; i < _captions.Length; i++)
         {
-            _quotedCaptions[i] = "“" + _captions[i] + "”";
+            _quotedCaptions[i] = Strings.Format(StringKeys.CountingCaption, _captions[i]);
         }
 
         // Every clip of the speech is read (and handed to the sound device) now, at the count's start, not while

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using NuclideForge.Loaders;
+using NuclideForge.Localisation;
+using NuclideForge.Platform.Core;
 using NuclideForge.Progress;
 using NuclideForge.Run;
 using NuclideForge.Ui;
-using NuclideForge.Platform.Core;
 
 namespace NuclideForge.Phases.Ionization;
 
@@ -76,7 +77,7 @@ public sealed class IonizationEndManager : Behaviour
 
         RecordShareLeft(0, n);
         Score(counted);
-        PhaseEndBeat.Show(World, true, "All electrons stripped", IonizationPoints);
+        PhaseEndBeat.Show(World, true, Strings.Get(StringKeys.IonizationAllStripped), IonizationPoints);
         FindObjectOfType<ProgressionHQ>()?.HideIonizationHints();
         if (loadInPhaseLoader)
         {
@@ -211,7 +212,7 @@ public sealed class IonizationEndManager : Behaviour
 
     /// <summary>What a time-out says: that time is up, and how many electrons were stripped.</summary>
     public static string TimeUpLine(int removed, int total) =>
-        "Time's up: " + removed.ToString(CultureInfo.InvariantCulture) + " of " + total.ToString(CultureInfo.InvariantCulture) + " electrons";
+        Strings.Format(StringKeys.IonizationTimeUp, removed, total);
 
     private static int IonizationPoints => Scorekeeper.Instance?.m_gpoints.ionizationPoints ?? 0;
 

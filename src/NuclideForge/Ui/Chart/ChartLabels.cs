@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -150,8 +151,8 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
     public static string GoalTagFor(CellState state, bool hidden) =>
         hidden || state is CellState.Locked or CellState.None ? GoalLockedTag : GoalTag;
 
-    public const string GoalTag = "Row goal";
-    public const string GoalLockedTag = "Row goal · locked";
+    public static string GoalTag => Strings.Get(StringKeys.ChartGoalTag);
+    public static string GoalLockedTag => Strings.Get(StringKeys.ChartGoalLockedTag);
 
     // The goal marker names itself, so it never stands on a locked cell looking like something to play.
     private void DrawGoalTag(IPainter2D painter, Camera cam, VoxelMenuData chart, float alpha)
@@ -410,7 +411,7 @@ public sealed class ChartLabels : Behaviour, IScreenDrawer
         var rect = new Rect((painter.Width - width) / 2f, (painter.Height / 2f) - (90f * s), width, 180f * s);
         painter.FillRect(rect, Palette.Panel, 12f * s);
         painter.StrokeRect(rect, Palette.CellCompleted, 2f * s, 12f * s);
-        painter.DrawText("The chart data file could not be read", new Vector2(rect.X + (40f * s), rect.YMax - (40f * s)), 44f * s, Palette.Text);
+        painter.DrawText(Strings.Get(StringKeys.ChartDataUnreadable), new Vector2(rect.X + (40f * s), rect.YMax - (40f * s)), 44f * s, Palette.Text);
         painter.DrawText(error, new Vector2(rect.X + (40f * s), rect.YMax - (110f * s)), body, Palette.TextDim);
     }
 

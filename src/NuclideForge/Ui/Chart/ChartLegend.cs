@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -20,9 +21,9 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
 
     private const float SwatchSize = 22f;
 
-    private static readonly (ChartScheme Scheme, string Name)[] Names =
+    private static readonly (ChartScheme Scheme, TextKey Name)[] Names =
     {
-        (ChartScheme.Progress, "Progress"), (ChartScheme.HalfLife, "Half-life"), (ChartScheme.DecayMode, "Decay mode"),
+        (ChartScheme.Progress, StringKeys.LegendProgress), (ChartScheme.HalfLife, StringKeys.LegendHalfLife), (ChartScheme.DecayMode, StringKeys.LegendDecayMode),
     };
 
     private readonly List<(Image Swatch, Text Label)> _swatches = new();
@@ -122,7 +123,7 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
             _swatches.Add((swatch, label));
         }
 
-        _note = UiBuilder.Text(row, "Note", "Completed nuclides only · open cells outlined", UiStyle.SmallSize - 5f, TextAnchor.LowerCenter, Palette.TextDim);
+        _note = UiBuilder.Text(row, "Note", Strings.Get(StringKeys.LegendNote), UiStyle.SmallSize - 5f, TextAnchor.LowerCenter, Palette.TextDim);
         _note.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(ChartHudLayout.Swatches.Size.X, 20f), new Vector2(0.5f, 0f));
         _note.MinPixelSize = ScreenCanvas.MinBodyPixels - 3f;
     }
@@ -157,7 +158,7 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
             View.Scheme = scheme;
         }
 
-        ((Text)Button.Label!).Value = "Colours: " + NameOf(scheme) + "  [C]";
+        ((Text)Button.Label!).Value = Strings.Format(StringKeys.LegendButton, NameOf(scheme));
         var bands = BandsOf(scheme);
         var width = ChartHudLayout.Swatches.Size.X;
         var step = width / Math.Max(1, bands.Count);
@@ -186,7 +187,7 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
         {
             if (s == scheme)
             {
-                return name;
+                return Strings.Get(name);
             }
         }
 
@@ -197,8 +198,8 @@ public sealed class ChartLegend : Behaviour, ILaunchListener
     private static IReadOnlyList<ChartSchemeBands.Band> BandsOf(ChartScheme scheme) => scheme == ChartScheme.Progress
         ? new ChartSchemeBands.Band[]
         {
-            new(Palette.CellLocked, "locked"), new(Palette.CellOpen, "open"), new(Palette.CellCompleted, "completed"),
-            new(Palette.CellStableCompleted, "stable"),
+            new(Palette.CellLocked, StringKeys.LegendLocked), new(Palette.CellOpen, StringKeys.LegendOpen), new(Palette.CellCompleted, StringKeys.LegendCompleted),
+            new(Palette.CellStableCompleted, StringKeys.LegendStable),
         }
         : ChartSchemeBands.Bands(scheme);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -16,7 +17,7 @@ namespace NuclideForge.Ui;
 /// </summary>
 public sealed class ChartSearch : Behaviour, ILaunchListener
 {
-    public const string FindLabel = "Find";
+    public static string FindLabel => Strings.Get(StringKeys.SearchFind);
 
     private CanvasGroup _buttonGroup = null!;
     private CanvasGroup _boxGroup = null!;
@@ -63,7 +64,7 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
         IsOpen = true;
         ScreenStack.Of(World).Push(_screen);
         Field.Value = string.Empty;
-        Message.Value = "e.g. cobalt-60, Co60, 60Co, U-235, carbon 12";
+        Message.Value = Strings.Get(StringKeys.SearchExample);
         _boxGroup.Show();
         // Focused once the box is laid out as shown (after this frame), so the "/" that opened it is not typed in.
         _wantFocus = true;
@@ -116,7 +117,7 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
         var buttonNode = UiBuilder.Node(canvas, "Find Button Holder");
         buttonNode.Stretch();
         _buttonGroup = buttonNode.SceneObject.AddComponent<CanvasGroup>();
-        FindButton = UiBuilder.Button(buttonNode, "Find Button", FindLabel + "  [/]", Open);
+        FindButton = UiBuilder.Button(buttonNode, "Find Button", Strings.Format(StringKeys.SearchFindButton, FindLabel), Open);
         ChartHudLayout.Find.Apply(FindButton.RectTransform);
         var face = FindButton.SceneObject.GetComponent<Image>()!;
         face.Color = Palette.Panel;
@@ -129,7 +130,7 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
         box.Color = Palette.Panel.WithAlpha(0.97f);
         box.CornerRadius = 12f;
         _boxGroup = box.SceneObject.AddComponent<CanvasGroup>();
-        Field = UiBuilder.InputField(box, "Search Field", "Find a nuclide…")
+        Field = UiBuilder.InputField(box, "Search Field", Strings.Get(StringKeys.SearchPlaceholder))
             .At(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(520f, 60f), new Vector2(0.5f, 1f));
         Field.CharacterLimit = 40;
         Field.EditEnded += OnEditEnded;
@@ -203,19 +204,19 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
         var state = neutrons < VoxelMenuData.Size ? chart.GetState(cell) : CellState.None;
         if (state == CellState.None)
         {
-            Message.Value = name + " is not on the chart.";
+            Message.Value = Strings.Format(StringKeys.SearchNotOnChart, name);
             return false;
         }
 
         if (chart.isHidden(cell.x, cell.y))
         {
-            Message.Value = name + " is still hidden: open the chart further to find it.";
+            Message.Value = Strings.Format(StringKeys.SearchHidden, name);
             return false;
         }
 
         if (state == CellState.Locked)
         {
-            Message.Value = name + " is locked: complete a neighbouring isotope to open it.";
+            Message.Value = Strings.Format(StringKeys.SearchLocked, name);
             return false;
         }
 
@@ -246,7 +247,7 @@ public sealed class ChartSearch : Behaviour, ILaunchListener
 
         if (best == Vector2Int.neg)
         {
-            Message.Value = shown ? "Every shown isotope of " + element.Name + " is still locked." : element.Name + "'s row is still hidden.";
+            Message.Value = shown ? Strings.Format(StringKeys.SearchElementLocked, element.Name) : Strings.Format(StringKeys.SearchElementHidden, element.Name);
             return false;
         }
 

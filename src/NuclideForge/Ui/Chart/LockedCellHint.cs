@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -13,7 +14,7 @@ namespace NuclideForge.Ui;
 public sealed class LockedCellHint : Behaviour
 {
     public const string ObjectName = "Locked Cell Hint";
-    public const string Message = "Complete a neighbouring isotope to open this one";
+    public static string Message => Strings.Get(StringKeys.ChartLockedHint);
 
     /// <summary>Seconds of the fade-in, the hold and the fade-out (unscaled time).</summary>
     public const float FadeInSeconds = 0.12f;

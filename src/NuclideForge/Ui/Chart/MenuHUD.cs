@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -58,7 +59,7 @@ public sealed class MenuHUD : Behaviour
     public string BottomLabel => _bottomLabel.Value;
 
     /// <summary>The label of an arrow pointing at row (proton count) or column (neutron count) <paramref name="n"/>.</summary>
-    public static string LabelFor(bool row, int n) => (row ? "Marker row · Z = " : "Marker column · N = ") + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string LabelFor(bool row, int n) => Strings.Format(row ? StringKeys.ChartMarkerRow : StringKeys.ChartMarkerColumn, n);
 
     /// <summary>Sends the side arrow to world height <paramref name="y"/> and the bottom arrow to world x <paramref name="x"/>.</summary>
     public void MoveArrows(float x, float y, float z)

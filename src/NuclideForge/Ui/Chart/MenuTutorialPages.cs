@@ -1,3 +1,5 @@
+using NuclideForge.Localisation;
+using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 
 namespace NuclideForge.Ui;
@@ -9,34 +11,24 @@ namespace NuclideForge.Ui;
 /// </summary>
 public static class MenuTutorialPages
 {
-    public static readonly string[] Texts =
-    [
-        "This is the chart of nuclides. Each row is an element, each cell one of its isotopes: blue cells are open to make, orange ones are made.",
-        "Roll the mouse wheel back to zoom out and see more of the chart at once. Try it now, then press Next.",
-        "Roll the wheel forward to zoom in again, towards the pointer.",
-        "Double-click anywhere to fly back to your marker (the Home key does it too).",
-        "Drag with the left mouse button to move over the chart, and click an open cell to choose it. Then press Play to make it!",
-    ];
+    // Each world's pages, looked up once, so a page list keeps its identity (the tutorial knows its own pages by it).
+    private static readonly WorldLocal<string[][]> s_pages = new(world =>
+    {
+        var t = Strings.Of(world);
+        string[] pointer = [t.Get(StringKeys.TutorialPage1), t.Get(StringKeys.TutorialPage2), t.Get(StringKeys.TutorialPage3), t.Get(StringKeys.TutorialPage4), t.Get(StringKeys.TutorialPage5)];
+        string[] keyboard = [pointer[0], t.Get(StringKeys.TutorialKeyboardPage2), t.Get(StringKeys.TutorialKeyboardPage3), t.Get(StringKeys.TutorialKeyboardPage4), t.Get(StringKeys.TutorialKeyboardPage5)];
+        string[] gamepad = [pointer[0], t.Get(StringKeys.TutorialGamepadPage2), t.Get(StringKeys.TutorialGamepadPage3), t.Get(StringKeys.TutorialGamepadPage4), t.Get(StringKeys.TutorialGamepadPage5)];
+        return [pointer, keyboard, gamepad];
+    });
+
+    /// <summary>The pages' texts for the mouse, in the current world's language.</summary>
+    public static string[] Texts => s_pages.Value![0];
 
     /// <summary>The same pages for a player on the keyboard.</summary>
-    public static readonly string[] KeyboardTexts =
-    [
-        Texts[0],
-        "Press − (or Page Down) to zoom out and see more of the chart at once. Try it now, then press Enter for Next.",
-        "Press + (or Page Up) to zoom in again.",
-        "Press Home to fly back to your marker.",
-        "The arrow keys move your marker from cell to cell (Shift with the arrows moves over the chart, / finds a nuclide by name). Then press Enter to Play and make it!",
-    ];
+    public static string[] KeyboardTexts => s_pages.Value![1];
 
     /// <summary>The same pages for a player on a gamepad.</summary>
-    public static readonly string[] GamepadTexts =
-    [
-        Texts[0],
-        "Press the left shoulder button to zoom out and see more of the chart at once. Try it now, then press A for Next.",
-        "Press the right shoulder button to zoom in again.",
-        "Press the right stick in to fly back to your marker.",
-        "The pad or the left stick moves your marker from cell to cell, the right stick moves over the chart. Then press A to Play and make it!",
-    ];
+    public static string[] GamepadTexts => s_pages.Value![2];
 
     /// <summary>The pages in the words of a device.</summary>
     public static string[] For(InputDevice device) => device switch

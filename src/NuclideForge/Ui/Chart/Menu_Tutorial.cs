@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -16,7 +17,7 @@ namespace NuclideForge.Ui;
 public sealed class Menu_Tutorial : Behaviour, ILaunchListener
 {
     public const string ObjectName = "MainMenuTutorialCanvas";
-    public const string NextLabel = "Next";
+    public static string NextLabel => Strings.Get(StringKeys.TutorialNext);
 
     public string[] TutorialText = MenuTutorialPages.Texts;
     public ActionTypes[] typesArray = MenuTutorialPages.Types;
@@ -191,7 +192,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
     }
 
     private void ShowPageNumber() =>
-        _pageNumber.Value = PhaseCompleteTexts.N(count + 1) + " / " + PhaseCompleteTexts.N(TutorialText.Length);
+        _pageNumber.Value = Strings.Format(StringKeys.TutorialPage, count + 1, TutorialText.Length);
 
     // The isotope panel waits with the HUD (which steps aside by itself while the tutorial is on the stack).
     private void SetPlayAndPanel(bool shown)
@@ -211,7 +212,7 @@ public sealed class Menu_Tutorial : Behaviour, ILaunchListener
         MainMenuUI = canvas.SceneObject.AddComponent<CanvasGroup>();
         var card = UiBuilder.Panel(canvas, "Tutorial Card", Palette.CellOpen).At(new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(1240f, 260f), new Vector2(0.5f, 0f));
         card.CornerRadius = 18f;
-        var heading = UiBuilder.Text(card, "Heading", "The chart", UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.CellOpen).At(new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(600f, 44f), new Vector2(0f, 1f));
+        var heading = UiBuilder.Text(card, "Heading", Strings.Get(StringKeys.TutorialHeading), UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.CellOpen).At(new Vector2(0f, 1f), new Vector2(40f, -20f), new Vector2(600f, 44f), new Vector2(0f, 1f));
         heading.Wrap = false;
         heading.Color = Palette.Electron;
         _pageNumber = UiBuilder.Text(card, "Page", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleRight, Palette.TextDim).At(new Vector2(1f, 1f), new Vector2(-40f, -20f), new Vector2(300f, 44f), new Vector2(1f, 1f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -12,7 +13,7 @@ namespace NuclideForge.Ui;
 /// </summary>
 public sealed class PlayButton : Behaviour, ILaunchListener
 {
-    public const string Label = "Play";
+    public static string Label => Strings.Get(StringKeys.ChartPlay);
 
     private const float Corner = 14f;
 

@@ -1,9 +1,10 @@
-using NuclideForge.Modifiers;
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Chart;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
+using NuclideForge.Modifiers;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -28,9 +29,9 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
     public const float FarBelow = -75f;
     public const float NearAbove = -20f;
 
-    public const string InventoryLabel = "Modifiers";
-    public const string MenuLabel = "Menu";
-    public const string SettingsLabel = "Settings";
+    public static string InventoryLabel => Strings.Get(StringKeys.ChartModifiers);
+    public static string MenuLabel => Strings.Get(StringKeys.ChartMenu);
+    public static string SettingsLabel => Strings.Get(StringKeys.ChartSettings);
 
     private static readonly WorldLocal<ProgressionUIManager> s_instance = new();
 
@@ -345,9 +346,9 @@ public sealed class ProgressionUIManager : Behaviour, ILaunchListener
         ChartHudLayout.Menu.Apply(_menu.RectTransform);
         _settings = MenuButtons.Make(canvas, "Settings_Button", SettingsLabel, () => SettingsScreen.Open(World), ChartHudLayout.Settings.Size, UiStyle.BodySize);
         ChartHudLayout.Settings.Apply(_settings.RectTransform);
-        m_ZoomIn = MenuButtons.Make(canvas, "Zoom_In", "+", ZoomIn, ChartHudLayout.ZoomIn.Size);
+        m_ZoomIn = MenuButtons.Make(canvas, "Zoom_In", Strings.Get(StringKeys.ChartZoomIn), ZoomIn, ChartHudLayout.ZoomIn.Size);
         ChartHudLayout.ZoomIn.Apply(m_ZoomIn.RectTransform);
-        m_ZoomOut = MenuButtons.Make(canvas, "Zoom_Out", "−", ZoomOut, ChartHudLayout.ZoomOut.Size);
+        m_ZoomOut = MenuButtons.Make(canvas, "Zoom_Out", Strings.Get(StringKeys.ChartZoomOut), ZoomOut, ChartHudLayout.ZoomOut.Size);
         ChartHudLayout.ZoomOut.Apply(m_ZoomOut.RectTransform);
         _inventory = MenuButtons.Make(canvas, "Inventory_Button", InventoryLabel, EnableInventory, ChartHudLayout.Modifiers.Size, UiStyle.HeadingSize * 0.8f);
         ChartHudLayout.Modifiers.Apply(_inventory.RectTransform);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using NuclideForge.Localisation;
 
 namespace NuclideForge.Ui;
 
@@ -9,39 +10,39 @@ namespace NuclideForge.Ui;
 /// </summary>
 public static class DecayWords
 {
-    private static readonly Dictionary<string, string> Modes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, TextKey> Modes = new(StringComparer.Ordinal)
     {
-        ["B-"] = "beta minus",
-        ["B+"] = "beta plus",
-        ["EC"] = "electron capture",
-        ["EC+B+"] = "electron capture and beta plus",
-        ["e+"] = "positron emission",
-        ["A"] = "alpha",
-        ["IT"] = "isomeric transition",
-        ["SF"] = "spontaneous fission",
-        ["p"] = "proton emission",
-        ["2p"] = "two-proton emission",
-        ["3p"] = "three-proton emission",
-        ["n"] = "neutron emission",
-        ["2n"] = "two-neutron emission",
-        ["3n"] = "three-neutron emission",
-        ["B-n"] = "beta minus with a neutron",
-        ["B-2n"] = "beta minus with two neutrons",
-        ["B-3n"] = "beta minus with three neutrons",
-        ["B-4n"] = "beta minus with four neutrons",
-        ["B-p"] = "beta minus with a proton",
-        ["B-d"] = "beta minus with a deuteron",
-        ["B-t"] = "beta minus with a triton",
-        ["B-A"] = "beta minus with an alpha",
-        ["B-SF"] = "beta minus and fission",
-        ["B+p"] = "beta plus with a proton",
-        ["B+2p"] = "beta plus with two protons",
-        ["B+3p"] = "beta plus with three protons",
-        ["B+A"] = "beta plus with an alpha",
-        ["B+pA"] = "beta plus with a proton and an alpha",
-        ["B+SF"] = "beta plus and fission",
-        ["2B-"] = "double beta minus",
-        ["2B+"] = "double beta plus",
+        ["B-"] = StringKeys.DecayBetaMinus,
+        ["B+"] = StringKeys.DecayBetaPlus,
+        ["EC"] = StringKeys.DecayElectronCapture,
+        ["EC+B+"] = StringKeys.DecayEcBetaPlus,
+        ["e+"] = StringKeys.DecayPositron,
+        ["A"] = StringKeys.DecayAlpha,
+        ["IT"] = StringKeys.DecayIsomeric,
+        ["SF"] = StringKeys.DecayFission,
+        ["p"] = StringKeys.DecayProton,
+        ["2p"] = StringKeys.DecayTwoProtons,
+        ["3p"] = StringKeys.DecayThreeProtons,
+        ["n"] = StringKeys.DecayNeutron,
+        ["2n"] = StringKeys.DecayTwoNeutrons,
+        ["3n"] = StringKeys.DecayThreeNeutrons,
+        ["B-n"] = StringKeys.DecayBetaMinusNeutron,
+        ["B-2n"] = StringKeys.DecayBetaMinusTwoNeutrons,
+        ["B-3n"] = StringKeys.DecayBetaMinusThreeNeutrons,
+        ["B-4n"] = StringKeys.DecayBetaMinusFourNeutrons,
+        ["B-p"] = StringKeys.DecayBetaMinusProton,
+        ["B-d"] = StringKeys.DecayBetaMinusDeuteron,
+        ["B-t"] = StringKeys.DecayBetaMinusTriton,
+        ["B-A"] = StringKeys.DecayBetaMinusAlpha,
+        ["B-SF"] = StringKeys.DecayBetaMinusFission,
+        ["B+p"] = StringKeys.DecayBetaPlusProton,
+        ["B+2p"] = StringKeys.DecayBetaPlusTwoProtons,
+        ["B+3p"] = StringKeys.DecayBetaPlusThreeProtons,
+        ["B+A"] = StringKeys.DecayBetaPlusAlpha,
+        ["B+pA"] = StringKeys.DecayBetaPlusProtonAlpha,
+        ["B+SF"] = StringKeys.DecayBetaPlusFission,
+        ["2B-"] = StringKeys.DecayDoubleBetaMinus,
+        ["2B+"] = StringKeys.DecayDoubleBetaPlus,
     };
 
     /// <summary>
@@ -52,7 +53,7 @@ public static class DecayWords
     {
         if (string.IsNullOrWhiteSpace(modes))
         {
-            return stable ? "none (stable)" : "not known";
+            return Strings.Get(stable ? StringKeys.DecayNoneStable : StringKeys.DecayNotKnown);
         }
 
         var text = new StringBuilder();
@@ -75,14 +76,14 @@ public static class DecayWords
         var v = value.Trim();
         if (v.Length == 0)
         {
-            return "not known";
+            return Strings.Get(StringKeys.DecayNotKnown);
         }
 
         var estimated = v.Contains('#');
         var tentative = v.Contains('(');
         v = v.Replace("#", string.Empty, StringComparison.Ordinal).Replace("(", string.Empty, StringComparison.Ordinal)
             .Replace(")", string.Empty, StringComparison.Ordinal).Trim();
-        return estimated ? v + " (estimated)" : tentative ? v + " (tentative)" : v;
+        return estimated ? Strings.Format(StringKeys.DecayEstimated, v) : tentative ? Strings.Format(StringKeys.DecayTentative, v) : v;
     }
 
     // One entry: a mode name, then "=share uncertainty", "~share", "<share", ">share" or " ?" (share unknown).
@@ -90,7 +91,7 @@ public static class DecayWords
     {
         var cut = entry.IndexOfAny(['=', '~', '<', '>', ' ']);
         var code = cut < 0 ? entry : entry[..cut];
-        var name = Modes.TryGetValue(code, out var known) ? known : ClusterName(code);
+        var name = Modes.TryGetValue(code, out var known) ? Strings.Get(known) : ClusterName(code);
         if (cut < 0)
         {
             return name;
@@ -106,18 +107,18 @@ public static class DecayWords
 
         if (op == ' ' || !double.TryParse(share, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
         {
-            return name + " (share not known)";
+            return Strings.Format(StringKeys.DecayShareUnknown, name);
         }
 
         return op switch
         {
-            '~' => $"{name} about {share}\u00A0%",
-            '<' => $"{name} under {share}\u00A0%",
-            '>' => $"{name} over {share}\u00A0%",
-            _ => $"{name} {share}\u00A0%",
+            '~' => Strings.Format(StringKeys.DecayShareAbout, name, share),
+            '<' => Strings.Format(StringKeys.DecayShareUnder, name, share),
+            '>' => Strings.Format(StringKeys.DecayShareOver, name, share),
+            _ => Strings.Format(StringKeys.DecayShare, name, share),
         };
     }
 
     // Cluster decays are written as the emitted nucleus ("14C", "24Ne+26Ne").
-    private static string ClusterName(string code) => code.Length > 0 && char.IsDigit(code[0]) ? code + " emission" : code;
+    private static string ClusterName(string code) => code.Length > 0 && char.IsDigit(code[0]) ? Strings.Format(StringKeys.DecayCluster, code) : code;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NuclideForge.Data;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -18,9 +19,9 @@ public sealed class HalfLifeGauge
     private const float TickLabelHeight = 30f;
 
     // Everyday marks under the bar (seconds, label).
-    private static readonly (double Seconds, string Label)[] Ticks =
+    private static readonly (double Seconds, TextKey Label)[] Ticks =
     {
-        (1.0, "1 s"), (365.25 * 86400.0, "1 year"), (4.54e9 * 365.25 * 86400.0, "Earth's age"),
+        (1.0, StringKeys.GaugeTick1S), (365.25 * 86400.0, StringKeys.GaugeTick1Year), (4.54e9 * 365.25 * 86400.0, StringKeys.GaugeTickEarth),
     };
 
     private readonly RectTransform _root;
@@ -57,7 +58,7 @@ public sealed class HalfLifeGauge
         bar.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -BarTop), new Vector2(0f, BarHeight), new Vector2(0.5f, 1f));
         bar.CornerRadius = BarHeight / 2f;
         bar.RaycastTarget = false;
-        var label = UiBuilder.Text(root, "Label", "Half-life, short to long", bodySize * 0.8f, TextAnchor.UpperLeft, Palette.TextDim);
+        var label = UiBuilder.Text(root, "Label", Strings.Get(StringKeys.GaugeLabel), bodySize * 0.8f, TextAnchor.UpperLeft, Palette.TextDim);
         label.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, BarTop - 4f), new Vector2(0.5f, 1f));
         foreach (var (seconds, text) in Ticks)
         {
@@ -65,7 +66,7 @@ public sealed class HalfLifeGauge
             var tick = UiBuilder.Image(bar, "Tick " + text, Palette.TextDim);
             tick.RectTransform.Place(new Vector2(x, 0.5f), new Vector2(x, 0.5f), Vector2.Zero, new Vector2(2f, BarHeight + 8f));
             tick.RaycastTarget = false;
-            var tickText = UiBuilder.Text(bar, "Tick Label " + text, text, bodySize * 0.8f, TextAnchor.UpperCenter, Palette.TextDim);
+            var tickText = UiBuilder.Text(bar, "Tick Label " + Strings.Get(text), Strings.Get(text), bodySize * 0.8f, TextAnchor.UpperCenter, Palette.TextDim);
             tickText.Wrap = false;
             tickText.MinPixelSize = ScreenCanvas.MinBodyPixels - 2f;
             tickText.RectTransform.Place(new Vector2(x, 0f), new Vector2(x, 0f), new Vector2(0f, -6f), new Vector2(160f, bodySize), new Vector2(0.5f, 1f));
@@ -92,7 +93,7 @@ public sealed class HalfLifeGauge
 
         if (facts.IsStable)
         {
-            Place(1f, "Stable: it has never been seen to decay");
+            Place(1f, Strings.Get(StringKeys.GaugeStable));
             return;
         }
 

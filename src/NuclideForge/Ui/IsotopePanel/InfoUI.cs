@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Data;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -20,7 +21,7 @@ public sealed class InfoUI : Behaviour
     public const string StateTextName = "Nuclide_Name";
 
     /// <summary>Shown for a known nuclide that has no natural abundance.</summary>
-    public const string NoValue = "—";
+    public static string NoValue => Strings.Get(StringKeys.PanelNoValue);
 
     private const float Margin = 40f;
     private const float Pad = 24f;
@@ -90,11 +91,11 @@ public sealed class InfoUI : Behaviour
     public HalfLifeGauge HalfLife => _gauge;
 
     /// <summary>Where the facts the panel shows come from.</summary>
-    public const string DataSource = "Nuclear data: NUBASE2020";
+    public static string DataSource => Strings.Get(StringKeys.PanelDataSource);
 
-    public string unknown { get; set; } = "Undiscovered";
+    public string unknown { get; set; } = Strings.Get(StringKeys.PanelUndiscovered);
 
-    public string unknownInfo { get; set; } = "This Isotope has yet to be discovered";
+    public string unknownInfo { get; set; } = Strings.Get(StringKeys.PanelUndiscoveredInfo);
 
     protected override void Awake()
     {
@@ -137,17 +138,16 @@ public sealed class InfoUI : Behaviour
                 break;
             case CellState.Completed:
                 var facts = _facts.Find(element.Protons, element.Neutrons);
-                IsotopeStateText.Value = element.Name + " " + atomicMassText.Value;
+                IsotopeStateText.Value = Strings.Format(StringKeys.PanelName, element.Name, atomicMassText.Value);
                 // A value and its unit are joined by a no-break space: a wrapped line never starts with the unit.
-                IsotopeDescriptionText.Value = "Protons: " + facts?.Protons.ToString(CultureInfo.InvariantCulture)
-                    + "\n\nNeutrons: " + facts?.Neutrons.ToString(CultureInfo.InvariantCulture)
-                    + "\n\nHalf-Life: " + facts?.HalfLife + "\u00A0" + facts?.HalfLifeUnit
-                    + "\n\nAbundance (%): " + (facts is null ? string.Empty : string.IsNullOrWhiteSpace(facts.Abundance) ? NoValue : facts.Abundance)
-                    + "\n\nYear of Discovery: " + facts?.DiscoveryYear;
+                IsotopeDescriptionText.Value = Strings.Format(StringKeys.PanelProtons, facts?.Protons.ToString(CultureInfo.InvariantCulture))
+                    + "\n\n" + Strings.Format(StringKeys.PanelNeutrons, facts?.Neutrons.ToString(CultureInfo.InvariantCulture))
+                    + "\n\n" + Strings.Format(StringKeys.PanelHalfLife, facts?.HalfLife + "\u00A0" + facts?.HalfLifeUnit)
+                    + "\n\n" + Strings.Format(StringKeys.PanelAbundance, facts is null ? string.Empty : string.IsNullOrWhiteSpace(facts.Abundance) ? NoValue : facts.Abundance)
+                    + "\n\n" + Strings.Format(StringKeys.PanelDiscovered, facts?.DiscoveryYear);
                 IsotopeExtraText.Value = facts is null
                     ? string.Empty
-                    : "Decay: " + DecayWords.Decay(facts.DecayModes, facts.IsStable) + "\nSpin and parity: " + DecayWords.SpinParity(facts.SpinParity)
-                      + "\n" + DataSource;
+                    : Strings.Format(StringKeys.PanelExtra, DecayWords.Decay(facts.DecayModes, facts.IsStable), DecayWords.SpinParity(facts.SpinParity), DataSource);
                 _gauge.Show(facts);
                 break;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Audio;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
@@ -103,14 +104,14 @@ public sealed class VoiceCaption : Behaviour
     // What the voice reads: "undiscovered", or the element's name and the mass number.
     private static string Words(IsotopeNameSynthesis voice)
     {
-        if (voice.listener is { } state && state.Value == "Undiscovered")
+        if (voice.listener is { } state && state.Value == Strings.Get(StringKeys.PanelUndiscovered))
         {
-            return "“Undiscovered”";
+            return Strings.Get(StringKeys.CaptionUndiscovered);
         }
 
         var element = VoxProgressionManager.playingElement;
         return element is null
             ? string.Empty
-            : "“" + element.Name + " " + (element.Protons + element.Neutrons).ToString(CultureInfo.InvariantCulture) + "”";
+            : Strings.Format(StringKeys.CaptionNuclide, element.Name, element.Protons + element.Neutrons);
     }
 }

@@ -1,32 +1,34 @@
+using NuclideForge.Localisation;
 namespace NuclideForge.Ui;
 
 /// <summary>
 /// The screens' hints in the words of each device (the mouse, the keyboard, a gamepad), shown through
-/// <see cref="DeviceHint"/> so they follow the device the player used last.
+/// <see cref="DeviceHint"/> so they follow the device the player used last. Made when asked for, in the current
+/// world's language.
 /// </summary>
 public static class ScreenHints
 {
     /// <summary>The splash's prompt.</summary>
-    public static readonly DeviceText Start = new(WaitScript.Prompt, "Press Enter to Start", "Press A to Start");
+    public static DeviceText Start => new(WaitScript.Prompt, Strings.Get(StringKeys.TapToStartKeyboard), Strings.Get(StringKeys.TapToStartGamepad));
 
     /// <summary>Under the title menu's buttons.</summary>
-    public static readonly DeviceText Title = new(
-        "Click a button to choose",
-        "Arrows choose · Enter confirms · Esc twice quits",
-        "The pad chooses · A confirms · B twice quits");
+    public static DeviceText Title => new(
+        Strings.Get(StringKeys.TitleKeysPointer),
+        Strings.Get(StringKeys.TitleKeys),
+        Strings.Get(StringKeys.TitleKeysGamepad));
 
     /// <summary>At the foot of the settings screen.</summary>
-    public static readonly DeviceText Settings = new(
-        "Click or drag to change a setting · Back closes",
-        "↑ ↓ choose   ← → change   Enter toggle   Esc close",
-        "↑ ↓ choose   ← → change   A toggle   B close");
+    public static DeviceText Settings => new(
+        Strings.Get(StringKeys.SettingsKeysPointer),
+        Strings.Get(StringKeys.SettingsKeys),
+        Strings.Get(StringKeys.SettingsKeysGamepad));
 
     /// <summary>Under the phase-complete screen's phase icons.</summary>
-    public static readonly DeviceText PhaseComplete = new(
-        "Click a phase for its numbers",
-        "← → choose a phase, Enter shows its numbers",
-        "← → choose a phase, A shows its numbers");
+    public static DeviceText PhaseComplete => new(
+        Strings.Get(StringKeys.CompleteHint),
+        Strings.Get(StringKeys.CompleteHintKeyboard),
+        Strings.Get(StringKeys.CompleteHintGamepad));
 
     /// <summary>The quit prompt's line.</summary>
-    public static readonly DeviceText Quit = new(QuitPrompt.Message, QuitPrompt.Message, "Press B again to quit");
+    public static DeviceText Quit => new(QuitPrompt.Message, QuitPrompt.Message, Strings.Get(StringKeys.QuitPromptGamepad));
 }

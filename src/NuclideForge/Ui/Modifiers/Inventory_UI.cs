@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Launch;
+using NuclideForge.Localisation;
 using NuclideForge.Modifiers;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
@@ -351,7 +352,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     }
 
     /// <summary>The words a locked tile shows when it is tapped or held.</summary>
-    public const string LockedText = "Locked. Each level-up offers modifiers to unlock: beat a nuclide's best score to earn experience.";
+    public static string LockedText => Strings.Get(StringKeys.InventoryLocked);
 
     /// <summary>A tap or hold on a locked tile: the box says how the modifier is earned.</summary>
     public void ShowLocked(PassiveModifier_Activation tile)
@@ -371,7 +372,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
 
         if (m_Passive_Description_Name != null)
         {
-            m_Passive_Description_Name.Value = tile.m_Unlocked ? modifier._name : modifier._name + " (locked)";
+            m_Passive_Description_Name.Value = tile.m_Unlocked ? modifier._name : Strings.Format(StringKeys.InventoryLockedName, modifier._name);
             m_Passive_Description_Name.Color = _ColorGuide[tile.num + 1];
         }
 
@@ -394,7 +395,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
         var level = PlayerLevel.Instance?.m_Level ?? PrefKeys.Level.Read(World.Prefs);
         if (m_LevelName != null)
         {
-            m_LevelName.Value = "Level " + level.ToString(CultureInfo.InvariantCulture);
+            m_LevelName.Value = Strings.Format(StringKeys.InventoryLevel, level);
         }
 
         // The bar starts where the player last saw it at this level: only new experience fills in.
@@ -459,7 +460,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
     {
         if (m_LevelText != null)
         {
-            m_LevelText.Value = value.ToString(CultureInfo.InvariantCulture) + " / " + high.ToString(CultureInfo.InvariantCulture) + " XP";
+            m_LevelText.Value = Strings.Format(StringKeys.InventoryExperience, value, high);
         }
     }
 
@@ -565,8 +566,7 @@ public sealed class Inventory_UI : Behaviour, IAnimationEventReceiver, ILaunchLi
             var tiles = PhaseTiles(phase);
             var unlocked = tiles.Count(t => t.m_Unlocked);
             var equipped = tiles.Count(t => t.Equipped);
-            PhaseCounts[phase].Value = unlocked.ToString(CultureInfo.InvariantCulture) + " of " + tiles.Count.ToString(CultureInfo.InvariantCulture) +
-                " unlocked\n" + equipped.ToString(CultureInfo.InvariantCulture) + " equipped";
+            PhaseCounts[phase].Value = Strings.Format(StringKeys.InventoryCounts, unlocked, tiles.Count, equipped);
         }
     }
 

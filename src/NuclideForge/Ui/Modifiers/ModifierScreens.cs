@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Modifiers;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
@@ -13,10 +14,10 @@ namespace NuclideForge.Ui;
 /// </summary>
 public static class ModifierScreens
 {
-    public const string TapHint = "Tap a modifier to equip it · hold it to read about it · keys: arrows, Enter, 1–4, Esc back";
-    public const string HoldHint = "Keep holding to read about it · let go quickly to equip it";
+    public static string TapHint => Strings.Get(StringKeys.InventoryTapHint);
+    public static string HoldHint => Strings.Get(StringKeys.InventoryHoldHint);
 
-    public const string PhaseListText = "Choose a phase on the left to see its modifiers.\nEach phase's modifiers change that part of a run.";
+    public static string PhaseListText => Strings.Get(StringKeys.InventoryPhaseList);
 
     private const float DescriptionHeight = Inventory_UI.DescriptionMinHeight;
 
@@ -24,16 +25,26 @@ public static class ModifierScreens
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>Makes the manager with the player level, the inventory and the upgrade screen at once.</summary>
     public static void Build(World world)
     {
-        var managerObject = world.CreateObject(ModManager.ObjectName);
-        managerObject.AddComponent<ModManager>();
-        managerObject.AddComponent<PlayerLevel>();
+        BuildManager(world);
         BuildInventory(world);
         UpgradeScreen.Build(world);
     }
 
-    private static void BuildInventory(World world)
+    /// <summary>
+    /// Makes the manager with the player level now and the two screens over the frames after the load
+    /// (<see cref="ModifierScreensLater"/>): the chart's own build and first frame stay within a frame's time.
+    /// </summary>
+    public static void BuildAfterLoad(World world)
+    {
+        BuildManager(world);
+        world.CreateObject("Modifier Screens To Come").AddComponent<ModifierScreensLater>();
+    }
+
+    /// <summary>The inventory screen with its button on the chart.</summary>
+    internal static void BuildInventory(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Inventory", 60);
         var screen = UiBuilder.Group(canvas, "Inventory Screen");
@@ -46,7 +57,7 @@ public static class ModifierScreens
         var panel = UiBuilder.Panel(screen, "Inventory Panel", Palette.ColorGuide[0].WithAlpha(0.5f)).At(Middle, Vector2.Zero, new Vector2(1800f, 1000f));
         panel.Color = UiStyle.PanelFill.WithAlpha(1f);
         panel.SceneObject.AddComponent<EmptyTapArea>();
-        UiBuilder.Text(panel, "Title", "Modifiers", UiStyle.TitleSize, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(40f, -20f), new Vector2(600f, 90f), TopLeft);
+        UiBuilder.Text(panel, "Title", Strings.Get(StringKeys.InventoryTitle), UiStyle.TitleSize, TextAnchor.MiddleLeft).At(TopLeft, new Vector2(40f, -20f), new Vector2(600f, 90f), TopLeft);
         // The tap-or-hold hint: it blinks "tap", shows "hold" while a press lasts, and goes once the player drags.
         var hint = UiBuilder.Group(panel, "Tap Hold Hint");
         hint.SceneObject.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(40f, 30f), new Vector2(1400f, 50f), Vector2.Zero);
@@ -63,13 +74,13 @@ public static class ModifierScreens
         swap.Enabled = false;
         ui.HintSwap = swap;
 
-        ui.m_LevelName = UiBuilder.Text(panel, "Level", "Level 0", UiStyle.HeadingSize, TextAnchor.MiddleRight).At(new Vector2(1f, 1f), new Vector2(-640f, -26f), new Vector2(260f, 60f), new Vector2(1f, 1f));
+        ui.m_LevelName = UiBuilder.Text(panel, "Level", Strings.Format(StringKeys.InventoryLevel, 0), UiStyle.HeadingSize, TextAnchor.MiddleRight).At(new Vector2(1f, 1f), new Vector2(-640f, -26f), new Vector2(260f, 60f), new Vector2(1f, 1f));
         ui.m_LevelSlider = UiBuilder.Slider(panel, "Experience", 0f, 100f, 0f, Palette.ColorGuide[4], interactable: false)
             .At(new Vector2(1f, 1f), new Vector2(-40f, -42f), new Vector2(560f, 26f), new Vector2(1f, 1f));
-        ui.m_LevelText = UiBuilder.Text(panel, "Experience Text", "0 / 100 XP", UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.MutedText)
+        ui.m_LevelText = UiBuilder.Text(panel, "Experience Text", Strings.Format(StringKeys.InventoryExperience, 0, 100), UiStyle.SmallSize, TextAnchor.MiddleRight, UiStyle.MutedText)
             .At(new Vector2(1f, 1f), new Vector2(-40f, -74f), new Vector2(560f, 34f), new Vector2(1f, 1f));
 
-        var back = UiBuilder.Button(panel, "Back", "Back", ui.BackButton).At(new Vector2(1f, 0f), new Vector2(-40f, 22f), new Vector2(240f, 66f), new Vector2(1f, 0f));
+        var back = UiBuilder.Button(panel, "Back", Strings.Get(StringKeys.InventoryBack), ui.BackButton).At(new Vector2(1f, 0f), new Vector2(-40f, 22f), new Vector2(240f, 66f), new Vector2(1f, 0f));
         ui.m_Back_Button = back.SceneObject.AddComponent<CanvasGroup>();
 
         var tabs = new Image[4];
@@ -89,7 +100,7 @@ public static class ModifierScreens
             emblem.Sprite = ModifierIcons.Phase(phase);
             emblem.RaycastTarget = false;
             var label = (Text)tab.Label!;
-            label.Value = (phase + 1) + "  " + ModifierPhases.SceneNames[phase];
+            label.Value = Strings.Format(StringKeys.InventoryTab, phase + 1, Strings.Get(StringKeys.PhaseName(phase)));
             label.RectTransform.Stretch(120f, 60f, 10f, 20f);
             label.Alignment = TextAnchor.MiddleLeft;
             counts[phase] = UiBuilder.Text(tab, "Count", string.Empty, 25f, TextAnchor.MiddleLeft, UiStyle.MutedText);
@@ -127,6 +138,13 @@ public static class ModifierScreens
         animator.DefaultState = closed;
         ui._Inventory_UI = animator;
         ui.ShowPhase(0);
+    }
+
+    private static void BuildManager(World world)
+    {
+        var managerObject = world.CreateObject(ModManager.ObjectName);
+        managerObject.AddComponent<ModManager>();
+        managerObject.AddComponent<PlayerLevel>();
     }
 
     private static CanvasGroup BuildPhasePanel(Image panel, Inventory_UI ui, int phase)

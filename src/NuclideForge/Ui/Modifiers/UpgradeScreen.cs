@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Tweening;
@@ -9,10 +10,10 @@ namespace NuclideForge.Ui;
 /// <summary>Builds the upgrade screen: a heading, three offer cards and the upgrade button, opened by "Go".</summary>
 public static class UpgradeScreen
 {
-    public const string UpgradeLabel = "Unlock";
+    public static string UpgradeLabel => Strings.Get(StringKeys.UpgradeUnlock);
 
     /// <summary>The button that puts the level-up off until the chart next opens (as Esc does), for the mouse.</summary>
-    public const string LaterLabel = "Later";
+    public static string LaterLabel => Strings.Get(StringKeys.UpgradeLater);
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
@@ -27,7 +28,7 @@ public static class UpgradeScreen
         UiBuilder.Image(screen, "Shade", new Color(0.01f, 0.02f, 0.05f, 0.9f));
         var panel = UiBuilder.Panel(screen, "Upgrade Panel", Palette.ColorGuide[0].WithAlpha(0.6f)).At(Middle, Vector2.Zero, new Vector2(1560f, 900f));
         panel.Color = UiStyle.PanelFill.WithAlpha(1f);
-        UiBuilder.Text(panel, "Title", "Level up!", UiStyle.TitleSize).At(Top, new Vector2(0f, -28f), new Vector2(1400f, 90f), Top);
+        UiBuilder.Text(panel, "Title", Strings.Get(StringKeys.UpgradeTitle), UiStyle.TitleSize).At(Top, new Vector2(0f, -28f), new Vector2(1400f, 90f), Top);
         ui.Subtitle = UiBuilder.Text(panel, "Subtitle", string.Empty, UiStyle.BodySize * 1.1f, TextAnchor.MiddleCenter, UiStyle.MutedText)
             .At(Top, new Vector2(0f, -120f), new Vector2(1400f, 48f), Top);
 
@@ -95,7 +96,7 @@ public static class UpgradeScreen
             titles[i] = UiBuilder.Text(card, "Title", string.Empty, UiStyle.BodySize * 1.1f, TextAnchor.UpperCenter)
                 .At(Top, new Vector2(0f, -272f), new Vector2(420f, 90f), Top);
             titles[i].RaycastTarget = false;
-            UiBuilder.Text(card, "Tap Hint", "Tap to read", 28f, TextAnchor.UpperCenter, UiStyle.MutedText)
+            UiBuilder.Text(card, "Tap Hint", Strings.Get(StringKeys.UpgradeTapToRead), 28f, TextAnchor.UpperCenter, UiStyle.MutedText)
                 .At(Top, new Vector2(0f, -380f), new Vector2(410f, 40f), Top).RaycastTarget = false;
             // The pitch covers the hint once the card is chosen.
             var box = UiBuilder.Group(card, "Description");
@@ -107,7 +108,7 @@ public static class UpgradeScreen
             boxes[i] = box;
         }
 
-        var info = UiBuilder.Text(offers, "Hint", "Tap a card to read it, then unlock it · keys 1 to 3 and Enter · Esc: later", 28f, TextAnchor.MiddleLeft, UiStyle.MutedText)
+        var info = UiBuilder.Text(offers, "Hint", Strings.Get(StringKeys.UpgradeHint), 28f, TextAnchor.MiddleLeft, UiStyle.MutedText)
             .At(new Vector2(0f, 0f), new Vector2(48f, 46f), new Vector2(1000f, 44f), new Vector2(0f, 0f));
         info.RaycastTarget = false;
         var infoGroup = info.SceneObject.AddComponent<CanvasGroup>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using NuclideForge.Audio;
+using NuclideForge.Localisation;
 using NuclideForge.Modifiers;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
@@ -18,8 +19,6 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
 {
     public const string OpenedEvent = "UpgradePanelOpened";
     public const string ClosedEvent = "UpgradePanelClosed";
-
-    private static readonly string[] PhaseLabels = ["Ionization - ", "Acceleration - ", "Collision - ", "Assembly - "];
 
     private static readonly WorldLocal<Upgrade_UI> instance = new();
     private bool _opened;
@@ -100,7 +99,7 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
         if (Subtitle != null)
         {
             var level = (PlayerLevel.Instance?.m_Level ?? PrefKeys.Level.Read(World.Prefs)) + 1;
-            Subtitle.Value = "Choose a modifier to unlock for level " + level + ".";
+            Subtitle.Value = Strings.Format(StringKeys.UpgradeSubtitle, level);
         }
 
         _opened = true;
@@ -173,7 +172,7 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
 
             if (i < m_ModTitles.Length && !string.IsNullOrEmpty(ModCodes[i]))
             {
-                m_ModTitles[i].Value = chosen ? PhaseLabels[phase] + ModTitles[i] : ModTitles[i];
+                m_ModTitles[i].Value = chosen ? Strings.Format(StringKeys.UpgradeChosenTitle, Strings.Get(StringKeys.PhaseName(phase)), ModTitles[i]) : ModTitles[i];
             }
         }
 
@@ -331,7 +330,7 @@ public sealed class Upgrade_UI : Behaviour, IAnimationEventReceiver
 
             if (i < PhaseNames.Length)
             {
-                PhaseNames[i].Value = ModifierPhases.SceneNames[phase];
+                PhaseNames[i].Value = Strings.Get(StringKeys.PhaseName(phase));
                 PhaseNames[i].Color = _ColorGuide[phase + 1];
             }
 

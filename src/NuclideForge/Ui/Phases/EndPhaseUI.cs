@@ -1,3 +1,4 @@
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Ui;
 
@@ -6,8 +7,6 @@ namespace NuclideForge.Ui;
 /// <summary>A small total counter: each phase's score goes into its text and onto the "Total Score : " line.</summary>
 public sealed class EndPhaseUI : Component
 {
-    public const string TotalPrefix = "Total Score : ";
-
     public Text[] _Scores = [];
     public Text? _TotalScore;
     public float[] m_Scores = new float[4];
@@ -25,7 +24,7 @@ public sealed class EndPhaseUI : Component
     {
         if (_TotalScore != null)
         {
-            _TotalScore.Value = TotalPrefix + PhaseCompleteTexts.F(num);
+            _TotalScore.Value = Strings.Format(StringKeys.EndTotal, PhaseCompleteTexts.F(num));
         }
     }
 }

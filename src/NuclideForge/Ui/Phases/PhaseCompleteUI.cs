@@ -1,8 +1,9 @@
-using NuclideForge.Loaders;
-using NuclideForge.Audio;
 using System.Collections;
 using System.Numerics;
+using NuclideForge.Audio;
 using NuclideForge.Chart;
+using NuclideForge.Loaders;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -19,7 +20,7 @@ namespace NuclideForge.Ui;
 /// </summary>
 public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
 {
-    public const string CloseLabel = "Continue";
+    public static string CloseLabel => Strings.Get(StringKeys.CompleteContinue);
 
     /// <summary>Seconds the screen takes to open or close.</summary>
     public const float FadeSeconds = 0.35f;
@@ -89,7 +90,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
     {
         var element = VoxProgressionManager.playingElement;
         var result = RunResult.Of(World);
-        _TitleText.Value = element is null ? PhaseCompleteTexts.TitleSuffix.TrimStart(' ', '-')
+        _TitleText.Value = element is null ? PhaseCompleteTexts.NoNuclideTitle
             : result is { GoalMissed: true } ? PhaseCompleteTexts.MissedTitle(element.Name, element.Protons + element.Neutrons)
             : PhaseCompleteTexts.Title(element.Name, element.Protons + element.Neutrons);
         counter = 0;
@@ -386,7 +387,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
         var top = new Vector2(0.5f, 1f);
         _TitleText = UiBuilder.Text(panel, "Title", string.Empty, 56f, TextAnchor.MiddleCenter, Palette.Text).At(top, new Vector2(0f, -36f), new Vector2(1180f, 80f), top);
         _TitleText.Wrap = false;
-        var label = UiBuilder.Text(panel, "Score Label", "Total Score", UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim).At(top, new Vector2(0f, -130f), new Vector2(600f, 44f), top);
+        var label = UiBuilder.Text(panel, "Score Label", Strings.Get(StringKeys.CompleteTotalScore), UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim).At(top, new Vector2(0f, -130f), new Vector2(600f, 44f), top);
         label.Wrap = false;
         _ScoreText = UiBuilder.Text(panel, "Score", "0", 96f, TextAnchor.MiddleCenter, Palette.CellCompleted).At(top, new Vector2(0f, -170f), new Vector2(800f, 120f), top);
         _ScoreText.Wrap = false;
@@ -413,7 +414,7 @@ public sealed class PhaseCompleteUI : Behaviour, IPhaseComplete
         {
             var num = i;
             var x = (i - 1.5f) * 280f;
-            var button = MenuButtons.Make(m_PhasePanel, PhaseNames[i] + " Icon", PhaseNames[i], () => Clicked(num), iconSize, UiStyle.SmallSize)
+            var button = MenuButtons.Make(m_PhasePanel, PhaseNames[i] + " Icon", Strings.Get(StringKeys.PhaseName(i)), () => Clicked(num), iconSize, UiStyle.SmallSize)
                 .At(top, new Vector2(x, -400f), iconSize, top);
             button.Label!.RectTransform.Stretch(0f, 0f, 0f, 70f);
             // The phase's own emblem (the one the inventory's tabs show), grey until its numbers are shown.

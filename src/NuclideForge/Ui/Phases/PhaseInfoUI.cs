@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
@@ -13,8 +14,8 @@ namespace NuclideForge.Ui;
 /// </summary>
 public sealed class PhaseInfoUI : Behaviour
 {
-    public const string Success = "Success";
-    public const string Failure = "Failure";
+    public static string Success => Strings.Get(StringKeys.Success);
+    public static string Failure => Strings.Get(StringKeys.Failure);
 
     private static readonly WorldLocal<PhaseInfoUI> s_instanceSlot = new();
 
@@ -24,7 +25,7 @@ public sealed class PhaseInfoUI : Behaviour
         set => s_instanceSlot.Value = value;
     }
 
-    public string[] Phase_Names = ["Ionization", "Acceleration", "Collision", "Assembly"];
+    public string[] Phase_Names = [Strings.Get(StringKeys.PhaseIonization), Strings.Get(StringKeys.PhaseAcceleration), Strings.Get(StringKeys.PhaseCollision), Strings.Get(StringKeys.PhaseAssembly)];
 
     /// <summary>Seconds the number stays enlarged after it goes up.</summary>
     private const float PopSeconds = 0.3f;

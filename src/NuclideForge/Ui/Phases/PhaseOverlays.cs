@@ -1,3 +1,4 @@
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Progress;
 
@@ -9,56 +10,37 @@ namespace NuclideForge.Ui;
 /// </summary>
 public static class PhaseOverlays
 {
-    public static readonly PhaseOverlayContent Ionization = new(
+    // Each overlay's words come from the current world's string table, so they are made when asked for.
+    public static PhaseOverlayContent Ionization => new(
         "Ionization", 2, 1,
-        ["Tap an electron to fire the beam at it"],
-        "Ionization",
-        [
-            "Strip every electron off the atom before time runs out.",
-            "Tap an electron to fire the beam at it.",
-            "Dark electrons are shielded and take two hits;",
-            "pulsing orange ones explode and take their neighbours with them.",
-        ])
+        [S(StringKeys.IonizationHint)],
+        S(StringKeys.PhaseIonization),
+        [S(StringKeys.IonizationCard1), S(StringKeys.IonizationCard2), S(StringKeys.IonizationCard3), S(StringKeys.IonizationCard4)])
     {
-        KeyboardHintLines = ["Tab rings an electron, Space fires the beam at it"],
-        GamepadHintLines = ["X rings an electron, A fires the beam at it"],
+        KeyboardHintLines = [S(StringKeys.IonizationHintKeyboard)],
+        GamepadHintLines = [S(StringKeys.IonizationHintGamepad)],
     };
 
-    public static readonly PhaseOverlayContent Acceleration = new(
+    public static PhaseOverlayContent Acceleration => new(
         "Acceleration", 1, 2,
-        ["Drag left or right to spin round the track", "Pass each ring through its bright arc"],
-        "Acceleration",
-        [
-            "Ride the track through the magnet rings.",
-            "Drag left or right (or press A and D) to spin round the tube.",
-            "A ring passed through its bright arc boosts you; the dark side slows you.",
-            "Chain good passes for more points.",
-        ]);
+        [S(StringKeys.AccelerationHint1), S(StringKeys.AccelerationHint2)],
+        S(StringKeys.PhaseAcceleration),
+        [S(StringKeys.AccelerationCard1), S(StringKeys.AccelerationCard2), S(StringKeys.AccelerationCard3), S(StringKeys.AccelerationCard4)]);
 
-    public static readonly PhaseOverlayContent Collision = new(
+    public static PhaseOverlayContent Collision => new(
         "Collision", 3, 3,
-        ["Press and drag anywhere to steer"],
-        "Collision",
-        [
-            "Fly through the field of drifting particles.",
-            "Press and drag anywhere: a joystick appears under the pointer and steers.",
-            "Pick up what helps and keep clear of the hunters;",
-            "once the distance is flown, touch the target particle.",
-        ]);
+        [S(StringKeys.CollisionHint)],
+        S(StringKeys.PhaseCollision),
+        [S(StringKeys.CollisionCard1), S(StringKeys.CollisionCard2), S(StringKeys.CollisionCard3), S(StringKeys.CollisionCard4)]);
 
-    public static readonly PhaseOverlayContent Assembly = new(
+    public static PhaseOverlayContent Assembly => new(
         "Assembly", 4, 4,
-        ["Pull a particle back and let go to fling it into the nucleus"],
-        "Assembly",
-        [
-            "Build the nucleus of the goal.",
-            "Press on a loose proton, neutron or alpha particle, pull back and let go.",
-            "Hold exactly the goal's protons and neutrons",
-            "before the shrinking barrier closes on the nucleus.",
-        ]);
+        [S(StringKeys.AssemblyHint)],
+        S(StringKeys.PhaseAssembly),
+        [S(StringKeys.AssemblyCard1), S(StringKeys.AssemblyCard2), S(StringKeys.AssemblyCard3), S(StringKeys.AssemblyCard4)]);
 
     /// <summary>Every phase's overlay content, in phase order.</summary>
-    public static readonly PhaseOverlayContent[] All = [Ionization, Acceleration, Collision, Assembly];
+    public static PhaseOverlayContent[] All => [Ionization, Acceleration, Collision, Assembly];
 
     /// <summary>Makes a phase's overlay object under <paramref name="parent"/>, set up from its content.</summary>
     public static SceneObject Create(World world, Transform parent, PhaseOverlayContent content)
@@ -79,4 +61,6 @@ public static class PhaseOverlays
         });
         return obj;
     }
+
+    private static string S(TextKey key) => Strings.Get(key);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using NuclideForge.Chart;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -63,7 +64,7 @@ public sealed class UIOverlay_Manager : Behaviour
     /// <summary>The first-time card: a title and its lines.</summary>
     public string tutorialTitle = string.Empty;
     public string[] tutorialLines = [];
-    public string continueText = "Click or press Enter to continue";
+    public string continueText = Strings.Get(StringKeys.OverlayContinue);
 
     /// <summary>Seconds the first-time card takes to fade in or out on screen.</summary>
     private const float CardFadeSeconds = 0.2f;

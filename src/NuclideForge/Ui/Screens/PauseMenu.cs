@@ -1,11 +1,12 @@
 using System.Numerics;
 using NuclideForge.Audio;
-using NuclideForge.Progress;
-using NuclideForge.Run;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Ui;
+using NuclideForge.Progress;
+using NuclideForge.Run;
 
 namespace NuclideForge.Ui;
 
@@ -18,13 +19,13 @@ namespace NuclideForge.Ui;
 public sealed class PauseMenu : Behaviour
 {
     public const string ObjectName = "Pause Menu";
-    public const string Title = "Paused";
-    public const string ResumeLabel = "Resume";
-    public const string SettingsLabel = "Settings";
-    public const string QuitLabel = "Quit to the chart";
-    public const string QuitQuestion = "Leave this run? It will not be recorded.";
-    public const string QuitYesLabel = "Leave the run";
-    public const string QuitNoLabel = "Keep playing";
+    public static string Title => Strings.Get(StringKeys.PauseTitle);
+    public static string ResumeLabel => Strings.Get(StringKeys.PauseResume);
+    public static string SettingsLabel => Strings.Get(StringKeys.PauseSettings);
+    public static string QuitLabel => Strings.Get(StringKeys.PauseQuit);
+    public static string QuitQuestion => Strings.Get(StringKeys.PauseQuitQuestion);
+    public static string QuitYesLabel => Strings.Get(StringKeys.PauseQuitYes);
+    public static string QuitNoLabel => Strings.Get(StringKeys.PauseQuitNo);
 
     /// <summary>Drawn above the game's screens, under the settings screen.</summary>
     public const int SortOrder = 18000;
@@ -163,9 +164,9 @@ public sealed class PauseMenu : Behaviour
         panel.Color = UiStyle.PanelFill.WithAlpha(0.97f);
         var title = UiBuilder.Text(panel, "Title", Title, UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.Text);
         title.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -60f), new Vector2(0f, 70f), new Vector2(0.5f, 0.5f));
-        AddButton(panel, ResumeLabel, -165f, Resume);
-        AddButton(panel, SettingsLabel, -275f, OpenSettings);
-        AddButton(panel, QuitLabel, -385f, AskQuit);
+        AddButton(panel, "Resume", ResumeLabel, -165f, Resume);
+        AddButton(panel, "Settings", SettingsLabel, -275f, OpenSettings);
+        AddButton(panel, "Quit to the chart", QuitLabel, -385f, AskQuit);
         _ask = UiBuilder.Group(_group, "Quit Question");
         var box = UiBuilder.Panel(_ask, "Question Panel", Palette.Proton).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 330f));
         box.CornerRadius = UiStyle.CornerRadius;
@@ -173,17 +174,18 @@ public sealed class PauseMenu : Behaviour
         var question = UiBuilder.Text(box, "Question", QuitQuestion, UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.Text);
         question.RectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -90f), new Vector2(-60f, 120f), new Vector2(0.5f, 0.5f));
         question.MinPixelSize = ScreenCanvas.MinBodyPixels;
-        _askButtons.Add(QuestionButton(box, QuitYesLabel, -170f, QuitToChart));
-        _askButtons.Add(QuestionButton(box, QuitNoLabel, 170f, CancelQuit));
+        _askButtons.Add(QuestionButton(box, "Leave the run", QuitYesLabel, -170f, QuitToChart));
+        _askButtons.Add(QuestionButton(box, "Keep playing", QuitNoLabel, 170f, CancelQuit));
         _ask.Hide();
         _screen = new StackedScreen(this, "Pause menu", Resume);
         _question = new StackedScreen(this, "Leave the run?", CancelQuit);
         _group.Hide();
     }
 
-    private Button QuestionButton(Image box, string label, float x, Action click)
+    // Each button's object is named in English ("Resume Button") whatever the language of its label.
+    private Button QuestionButton(Image box, string name, string label, float x, Action click)
     {
-        var button = UiBuilder.Button(box, label + " Button", label, () =>
+        var button = UiBuilder.Button(box, name + " Button", label, () =>
         {
             AudioHQ.instance?.Touch();
             click();
@@ -246,9 +248,9 @@ public sealed class PauseMenu : Behaviour
         World.Input.KeyboardCaptured = false;
     }
 
-    private void AddButton(Image panel, string label, float y, Action click)
+    private void AddButton(Image panel, string name, string label, float y, Action click)
     {
-        var button = UiBuilder.Button(panel, label + " Button", label, () =>
+        var button = UiBuilder.Button(panel, name + " Button", label, () =>
         {
             AudioHQ.instance?.Touch();
             click();

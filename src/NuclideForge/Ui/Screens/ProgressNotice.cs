@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Storage;
@@ -42,7 +43,7 @@ public sealed class ProgressNotice : Behaviour
         var text = UiBuilder.Text(panel, "Message", string.Empty, UiStyle.SmallSize, TextAnchor.MiddleLeft)
             .At(new Vector2(0f, 0.5f), new Vector2(32f, 0f), new Vector2(920f, 124f));
         var notice = canvas.SceneObject.AddComponent(new ProgressNotice { _group = group, _text = text });
-        UiBuilder.Button(panel, "OK", "OK", notice.Dismiss).At(new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(150f, 64f));
+        UiBuilder.Button(panel, "OK", Strings.Get(StringKeys.NoticeOk), notice.Dismiss).At(new Vector2(1f, 0.5f), new Vector2(-32f, 0f), new Vector2(150f, 64f));
         notice.Hide();
         return notice;
     }

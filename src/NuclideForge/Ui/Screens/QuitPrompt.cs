@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Console;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
@@ -18,10 +19,10 @@ public sealed class QuitPrompt : Behaviour
     /// <summary>Real seconds the prompt waits for the second press.</summary>
     public const float ConfirmSeconds = 3f;
 
-    public const string Message = "Press Esc again to quit";
+    public static string Message => Strings.Get(StringKeys.QuitPromptMessage);
 
     /// <summary>The label of the button that pauses a run, for a player with only a mouse.</summary>
-    public const string PauseLabel = "Pause";
+    public static string PauseLabel => Strings.Get(StringKeys.PauseButton);
 
     private float _shownFor = -1f;
     private bool _consoleOpenLastFrame;

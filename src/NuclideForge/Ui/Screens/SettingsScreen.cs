@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using NuclideForge.Audio;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
-using NuclideForge.Platform.Ui;
 using NuclideForge.Platform.Storage;
+using NuclideForge.Platform.Ui;
 
 namespace NuclideForge.Ui;
 
@@ -18,7 +19,7 @@ namespace NuclideForge.Ui;
 public sealed partial class SettingsScreen : Behaviour
 {
     public const string ObjectName = "Settings Screen";
-    public const string Title = "Settings";
+    public static string Title => Strings.Get(StringKeys.SettingsTitle);
 
     /// <summary>Drawn above every game screen but under the quit prompt.</summary>
     public const int SortOrder = 19000;
@@ -29,7 +30,7 @@ public sealed partial class SettingsScreen : Behaviour
     private const float RowHeight = 62f;
     private const float PanelWidth = 1040f;
 
-    private static readonly string[] CaptionChoices = ["Auto", "On", "Off"];
+    private static readonly TextKey[] CaptionChoices = [StringKeys.SettingsAuto, StringKeys.SettingsOn, StringKeys.SettingsOff];
 
     private readonly List<Row> _rows = new();
     private CanvasGroup _group = null!;
@@ -150,24 +151,24 @@ public sealed partial class SettingsScreen : Behaviour
         hint.MinPixelSize = ScreenCanvas.MinBodyPixels;
 
         var y = -110f;
-        VolumeRow(panel, "Master volume", ref y, () => _settings.MasterVolume, v => _settings.MasterVolume = v);
-        VolumeRow(panel, "Music volume", ref y, () => _settings.MusicVolume, v => _settings.MusicVolume = v);
-        VolumeRow(panel, "Effects volume", ref y, () => _settings.EffectsVolume, v => _settings.EffectsVolume = v);
-        VolumeRow(panel, "Voice volume", ref y, () => _settings.VoiceVolume, v => _settings.VoiceVolume = v);
-        ToggleRow(panel, "Mute", ref y, () => _settings.Muted, v => _settings.Muted = v);
-        ToggleRow(panel, "Fullscreen", ref y, () => _settings.Fullscreen, v => _settings.Fullscreen = v, window: true);
+        VolumeRow(panel, Strings.Get(StringKeys.SettingsMasterVolume), ref y, () => _settings.MasterVolume, v => _settings.MasterVolume = v);
+        VolumeRow(panel, Strings.Get(StringKeys.SettingsMusicVolume), ref y, () => _settings.MusicVolume, v => _settings.MusicVolume = v);
+        VolumeRow(panel, Strings.Get(StringKeys.SettingsEffectsVolume), ref y, () => _settings.EffectsVolume, v => _settings.EffectsVolume = v);
+        VolumeRow(panel, Strings.Get(StringKeys.SettingsVoiceVolume), ref y, () => _settings.VoiceVolume, v => _settings.VoiceVolume = v);
+        ToggleRow(panel, Strings.Get(StringKeys.SettingsMute), ref y, () => _settings.Muted, v => _settings.Muted = v);
+        ToggleRow(panel, Strings.Get(StringKeys.SettingsFullscreen), ref y, () => _settings.Fullscreen, v => _settings.Fullscreen = v, window: true);
         // Only sizes that fit the monitor are offered: a bigger window would push the screen's own buttons off it.
-        ChoiceRow(panel, "Window size", ref y, () => FittingWindowSizes(World.Screen).Length, () => NearestWindowSize(_settings, FittingWindowSizes(World.Screen)), i =>
+        ChoiceRow(panel, Strings.Get(StringKeys.SettingsWindowSize), ref y, () => FittingWindowSizes(World.Screen).Length, () => NearestWindowSize(_settings, FittingWindowSizes(World.Screen)), i =>
         {
             var sizes = FittingWindowSizes(World.Screen);
             _settings.WindowWidth = sizes[i].Width;
             _settings.WindowHeight = sizes[i].Height;
         }, i => SizeName(FittingWindowSizes(World.Screen)[i]), window: true);
-        ToggleRow(panel, "Colour-blind-safe palette", ref y, () => _settings.ColourBlindPalette, v => _settings.ColourBlindPalette = v);
-        ToggleRow(panel, "Reduced motion", ref y, () => _settings.ReducedMotion, v => _settings.ReducedMotion = v);
-        ChoiceRow(panel, "Voice captions", ref y, () => CaptionChoices.Length, () => _settings.Captions switch { true => 1, false => 2, _ => 0 },
-            i => _settings.Captions = i switch { 1 => true, 2 => false, _ => null }, i => CaptionChoices[i]);
-        ToggleRow(panel, "Send usage events", ref y, () => _settings.AnalyticsConsent, v => _settings.AnalyticsConsent = v);
+        ToggleRow(panel, Strings.Get(StringKeys.SettingsPalette), ref y, () => _settings.ColourBlindPalette, v => _settings.ColourBlindPalette = v);
+        ToggleRow(panel, Strings.Get(StringKeys.SettingsReducedMotion), ref y, () => _settings.ReducedMotion, v => _settings.ReducedMotion = v);
+        ChoiceRow(panel, Strings.Get(StringKeys.SettingsCaptions), ref y, () => CaptionChoices.Length, () => _settings.Captions switch { true => 1, false => 2, _ => 0 },
+            i => _settings.Captions = i switch { 1 => true, 2 => false, _ => null }, i => Strings.Get(CaptionChoices[i]));
+        ToggleRow(panel, Strings.Get(StringKeys.SettingsUsageEvents), ref y, () => _settings.AnalyticsConsent, v => _settings.AnalyticsConsent = v);
         BackRow(panel, ref y);
 
         _screen = new StackedScreen(this, Title, Close);
@@ -291,13 +292,13 @@ public sealed partial class SettingsScreen : Behaviour
     private void ToggleRow(Image panel, string label, ref float y, Func<bool> get, Action<bool> set, bool window = false)
     {
         var back = RowBack(panel, label, ref y, out _);
-        var toggle = UiBuilder.Toggle(back, "Toggle", get() ? "On" : "Off", get());
+        var toggle = UiBuilder.Toggle(back, "Toggle", OnOff(get()), get());
         toggle.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(160f, 50f), new Vector2(1f, 0.5f));
         var state = (Text)toggle.Label!;
         toggle.ValueChanged += on =>
         {
             set(on);
-            state.Value = on ? "On" : "Off";
+            state.Value = OnOff(on);
             Stepped(window);
         };
         _rows.Add(new Row(label, back)
@@ -307,13 +308,15 @@ public sealed partial class SettingsScreen : Behaviour
             Refresh = () =>
             {
                 toggle.IsOn = get();
-                state.Value = get() ? "On" : "Off";
+                state.Value = OnOff(get());
             },
         });
     }
 
     private static string SizeName((int Width, int Height) size) =>
-        size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
+        Strings.Format(StringKeys.SettingsWindowSizeValue, size.Width, size.Height);
+
+    private static string OnOff(bool on) => Strings.Get(on ? StringKeys.SettingsOn : StringKeys.SettingsOff);
 
     private void ChoiceRow(Image panel, string label, ref float y, Func<int> choices, Func<int> get, Action<int> set, Func<int, string> name, bool window = false)
     {
@@ -331,9 +334,9 @@ public sealed partial class SettingsScreen : Behaviour
             Stepped(window);
         }
 
-        UiBuilder.Button(back, "Previous", "<", () => Step(-1))
+        UiBuilder.Button(back, "Previous", Strings.Get(StringKeys.SettingsPrevious), () => Step(-1))
             .At(new Vector2(1f, 0.5f), new Vector2(-354f, 0f), new Vector2(56f, 48f), new Vector2(1f, 0.5f));
-        UiBuilder.Button(back, "Next", ">", () => Step(1))
+        UiBuilder.Button(back, "Next", Strings.Get(StringKeys.SettingsNext), () => Step(1))
             .At(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(56f, 48f), new Vector2(1f, 0.5f));
         _rows.Add(new Row(label, back)
         {
@@ -345,7 +348,7 @@ public sealed partial class SettingsScreen : Behaviour
 
     private void BackRow(Image panel, ref float y)
     {
-        const string label = "Back";
+        var label = Strings.Get(StringKeys.SettingsBack);
         var back = UiBuilder.Image(panel, "Back Row", Color.Clear);
         back.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, y - 10f), new Vector2(300f, RowHeight + 4f), new Vector2(0.5f, 0.5f));
         back.CornerRadius = 12f;
@@ -355,7 +358,7 @@ public sealed partial class SettingsScreen : Behaviour
         _rows.Add(new Row(label, back) { Change = _ => { }, Activate = Close, Refresh = () => { } });
     }
 
-    private static string Percent(float v) => MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+    private static string Percent(float v) => Strings.Format(StringKeys.SettingsPercent, MathF.Round(v * 100f));
 
     // One line of the screen as the keyboard drives it.
     private sealed class Row(string label, Image back)

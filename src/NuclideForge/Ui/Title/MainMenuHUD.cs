@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -15,14 +16,14 @@ namespace NuclideForge.Ui;
 /// </summary>
 public sealed class MainMenuHUD : Behaviour
 {
-    public const string ContinueLabel = "Continue";
-    public const string NewGameLabel = "New Game";
-    public const string CreditsLabel = "Credits";
-    public const string SettingsLabel = "Settings";
-    public const string SureQuestion = "Start a new game?\nEvery completed nuclide, level and modifier will be lost.";
-    public const string SureLabel = "Start over";
-    public const string BackLabel = "Back";
-    public const string NoContinueReason = "Nothing to continue yet: start a New Game.";
+    public static string ContinueLabel => Strings.Get(StringKeys.TitleContinue);
+    public static string NewGameLabel => Strings.Get(StringKeys.TitleNewGame);
+    public static string CreditsLabel => Strings.Get(StringKeys.TitleCredits);
+    public static string SettingsLabel => Strings.Get(StringKeys.TitleSettings);
+    public static string SureQuestion => Strings.Get(StringKeys.TitleSureQuestion);
+    public static string SureLabel => Strings.Get(StringKeys.TitleSure);
+    public static string BackLabel => Strings.Get(StringKeys.Back);
+    public static string NoContinueReason => Strings.Get(StringKeys.TitleNoContinue);
 
     private static readonly WorldLocal<MainMenuHUD> s_instance = new();
 
@@ -64,7 +65,7 @@ public sealed class MainMenuHUD : Behaviour
 
     /// <summary>The completion line for a share (0..1) of the chart, e.g. "12.50% Completion".</summary>
     public static string CompletionText(float share) =>
-        (share * 100f).ToString("0.00", CultureInfo.CurrentCulture) + "% Completion";
+        Strings.Format(StringKeys.TitleCompletion, (share * 100f).ToString("0.00", CultureInfo.CurrentCulture));
 
     /// <summary>Shows the buttons (the splash's press).</summary>
     public void On()
@@ -255,9 +256,9 @@ public sealed class MainMenuHUD : Behaviour
         // The name comes up out of the sky while the splash waits.
         Main.SceneObject.AddComponent<TweenAlpha>().Play(0f, 1f, 1.5f);
         var left = new Vector2(0f, 1f);
-        var title = UiBuilder.Text(Main, "Title", "Nuclide Forge", 110f, TextAnchor.MiddleLeft, Palette.Text).At(left, new Vector2(150f, -150f), new Vector2(1100f, 140f), new Vector2(0f, 1f));
+        var title = UiBuilder.Text(Main, "Title", Strings.Get(StringKeys.GameName), 110f, TextAnchor.MiddleLeft, Palette.Text).At(left, new Vector2(150f, -150f), new Vector2(1100f, 140f), new Vector2(0f, 1f));
         title.Wrap = false;
-        var tagline = UiBuilder.Text(Main, "Tagline", "Make every nucleus on the chart, one proton at a time", UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.TextDim)
+        var tagline = UiBuilder.Text(Main, "Tagline", Strings.Get(StringKeys.TitleTagline), UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.TextDim)
             .At(left, new Vector2(156f, -290f), new Vector2(1100f, 50f), new Vector2(0f, 1f));
         tagline.Wrap = false;
         tagline.MinPixelSize = ScreenCanvas.MinBodyPixels;
@@ -299,7 +300,7 @@ public sealed class MainMenuHUD : Behaviour
         Credits = UiBuilder.Group(canvas, "Credits");
         var panel = UiBuilder.Panel(Credits, "Credits Box", Palette.ColorGuide[0]).At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 760f));
         panel.CornerRadius = 18f;
-        var heading = UiBuilder.Text(panel, "Heading", "Credits", UiStyle.TitleSize, TextAnchor.MiddleCenter, Palette.Text).At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1100f, 90f), new Vector2(0.5f, 1f));
+        var heading = UiBuilder.Text(panel, "Heading", CreditsLabel, UiStyle.TitleSize, TextAnchor.MiddleCenter, Palette.Text).At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1100f, 90f), new Vector2(0.5f, 1f));
         heading.Wrap = false;
         var window = UiBuilder.Image(panel, "Pages Window", Color.Clear).At(new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(PageWidth, 420f), new Vector2(0.5f, 1f));
         window.SceneObject.AddComponent<RectMask>();
@@ -311,9 +312,9 @@ public sealed class MainMenuHUD : Behaviour
             var (h, body) = CreditsPages.Pages[i];
             var page = UiBuilder.Node(_pages, "Page " + (i + 1));
             page.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(i * PageWidth, 0f), Vector2.Zero);
-            _creditHeadings[i] = UiBuilder.Text(page, "Page Heading", h, UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.ColorGuide[1 + i]).At(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(1000f, 60f), new Vector2(0.5f, 1f));
+            _creditHeadings[i] = UiBuilder.Text(page, "Page Heading", Strings.Get(h), UiStyle.HeadingSize, TextAnchor.MiddleCenter, Palette.ColorGuide[1 + i]).At(new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(1000f, 60f), new Vector2(0.5f, 1f));
             _creditHeadings[i].RaycastTarget = false;
-            var text = UiBuilder.Text(page, "Page Body", body, UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text).At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 320f), new Vector2(0.5f, 1f));
+            var text = UiBuilder.Text(page, "Page Body", Strings.Get(body), UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text).At(new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 320f), new Vector2(0.5f, 1f));
             text.LineSpacing = 1.3f;
             text.MinPixelSize = ScreenCanvas.MinBodyPixels;
             text.RaycastTarget = false;
@@ -323,7 +324,7 @@ public sealed class MainMenuHUD : Behaviour
         bar.Colors = new ColorBlock(Color.White, Color.White, Color.White, Color.White);
         bar.Interactable = false;
         CreditsScroll.m_ScrollBar = bar;
-        var hint = UiBuilder.Text(panel, "Scroll Hint", "Drag the pages or press ← → to turn them", UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim)
+        var hint = UiBuilder.Text(panel, "Scroll Hint", Strings.Get(StringKeys.CreditsHint), UiStyle.SmallSize, TextAnchor.MiddleCenter, Palette.TextDim)
             .At(new Vector2(0.5f, 0f), new Vector2(0f, 125f), new Vector2(1000f, 36f), new Vector2(0.5f, 0f));
         hint.Wrap = false;
         hint.MinPixelSize = ScreenCanvas.MinBodyPixels;
@@ -338,7 +339,7 @@ public sealed class MainMenuHUD : Behaviour
         ring.FillMethod = ImageFillMethod.Radial360;
         ring.FillAmount = 0.7f;
         ring.SceneObject.AddComponent<UISpin>();
-        var loadText = UiBuilder.Text(loading, "Loading Text", "Loading the chart", UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim).At(new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(800f, 50f));
+        var loadText = UiBuilder.Text(loading, "Loading Text", Strings.Get(StringKeys.TitleLoadingChart), UiStyle.BodySize, TextAnchor.MiddleCenter, Palette.TextDim).At(new Vector2(0.5f, 0.5f), new Vector2(0f, -100f), new Vector2(800f, 50f));
         loadText.Wrap = false;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace NuclideForge.Ui;
 /// </summary>
 public sealed class WaitScript : Behaviour
 {
-    public const string Prompt = "Tap to Start";
+    public static string Prompt => Strings.Get(StringKeys.TapToStart);
 
     /// <summary>Seconds before the prompt shows.</summary>
     public float promptDelay = 3f;

@@ -1,0 +1,11 @@
+namespace NuclideForge.Localisation;
+
+/// <summary>The key of a text with 4 placeholder(s), {0}{1}{2}{3}, filled in by <see cref="Strings"/>.Format.</summary>
+/// <param name="Name">The key as it is written in the string table.</param>
+public readonly record struct TextKey4(string Name)
+{
+    /// <summary>How many values the text takes.</summary>
+    public const int Arity = 4;
+
+    public override string ToString() => Name;
+}
