@@ -17,8 +17,10 @@ public sealed partial class World
     private readonly List<SceneObject> _objects = new();
     private readonly LookupIndex _lookups;
     private readonly List<Component> _wakeQueue = new();
-    private List<Component> _pendingStart = new();
-    private List<Component> _pendingStartSwap = new();
+    // Room for many pooled objects coming into play at once for the first time (a heavy nucleus's decay), so that
+    // does not grow them in play.
+    private List<Component> _pendingStart = new(1024);
+    private List<Component> _pendingStartSwap = new(1024);
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
@@ -226,6 +228,19 @@ public sealed partial class World
     public void EndFrame()
     {
         using var _ = MakeCurrent();
+        var ending = Registry<IEndOfFrame>().Items;
+        for (var i = 0; i < ending.Count; i++)
+        {
+            try
+            {
+                ending[i].OnEndOfFrame();
+            }
+            catch (Exception ex) when (ending[i] is Component c)
+            {
+                ReportException(c, nameof(IEndOfFrame.OnEndOfFrame), ex);
+            }
+        }
+
         for (var i = _timedDestroys.Count - 1; i >= 0; i--)
         {
             var (obj, at) = _timedDestroys[i];

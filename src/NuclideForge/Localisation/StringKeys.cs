@@ -1103,4 +1103,22 @@ public static class StringKeys
 
     /// <summary>"Later"</summary>
     public static readonly TextKey UpgradeLater = new("upgrade.later");
+
+    /// <summary>"Press Space!"</summary>
+    public static readonly TextKey IonizationTapMeKeyboard = new("ionization.tap_me_keyboard");
+
+    /// <summary>"Press A!"</summary>
+    public static readonly TextKey IonizationTapMeGamepad = new("ionization.tap_me_gamepad");
+
+    /// <summary>"Tab picks a particle; hold and let go of Space to fling it."</summary>
+    public static readonly TextKey AssemblyTutorialFlingKeyboard = new("assembly.tutorial_fling_keyboard");
+
+    /// <summary>"X picks a particle; hold and let go of A to fling it."</summary>
+    public static readonly TextKey AssemblyTutorialFlingGamepad = new("assembly.tutorial_fling_gamepad");
+
+    /// <summary>"This nucleus has too many neutrons. Press R to release extra neutrons."</summary>
+    public static readonly TextKey AssemblyTutorial2Keyboard = new("assembly.tutorial_2_keyboard");
+
+    /// <summary>"This nucleus has too many neutrons. Press Y to release extra neutrons."</summary>
+    public static readonly TextKey AssemblyTutorial2Gamepad = new("assembly.tutorial_2_gamepad");
 }

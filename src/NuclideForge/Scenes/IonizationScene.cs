@@ -200,6 +200,7 @@ internal static class IonizationScene
         var text = world.CreateObject("Hint Text", hint.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
         text.AddComponent(new TextMesh { Text = Strings.Get(StringKeys.IonizationTapMe), CharacterSize = 0.45f, Color = Palette.Alpha, Anchor = TextAnchor.LowerCenter });
+        text.AddComponent(new DeviceLabel { Words = new DeviceText(Strings.Get(StringKeys.IonizationTapMe), Strings.Get(StringKeys.IonizationTapMeKeyboard), Strings.Get(StringKeys.IonizationTapMeGamepad)) });
         hint.AddComponent(new IonizationUI { image = image, text = text, viewer = parts.Camera });
         world.CreateObject("First Run Tutorial", root.Transform).AddComponent(new FirstRunTutorial { level = 0, tutorialOnlyObjects = [hint] });
     }

@@ -58,11 +58,13 @@ public class KeyboardFlingTests : AssemblyRig
             Host.Input.Press(Key.Tab);
             Host.RunFrames(3);
             Assert.NotNull(keys.Target);
+            Assert.Contains("hold and let go of Space", AssemblyTutorial.instance!.Prompt);
             Host.Input.HoldKey(Key.Space, 20);
             Host.RunFrames(90);
         }
 
         Assert.Equal(2, Manager.TutorialLevel);
+        Assert.Contains("Press R", AssemblyTutorial.instance!.Prompt);
         for (var taps = 0; taps < 12 && Manager.TutorialLevel == 2; taps++)
         {
             Host.Input.Press(Key.R);

@@ -121,6 +121,30 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         }
     }
 
+    [SkippableFact]
+    public void The_keyboard_s_focus_on_the_chart_is_a_bright_ring_round_its_button_alone()
+    {
+        WindowGuard.RequireDisplay();
+        var store = Returning();
+        var (image, probe) = Shoot("hud-focus", store, MainMenuScene.Name, 120, p =>
+        {
+            var screen = ProgressionUIManager.Instance!;
+            if (screen.ButtonsShown)
+            {
+                screen.Focus.Ring(screen.SettingsButton);
+            }
+
+            p.Keep("ringed", screen.SettingsButton.RectTransform.ScreenRect);
+            p.Keep("plain", screen.MenuButton.RectTransform.ScreenRect);
+        }, 1280, 720);
+
+        // The band just outside each button: orange round the ringed one, none round its neighbour.
+        int Ring(Rect r) => Count(image, new Rect(r.X - 8f, r.Y - 8f, r.Width + 16f, r.Height + 16f), Orange) - Count(image, r, Orange);
+        static bool Orange((int R, int G, int B) c) => c.R > 180 && c.G is > 90 and < 200 && c.B < 90;
+        Assert.True(Ring(probe.Rects["ringed"]) > 200, $"the ringed Settings button should wear a ring, found {Ring(probe.Rects["ringed"])} orange pixels round it");
+        Assert.True(Ring(probe.Rects["plain"]) < 20, $"Menu is not ringed, found {Ring(probe.Rects["plain"])} orange pixels round it");
+    }
+
     [SkippableTheory]
     [InlineData("modifiers", 1280, 720)]
     [InlineData("modifiers", 800, 600)]

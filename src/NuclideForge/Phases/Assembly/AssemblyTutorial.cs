@@ -1,6 +1,7 @@
 using System.Numerics;
 using NuclideForge.Localisation;
 using NuclideForge.Platform.Core;
+using NuclideForge.Platform.Input;
 using NuclideForge.Platform.Ui;
 using NuclideForge.Ui;
 
@@ -34,10 +35,33 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
         _ => null,
     };
 
+    /// <summary>
+    /// A step's prompt in the words of the device in use: a player on the keyboard or a gamepad is also told the
+    /// keys or buttons that pick, fling and let neutrons go.
+    /// </summary>
+    public static string? TutorialText(int num, InputDevice device)
+    {
+        var text = TutorialText(num);
+        if (text is null || device == InputDevice.Pointer)
+        {
+            return text;
+        }
+
+        var keys = device == InputDevice.Keyboard;
+        return num switch
+        {
+            1 or 3 or 4 => text + " " + Strings.Get(keys ? StringKeys.AssemblyTutorialFlingKeyboard : StringKeys.AssemblyTutorialFlingGamepad),
+            2 => Strings.Get(keys ? StringKeys.AssemblyTutorial2Keyboard : StringKeys.AssemblyTutorial2Gamepad),
+            _ => text,
+        };
+    }
+
     /// <summary>Shows the step's prompt and marks the particle to use (or raises the centre panel).</summary>
     public void Go(int num, SceneObject? obj1, bool proton)
     {
-        if (TutorialText(num) is { } prompt && tutTextPrompt != null)
+        _step = num;
+        _device = World.Input.LastDevice;
+        if (TutorialText(num, _device) is { } prompt && tutTextPrompt != null)
         {
             tutTextPrompt.Value = prompt;
         }
@@ -154,6 +178,25 @@ public sealed class AssemblyTutorial : Behaviour, IOneTapped
     public string Prompt => tutTextPrompt?.Value ?? string.Empty;
 
     protected override void Awake() => s_instance.Set(World, this);
+
+    private int _step;
+    private InputDevice _device;
+
+    // The prompt follows the device the player takes up mid-step.
+    protected override void Update()
+    {
+        var device = World.Input.LastDevice;
+        if (_step == 0 || weDoneHere || device == _device || tutTextPrompt == null)
+        {
+            return;
+        }
+
+        _device = device;
+        if (TutorialText(_step, device) is { } prompt)
+        {
+            tutTextPrompt.Value = prompt;
+        }
+    }
 
     private AssemblyTutorial_Prefab? Mark(SceneObject? obj)
     {

@@ -25,6 +25,19 @@ public sealed class ChartHudFocus : Behaviour, IScreenDrawer
     /// <summary>Adds a button to the ring (looked up each time, so a button made later is found).</summary>
     public void Add(Func<Button?> button) => _buttons.Add(button);
 
+    /// <summary>Rings <paramref name="button"/> if it is one of the HUD's and usable (as Tab would reach it).</summary>
+    public void Ring(Button button)
+    {
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            if (_buttons[i]() == button && Usable(button))
+            {
+                _at = i;
+                return;
+            }
+        }
+    }
+
     /// <summary>Lets go of the focus.</summary>
     public void Clear() => _at = -1;
 
