@@ -46,13 +46,10 @@ internal sealed partial class RaylibRenderer
             Rlgl.DisableDepthMask();
         }
 
-        // Every vertex at one point: nothing is drawn, but the draw builds what it needs. Instanced, a mesh at a
-        // thousandth of a unit: too small to cover a pixel, but its triangles reach the rasteriser, whose code for
-        // them is otherwise built at the first real draw of many.
+        // Every vertex at one point: nothing is drawn, but the draw builds what it needs.
         var none = default(Matrix4x4);
-        var speck = Matrix4x4.CreateScale(1e-3f);
-        _rehearsalPair[0] = speck;
-        _rehearsalPair[1] = speck;
+        _rehearsalPair[0] = none;
+        _rehearsalPair[1] = none;
         var program = _shaders.Get(material.Shader, instanced);
         var target = instanced ? _instancedMaterial : _plainMaterial;
         target.Shader = program.Shader;
