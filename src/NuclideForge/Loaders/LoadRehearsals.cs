@@ -26,7 +26,7 @@ public static class LoadRehearsals
         return mesh;
     });
 
-    /// <summary>The chart's textures, its cells' look and its sky with the star layer (waits for the start-up's workers to make the atlas and stars).</summary>
+    /// <summary>The chart's textures, its cells' look, its sky with the star layer (waits for the start-up's workers to make the atlas and stars) and its lone nucleons.</summary>
     public static void Chart(IGpuPreload preload)
     {
         preload.Preload(ChartAtlas.Shared);
@@ -36,6 +36,8 @@ public static class LoadRehearsals
         var sky = new Material(Material.Sky, "chart sky rehearsal");
         MenuBackdrop.ApplyTo(sky);
         preload.Rehearse(sky);
+        // The title draws its nucleons many at once; the chart's marker nucleus draws them one by one.
+        preload.Rehearse(new Material(Material.Lit, "nucleon rehearsal"), Primitives.Quad);
     }
 
     /// <summary>The ride's track with its danger marks, its magnet rings and its star field.</summary>
