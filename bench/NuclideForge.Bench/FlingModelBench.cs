@@ -212,7 +212,7 @@ public static class FlingModelBench
 
         private bool Settled()
         {
-            if (_clock > 2.5f || _flung == null || !_flung.IsAlive || _flung.IsPendingDestroy)
+            if (_clock > 2.5f || AssemblyParticlePool.IsGone(_flung))
             {
                 return true;
             }
@@ -306,7 +306,7 @@ public static class FlingModelBench
             var bestDistance = float.MaxValue;
             foreach (var obj in list)
             {
-                if (!obj.IsAlive || obj.IsPendingDestroy || MathF.Abs(obj.Transform.Position.Z) > 0.5f ||
+                if (AssemblyParticlePool.IsGone(obj) || MathF.Abs(obj.Transform.Position.Z) > 0.5f ||
                     obj.GetComponent<Rigidbody>() is not { IsKinematic: false } || obj.GetComponent<Collider>() is not { Enabled: true } ||
                     obj.GetComponent<AlphaParticle>() is { } a && (a.protonNum > maxProtons || a.neutronNum > maxNeutrons))
                 {

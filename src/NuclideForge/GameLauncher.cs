@@ -184,10 +184,14 @@ internal static class GameLauncher
             AddAutoplayer(world, options);
         }
 
+        var played = System.Diagnostics.Stopwatch.StartNew();
         host.RunFrames(options.Frames > 0 ? options.Frames : DefaultHeadlessFrames);
+        var wall = played.Elapsed.TotalSeconds;
         world.Shutdown();
         world.Log.Info($"Headless run ended after {host.Frame} frames ({world.Time.Time:0.0} s of game time).");
         world.Log.Info(host.Stats.Summary());
+        // How much faster than real time the frames ran (from the first frame to the last, process start left out).
+        world.Log.Info(FormattableString.Invariant($"Played {world.Time.Time:0.0} s of game time in {wall:0.00} s: {world.Time.Time / Math.Max(wall, 1e-6):0}x real time."));
         return 0;
     }
 

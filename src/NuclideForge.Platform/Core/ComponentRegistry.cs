@@ -7,7 +7,8 @@ namespace NuclideForge.Platform.Core;
 public sealed class ComponentRegistry<T>
     where T : class
 {
-    private readonly List<T> _items = new();
+    // Room for a few dozen at once (pooled effects coming and going), so play rarely grows it.
+    private readonly List<T> _items = new(32);
 
     /// <summary>The registered components, in registration order.</summary>
     public IReadOnlyList<T> Items => _items;

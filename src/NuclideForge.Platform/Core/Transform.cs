@@ -45,6 +45,9 @@ public sealed class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for at least <paramref name="capacity"/> children, so adding them later (a pool's objects) grows nothing.</summary>
+    public void EnsureChildCapacity(int capacity) => _children.EnsureCapacity(capacity);
+
     /// <summary>Set whenever the position, rotation or scale changes (here or up the chain); cleared by its readers.</summary>
     public bool HasChanged { get; set; } = true;
 
@@ -216,6 +219,20 @@ public sealed class Transform
     /// <summary>Finds a direct child by name, or a descendant by a path such as "SpeedObjects/SpeedBoost/Left".</summary>
     public Transform? Find(string path)
     {
+        if (!path.Contains('/'))
+        {
+            // A direct child: found without splitting the path (lookups in play make nothing).
+            foreach (var c in _children)
+            {
+                if (c.SceneObject.Name == path && c.SceneObject.IsAlive)
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
+
         var t = this;
         foreach (var part in path.Split('/'))
         {

@@ -17,8 +17,10 @@ public sealed partial class World
     private readonly List<SceneObject> _objects = new();
     private readonly LookupIndex _lookups;
     private readonly List<Component> _wakeQueue = new();
-    private List<Component> _pendingStart = new();
-    private List<Component> _pendingStartSwap = new();
+    // Room for many pooled objects coming into play at once for the first time (a heavy nucleus's decay), so that
+    // does not grow them in play.
+    private List<Component> _pendingStart = new(1024);
+    private List<Component> _pendingStartSwap = new(1024);
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
@@ -29,9 +31,9 @@ public sealed partial class World
     // grow the list mid-play.
     private readonly List<(SceneObject Obj, float Time)> _timedDestroys = new(256);
     private readonly Dictionary<Type, object> _registries = new();
-    // Room for every slot the game has and more: a slot first set late in a run (its class first used then) must not
-    // grow the array in the middle of steady play.
-    private object?[] _locals = new object?[256];
+    // Room for every slot known when the world is made and for the classes first used later, so a slot first set in
+    // play does not grow the array mid-frame.
+    private object?[] _locals = new object?[Math.Max(256, WorldLocalIndex.Count + 128)];
     private int _batchDepth;
     private bool _objectsDied;
     private double _lastAutoSave;
@@ -226,6 +228,19 @@ public sealed partial class World
     public void EndFrame()
     {
         using var _ = MakeCurrent();
+        var ending = Registry<IEndOfFrame>().Items;
+        for (var i = 0; i < ending.Count; i++)
+        {
+            try
+            {
+                ending[i].OnEndOfFrame();
+            }
+            catch (Exception ex) when (ending[i] is Component c)
+            {
+                ReportException(c, nameof(IEndOfFrame.OnEndOfFrame), ex);
+            }
+        }
+
         for (var i = _timedDestroys.Count - 1; i >= 0; i--)
         {
             var (obj, at) = _timedDestroys[i];

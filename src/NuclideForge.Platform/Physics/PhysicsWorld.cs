@@ -16,17 +16,18 @@ namespace NuclideForge.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> _colliders = new();
-    private readonly List<Collider> _passColliders = new();
-    private readonly List<Collider> _movers = new();
-    private readonly List<Collider> _stills = new();
-    private readonly List<Collider> _movedStills = new();
-    private Vector3[] _stillMin = new Vector3[64];
-    private Vector3[] _stillMax = new Vector3[64];
+    // Room for a busy field (a heavy nucleus's pooled particles coming into play at once), so play does not grow them.
+    private readonly List<Collider> _colliders = new(1024);
+    private readonly List<Collider> _passColliders = new(1024);
+    private readonly List<Collider> _movers = new(1024);
+    private readonly List<Collider> _stills = new(1024);
+    private readonly List<Collider> _movedStills = new(256);
+    private Vector3[] _stillMin = new Vector3[1024];
+    private Vector3[] _stillMax = new Vector3[1024];
     private int _sortedBodyVersion = -1;
-    private readonly List<Rigidbody> _bodies = new();
-    private readonly List<ConstantForce> _constantForces = new();
-    private readonly List<(int A, int B)> _candidates = new();
+    private readonly List<Rigidbody> _bodies = new(1024);
+    private readonly List<ConstantForce> _constantForces = new(1024);
+    private readonly List<(int A, int B)> _candidates = new(1024);
     private readonly SpatialHash _hash = new(2f);
     private readonly TriggerTracker _triggers = new();
     private int _nextColliderId;

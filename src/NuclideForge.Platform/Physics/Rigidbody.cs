@@ -271,6 +271,14 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Stops the body: no velocity, no spin, and no force, torque or move still waiting for the next step (for an object reused as new).</summary>
+    public void ResetMotion()
+    {
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        ClearAccumulators();
+    }
+
     private void ClearAccumulators()
     {
         _force = _acceleration = _velocityChange = Vector3.Zero;

@@ -18,11 +18,12 @@ internal sealed class SpatialHash
     // Up to this many moving boxes, testing every pair costs less than filling the grid.
     private const int DirectLimit = 64;
 
-    private readonly List<int> _large = new();
-    private readonly List<int> _moving = new();
-    private readonly List<int> _still = new();
-    private readonly List<int> _cellHead = new();
-    private readonly List<(int X, int Y, int Z)> _cellCoords = new();
+    // Sized for a busy field from the start, so play does not grow them.
+    private readonly List<int> _large = new(64);
+    private readonly List<int> _moving = new(512);
+    private readonly List<int> _still = new(512);
+    private readonly List<int> _cellHead = new(1024);
+    private readonly List<(int X, int Y, int Z)> _cellCoords = new(1024);
 
     // Open-addressed table from a cell's key to its number; a slot is in use when its stamp is the pass's.
     private long[] _slotKey = new long[1024];
@@ -30,12 +31,12 @@ internal sealed class SpatialHash
     private int[] _slotStamp = new int[1024];
     private int _stamp = 1;
 
-    private int[] _entryItem = new int[256];
-    private int[] _entryNext = new int[256];
+    private int[] _entryItem = new int[4096];
+    private int[] _entryNext = new int[4096];
     private int _entryCount;
-    private Vector3[] _min = new Vector3[64];
-    private Vector3[] _max = new Vector3[64];
-    private bool[] _isLarge = new bool[64];
+    private Vector3[] _min = new Vector3[512];
+    private Vector3[] _max = new Vector3[512];
+    private bool[] _isLarge = new bool[512];
     private int _itemCount;
 
     public SpatialHash(float cellSize)

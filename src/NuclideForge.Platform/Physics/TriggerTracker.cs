@@ -15,11 +15,14 @@ internal sealed class TriggerTracker
 
     private static readonly IComparer<TriggerEvent> ExitOrder = Comparer<TriggerEvent>.Create(static (x, y) => x.Key.CompareTo(y.Key));
 
-    private readonly Dictionary<long, int> _index = new();
-    private readonly List<Pair> _pairs = new();
-    private readonly List<TriggerEvent> _found = new();
-    private readonly List<TriggerEvent> _pendingExits = new();
-    private readonly List<TriggerEvent> _dispatch = new();
+    // Sized for a busy field from the start, so the first crowded moment of play does not grow them.
+    private const int StartingPairs = 512;
+
+    private readonly Dictionary<long, int> _index = new(StartingPairs);
+    private readonly List<Pair> _pairs = new(StartingPairs);
+    private readonly List<TriggerEvent> _found = new(StartingPairs);
+    private readonly List<TriggerEvent> _pendingExits = new(StartingPairs);
+    private readonly List<TriggerEvent> _dispatch = new(StartingPairs);
     private int _generation;
 
     /// <summary>Number of pairs overlapping after the last pass.</summary>

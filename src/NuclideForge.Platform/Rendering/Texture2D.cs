@@ -78,6 +78,12 @@ public sealed class Texture2D
         }
     }
 
+    /// <summary>
+    /// The pixel buffer as it is, without painting a stale texture first: for a backend converting it on another
+    /// thread, once <see cref="Version"/> was read (and so the painting done) on the texture's own.
+    /// </summary>
+    internal ReadOnlySpan<Color> PixelsAsTheyAre => _pixels;
+
     /// <summary>Whether <see cref="MarkStale"/> was called and the painter has not run since.</summary>
     public bool IsStale => _stale;
 

@@ -195,7 +195,7 @@ public sealed class AssemblyAutoplayer : Behaviour
     {
         foreach (var obj in alphas)
         {
-            if (obj.IsAlive && MathF.Abs(obj.Transform.Position.Z) > 0.5f && obj.GetComponent<AlphaParticle>() is { } a && a.protonNum <= dp && a.neutronNum <= dn)
+            if (!AssemblyParticlePool.IsGone(obj) && MathF.Abs(obj.Transform.Position.Z) > 0.5f && obj.GetComponent<AlphaParticle>() is { } a && a.protonNum <= dp && a.neutronNum <= dn)
             {
                 return true;
             }
@@ -219,7 +219,7 @@ public sealed class AssemblyAutoplayer : Behaviour
         foreach (var obj in list)
         {
             // A particle the nucleus holds back for a moment has its collider off: it cannot be grabbed.
-            if (!obj.IsAlive || obj.IsPendingDestroy || MathF.Abs(obj.Transform.Position.Z) > 0.5f || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } ||
+            if (AssemblyParticlePool.IsGone(obj) || MathF.Abs(obj.Transform.Position.Z) > 0.5f || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } ||
                 obj.GetComponent<Collider>() is not { Enabled: true } ||
                 obj.GetComponent<Phases.Assembly.Particle>() is not { Clicked: false } || obj == except ||
                 obj.GetComponent<AlphaParticle>() is { } alpha && (alpha.protonNum > maxProtons || alpha.neutronNum > maxNeutrons))

@@ -23,6 +23,18 @@ internal static class AssemblyScene
     public const float FlingForce = 400f;
 
     /// <summary>
+    /// Protons and neutrons each that the scene makes at load for its pool: the field's few, the ones thrown back,
+    /// and a margin; a quarter of the goal's nucleons more each, for what a heavy nucleus's decay expels at once.
+    /// </summary>
+    public const int PooledNucleons = 48;
+
+    /// <summary>Alpha particles made at load: a fusion makes one, the nucleus soon takes it in.</summary>
+    public const int PooledAlphas = 12;
+
+    /// <summary>Collision flashes made at load: each lives ten seconds, a few collisions a second at most.</summary>
+    public const int PooledFlashes = 24;
+
+    /// <summary>
     /// Seconds between two decay steps of the nucleus: long enough for a person to add four or five particles in a
     /// row before the nucleus gives any back.
     /// </summary>
@@ -40,6 +52,16 @@ internal static class AssemblyScene
         root.AddComponent<AssemblyStandalone>();
         root.AddComponent(new ElementsHelper { m_TableOfElementsText = ReadTable(world), TableFileName = Path.GetFileName(DataFiles.ElementTable) });
         root.AddComponent<ParticleManager>();
+        root.AddComponent(new AssemblyParticlePool
+        {
+            prewarm =
+            {
+                (AssemblyTemplates.Proton, PooledNucleons, 0.25f),
+                (AssemblyTemplates.Neutron, PooledNucleons, 0.25f),
+                (AssemblyTemplates.Alpha, PooledAlphas, 0f),
+                (AssemblyTemplates.Explosion, PooledFlashes, 0f),
+            },
+        });
         root.AddComponent<AssemblySatellite>();
 
         var cameraObject = world.CreateObject(AssemblyNames.MainCamera, root.Transform);

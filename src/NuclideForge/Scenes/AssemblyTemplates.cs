@@ -143,6 +143,8 @@ internal static class AssemblyTemplates
         });
         obj.AddComponent<ConstantForce>();
         obj.AddComponent<MeshRenderer>().With(Sphere, material);
+        // The brake of a particle the nucleus throws out, off until then (so throwing one out adds nothing).
+        obj.AddComponent<SlowMovement>().Enabled = false;
     }
 
     private static SceneObject Glow(SceneObject particle, Material material)

@@ -88,7 +88,7 @@ public class RuleTableTests : AssemblyRig
                 var a = Alpha(AlphaTypes.Helium);
                 Touch(a, Nucleus.SceneObject);
                 World.EndFrame();
-                Assert.False(a.IsAlive);
+                Assert.True(AssemblyParticlePool.IsGone(a));
                 Assert.Equal((p0 + 2, n0 + 2), (Nucleus.protonNum, Nucleus.neutronNum));
                 break;
             }
@@ -158,7 +158,7 @@ public class RuleTableTests : AssemblyRig
                 var p = Proton(A, 20f);
                 p.GetComponent<Proton>()!.CollisionWithAlphaBehavior(carbon);
                 World.EndFrame();
-                Assert.Equal(!breaker, carbon.IsAlive);
+                Assert.Equal(!breaker, !AssemblyParticlePool.IsGone(carbon));
                 Assert.Equal(!breaker, p.IsAlive);
                 if (breaker)
                 {
@@ -197,7 +197,7 @@ public class RuleTableTests : AssemblyRig
                 var n = Neutron(A, 20f);
                 n.GetComponent<Neutron>()!.CollisionWithAlphaBehavior(alpha);
                 World.EndFrame();
-                Assert.True(alpha.IsAlive && n.IsAlive);
+                Assert.True(!AssemblyParticlePool.IsGone(alpha) && n.IsAlive);
                 break;
             }
 
@@ -212,7 +212,7 @@ public class RuleTableTests : AssemblyRig
                 Touch(a, b);
                 Touch(b, a);
                 World.EndFrame();
-                Assert.False(a.IsAlive || b.IsAlive);
+                Assert.True(AssemblyParticlePool.IsGone(a) && AssemblyParticlePool.IsGone(b));
                 // Both partners run the rule; the pair still adds its halves once.
                 Assert.Equal((p0 + 3, n0 + 3), (Nucleus.protonNum, Nucleus.neutronNum));
                 Assert.Equal(protons + 2, Count(Manager.protonPool));

@@ -137,7 +137,7 @@ public class AssemblyModifierEffectTests : AssemblyRig
         Touch(a, b);
         Touch(b, a);
         World.EndFrame();
-        return !a.IsAlive && !b.IsAlive;
+        return AssemblyParticlePool.IsGone(a) && AssemblyParticlePool.IsGone(b);
     }
 
     private bool ProtonBreaksAlpha()
@@ -149,7 +149,7 @@ public class AssemblyModifierEffectTests : AssemblyRig
         body.Velocity = new Vector3(20f, 0f, 0f);
         proton.GetComponent<Proton>()!.CollisionWithAlphaBehavior(alpha);
         World.EndFrame();
-        return !alpha.IsAlive;
+        return AssemblyParticlePool.IsGone(alpha);
     }
 
     // The drift a loose particle in the plane gets, measured along the way out from the nucleus.

@@ -1,6 +1,8 @@
+using System.Numerics;
 using NuclideForge.Chart;
 using NuclideForge.Debug;
 using NuclideForge.Phases.Acceleration;
+using NuclideForge.Phases.Assembly;
 using NuclideForge.Phases.Collision;
 using NuclideForge.Phases.Counting;
 using NuclideForge.Phases.Ionization;
@@ -23,10 +25,15 @@ namespace NuclideForge.Tests.Run;
 public sealed class SteadyAllocationTests
 {
     [Theory]
-    // Scene, nuclide (protons, neutrons), the built-in player, frames of opening, frames measured, a chase.
+    // Scene, nuclide (protons, neutrons), the built-in player, frames of opening, frames measured, a chase (the
+    // collision) or the camera zoomed and panned (the chart).
     [InlineData(AccelerationNames.SceneName, 6, 6, true, 600, 600, false)]
     [InlineData(AccelerationNames.SceneName, 82, 126, true, 600, 600, false)]
     [InlineData(MainMenuScene.Name, 6, 6, false, 600, 600, false)]
+    [InlineData(MainMenuScene.Name, 6, 6, false, 600, 900, true)]
+    // The assembly left alone: particles drift out and are replaced, the nucleus decays step by step.
+    [InlineData(AssemblyNames.SceneName, 6, 6, false, 300, 900, false)]
+    [InlineData(AssemblyNames.SceneName, 82, 126, false, 300, 900, false)]
     // Each phase up to its result (the last electron, a target or the runner touched, the count confirmable), once
     // past its first moments: the ionization's shots; the collision's switch to targets and the hunt, and the chase;
     // the counting's ball pulled apart, both counts and the voice.
@@ -37,11 +44,12 @@ public sealed class SteadyAllocationTests
     [InlineData(CollisionNames.SceneName, 82, 126, true, 620, 300, true)]
     [InlineData(CountingNames.SceneName, 6, 6, true, 30, 600, false)]
     [InlineData(CountingNames.SceneName, 82, 126, true, 30, 600, false)]
-    public void No_steady_frame_allocates(string scene, int protons, int neutrons, bool player, int opening, int measured, bool chase)
+    public void No_steady_frame_allocates(string scene, int protons, int neutrons, bool player, int opening, int measured, bool moving)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("firstPlay", 1);
         prefs.SetInt("FirstRunTut", 1);
+        var chase = moving && scene == CollisionNames.SceneName;
         if (chase)
         {
             // Every third collision is a chase: this one is the third.
@@ -63,6 +71,18 @@ public sealed class SteadyAllocationTests
         }
 
         host.RunFrames(opening);
+        if (moving && scene == MainMenuScene.Name)
+        {
+            // The wheel in and out and drags across the chart, once through before the count and then while it runs.
+            for (var k = 0; k < 24; k++)
+            {
+                var from = new Vector2(640f + (k % 3 * 40f), 300f);
+                host.Input.Wheel(k % 8 < 4 ? 1f : -1f).Idle(4).Drag(from, from + new Vector2(-60f + (k % 5 * 30f), 50f), 12).Idle(4);
+            }
+
+            host.RunFrames(measured / 3);
+        }
+
         var stats = world.Services.Get<FrameStats>()!;
         var steady = 0;
         var allocating = new List<string>();
@@ -96,6 +116,7 @@ public sealed class SteadyAllocationTests
         IonizationNames.SceneName => ElectronManager.Instance is { startEnd: true },
         CollisionNames.SceneName => CollisionPhaseManager.Instance is { Finished: true },
         CountingNames.SceneName => world.FindObjectOfType<CountingHandler>() is { CanConfirm: true },
+        AssemblyNames.SceneName => AssemblyPhaseManager.Instance is { FinishedAndWaiting: true },
         _ => false,
     };
 

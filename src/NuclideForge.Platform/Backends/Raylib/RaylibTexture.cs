@@ -88,7 +88,7 @@ internal sealed class RaylibTexture : IRaylibGpuResource
     {
         var w = texture.Width;
         var h = texture.Height;
-        var pixels = texture.Pixels;
+        var pixels = texture.PixelsAsTheyAre;
         for (var y = 0; y < h; y++)
         {
             var row = (h - 1 - y) * w;

@@ -9,7 +9,7 @@ namespace NuclideForge.Phases.Assembly;
 /// An alpha particle (helium to lead): it drifts like a proton or neutron, adds all its protons and neutrons to the
 /// nucleus at once, and carries its element symbol on a name plate.
 /// </summary>
-public sealed class AlphaParticle : ComposedParticle
+public sealed class AlphaParticle : ComposedParticle, IReusedParticle
 {
     public float SlowForceFactor = 1f;
     public float HowFastApproachPie = 0.01f;
@@ -23,6 +23,7 @@ public sealed class AlphaParticle : ComposedParticle
     public float ExplosionForce = 20f;
 
     private ConstantForce? _drift;
+    private (float Slow, float Approach, float RespawnDistance) _made;
 
     public override void SetSize() =>
         Transform.LocalScale = ClampScale(initialScale + Vector3.One * scaleChange * (protonNum + 1 + neutronNum));
@@ -38,9 +39,21 @@ public sealed class AlphaParticle : ComposedParticle
     /// <summary>An alpha particle never takes in another particle.</summary>
     public override bool AbsorbParticle(SceneObject other) => false;
 
+    /// <summary>Back in play from the pool: the values it was made with, and its waking and start again.</summary>
+    public void OnReused()
+    {
+        (SlowForceFactor, HowFastApproachPie, HowFarItShouldGoToRespawn) = _made;
+        DoNormalBehavior = true;
+        DistanceFromCenter = 1f;
+        allowParticleAbsorption = true;
+        Initialize();
+        SetUp();
+    }
+
     protected override void Awake()
     {
         base.Awake();
+        _made = (SlowForceFactor, HowFastApproachPie, HowFarItShouldGoToRespawn);
         SceneObject.Tag = AssemblyNames.AlphaTag;
         _drift = GetComponent<ConstantForce>();
         Initialize();
@@ -56,13 +69,12 @@ public sealed class AlphaParticle : ComposedParticle
         }
     }
 
-    protected override void Start()
-    {
-        if (AssemblyPhaseManager.Instance is { ModifierVariables.InvertedPolarityModifier: true })
-        {
-            SlowForceFactor = -SlowForceFactor;
-        }
-    }
+    protected override void Start() => SetUp();
+
+    // What it takes from the phase when it comes into play (from the value it was made with, so a second call
+    // changes nothing).
+    private void SetUp() =>
+        SlowForceFactor = AssemblyPhaseManager.Instance is { ModifierVariables.InvertedPolarityModifier: true } ? -_made.Slow : _made.Slow;
 
     protected override void Update()
     {
@@ -133,7 +145,7 @@ public sealed class AlphaParticle : ComposedParticle
         {
             allowParticleAbsorption = false;
             registry.RemoveParticle(SceneObject, ParticleTypes.Alpha);
-            Destroy(SceneObject);
+            AssemblyParticlePool.Release(SceneObject);
         }
     }
 
@@ -151,7 +163,7 @@ public sealed class AlphaParticle : ComposedParticle
         partner.allowParticleAbsorption = false;
         if (ExplosionParticleEffect != null)
         {
-            Destroy(World.Instantiate(ExplosionParticleEffect, Transform.Position, Quaternion.Identity), 10f);
+            AssemblyParticlePool.Release(AssemblyParticlePool.Take(World, ExplosionParticleEffect, Transform.Position, Quaternion.Identity), 10f);
         }
 
         BasicParticle.Push(World, Transform.Position, ExplosionRadius, ExplosionForce * speed);
@@ -169,8 +181,8 @@ public sealed class AlphaParticle : ComposedParticle
         {
             registry.RemoveParticle(SceneObject, ParticleTypes.Alpha);
             registry.RemoveParticle(other, ParticleTypes.Alpha);
-            Destroy(SceneObject);
-            Destroy(other);
+            AssemblyParticlePool.Release(SceneObject);
+            AssemblyParticlePool.Release(other);
         }
     }
 

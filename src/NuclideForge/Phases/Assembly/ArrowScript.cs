@@ -81,7 +81,7 @@ public sealed class ArrowScript : Behaviour
     public void Preview(Vector2 direction, float reach)
     {
         Reach = reach;
-        if (Trajectory == null || _held == null || !_held.IsAlive)
+        if (Trajectory == null || AssemblyParticlePool.IsGone(_held))
         {
             return;
         }
@@ -96,7 +96,7 @@ public sealed class ArrowScript : Behaviour
     /// <summary>Follows the finger at <paramref name="touch"/> (screen pixels).</summary>
     public void Follow(Vector2 touch)
     {
-        if (_held == null || !_held.IsAlive || _camera == null)
+        if (AssemblyParticlePool.IsGone(_held) || _camera == null)
         {
             return;
         }

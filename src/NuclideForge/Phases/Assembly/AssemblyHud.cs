@@ -45,6 +45,7 @@ public sealed class AssemblyHud : Behaviour
     private int _events;
     private float _wordLeft;
     private string? _goalShown;
+    private AssemblyHudTexts? _texts;
 
     /// <summary>Whether the bottom line holds an instruction now (the help overlay's hint then stays away).</summary>
     public bool HasInstruction => (promptGroup is { Alpha: > 0f } && promptGroup.SceneObject.ActiveInHierarchy) || statusText is { Value.Length: > 0 };
@@ -126,6 +127,7 @@ public sealed class AssemblyHud : Behaviour
             var name = goal.Name.Length > 0 ? goal.Name : Strings.Get(StringKeys.AssemblyGoalFallback);
             goalText.Value = Strings.Format(StringKeys.AssemblyGoal, name, goal.Protons + goal.Neutrons);
             _protons = _neutrons = -1;
+            _texts = new AssemblyHudTexts(goal.Protons, goal.Neutrons);
         }
 
         if (nucleus.protonNum != _protons || nucleus.neutronNum != _neutrons)
@@ -134,17 +136,17 @@ public sealed class AssemblyHud : Behaviour
             _neutrons = nucleus.neutronNum;
             if (protonText != null)
             {
-                protonText.Value = Strings.Format(StringKeys.AssemblyProtons, _protons, goal.Protons);
+                protonText.Value = Texts(goal).Protons(_protons);
             }
 
             if (neutronText != null)
             {
-                neutronText.Value = Strings.Format(StringKeys.AssemblyNeutrons, _neutrons, goal.Neutrons);
+                neutronText.Value = Texts(goal).Neutrons(_neutrons);
             }
 
             if (needsText != null)
             {
-                needsText.Value = AssemblyNeeds.Text(goal.Protons, goal.Neutrons, _protons, _neutrons);
+                needsText.Value = Texts(goal).Needs(_protons, _neutrons);
             }
         }
 
@@ -250,6 +252,8 @@ public sealed class AssemblyHud : Behaviour
             }
         }
     }
+
+    private AssemblyHudTexts Texts(Element goal) => _texts ??= new AssemblyHudTexts(goal.Protons, goal.Neutrons);
 
     private static Text Label(Component parent, string name, float size, Color colour, TextAnchor anchor, Vector2 position, Vector2 box)
     {

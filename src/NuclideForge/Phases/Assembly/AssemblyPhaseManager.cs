@@ -147,6 +147,7 @@ public sealed class AssemblyPhaseManager : Behaviour
         m_GoalElement = ElementsHelper.Instance?.CreateElement(goal.Value.Protons, goal.Value.Neutrons)
             ?? ElementsHelper.CreateNullElement(goal.Value.Protons, goal.Value.Neutrons);
         SpwnFromBehindFactor = SpawnFromBehind ? -1 : 1;
+        AssemblyParticlePool.Instance?.PrepareAlphas(2 * AlphaTable.Count(GetAlphaTypeForThisPhase()));
         SetUpParticles(m_GoalElement);
         if (PhaseAssemblyLoader.Instance is { SpawnAnExtraAlpha: true })
         {
@@ -324,6 +325,8 @@ public sealed class AssemblyPhaseManager : Behaviour
         Nucleus?.SetDecayStart(startNeutrons, startProtons);
     }
 
+    private const int PoolRoom = 256;
+
     // The pools are made once and reused by every tutorial step, so no emptied pool with the same name is left behind.
     private void MakePools()
     {
@@ -333,8 +336,18 @@ public sealed class AssemblyPhaseManager : Behaviour
         alphaPool = Pool(alphaPool, AssemblyNames.AlphaPool, parent);
     }
 
-    private SceneObject Pool(SceneObject? existing, string name, Transform? parent) =>
-        existing != null && existing.IsAlive ? existing : World.CreateObject(name, parent);
+    private SceneObject Pool(SceneObject? existing, string name, Transform? parent)
+    {
+        if (existing != null && existing.IsAlive)
+        {
+            return existing;
+        }
+
+        // Room for the most a heavy nucleus's decay throws out at once, so the field's pools never grow in play.
+        var pool = World.CreateObject(name, parent);
+        pool.Transform.EnsureChildCapacity(PoolRoom);
+        return pool;
+    }
 
     private void SetUpTutorialStep()
     {
@@ -405,7 +418,7 @@ public sealed class AssemblyPhaseManager : Behaviour
                     registry?.RemoveParticle(child, particle.particleType);
                 }
 
-                Destroy(child);
+                AssemblyParticlePool.Release(child);
             }
         }
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Platform.Core;
@@ -12,7 +11,7 @@ namespace NuclideForge.Phases.Assembly;
 /// A proton or neutron: it glides from behind the play plane into it, drifts outward there, is replaced when it
 /// gets lost, and acts on the particles it touches by the rules of its kind.
 /// </summary>
-public abstract class BasicParticle : Particle
+public abstract class BasicParticle : Particle, IReusedParticle
 {
     public float GameStartTime;
     public bool CombineWithOthers;
@@ -34,9 +33,18 @@ public abstract class BasicParticle : Particle
     /// </summary>
     public bool ThrownOut;
 
-    private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>());
+    private static readonly WorldLocal<List<Collider>> s_pushed = new(() => new List<Collider>(128));
     private ConstantForce? _drift;
     private bool _nucleusWaiting;
+
+    // The flight to the camera of a particle thrown out, stepped once a frame; and the wait before a lost one is
+    // replaced. Kept here rather than in routines, so neither starts anything new.
+    private bool _flying;
+    private int _flightFrame = -1;
+    private Vector3 _flightTarget;
+    private SceneObject? _flightCamera;
+    private float _respawnAt = float.PositiveInfinity;
+    private Tuning _made;
 
     /// <summary>Speed of this particle (the length of its velocity).</summary>
     public float Speed => Body?.Velocity.Length() ?? 0f;
@@ -65,34 +73,60 @@ public abstract class BasicParticle : Particle
             Body.Velocity = Vector3.Zero;
         }
 
-        StartRoutine(FlyingToCamera());
+        var cam = AssemblyPhaseManager.Instance?.m_Camera;
+        _flightCamera = cam;
+        _flightTarget = new Vector3(RandomOnUnitCircle(World, 2f), cam?.Transform.Position.Z ?? -30f);
+        _flying = true;
+        StepFlight();
+    }
+
+    /// <summary>Back in play from the pool: the values it was made with, and its waking and start again.</summary>
+    public void OnReused()
+    {
+        (HowFastApproachPie, HowFarItShouldGoToRespawn, HowFastWillMoveAwayFromPie, ExplosionRadius, ExplosionForce, FlyToCameraSpeed, MinimumSpeedToCollide) = _made;
+        CombineWithOthers = false;
+        DoNormalBehavior = true;
+        DistanceFromCenter = 1f;
+        WaitAndRespawnTrigged = false;
+        AllowCollision = true;
+        ThrownOut = false;
+        _nucleusWaiting = false;
+        _flying = false;
+        _respawnAt = float.PositiveInfinity;
+        CancelReplacement();
+        GameStartTime = World.Time.Time;
+        Initialize();
+        SetUp();
     }
 
     protected override void Awake()
     {
         base.Awake();
+        _made = (HowFastApproachPie, HowFarItShouldGoToRespawn, HowFastWillMoveAwayFromPie, ExplosionRadius, ExplosionForce, FlyToCameraSpeed, MinimumSpeedToCollide);
         GameStartTime = World.Time.Time;
         _drift = GetComponent<ConstantForce>();
         Initialize();
     }
 
-    protected override void Start()
+    protected override void Start() => SetUp();
+
+    // What the particle takes from the phase when it comes into play (from the values it was made with, so a
+    // second call changes nothing).
+    private void SetUp()
     {
         CombineWithOthers = true;
         var variables = AssemblyPhaseManager.Instance?.ModifierVariables;
-        if (variables is { InvertedPolarityModifier: true })
-        {
-            HowFastWillMoveAwayFromPie = -HowFastWillMoveAwayFromPie;
-        }
-
-        if (variables is { ViolentExplosioyModifier: true })
-        {
-            ExplosionForce *= 4f;
-        }
+        HowFastWillMoveAwayFromPie = variables is { InvertedPolarityModifier: true } ? -_made.Away : _made.Away;
+        ExplosionForce = variables is { ViolentExplosioyModifier: true } ? 4f * _made.Force : _made.Force;
     }
 
     protected override void Update()
     {
+        if (ReplaceWhenDue() || (_flying && !StepFlight()) || RespawnWhenDue())
+        {
+            return;
+        }
+
         if (!DoNormalBehavior || Body == null)
         {
             return;
@@ -130,7 +164,7 @@ public abstract class BasicParticle : Particle
         if (DistanceFromCenter > HowFarItShouldGoToRespawn && p.Z == 0f && !WaitAndRespawnTrigged)
         {
             WaitAndRespawnTrigged = true;
-            StartRoutine(WaitAndRespawn());
+            _respawnAt = World.Time.Time + 1f;
         }
     }
 
@@ -198,12 +232,12 @@ public abstract class BasicParticle : Particle
         var a = nucleus.AbsorbParticle(SceneObject);
         if (c < 3)
         {
-            StartRoutine(WaitAndSpawn(nucleus, type));
+            HideAndReplace(type);
         }
         else if ((a || !needsAbsorbed) && ParticleManager.Instance is { } manager)
         {
             manager.RemoveParticle(SceneObject, particleType);
-            Destroy(SceneObject);
+            AssemblyParticlePool.Release(SceneObject);
             nucleus.AbsorbFeedback();
         }
     }
@@ -261,7 +295,7 @@ public abstract class BasicParticle : Particle
         var position = Transform.Position;
         if (ExplosionParticleEffect != null)
         {
-            Destroy(World.Instantiate(ExplosionParticleEffect, position, Quaternion.Identity), 10f);
+            AssemblyParticlePool.Release(AssemblyParticlePool.Take(World, ExplosionParticleEffect, position, Quaternion.Identity), 10f);
         }
 
         Push(World, position, ExplosionRadius, ExplosionForce * Speed);
@@ -294,7 +328,7 @@ public abstract class BasicParticle : Particle
     /// takes effect only at the end of the frame), or it is being thrown out.
     /// </summary>
     public static bool OutOfPlay(SceneObject obj) =>
-        !obj.IsAlive || obj.IsPendingDestroy || obj.GetComponent<BasicParticle>() is { ThrownOut: true };
+        AssemblyParticlePool.IsGone(obj) || obj.GetComponent<BasicParticle>() is { ThrownOut: true };
 
     protected static void PlayCollisionSound() => AudioHQ.instance?.Explosion2();
 
@@ -328,7 +362,7 @@ public abstract class BasicParticle : Particle
                 manager?.RemoveParticle(child, p.particleType);
             }
 
-            world.Destroy(child);
+            AssemblyParticlePool.Release(child);
         }
     }
 
@@ -340,29 +374,52 @@ public abstract class BasicParticle : Particle
         if (ParticleManager.Instance is { } manager)
         {
             manager.RemoveParticle(obj, type);
-            Destroy(obj);
+            AssemblyParticlePool.Release(obj);
         }
     }
 
-    private IEnumerator WaitAndRespawn()
+    // The tunable values as the template made them (a reused particle starts from them again).
+    private readonly record struct Tuning(float Approach, float RespawnDistance, float Away, float Radius, float Force, float FlySpeed, float MinSpeed)
     {
-        yield return Wait.Seconds(1f);
+        public static implicit operator Tuning((float, float, float, float, float, float, float) t) => new(t.Item1, t.Item2, t.Item3, t.Item4, t.Item5, t.Item6, t.Item7);
+    }
+
+    // A second after it went out of reach, a lost particle is replaced; true when it was.
+    private bool RespawnWhenDue()
+    {
+        if (World.Time.Time < _respawnAt - 1e-4f)
+        {
+            return false;
+        }
+
+        _respawnAt = float.PositiveInfinity;
         Respawn();
         WaitAndRespawnTrigged = false;
+        return true;
     }
 
-    private IEnumerator FlyingToCamera()
+    // One frame of the flight to the camera (at most one a frame: the first at the throw, then one each update);
+    // false once it has arrived and been replaced.
+    private bool StepFlight()
     {
-        var cam = AssemblyPhaseManager.Instance?.m_Camera;
-        var target = new Vector3(RandomOnUnitCircle(World, 2f), cam?.Transform.Position.Z ?? -30f);
-        while (cam != null && cam.IsAlive && cam.Transform.Position.Z <= Transform.Position.Z - 1f)
+        var frame = World.Time.FrameCount;
+        if (_flightFrame == frame)
         {
-            var factor = Math.Clamp(FlyToCameraSpeed * World.Random.RangeInclusive(1, 8), 0f, 1f);
-            Transform.Position = Vector3.Lerp(Transform.Position, target, factor);
-            yield return null;
+            return true;
         }
 
+        _flightFrame = frame;
+        var cam = _flightCamera;
+        if (cam != null && cam.IsAlive && cam.Transform.Position.Z <= Transform.Position.Z - 1f)
+        {
+            var factor = Math.Clamp(FlyToCameraSpeed * World.Random.RangeInclusive(1, 8), 0f, 1f);
+            Transform.Position = Vector3.Lerp(Transform.Position, _flightTarget, factor);
+            return true;
+        }
+
+        _flying = false;
         Respawn();
         DoNormalBehavior = true;
+        return false;
     }
 }

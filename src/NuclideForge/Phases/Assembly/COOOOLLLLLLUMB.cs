@@ -23,7 +23,7 @@ public sealed class COOOOLLLLLLUMB : Behaviour
     public bool hasViewedParticle;
     public bool finishedShrinking;
     public float inwardForce = 3f;
-    public readonly List<Rigidbody> particlesInCoulomb = new();
+    public readonly List<Rigidbody> particlesInCoulomb = new(256);
     public SceneObject? PieChart;
 
     /// <summary>The live barrier of the current world, or null.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using NuclideForge.Audio;
 using NuclideForge.Platform.Core;
@@ -20,7 +19,6 @@ public sealed class CenterParticle : ComposedParticle
     public const string MaxProtons = "_MaxNumberOfProtons";
     public const string MaxNeutrons = "_MaxNumberOfNeutrons";
 
-    private static readonly Wait PieStep = Wait.Seconds(0.01f);
     private static readonly WorldLocal<CenterParticle> s_instance = new();
 
     public SceneObject? LastCreatedParticle;
@@ -42,6 +40,12 @@ public sealed class CenterParticle : ComposedParticle
     public ParticleEmitter? CaptureFlash;
 
     private bool _decaying;
+
+    // The pie's shown counts move towards the live ones a step a frame, and the size pulses after a catch or a
+    // loss: state the nucleus steps itself, so a catch starts nothing new.
+    private PieCount _pieProtons;
+    private PieCount _pieNeutrons;
+    private readonly List<PulseState> _pulses = new(4);
 
     /// <summary>The live nucleus of the current world, or null.</summary>
     public static CenterParticle? Instance => LiveInCurrentWorld(s_instance.Value);
@@ -73,10 +77,10 @@ public sealed class CenterParticle : ComposedParticle
                 if (Modifiers is { TrickedGameModifier: true })
                 {
                     protonNum += 1;
-                    StartRoutine(AnimatePie(true));
+                    AnimatePie(true);
                 }
 
-                StartRoutine(AnimatePie(false));
+                AnimatePie(false);
                 kind = ParticleTypes.Neutron;
                 break;
             case AssemblyNames.ProtonTag:
@@ -87,7 +91,7 @@ public sealed class CenterParticle : ComposedParticle
 
                 protonNum += 1;
                 AudioHQ.instance?.Touch();
-                StartRoutine(AnimatePie(true));
+                AnimatePie(true);
                 kind = ParticleTypes.Proton;
                 break;
             case AssemblyNames.AlphaTag:
@@ -101,13 +105,13 @@ public sealed class CenterParticle : ComposedParticle
                 if (alpha is { protonNum: > 0 })
                 {
                     protonNum += alpha.protonNum;
-                    StartRoutine(AnimatePie(true));
+                    AnimatePie(true);
                 }
 
                 if (alpha is { neutronNum: > 0 })
                 {
                     neutronNum += alpha.neutronNum;
-                    StartRoutine(AnimatePie(false));
+                    AnimatePie(false);
                 }
 
                 kind = ParticleTypes.Alpha;
@@ -132,9 +136,9 @@ public sealed class CenterParticle : ComposedParticle
         return true;
     }
 
-    public void AbsorbFeedback() => StartRoutine(Pulse(1.4f));
+    public void AbsorbFeedback() => Pulse(1.4f);
 
-    public void ExpellFeedback() => StartRoutine(Pulse(0.6f));
+    public void ExpellFeedback() => Pulse(0.6f);
 
     /// <summary>A tap on the nucleus: lets a share of the neutrons above the goal go.</summary>
     public void RemoveNeutronLaunchAtScreen(int percentage)
@@ -155,7 +159,7 @@ public sealed class CenterParticle : ComposedParticle
         neutronNum -= a;
         ThrowBack(NeutronPrefab, a, i => 3f);
         ExpellFeedback();
-        StartRoutine(AnimatePie(false));
+        AnimatePie(false);
         UpdateNamePlate();
         Note(NucleusEvent.LetNeutronsGo);
     }
@@ -173,7 +177,7 @@ public sealed class CenterParticle : ComposedParticle
         protonNum -= a;
         ThrowBack(ProtonPrefab, a, i => 3f);
         ExpellFeedback();
-        StartRoutine(AnimatePie(true));
+        AnimatePie(true);
         UpdateNamePlate();
     }
 
@@ -185,16 +189,16 @@ public sealed class CenterParticle : ComposedParticle
         Scorekeeper.Instance?.setStartingAssembly(protons, neutrons);
         World.Log.Info("[CenterParticle] Decay start: " + neutrons + " neutrons");
         neutronNum = neutrons;
-        StartRoutine(AnimatePie(false));
+        AnimatePie(false);
         protonNum = protons;
-        StartRoutine(AnimatePie(true));
+        AnimatePie(true);
         UpdateNamePlate();
     }
 
     public void UpdateProtonsAndNeutronsPieChart()
     {
-        StartRoutine(AnimatePie(true));
-        StartRoutine(AnimatePie(false));
+        AnimatePie(true);
+        AnimatePie(false);
     }
 
     public override void SetSize()
@@ -237,6 +241,9 @@ public sealed class CenterParticle : ComposedParticle
 
     protected override void Update()
     {
+        StepPie(true);
+        StepPie(false);
+        StepPulses();
         var now = World.Time.Time;
         if (protonNum != StartingNumberOfProtons || neutronNum != StartingNumberOfNeutrons)
         {
@@ -324,19 +331,19 @@ public sealed class CenterParticle : ComposedParticle
 
         if (neutronNum < StartingNumberOfNeutrons)
         {
-            TakeIn(CeilDiv(StartingNumberOfNeutrons - neutronNum, q), NeutronPrefab);
+            TakeIn(CeilDiv(StartingNumberOfNeutrons - neutronNum, q), ParticleTypes.Neutron);
         }
 
         if (protonNum < StartingNumberOfProtons)
         {
-            TakeIn(CeilDiv(StartingNumberOfProtons - protonNum, q), ProtonPrefab);
+            TakeIn(CeilDiv(StartingNumberOfProtons - protonNum, q), ParticleTypes.Proton);
         }
 
         _decaying = false;
     }
 
     /// <summary>The proton test: below or at the goal a proton is taken; above it, it knocks protons out and is thrown back.</summary>
-    private bool ProtonAbsorbtionBehavior(SceneObject incoming)
+    private bool ProtonAbsorbtionBehavior(SceneObject? incoming)
     {
         var g = Goal.Protons;
         if (protonNum <= g)
@@ -350,8 +357,8 @@ public sealed class CenterParticle : ComposedParticle
         protonNum -= a;
         ThrowBack(ProtonPrefab, a, i => i / 10 + 0.5f);
         ExpellFeedback();
-        StartRoutine(AnimatePie(true));
-        incoming.GetComponent<BasicParticle>()?.FlyToCamera();
+        AnimatePie(true);
+        incoming?.GetComponent<BasicParticle>()?.FlyToCamera();
         UpdateNamePlate();
         Note(NucleusEvent.RefusedProton);
         return false;
@@ -389,8 +396,8 @@ public sealed class CenterParticle : ComposedParticle
         {
             var x = RandomOnUnitCircle(World, 5f).X;
             var y = RandomOnUnitCircle(World, 5f).Y;
-            var obj = World.Instantiate(template, new Vector3(x, y, 0f), Quaternion.Identity);
-            Destroy(obj, lifetime(i));
+            var obj = AssemblyParticlePool.Take(World, template, new Vector3(x, y, 0f), Quaternion.Identity);
+            AssemblyParticlePool.Release(obj, lifetime(i));
             obj.GetComponent<BasicParticle>()?.FlyToCamera();
         }
     }
@@ -419,8 +426,11 @@ public sealed class CenterParticle : ComposedParticle
         var s = Transform.LocalScale.X;
         // The manager's own pools: a lookup by name could find an emptied one.
         var pool = neutron ? manager?.neutronPool : manager?.protonPool;
-        var obj = World.Instantiate(template, new Vector3(flat.X * s, flat.Y * s, -1f), Quaternion.Identity, pool?.Transform);
-        obj.AddComponent(new SlowMovement { delayedStart = 2f });
+        var obj = AssemblyParticlePool.Take(World, template, new Vector3(flat.X * s, flat.Y * s, -1f), Quaternion.Identity, pool?.Transform);
+        var slow = obj.GetComponent<SlowMovement>() ?? obj.AddComponent<SlowMovement>();
+        slow.delayedStart = 2f;
+        slow.Timer = 0f;
+        slow.Enabled = true;
         if (neutron)
         {
             neutronNum -= 1;
@@ -451,89 +461,165 @@ public sealed class CenterParticle : ComposedParticle
         AudioHQ.instance?.Explosion();
     }
 
-    private void TakeIn(int count, Template? template)
+    // The nucleus takes back what it lacks straight from its surroundings: counted as a catch of that kind, with
+    // nothing made in the field.
+    private void TakeIn(int count, ParticleTypes kind)
     {
-        if (template == null)
-        {
-            return;
-        }
-
         for (var i = 0; i < count; i++)
         {
-            var obj = World.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-            AbsorbParticle(obj);
-            Destroy(obj);
+            if (kind == ParticleTypes.Neutron)
+            {
+                neutronNum += 1;
+                AudioHQ.instance?.Touch();
+                if (Modifiers is { TrickedGameModifier: true })
+                {
+                    protonNum += 1;
+                    AnimatePie(true);
+                }
+
+                AnimatePie(false);
+            }
+            else
+            {
+                if (!ProtonAbsorbtionBehavior(null))
+                {
+                    continue;
+                }
+
+                protonNum += 1;
+                AudioHQ.instance?.Touch();
+                AnimatePie(true);
+            }
+
+            UpdateNamePlate();
         }
     }
 
     // Moves the pie's shown count towards the live one a hundredth of it at a time (a twentieth at the least, so
-    // an empty kind still reaches 0), then settles on the whole number.
-    private IEnumerator AnimatePie(bool protons)
+    // an empty kind still reaches 0), then settles on the whole number. The first step is taken at once.
+    private void AnimatePie(bool protons)
     {
-        var name = protons ? CurrentProtons : CurrentNeutrons;
+        ref var pie = ref protons ? ref _pieProtons : ref _pieNeutrons;
+        if (pie.Running)
+        {
+            return;
+        }
+
         if (PieMaterial == null)
         {
             PieMaterial = GetComponent<MeshRenderer>()?.Material;
         }
 
-        var material = PieMaterial;
-        if (material == null)
+        if (PieMaterial == null)
         {
-            yield break;
+            return;
         }
 
-        var c = material.GetFloat(name);
-        while (true)
-        {
-            var a = (float)(protons ? protonNum : neutronNum);
-            var step = Math.Max(a / 100f, 0.05f);
-            if (MathF.Abs(c - a) < step)
-            {
-                break;
-            }
-
-            c += c < a ? step : -step;
-            material.SetFloat(name, c);
-            yield return PieStep;
-        }
-
-        material.SetFloat(name, MathF.Round(protons ? protonNum : neutronNum, MidpointRounding.ToEven));
-        yield return null;
+        pie.Shown = PieMaterial.GetFloat(protons ? CurrentProtons : CurrentNeutrons);
+        pie.Running = true;
+        pie.SteppedFrame = -1;
+        StepPie(protons);
     }
 
-    private IEnumerator Pulse(float factor)
+    private void StepPie(bool protons)
+    {
+        ref var pie = ref protons ? ref _pieProtons : ref _pieNeutrons;
+        var material = PieMaterial;
+        if (!pie.Running || material == null || pie.SteppedFrame == World.Time.FrameCount)
+        {
+            return;
+        }
+
+        pie.SteppedFrame = World.Time.FrameCount;
+        var name = protons ? CurrentProtons : CurrentNeutrons;
+        var a = (float)(protons ? protonNum : neutronNum);
+        var step = Math.Max(a / 100f, 0.05f);
+        if (MathF.Abs(pie.Shown - a) < step)
+        {
+            material.SetFloat(name, MathF.Round(a, MidpointRounding.ToEven));
+            pie.Running = false;
+            return;
+        }
+
+        pie.Shown += pie.Shown < a ? step : -step;
+        material.SetFloat(name, pie.Shown);
+    }
+
+    // A catch swells the nucleus by a tenth a frame to the factor and back; a loss shrinks it and swells it back.
+    private void Pulse(float factor)
     {
         var start = OriginalScale;
-        var target = start * factor;
-        if (factor > 1f)
+        var pulse = new PulseState { Start = start, Target = start * factor, Growing = factor > 1f, StartedFrame = World.Time.FrameCount };
+        if (StepPulse(ref pulse))
         {
-            while (Transform.LocalScale.Length() < target.Length())
+            _pulses.Add(pulse);
+        }
+    }
+
+    private void StepPulses()
+    {
+        var frame = World.Time.FrameCount;
+        for (var i = _pulses.Count - 1; i >= 0; i--)
+        {
+            var pulse = _pulses[i];
+            if (pulse.StartedFrame == frame)
             {
-                Transform.LocalScale *= 1.1f;
-                yield return null;
+                continue;
             }
 
-            while (Transform.LocalScale.Length() > start.Length())
+            if (StepPulse(ref pulse))
             {
-                Transform.LocalScale *= 0.9f;
-                yield return null;
+                _pulses[i] = pulse;
+            }
+            else
+            {
+                _pulses.RemoveAt(i);
             }
         }
-        else
+    }
+
+    // One frame of a pulse; false once it is over (the scale set back to where it started).
+    private bool StepPulse(ref PulseState pulse)
+    {
+        while (true)
         {
-            while (Transform.LocalScale.Length() > target.Length())
+            var length = Transform.LocalScale.Length();
+            if (pulse.Phase == 0)
             {
-                Transform.LocalScale *= 0.9f;
-                yield return null;
+                if (pulse.Growing ? length < pulse.Target.Length() : length > pulse.Target.Length())
+                {
+                    Transform.LocalScale *= pulse.Growing ? 1.1f : 0.9f;
+                    return true;
+                }
+
+                pulse.Phase = 1;
+                continue;
             }
 
-            while (Transform.LocalScale.Length() < start.Length())
+            if (pulse.Growing ? length > pulse.Start.Length() : length < pulse.Start.Length())
             {
-                Transform.LocalScale *= 1.1f;
-                yield return null;
+                Transform.LocalScale *= pulse.Growing ? 0.9f : 1.1f;
+                return true;
             }
+
+            Transform.LocalScale = pulse.Start;
+            return false;
         }
+    }
 
-        Transform.LocalScale = start;
+    private struct PieCount
+    {
+        public bool Running;
+        public float Shown;
+        public int SteppedFrame;
+    }
+
+    private struct PulseState
+    {
+        public Vector3 Start;
+        public Vector3 Target;
+        public bool Growing;
+        public int Phase;
+        public int StartedFrame;
     }
 }

@@ -71,38 +71,80 @@ public abstract class ComposedParticle : Particle
 
     public abstract bool AbsorbParticle(SceneObject other);
 
-    /// <summary>Rebuilds the inner spheres: exactly <see cref="protonNum"/> of them look like protons, in a random order.</summary>
+    /// <summary>
+    /// Draws the inner spheres: exactly <see cref="protonNum"/> of them look like protons, in a random order. A cluster
+    /// of the right size already there (a reused alpha of the same type) keeps its spheres and is only recoloured.
+    /// </summary>
     public virtual void DrawInternalSilhouette()
     {
-        if (Transform.Find(AssemblyNames.InnerAtom) is { } old)
+        Recolour(PrepareCluster(protonNum + neutronNum));
+        UpdateNamePlate();
+    }
+
+    /// <summary>
+    /// Makes the inner cluster of <paramref name="n"/> spheres unless one of that size is there, so the spheres can
+    /// be made before play and only coloured when the particle comes into it.
+    /// </summary>
+    public Transform PrepareCluster(int n)
+    {
+        var existing = Transform.Find(AssemblyNames.InnerAtom);
+        if (existing != null && !existing.SceneObject.IsPendingDestroy && existing.ChildCount == n && HasRenderers(existing))
         {
-            old.SceneObject.Name = AssemblyNames.InnerAtom + " (old)";
-            Destroy(old.SceneObject);
+            return existing;
         }
 
-        var n = protonNum + neutronNum;
+        if (existing != null)
+        {
+            existing.SceneObject.Name = AssemblyNames.InnerAtom + " (old)";
+            Destroy(existing.SceneObject);
+        }
+
         var atom = World.CreateObject(AssemblyNames.InnerAtom, Transform);
         atom.Transform.LocalPosition = Vector3.Zero;
         var points = GetPointsOnSpheres(n, false);
         // The spheres sit evenly on a ball inside the shell, sized so that neighbours just touch.
         var size = Math.Min(0.3f, ClusterRadius * MathF.Sqrt(4f * MathF.PI / Math.Max(n, 1)));
-        var protonsLeft = protonNum;
-        var neutronsLeft = neutronNum;
         for (var i = 0; i < n; i++)
         {
             var sphere = World.CreateObject(i.ToString(System.Globalization.CultureInfo.InvariantCulture), atom.Transform);
             sphere.Transform.LocalPosition = points[i] * ClusterRadius;
             sphere.Transform.LocalScale = new Vector3(size);
-            bool proton;
-            if (protonsLeft > 0 && neutronsLeft > 0)
+            if (protonMat != null && neutronMat != null && innerMesh != null)
             {
-                proton = World.Random.Coin();
+                sphere.AddComponent<MeshRenderer>().With(innerMesh, neutronMat);
             }
-            else
-            {
-                proton = protonsLeft > 0;
-            }
+        }
 
+        atom.AddComponent(new Rotate { axis = new Vector3(20f, 10f, 20f), rotateSpeed = 1f });
+        return atom.Transform;
+    }
+
+    private bool HasRenderers(Transform atom)
+    {
+        if (protonMat == null || neutronMat == null || innerMesh == null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < atom.ChildCount; i++)
+        {
+            if (atom.GetChild(i).SceneObject.GetComponent<MeshRenderer>() == null)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Which spheres look like protons: one coin a sphere while both kinds are left to place.
+    private void Recolour(Transform atom)
+    {
+        var protonsLeft = protonNum;
+        var neutronsLeft = neutronNum;
+        for (var i = 0; i < atom.ChildCount; i++)
+        {
+            var proton = protonsLeft > 0 && neutronsLeft > 0 ? World.Random.Coin() : protonsLeft > 0;
             if (proton)
             {
                 protonsLeft--;
@@ -112,14 +154,11 @@ public abstract class ComposedParticle : Particle
                 neutronsLeft--;
             }
 
-            if (protonMat != null && neutronMat != null && innerMesh != null)
+            if (atom.GetChild(i).SceneObject.GetComponent<MeshRenderer>() is { } renderer && protonMat != null && neutronMat != null)
             {
-                sphere.AddComponent<MeshRenderer>().With(innerMesh, proton ? protonMat : neutronMat);
+                renderer.Material = proton ? protonMat : neutronMat;
             }
         }
-
-        atom.AddComponent(new Rotate { axis = new Vector3(20f, 10f, 20f), rotateSpeed = 1f });
-        UpdateNamePlate();
     }
 
     /// <summary>Mixes the shell colour from the proton and neutron looks by the neutron share.</summary>

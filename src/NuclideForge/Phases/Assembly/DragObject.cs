@@ -237,7 +237,7 @@ public sealed class DragObject : Behaviour
         for (var i = 0; i < list.Count; i++)
         {
             var obj = list[i];
-            if (!obj.IsAlive || obj.IsPendingDestroy || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } || obj.GetComponent<Collider>() is not { Enabled: true })
+            if (AssemblyParticlePool.IsGone(obj) || obj.GetComponent<Rigidbody>() is not { IsKinematic: false } || obj.GetComponent<Collider>() is not { Enabled: true })
             {
                 continue;
             }
@@ -289,7 +289,7 @@ public sealed class DragObject : Behaviour
     // A held particle that a collision destroyed: let go of it cleanly, with no action on the dead object.
     private void ReleaseIfGone()
     {
-        if (dragObject == null || (dragObject.IsAlive && !dragObject.IsPendingDestroy))
+        if (dragObject == null || !AssemblyParticlePool.IsGone(dragObject))
         {
             return;
         }

@@ -221,7 +221,7 @@ public sealed class KeyboardFling : Behaviour, IScreenDrawer
     // What the sling would take: a loose particle, shown, awake and free, drifting or not (the first assembly's
     // proton never rests), but not the one just flung while it is still in flight.
     private bool Usable(SceneObject? obj) =>
-        obj is { IsAlive: true, IsPendingDestroy: false, ActiveInHierarchy: true } && StickyCenter.IsLoose(obj) &&
+        !AssemblyParticlePool.IsGone(obj) && obj.ActiveInHierarchy && StickyCenter.IsLoose(obj) &&
         obj.GetComponent<Rigidbody>() is { IsKinematic: false } body && (obj != _flung || body.Velocity.Length() < MaxRestingSpeed) &&
         obj.GetComponent<Collider>() is { Enabled: true };
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using NuclideForge.Platform.Core;
 using NuclideForge.Platform.Physics;
@@ -17,7 +16,12 @@ public abstract class Particle : Behaviour
     public bool Clicked;
     public float MinimumSpeedToCollide = 10f;
 
+    // Game times add up in floats: a little slack keeps a 3 s wait from slipping a frame, as the routines' waits do.
+    private const float TimeSlack = 1e-4f;
+
     private static readonly WorldLocal<List<MeshRenderer>> s_renderers = new(() => new List<MeshRenderer>());
+    private float _replaceAt = float.PositiveInfinity;
+    private ParticleTypes _replaceWith;
 
     /// <summary>The particle's rigid body (taken when it wakes).</summary>
     public Rigidbody? Body { get; private set; }
@@ -48,7 +52,7 @@ public abstract class Particle : Behaviour
             return null;
         }
 
-        var obj = world.Instantiate(template, position, Quaternion.Identity, pool?.Transform);
+        var obj = AssemblyParticlePool.Take(world, template, position, Quaternion.Identity, pool?.Transform);
         if (manager.isTutorialLevel && AssemblyTutorial.instance is { } tutorial)
         {
             var step = manager.TutorialLevel;
@@ -99,7 +103,7 @@ public abstract class Particle : Behaviour
 
         var xy = RandomOnUnitCircle(world, manager.m_SpawnRadius);
         var z = manager.CameraZ * manager.SpwnFromBehindFactor * world.Random.RangeInclusive(1, 2);
-        var obj = world.Instantiate(manager.m_Alpha, new Vector3(xy, z), Quaternion.Identity, manager.alphaPool?.Transform);
+        var obj = AssemblyParticlePool.Take(world, manager.m_Alpha, new Vector3(xy, z), Quaternion.Identity, manager.alphaPool?.Transform);
         if (obj.GetComponent<AlphaParticle>() is { } a)
         {
             a.protonNum = count;
@@ -171,7 +175,7 @@ public abstract class Particle : Behaviour
         if (ParticleManager.Instance is { } manager)
         {
             manager.RemoveParticle(SceneObject, particleType);
-            Destroy(SceneObject);
+            AssemblyParticlePool.Release(SceneObject);
         }
     }
 
@@ -201,8 +205,11 @@ public abstract class Particle : Behaviour
         Transform.Position = new Vector3(RandomOnUnitCircle(World, manager.m_SpawnRadius), s * d * manager.CameraZ);
     }
 
-    /// <summary>A particle the nucleus took while its pool ran short: hidden for 3 s, then replaced.</summary>
-    public IEnumerator WaitAndSpawn(CenterParticle nucleus, ParticleTypes type)
+    /// <summary>
+    /// A particle the nucleus took while its pool ran short: hidden now, and replaced <see cref="HiddenSeconds"/>
+    /// later (the particle's update keeps the time, see <see cref="ReplaceWhenDue"/>).
+    /// </summary>
+    public void HideAndReplace(ParticleTypes type)
     {
         if (GetComponent<Collider>() is { } collider)
         {
@@ -229,11 +236,33 @@ public abstract class Particle : Behaviour
         }
 
         scratch.Clear();
-        yield return Wait.Seconds(3f);
-        SpawnABasicParticle(type);
-        ParticleManager.Instance?.RemoveParticle(SceneObject, particleType);
-        Destroy(SceneObject);
+        _replaceAt = World.Time.Time + HiddenSeconds;
+        _replaceWith = type;
     }
+
+    /// <summary>Seconds a particle taken while its pool ran short stays hidden before it is replaced.</summary>
+    public const float HiddenSeconds = 3f;
+
+    /// <summary>Whether a hidden particle is waiting to be replaced.</summary>
+    public bool WaitingToBeReplaced => _replaceAt < float.PositiveInfinity;
+
+    /// <summary>Replaces a hidden particle once its time is up; true when it did (the particle is then out of play).</summary>
+    protected bool ReplaceWhenDue()
+    {
+        if (World.Time.Time < _replaceAt - TimeSlack)
+        {
+            return false;
+        }
+
+        _replaceAt = float.PositiveInfinity;
+        SpawnABasicParticle(_replaceWith);
+        ParticleManager.Instance?.RemoveParticle(SceneObject, particleType);
+        AssemblyParticlePool.Release(SceneObject);
+        return true;
+    }
+
+    /// <summary>Forgets a replacement still to come (a particle reused from the pool starts afresh).</summary>
+    protected void CancelReplacement() => _replaceAt = float.PositiveInfinity;
 
     protected override void Awake()
     {

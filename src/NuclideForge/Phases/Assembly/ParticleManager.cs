@@ -7,9 +7,10 @@ public sealed class ParticleManager : Behaviour
 {
     private static readonly WorldLocal<ParticleManager> s_instance = new();
 
-    public readonly List<SceneObject> m_Protons = new();
-    public readonly List<SceneObject> m_Neutrons = new();
-    public readonly List<SceneObject> m_Alphas = new();
+    // Room for a heavy nucleus's decay throwing out dozens at once, so play never grows them.
+    public readonly List<SceneObject> m_Protons = new(256);
+    public readonly List<SceneObject> m_Neutrons = new(256);
+    public readonly List<SceneObject> m_Alphas = new(64);
 
     /// <summary>The live manager of the current world, or null.</summary>
     public static ParticleManager? Instance => LiveInCurrentWorld(s_instance.Value);

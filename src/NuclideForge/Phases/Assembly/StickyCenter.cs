@@ -19,7 +19,7 @@ public sealed class StickyCenter : Behaviour
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (!body.IsAlive)
+            if (!body.IsAlive || AssemblyParticlePool.IsGone(body.SceneObject))
             {
                 bodies.RemoveAt(i);
                 return;
