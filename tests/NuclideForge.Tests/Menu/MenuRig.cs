@@ -47,6 +47,8 @@ public sealed class MenuRig
         SceneCatalog.RegisterAll(world);
         world.Scenes.LoadNow(MainMenuScene.Name);
         Host.RunFrames(2);
+        // The inventory is made a piece a frame after the load; tests open it at once.
+        Host.RunUntil(() => Inventory_UI.Instance is { PhasePanels.Length: > 0 }, 12, "the inventory");
     }
 
     public World World { get; }

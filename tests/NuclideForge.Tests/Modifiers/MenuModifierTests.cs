@@ -68,10 +68,8 @@ public class MenuModifierTests : ProgressTest
         var rig = new MenuRig(World, returningPlayer: true);
         var manager = ModManager.Instance!;
         Assert.Equal(ModManager.ObjectName, manager.Name);
-        // The screens come over the frames after the load.
-        Assert.True(ModifierScreensLater.Pending(World));
-        rig.Host.RunFrames(2);
-        Assert.False(ModifierScreensLater.Pending(World));
+        // The screens come over the frames after the load, a piece a frame (the rig waits for the inventory).
+        rig.Host.RunUntil(() => !ModifierScreensLater.Pending(World), 4, "the upgrade screen");
         Assert.Equal(["I5"], manager.activeModifiers.Select(m => m._iD));
         Assert.Equal(86, manager.lockedModifiers.Count);
         Assert.True(Inventory_UI.Instance!.PMA.Single(t => t.m_KeyCode == "I5").Equipped);

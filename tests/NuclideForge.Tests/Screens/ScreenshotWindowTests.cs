@@ -159,7 +159,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
         store.SetInt("I1Unlocked", 0);
         var (image, probe) = Shoot($"{which}-{width}x{height}", store, MainMenuScene.Name, 150, p =>
         {
-            if (!p.Flag && p.World.Time.FrameCount > 20)
+            if (!p.Flag && p.World.Time.FrameCount > 20 && !ModifierScreensLater.Pending(p.World))
             {
                 p.Flag = true;
                 if (which == "modifiers")
@@ -173,7 +173,7 @@ public class ScreenshotWindowTests(ITestOutputHelper output)
                 }
             }
 
-            if (which == "modifiers" && Inventory_UI.Instance is { } inventory)
+            if (which == "modifiers" && Inventory_UI.Instance is { PhasePanels.Length: > 0 } inventory)
             {
                 p.Keep("panel", inventory.PhasePanels[0].GetComponent<RectTransform>()!.ParentRect!.ScreenRect);
                 p.Keep("tiles", inventory.PhasePanels[0].GetComponent<RectTransform>()!.ScreenRect);

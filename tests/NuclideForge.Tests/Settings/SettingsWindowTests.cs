@@ -49,7 +49,14 @@ public class SettingsWindowTests(ITestOutputHelper output)
         }
 
         Assert.Equal(3, faces);
-        Assert.True(CountNear(image, (0x56, 0xB4, 0xE9), 490, 790, 380, 440) > 100, "the selected button's rim");
+        // One button rimmed: the first, or the one under the pointer (a fresh virtual screen puts it mid-window).
+        var rimmed = 0;
+        foreach (var (low, high) in new[] { (380, 440), (314, 374), (240, 300) })
+        {
+            rimmed += CountNear(image, (0x56, 0xB4, 0xE9), 490, 790, low, high) > 100 ? 1 : 0;
+        }
+
+        Assert.True(rimmed == 1, $"one button should be rimmed, {rimmed} were");
         Assert.True(CountLight(image, 560, 720, 450, 520) > 100, "the title should be drawn");
     }
 

@@ -43,8 +43,19 @@ public static class ModifierScreens
         world.CreateObject("Modifier Screens To Come").AddComponent<ModifierScreensLater>();
     }
 
-    /// <summary>The inventory screen with its button on the chart.</summary>
+    /// <summary>The inventory screen with its button on the chart, all at once.</summary>
     internal static void BuildInventory(World world)
+    {
+        var build = StartInventory(world);
+        while (build.Step())
+        {
+        }
+    }
+
+    /// <summary>
+    /// The inventory screen without its phases' tiles, which <see cref="InventoryBuild.Step"/> adds a phase at a time.
+    /// </summary>
+    internal static InventoryBuild StartInventory(World world)
     {
         var canvas = UiBuilder.Canvas(world, "Inventory", 60);
         var screen = UiBuilder.Group(canvas, "Inventory Screen");
@@ -107,7 +118,6 @@ public static class ModifierScreens
             counts[phase].RectTransform.Stretch(120f, 14f, 10f, 84f);
             counts[phase].Alignment = TextAnchor.UpperLeft;
             counts[phase].RaycastTarget = false;
-            panels[phase] = BuildPhasePanel(panel, ui, phase);
         }
 
         var list = UiBuilder.Group(panel, "Phase List Hint");
@@ -119,7 +129,6 @@ public static class ModifierScreens
         ui.PhaseListHint = list;
         ui.PhaseTabs = tabs;
         ui.PhaseCounts = counts;
-        ui.PhasePanels = panels;
         BuildDescription(panel, ui);
 
         var animator = screen.SceneObject.AddComponent<UiAnimator>();
@@ -137,7 +146,31 @@ public static class ModifierScreens
         open.To(closed).When("Go", false);
         animator.DefaultState = closed;
         ui._Inventory_UI = animator;
-        ui.ShowPhase(0);
+        return new InventoryBuild(panel, ui, panels, list);
+    }
+
+    /// <summary>The inventory's phases still to be filled with tiles, one a step, then its first phase shown.</summary>
+    internal sealed class InventoryBuild(Image panel, Inventory_UI ui, CanvasGroup[] panels, CanvasGroup listHint)
+    {
+        private int _phase;
+
+        /// <summary>Adds the next phase's tiles, or finishes; false once the screen is whole.</summary>
+        public bool Step()
+        {
+            if (_phase < panels.Length)
+            {
+                panels[_phase] = BuildPhasePanel(panel, ui, _phase);
+                // Under the phase list's hint and the description box, as if made with its tab.
+                panels[_phase].Transform.SetSiblingIndex(listHint.Transform.GetSiblingIndex());
+                _phase++;
+                return true;
+            }
+
+            ui.PhasePanels = panels;
+            ui.ShowPhase(0);
+            ui.UpdateModifiersStatus();
+            return false;
+        }
     }
 
     private static void BuildManager(World world)
