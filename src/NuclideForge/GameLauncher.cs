@@ -223,6 +223,7 @@ internal static class GameLauncher
             ReadyForFirstFrame = codeWarmup,
             BeforeFirstFrame = preload =>
             {
+                PhaseMeshes.Preload(preload, world);
                 LoadRehearsals.Chart(preload);
                 LoadRehearsals.Acceleration(preload, world);
             },
