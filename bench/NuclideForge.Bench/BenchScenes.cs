@@ -34,9 +34,10 @@ internal static class BenchScenes
         // Past the sky's opening, with the field filled to its steady size.
         new("collision", "collision, carbon-12", () => BenchWorlds.Collision(BenchWorlds.Carbon12), WarmupGameSeconds: 20f),
         new("collision", "collision, lead-208", () => BenchWorlds.Collision(BenchWorlds.Lead208), WarmupGameSeconds: 20f),
-        // Past the camera's fly-in, the built-in player flinging.
-        new("assembly", "assembly, carbon-12", () => BenchWorlds.Assembly(BenchWorlds.Carbon12), WarmupGameSeconds: 7f),
-        new("assembly", "assembly, lead-208", () => BenchWorlds.Assembly(BenchWorlds.Lead208), WarmupGameSeconds: 7f),
+        // Past the camera's fly-in, in the built-in player's busiest flinging: carbon-12's twelve go in from about 3 s
+        // to 9 s; lead-208's field arrives in waves and the fling of its second wave runs from about 13 s to 22 s.
+        new("assembly", "assembly, carbon-12", () => BenchWorlds.Assembly(BenchWorlds.Carbon12), WarmupGameSeconds: 4f),
+        new("assembly", "assembly, lead-208", () => BenchWorlds.Assembly(BenchWorlds.Lead208), WarmupGameSeconds: 14f),
         // The ball pulled apart and the count under way.
         new("counting", "counting, carbon-12", () => BenchWorlds.Counting(BenchWorlds.Carbon12), WarmupGameSeconds: 2.5f),
         new("counting", "counting, lead-208", () => BenchWorlds.Counting(BenchWorlds.Lead208), WarmupGameSeconds: 2.5f),

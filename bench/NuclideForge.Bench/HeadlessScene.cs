@@ -6,35 +6,52 @@ namespace NuclideForge.Bench;
 
 /// <summary>
 /// Plays a <see cref="BenchScene"/> headless at 1/60 s a frame from a fresh world, warmed up to its state (its
-/// frames, its game seconds, its test of the world), and times the frames that follow. <see cref="Rehearse"/> plays
-/// the scene once first, untimed, and lets the runtime finish optimising its code, so a figure does not depend on
-/// which benches ran before in the process.
+/// frames, its game seconds, its test of the world), and times the few seconds of play that follow, in a few rounds
+/// from fresh worlds: short enough that the scene is still in the state it names (a built goal or a finished count
+/// would hand over to the next scene), which the result says. <see cref="Rehearse"/> plays the scene once first,
+/// untimed, and lets the runtime finish optimising its code, so a figure does not depend on which benches ran before
+/// in the process.
 /// </summary>
 internal static class HeadlessScene
 {
-    private const int Measured = 600;
+    // Three seconds of play a round, about what the window's measured frames cover.
+    private const int Measured = 180;
+    private const int Rounds = 3;
     private const int MaxWarmup = 20000;
 
-    /// <summary>Mean and median milliseconds a frame, and managed bytes allocated per frame.</summary>
-    public static (double MeanMs, double MedianMs, double BytesPerFrame) Measure(BenchScene scene)
+    /// <summary>
+    /// Mean and median milliseconds a frame, managed bytes allocated per frame, and whether every round ended in the
+    /// scene it started in.
+    /// </summary>
+    public static (double MeanMs, double MedianMs, double BytesPerFrame, bool Stayed) Measure(BenchScene scene)
     {
         Rehearse(scene);
-        var (world, host, frame) = WarmedUp(scene);
-        var times = new List<double>(Measured);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Measured; i++)
+        var times = new List<double>(Measured * Rounds);
+        long bytes = 0;
+        var stayed = true;
+        for (var round = 0; round < Rounds; round++)
         {
-            var start = Stopwatch.GetTimestamp();
-            Step(scene, host, ++frame);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            var (world, host, frame) = WarmedUp(scene);
+            var newest = Newest(world);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Measured; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                Step(scene, host, ++frame);
+                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            stayed &= Newest(world) == newest;
+            Shutdown(world);
         }
 
-        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Measured;
-        Shutdown(world);
         var mean = times.Average();
         times.Sort();
-        return (mean, BenchStats.At(times, 0.5), bytes);
+        return (mean, BenchStats.At(times, 0.5), bytes / (double)times.Count, stayed);
     }
+
+    private static string Newest(World world) => world.Scenes.LoadedScenes.Count > 0 ? world.Scenes.LoadedScenes[^1].Name : string.Empty;
 
     /// <summary>
     /// Plays the scene headless to its state and as many frames again as a measurement takes, untimed, then waits a

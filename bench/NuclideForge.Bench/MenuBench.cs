@@ -18,7 +18,7 @@ public static class MenuBench
     {
         // The middle view from a fresh world after a rehearsal (HeadlessScene), so the figure does not depend on which
         // benches ran before in the process.
-        var (mean, median, alloc) = HeadlessScene.Measure(BenchScenes.Group("menu").First(s => s.Name == "menu middle"));
+        var (mean, median, alloc, _) = HeadlessScene.Measure(BenchScenes.Group("menu").First(s => s.Name == "menu middle"));
         output.WriteLine(Invariant($"menu headless update: mean {mean:0.000} ms, median {median:0.000} ms, {alloc:0} B allocated per frame"));
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {

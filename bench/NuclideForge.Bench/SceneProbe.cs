@@ -7,8 +7,8 @@ namespace NuclideForge.Bench;
 
 /// <summary>
 /// Plays a <see cref="BenchScene"/> in a 1280×720 window (unpaced) from a fresh world: it warms the scene up to its
-/// state (its frames, its game seconds — the clock runs four times faster until they are reached — and its test of
-/// the world), then measures each frame's work, allocations, triangles and draw calls, and takes snapshots for the
+/// state (its frames, its game seconds and its test of the world; the clock runs at its own pace, since the built-in
+/// player and the help cards keep real time, so a faster clock would reach another state), then measures each frame's work, allocations, triangles and draw calls, and takes snapshots for the
 /// twin spread evenly over the measured frames. A frame that took a snapshot is left out of the figures.
 /// </summary>
 internal sealed class SceneProbe : IFrameTicker
@@ -67,11 +67,7 @@ internal sealed class SceneProbe : IFrameTicker
         _scene.OnFrame?.Invoke(_world, _frame);
         if (_measuredFrom < 0)
         {
-            var gameTimeReached = _world.Time.Time >= _scene.WarmupGameSeconds;
-
-            // Unpaced frames are short: the warm-up runs the game's clock faster to reach its game time.
-            _world.Time.TimeScale = gameTimeReached ? 1f : 4f;
-            if (_frame >= _scene.Warmup && gameTimeReached && (_scene.Ready?.Invoke(_world) ?? true))
+            if (_frame >= _scene.Warmup && _world.Time.Time >= _scene.WarmupGameSeconds && (_scene.Ready?.Invoke(_world) ?? true))
             {
                 _measuredFrom = _frame;
             }

@@ -34,13 +34,13 @@ public static class TableBench
             var m = TwinComparison.Measure(scene);
             var headless = HeadlessScene.Measure(scene);
             output.WriteLine(BenchStats.Invariant(
-                $"{scene.Name,-32} {m.GameMedian,7:0.00} {BenchStats.At(m.Game, 0.95),7:0.00} {BenchStats.At(m.Game, 0.99),7:0.00} {(m.Game.Count > 0 ? m.Game[^1] : 0),7:0.00} {m.BytesPerFrame,8:0.0} {m.Ratio,9:0.00} {Pair(m.GameTriangles, m.TwinTriangles),21} {Pair(m.GameDrawCalls, m.TwinDrawCalls),15} {headless.MeanMs,8:0.000}{Notes(m, headless.BytesPerFrame)}"));
+                $"{scene.Name,-32} {m.GameMedian,7:0.00} {BenchStats.At(m.Game, 0.95),7:0.00} {BenchStats.At(m.Game, 0.99),7:0.00} {(m.Game.Count > 0 ? m.Game[^1] : 0),7:0.00} {m.BytesPerFrame,8:0.0} {m.Ratio,9:0.00} {Pair(m.GameTriangles, m.TwinTriangles),21} {Pair(m.GameDrawCalls, m.TwinDrawCalls),15} {headless.MeanMs,8:0.000}{Notes(m, headless.BytesPerFrame, headless.Stayed)}"));
             output.Flush();
         }
 
         output.WriteLine("(work per frame in ms, from the frame's start to its end before any wait; B/frame: managed bytes a measured frame allocated;");
         output.WriteLine(" triangles and draw calls: a frame's on average, the game's and its twin's, marked where they differ by over 5 %;");
-        output.WriteLine(" headless: ms a frame on average at 1/60 s a frame, past the same warm-up)");
+        output.WriteLine(" headless: ms a frame on average at 1/60 s a frame, three rounds of 3 s of play past the same warm-up)");
         WindowRun(output);
         HeadlessRun(output);
     }
@@ -49,7 +49,7 @@ public static class TableBench
 
     private static string Short(double n) => n >= 10000 ? BenchStats.Invariant($"{n / 1000:0.0}k") : BenchStats.Invariant($"{n:0}");
 
-    private static string Notes(TwinMeasurement m, double headlessBytes)
+    private static string Notes(TwinMeasurement m, double headlessBytes, bool headlessStayed)
     {
         var notes = new List<string>();
         if (m.Ratio > TwinComparison.Budget)
@@ -65,6 +65,11 @@ public static class TableBench
         if (headlessBytes > 0.5)
         {
             notes.Add(BenchStats.Invariant($"headless {headlessBytes:0} B/frame"));
+        }
+
+        if (!headlessStayed)
+        {
+            notes.Add("headless, the scene handed over while measured");
         }
 
         return notes.Count > 0 ? "  " + string.Join("; ", notes) : string.Empty;

@@ -225,7 +225,10 @@ internal static class GameLauncher
             {
                 PhaseMeshes.Preload(preload, world);
                 LoadRehearsals.Chart(preload);
+                LoadRehearsals.Ionization(preload);
                 LoadRehearsals.Acceleration(preload, world);
+                LoadRehearsals.Collision(preload);
+                LoadRehearsals.Assembly(preload);
             },
         };
         // In a window a save's disk writes wait on a worker, not in a frame; they are all on disk before the game exits.

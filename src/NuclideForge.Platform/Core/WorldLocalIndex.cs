@@ -7,4 +7,7 @@ internal static class WorldLocalIndex
 
     /// <summary>The next free index (thread-safe; indices are never reused).</summary>
     public static int Next() => Interlocked.Increment(ref s_last);
+
+    /// <summary>How many indices have been handed out so far.</summary>
+    public static int Count => Volatile.Read(ref s_last) + 1;
 }

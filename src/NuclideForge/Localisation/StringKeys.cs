@@ -43,6 +43,7 @@ public static class StringKeys
 
     /// <summary>"Settings"</summary>
     public static readonly TextKey TitleSettings = new("title.settings");
+    public static readonly TextKey TitleQuit = new("title.quit");
 
     /// <summary>"{0}% Completion"</summary>
     public static readonly TextKey1 TitleCompletion = new("title.completion");

@@ -47,6 +47,18 @@ public sealed class SteadyAllocationTests
     [InlineData(CountingNames.SceneName, 82, 126, true, 30, 600, false)]
     public void No_steady_frame_allocates(string scene, int protons, int neutrons, bool player, int opening, int measured, bool moving)
     {
+        // The first play in the process pays for what is made once per process (shared caches, the runtime's
+        // compiling of code first run then, by this test or by the ones before it): a fresh world plays the same
+        // again, and that play is the one counted.
+        Play(scene, protons, neutrons, player, opening, measured, moving);
+        var (steady, allocating) = Play(scene, protons, neutrons, player, opening, measured, moving);
+
+        Assert.True(steady > 30, $"only {steady} frames were steady");
+        Assert.Empty(allocating);
+    }
+
+    private static (int Steady, List<string> Allocating) Play(string scene, int protons, int neutrons, bool player, int opening, int measured, bool moving)
+    {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("firstPlay", 1);
         prefs.SetInt("FirstRunTut", 1);
@@ -107,8 +119,7 @@ public sealed class SteadyAllocationTests
             }
         }
 
-        Assert.True(steady > 30, $"only {steady} frames were steady");
-        Assert.Empty(allocating);
+        return (steady, allocating);
     }
 
     [Theory]

@@ -54,6 +54,32 @@ public class TitleFlowTests : ScreenRig
         Assert.False(hud.Chosen);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_titles_Quit_ends_the_game_by_a_click_or_by_the_keys(bool keys)
+    {
+        Start(SplashScene.Name);
+        var hud = PassSplash();
+        Host.RunFrames(2);
+        if (keys)
+        {
+            // A new installation's choice is New Game; Up passes the dark Continue and comes round to Quit.
+            Host.Input.Press(Key.Up);
+            Host.RunFrames(2);
+            Host.Input.Press(Key.Enter);
+        }
+        else
+        {
+            var r = hud.QuitButton.RectTransform.ScreenRect;
+            Host.Input.Tap(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
+        }
+
+        Host.RunFrames(4);
+        Assert.True(World.QuitRequested, "the title's Quit should end the game");
+        Assert.False(hud.Chosen, "quitting plays nothing");
+    }
+
     [Fact]
     public void A_plain_start_continues_to_the_chart_and_drops_a_stale_phase_complete()
     {

@@ -20,6 +20,7 @@ public sealed class MainMenuHUD : Behaviour
     public static string NewGameLabel => Strings.Get(StringKeys.TitleNewGame);
     public static string CreditsLabel => Strings.Get(StringKeys.TitleCredits);
     public static string SettingsLabel => Strings.Get(StringKeys.TitleSettings);
+    public static string QuitLabel => Strings.Get(StringKeys.TitleQuit);
     public static string SureQuestion => Strings.Get(StringKeys.TitleSureQuestion);
     public static string SureLabel => Strings.Get(StringKeys.TitleSure);
     public static string BackLabel => Strings.Get(StringKeys.Back);
@@ -60,6 +61,7 @@ public sealed class MainMenuHUD : Behaviour
     public ScrollManager CreditsScroll { get; private set; } = null!;
 
     public Button NewGameButton { get; private set; } = null!;
+    public Button QuitButton { get; private set; } = null!;
 
     public Button SureButton { get; private set; } = null!;
 
@@ -102,6 +104,13 @@ public sealed class MainMenuHUD : Behaviour
         Main.Interactable = false;
         Main.BlocksPointer = false;
         SendAtom();
+    }
+
+    /// <summary>The title's Quit button: the game ends as it does on Esc twice (progress is already saved).</summary>
+    public void QuitGame()
+    {
+        World.Log.Info("Quit from the title.");
+        World.Quit();
     }
 
     public void OpenCredits()
@@ -268,7 +277,10 @@ public sealed class MainMenuHUD : Behaviour
         m_ContinueButton = MenuButtons.Make(MainMain, "Continue", ContinueLabel, Continue, size).At(left, new Vector2(150f, -400f), size, new Vector2(0f, 1f));
         NewGameButton = MenuButtons.Make(MainMain, "New Game", NewGameLabel, NewGame, size).At(left, new Vector2(150f, -525f), size, new Vector2(0f, 1f));
         var credits = MenuButtons.Make(MainMain, "Credits", CreditsLabel, OpenCredits, size).At(left, new Vector2(150f, -650f), size, new Vector2(0f, 1f));
-        _settingsButton = MenuButtons.Make(MainMain, "Settings", SettingsLabel, () => SettingsScreen.Open(World), size).At(left, new Vector2(150f, -775f), size, new Vector2(0f, 1f));
+        // Settings and Quit share the last row: a mouse player leaves from here, as Esc twice does from the keys.
+        var half = new Vector2((size.X - 20f) / 2f, size.Y);
+        _settingsButton = MenuButtons.Make(MainMain, "Settings", SettingsLabel, () => SettingsScreen.Open(World), half).At(left, new Vector2(150f, -775f), half, new Vector2(0f, 1f));
+        QuitButton = MenuButtons.Make(MainMain, "Quit", QuitLabel, QuitGame, half).At(left, new Vector2(150f + half.X + 20f, -775f), half, new Vector2(0f, 1f));
         Completion = UiBuilder.Text(MainMain, "Completion", string.Empty, UiStyle.BodySize, TextAnchor.MiddleLeft, Palette.CellCompleted)
             .At(left, new Vector2(156f, -905f), new Vector2(900f, 50f), new Vector2(0f, 1f));
         Completion.Wrap = false;
@@ -277,7 +289,7 @@ public sealed class MainMenuHUD : Behaviour
             .At(left, new Vector2(156f, -965f), new Vector2(900f, 40f), new Vector2(0f, 1f));
         keysHint.Wrap = false;
         keysHint.MinPixelSize = ScreenCanvas.MinBodyPixels;
-        _mainKeys = new KeyMenu(m_ContinueButton, NewGameButton, credits, _settingsButton);
+        _mainKeys = new KeyMenu(m_ContinueButton, NewGameButton, credits, _settingsButton, QuitButton);
         _reason = UiBuilder.Text(MainMain, "Continue Reason", NoContinueReason, UiStyle.SmallSize, TextAnchor.MiddleLeft, Palette.CellCompleted)
             .At(left, new Vector2(700f, -425f), new Vector2(700f, 50f), new Vector2(0f, 1f));
         _reason.MinPixelSize = ScreenCanvas.MinBodyPixels;
@@ -291,9 +303,9 @@ public sealed class MainMenuHUD : Behaviour
         var question = UiBuilder.Text(box, "Question", SureQuestion, UiStyle.BodySize, TextAnchor.UpperCenter, Palette.Text).At(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(820f, 160f));
         question.LineSpacing = 1.4f;
         question.MinPixelSize = ScreenCanvas.MinBodyPixels;
-        var half = new Vector2(360f, 100f);
-        SureButton = MenuButtons.Make(box, "Sure", SureLabel, ImSure, half).At(new Vector2(0.5f, 0f), new Vector2(-200f, 50f), half, new Vector2(0.5f, 0f));
-        var notSure = MenuButtons.Make(box, "Not Sure", BackLabel, Back, half).At(new Vector2(0.5f, 0f), new Vector2(200f, 50f), half, new Vector2(0.5f, 0f));
+        var answer = new Vector2(360f, 100f);
+        SureButton = MenuButtons.Make(box, "Sure", SureLabel, ImSure, answer).At(new Vector2(0.5f, 0f), new Vector2(-200f, 50f), answer, new Vector2(0.5f, 0f));
+        var notSure = MenuButtons.Make(box, "Not Sure", BackLabel, Back, answer).At(new Vector2(0.5f, 0f), new Vector2(200f, 50f), answer, new Vector2(0.5f, 0f));
         _sureKeys = new KeyMenu(SureButton, notSure) { Horizontal = true };
         _sureScreen = new StackedScreen(this, "New game?", Back);
 
