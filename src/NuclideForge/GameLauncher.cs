@@ -177,6 +177,13 @@ internal static class GameLauncher
     private static int RunHeadless(World world, GameOptions options, string start)
     {
         InstallAudio(world, new HeadlessAudioBackend(), options, world.Services.Get<Settings>()!);
+        // As in a window, a save's disk writes wait on a worker, not in a frame; they are on disk before the run ends.
+        var store = world.Prefs as JsonPreferenceStore;
+        if (store != null)
+        {
+            store.WritesInBackground = true;
+        }
+
         var host = new HeadlessHost(world);
         using (world.MakeCurrent())
         {
@@ -188,6 +195,7 @@ internal static class GameLauncher
         host.RunFrames(options.Frames > 0 ? options.Frames : DefaultHeadlessFrames);
         var wall = played.Elapsed.TotalSeconds;
         world.Shutdown();
+        store?.WaitForWrites();
         world.Log.Info($"Headless run ended after {host.Frame} frames ({world.Time.Time:0.0} s of game time).");
         world.Log.Info(host.Stats.Summary());
         // How much faster than real time the frames ran (from the first frame to the last, process start left out).
@@ -223,6 +231,7 @@ internal static class GameLauncher
             ReadyForFirstFrame = codeWarmup,
             BeforeFirstFrame = preload =>
             {
+                PhaseMeshes.Preload(preload, world);
                 LoadRehearsals.Chart(preload);
                 LoadRehearsals.Ionization(preload);
                 LoadRehearsals.Acceleration(preload, world);

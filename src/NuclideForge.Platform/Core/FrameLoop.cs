@@ -19,6 +19,8 @@ internal sealed class FrameLoop
     private long _workStart;
     private long _allocStart;
     private int _loadsAtStart;
+    private int _loadsSeen;
+    private bool _loadedBefore;
 
     public FrameLoop(World world)
     {
@@ -42,6 +44,8 @@ internal sealed class FrameLoop
         _workStart = Stopwatch.GetTimestamp();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _loadsAtStart = _world.Scenes.LoadsPerformed + _world.Scenes.LoadWorkFrames;
+        // A scene loaded before the first frame (or between two frames): this frame starts its components.
+        _loadedBefore = _loadsAtStart != _loadsSeen;
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; draws on <paramref name="surface"/> unless it is null.</summary>
@@ -64,7 +68,8 @@ internal sealed class FrameLoop
         _world.EndFrame();
         var end = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
-        var loaded = _world.Scenes.LoadsPerformed + _world.Scenes.LoadWorkFrames != _loadsAtStart;
+        _loadsSeen = _world.Scenes.LoadsPerformed + _world.Scenes.LoadWorkFrames;
+        var loaded = _loadsSeen != _loadsAtStart;
         _begun = false;
         var workMs = Stopwatch.GetElapsedTime(_workStart, end).TotalMilliseconds;
         Stats.RecordWork(
@@ -72,7 +77,8 @@ internal sealed class FrameLoop
             Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds,
             workMs,
             allocated,
-            loaded);
+            loaded,
+            _loadedBefore);
         var scenes = _world.Scenes.LoadedScenes;
         _world.Services.Get<FrameLog>()?.Write(_world.Time.RealTime, workMs, scenes.Count > 0 ? scenes[^1].Name : string.Empty, allocated, Stats.LastWasLoad, _world.Log);
     }

@@ -9,7 +9,8 @@ namespace NuclideForge.Platform.Rendering;
 /// <remarks>
 /// "Work" is everything a frame does before it waits for the next one (update, drawing, end of frame), so its
 /// percentiles say how close a frame comes to the budget whatever the pacing. A load frame is one in which a scene
-/// was loaded or let in, or did part of a load spread over frames (<c>SceneManager.ContinueLoad</c>), and the frame after it, whose updates start the new scene's components; their allocations
+/// was loaded or let in, or did part of a load spread over frames (<c>SceneManager.ContinueLoad</c>), and the frame after it, whose updates start the new scene's components (after a scene loaded between
+/// frames, as the first scene before the first frame, the frame that follows); their allocations
 /// are counted apart from the steady state. The first <see cref="WarmupFrames"/> frames count in neither.
 /// </remarks>
 public sealed class FrameStats
@@ -104,15 +105,18 @@ public sealed class FrameStats
             $"{LoadFrames} load frames allocated {LoadAllocatedBytes / 1048576.0:0.0} MB.");
     }
 
-    /// <summary>Takes one frame's work: its parts in milliseconds, the bytes it allocated and whether it loaded a scene.</summary>
-    internal void RecordWork(double updateMs, double drawMs, double workMs, long allocated, bool loaded)
+    /// <summary>
+    /// Takes one frame's work: its parts in milliseconds, the bytes it allocated, whether it loaded a scene, and
+    /// whether one was loaded just before it (outside the frames), so that it starts that scene's components.
+    /// </summary>
+    internal void RecordWork(double updateMs, double drawMs, double workMs, long allocated, bool loaded, bool loadedBefore = false)
     {
         Frames++;
         UpdateMs = updateMs;
         DrawMs = drawMs;
         WorkMs = workMs;
         AllocatedBytes = allocated;
-        LastWasLoad = loaded || _afterLoad;
+        LastWasLoad = loaded || _afterLoad || loadedBefore;
         _afterLoad = loaded;
         if (Frames <= WarmupFrames)
         {

@@ -26,6 +26,8 @@ internal static class AccelerationScene
 
     public static void Build(World world, Scene scene)
     {
+        // The beat the phase ends on is made with the scene, not by the end itself.
+        PhaseEndBeat.For(world);
         var root = world.CreateObject(AccelerationNames.Root);
         root.AddComponent(new AccelerationStandalone { Dress = IonizationTemplates.DressNucleon });
         // The ride's first-time help is the menu's card; the scene has nothing of its own to hide in later runs.

@@ -48,6 +48,8 @@ internal static class AssemblyScene
 
     public static void Build(World world, Scene scene)
     {
+        // The beat the phase ends on is made with the scene, not by the end itself.
+        PhaseEndBeat.For(world);
         var root = world.CreateObject(AssemblyNames.Root);
         root.AddComponent<AssemblyStandalone>();
         root.AddComponent(new ElementsHelper { m_TableOfElementsText = ReadTable(world), TableFileName = Path.GetFileName(DataFiles.ElementTable) });

@@ -26,6 +26,8 @@ internal static class CollisionScene
     /// <summary>Builds the scene in stages; the order of the stages is the order the objects start in.</summary>
     public static void Build(World world, Scene scene)
     {
+        // The beat the phase ends on is made with the scene, not by the end itself.
+        PhaseEndBeat.For(world);
         var parts = new Parts();
         // Every renderer the field can show at once (its pools all out, a heavy nucleus), so showing one never grows
         // the renderers' registry mid-flight.

@@ -22,6 +22,8 @@ internal static class IonizationScene
     /// <summary>Builds the scene in stages; the order of the stages is the order the objects start in.</summary>
     public static void Build(World world, Scene scene)
     {
+        // The beat the phase ends on is made with the scene, not by the end itself.
+        PhaseEndBeat.For(world);
         var parts = new Parts();
 
         // Every emitter at once (the bursts' pool all out), so a chain of bursts never grows the emitters' registry.

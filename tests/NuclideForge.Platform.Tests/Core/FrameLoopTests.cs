@@ -162,7 +162,8 @@ public sealed class FrameLoopTests : IDisposable
         Assert.All(rows, r => long.Parse(r[3], CultureInfo.InvariantCulture));
         Assert.Equal("\"Main Menu\"", rows[3][2]);
         Assert.Equal("\"Ionization\"", rows[5][2]);
-        Assert.Equal(new[] { "0", "0", "0", "0", "1", "1", "0" }, rows.Take(7).Select(r => r[4]));
+        // The first frame starts the scene loaded before it; frame 5 loads one and frame 6 starts it.
+        Assert.Equal(new[] { "1", "0", "0", "0", "1", "1", "0" }, rows.Take(7).Select(r => r[4]));
     }
 
     private sealed class ThrowingUpdate : Behaviour

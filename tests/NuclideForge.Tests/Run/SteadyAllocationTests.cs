@@ -13,6 +13,7 @@ using NuclideForge.Platform.Rendering;
 using NuclideForge.Platform.Storage;
 using NuclideForge.Progress;
 using NuclideForge.Scenes;
+using NuclideForge.Ui;
 
 namespace NuclideForge.Tests.Run;
 
@@ -119,6 +120,38 @@ public sealed class SteadyAllocationTests
         }
 
         return (steady, allocating);
+    }
+
+    [Theory]
+    [InlineData(IonizationNames.SceneName)]
+    [InlineData(AccelerationNames.SceneName)]
+    [InlineData(CollisionNames.SceneName)]
+    [InlineData(AssemblyNames.SceneName)]
+    public void The_beat_a_phase_ends_on_is_made_with_the_phase_so_its_end_builds_no_screen(string scene)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("firstPlay", 1);
+        prefs.SetInt("FirstRunTut", 1);
+        var world = new World(3, prefs);
+        AudioSystem.Install(world, new HeadlessAudioBackend());
+        var host = new HeadlessHost(world);
+        using var current = world.MakeCurrent();
+        SceneCatalog.RegisterAll(world);
+        world.Services.Set(new VoxElement("Test", "T", 6, 6));
+        world.Scenes.LoadNow(scene);
+        host.RunFrames(40);
+
+        var made = world.Services.Get<PhaseEndBeat>();
+        Assert.True(made is { IsAlive: true }, "the phase's end beat should be there before the phase ends");
+        const string Line = "Every electron stripped";
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var beat = PhaseEndBeat.Show(world, true, Line, 60);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(made, beat);
+        // Only the points' text is new; building the card and its canvas at the end cost some 5 KB.
+        Assert.True(bytes < 512, $"showing the beat allocated {bytes} B");
+        Assert.Equal("+60", beat.PointsText);
     }
 
     // Whether the phase has reached its result: what follows is its end and the hand-over, not steady play.

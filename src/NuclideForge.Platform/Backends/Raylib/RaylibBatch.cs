@@ -23,6 +23,9 @@ internal sealed class RaylibBatch
     /// <summary>Frames in a row this batch had nothing to draw (dropped after a while).</summary>
     public int IdleFrames { get; set; }
 
+    /// <summary>Made room for at the last scene load: kept, idle or not, until the next one.</summary>
+    public bool Reserved { get; set; }
+
     /// <summary>Takes a dropped batch into use again for another mesh and material (its transform array stays).</summary>
     public RaylibBatch Reuse(Mesh mesh, Material material)
     {
@@ -30,7 +33,19 @@ internal sealed class RaylibBatch
         Material = material;
         Count = 0;
         IdleFrames = 0;
+        Reserved = false;
         return this;
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> transforms, so the frames that draw them all grow nothing.</summary>
+    public void Reserve(int count)
+    {
+        if (count > Transforms.Length)
+        {
+            var grown = new Matrix4x4[count];
+            Array.Copy(Transforms, grown, Count);
+            Transforms = grown;
+        }
     }
 
     public void Add(in Matrix4x4 raylibTransform)

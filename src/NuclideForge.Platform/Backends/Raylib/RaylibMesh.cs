@@ -47,7 +47,10 @@ internal sealed class RaylibMesh : IRaylibGpuResource
     /// <summary>Triangles left out at upload because they name missing vertices.</summary>
     public int SkippedTriangles { get; private init; }
 
-    /// <summary>The uploaded copy of <paramref name="mesh"/>, uploading it first when it is new or changed.</summary>
+    /// <summary>
+    /// The uploaded copy of <paramref name="mesh"/>, uploading it first when it is new or changed (with the meshes
+    /// drawn in its place: its <see cref="Rendering.Mesh.FacingHalf"/> and <see cref="Rendering.Mesh.Coarser"/> levels).
+    /// </summary>
     public static RaylibMesh For(Rendering.Mesh mesh)
     {
         var current = mesh.BackendHandle is RaylibMesh h && h.Context == RaylibGpuResources.Context ? h : null;
@@ -70,7 +73,23 @@ internal sealed class RaylibMesh : IRaylibGpuResource
         var uploaded = Upload(mesh);
         mesh.BackendHandle = uploaded;
         RaylibGpuResources.Track(mesh, uploaded);
+        UploadStandIns(mesh);
         return uploaded;
+    }
+
+    // The meshes the renderer may draw in this one's place (its camera-facing half, its coarser levels) go up with
+    // it, so the frame in which one of them is first needed (a nucleus shrinking on screen) uploads nothing.
+    private static void UploadStandIns(Rendering.Mesh mesh)
+    {
+        if (mesh.FacingHalf is { TriangleCount: > 0 } half)
+        {
+            For(half);
+        }
+
+        if (mesh.Coarser is { TriangleCount: > 0 } coarser)
+        {
+            For(coarser);
+        }
     }
 
     /// <summary>

@@ -27,6 +27,8 @@ internal sealed partial class RaylibRenderer
     private readonly Raylib_cs.Texture2D _spark;
     private readonly List<Camera> _cameras = new();
     private readonly Dictionary<(Mesh, Material), RaylibBatch> _batchIndex = new();
+    private readonly Dictionary<(Mesh, Material), int> _reserveCounts = new();
+    private int _reservedAtLoad = -1;
     private readonly List<RaylibBatch> _batches = new();
 
     // Dropped batches, kept for the next mesh and material that come into view (a ride brings new pieces all along).
@@ -274,6 +276,7 @@ internal sealed partial class RaylibRenderer
             _batches[i].Count = 0;
         }
 
+        ReserveAfterLoad(world);
         var renderers = world.Registry<MeshRenderer>().Items;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -318,13 +321,79 @@ internal sealed partial class RaylibRenderer
         {
             var b = _batches[i];
             b.IdleFrames = b.Count == 0 ? b.IdleFrames + 1 : 0;
-            if (b.IdleFrames > 120)
+            if (b.IdleFrames > 120 && !b.Reserved)
             {
                 _batchIndex.Remove((b.Mesh, b.Material));
                 _batches.RemoveAt(i);
                 _spareBatches.Push(b.Reuse(Rendering.Primitives.Quad, SpareMaterial));
             }
         }
+    }
+
+    // After a scene load (a load frame), every renderer of the world, shown or waiting in a pool, has its mesh uploaded
+    // and its batch made with room for all of its kind, at each level of detail and facing half its mesh may be drawn
+    // as: a pool's pieces coming into view later then draw without uploading or growing anything. The batches stay
+    // until the next load.
+    private void ReserveAfterLoad(World world)
+    {
+        var loads = world.Scenes.LoadsPerformed;
+        if (loads == _reservedAtLoad)
+        {
+            return;
+        }
+
+        _reservedAtLoad = loads;
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Reserved = false;
+        }
+
+        _reserveCounts.Clear();
+        var objects = world.ObjectList;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var components = objects[i].Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is MeshRenderer { Mesh: { } mesh, Material: { } material } && objects[i].IsAlive)
+                {
+                    _reserveCounts[(mesh, material)] = _reserveCounts.GetValueOrDefault((mesh, material)) + 1;
+                }
+            }
+        }
+
+        foreach (var ((mesh, material), count) in _reserveCounts)
+        {
+            if (mesh.TriangleCount > 0)
+            {
+                // Uploads the mesh with the levels and halves drawn in its place.
+                RaylibMesh.For(mesh);
+            }
+
+            for (var level = mesh; level != null; level = level.Coarser)
+            {
+                ReserveBatch(level, material, count);
+                if (level.FacingHalf is { } half)
+                {
+                    ReserveBatch(half, material, count);
+                }
+            }
+        }
+
+        _reserveCounts.Clear();
+    }
+
+    private void ReserveBatch(Mesh mesh, Material material, int count)
+    {
+        if (!_batchIndex.TryGetValue((mesh, material), out var batch))
+        {
+            batch = _spareBatches.Count > 0 ? _spareBatches.Pop().Reuse(mesh, material) : new RaylibBatch(mesh, material);
+            _batchIndex[(mesh, material)] = batch;
+            _batches.Add(batch);
+        }
+
+        batch.Reserve(count);
+        batch.Reserved = true;
     }
 
     // The coarsest level of detail whose threshold the mesh's size on screen is still under.
