@@ -72,15 +72,7 @@ public sealed class CenterParticle : ComposedParticle
         switch (other.Tag)
         {
             case AssemblyNames.NeutronTag:
-                neutronNum += 1;
-                AudioHQ.instance?.Touch();
-                if (Modifiers is { TrickedGameModifier: true })
-                {
-                    protonNum += 1;
-                    AnimatePie(true);
-                }
-
-                AnimatePie(false);
+                AddNeutron();
                 kind = ParticleTypes.Neutron;
                 break;
             case AssemblyNames.ProtonTag:
@@ -469,15 +461,7 @@ public sealed class CenterParticle : ComposedParticle
         {
             if (kind == ParticleTypes.Neutron)
             {
-                neutronNum += 1;
-                AudioHQ.instance?.Touch();
-                if (Modifiers is { TrickedGameModifier: true })
-                {
-                    protonNum += 1;
-                    AnimatePie(true);
-                }
-
-                AnimatePie(false);
+                AddNeutron();
             }
             else
             {
@@ -493,6 +477,20 @@ public sealed class CenterParticle : ComposedParticle
 
             UpdateNamePlate();
         }
+    }
+
+    // A neutron taken in; under the tricked game it brings a proton along.
+    private void AddNeutron()
+    {
+        neutronNum += 1;
+        AudioHQ.instance?.Touch();
+        if (Modifiers is { TrickedGameModifier: true })
+        {
+            protonNum += 1;
+            AnimatePie(true);
+        }
+
+        AnimatePie(false);
     }
 
     // Moves the pie's shown count towards the live one a hundredth of it at a time (a twentieth at the least, so
