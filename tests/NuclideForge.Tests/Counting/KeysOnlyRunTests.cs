@@ -32,8 +32,22 @@ public class KeysOnlyRunTests : ScreenRig
         PrefKeys.RowGoalElementDone.Write(World.Prefs, RowGoalFormat.FormatDone(1));
         var player = new KeysPlayer(World, Host, gamepad);
 
-        player.PlayUntil(() => player.Loads.Contains(SceneCatalog.Counting) && World.Scenes.IsLoaded(MainMenuScene.Name) &&
-            !World.Scenes.IsLoaded(SceneCatalog.Counting) && ScreenStack.Of(World).Count == 0 && ProgressionUIManager.Instance is { ButtonsShown: true }, 60 * 400, "the bare chart after a run");
+        // The mouse's Pause button stands in a phase, and steps aside for the counting's sentence and its Continue.
+        var pauseInPhase = false;
+        var pauseInCount = false;
+        player.PlayUntil(() =>
+        {
+            if (World.FindObjectOfType<QuitPrompt>()?.PauseButton is { } pause && pause.IsInteractable())
+            {
+                pauseInCount |= World.Scenes.IsLoaded(SceneCatalog.Counting);
+                pauseInPhase |= World.Scenes.IsLoaded(SceneCatalog.Collision);
+            }
+
+            return player.Loads.Contains(SceneCatalog.Counting) && World.Scenes.IsLoaded(MainMenuScene.Name) &&
+                !World.Scenes.IsLoaded(SceneCatalog.Counting) && ScreenStack.Of(World).Count == 0 && ProgressionUIManager.Instance is { ButtonsShown: true };
+        }, 60 * 400, "the bare chart after a run");
+        Assert.True(pauseInPhase, "the Pause button should stand during the collision");
+        Assert.False(pauseInCount, "the Pause button should step aside for the counting");
 
         Assert.Equal(new[] { MainMenuScene.Name, SceneCatalog.Ionization, SceneCatalog.Acceleration, SceneCatalog.Collision, SceneCatalog.Assembly, SceneCatalog.Counting, MainMenuScene.Name },
             player.Loads.SkipWhile(s => s != MainMenuScene.Name).ToArray());
