@@ -75,7 +75,19 @@ public sealed class SceneManager
     public int IndexOf(string name) => _byName.TryGetValue(name, out var e) ? e.Index : -1;
 
     /// <summary>Whether a scene of this name is loaded.</summary>
-    public bool IsLoaded(string name) => _loaded.Exists(s => s.Name == name);
+    public bool IsLoaded(string name)
+    {
+        // A plain loop: steady play asks this every frame, and a predicate would make a closure each time.
+        for (var i = 0; i < _loaded.Count; i++)
+        {
+            if (_loaded[i].Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Loads a scene at the end of this frame. Asking for the same load again in one frame does nothing more.</summary>
     public SceneLoadOperation LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Queue(name, mode, true);

@@ -31,9 +31,9 @@ public sealed partial class World
     // grow the list mid-play.
     private readonly List<(SceneObject Obj, float Time)> _timedDestroys = new(256);
     private readonly Dictionary<Type, object> _registries = new();
-    // Room for every slot known when the world is made and for the classes first used later, so a slot first set in
-    // play does not grow the array mid-frame.
-    private object?[] _locals = new object?[Math.Max(256, WorldLocalIndex.Count + 128)];
+    // Room for every slot the game has and more: a slot first set late in a run (its class first used then) must not
+    // grow the array in the middle of steady play.
+    private object?[] _locals = new object?[256];
     private int _batchDepth;
     private bool _objectsDied;
     private double _lastAutoSave;

@@ -65,7 +65,7 @@ public sealed class Autoplayer : Behaviour
         }
 
         // The collision's lookups scan every object while there is no collision: it is asked only while one is loaded.
-        if (IsLoaded(Phases.Collision.CollisionNames.SceneName) && AutoplayCollision.Play(World))
+        if (World.Scenes.IsLoaded(Phases.Collision.CollisionNames.SceneName) && AutoplayCollision.Play(World))
         {
             return;
         }
@@ -113,22 +113,7 @@ public sealed class Autoplayer : Behaviour
         }
     }
 
-    private bool InPhase() => IsLoaded(IonizationNames.SceneName);
-
-    // The scene list by hand: the manager's name lookup makes a closure on every call.
-    private bool IsLoaded(string scene)
-    {
-        var loaded = World.Scenes.LoadedScenes;
-        for (var i = 0; i < loaded.Count; i++)
-        {
-            if (loaded[i].Name == scene)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool InPhase() => World.Scenes.IsLoaded(IonizationNames.SceneName);
 
     private void ContinuePausedOverlays()
     {

@@ -47,17 +47,14 @@ public sealed class SteadyAllocationTests
     [InlineData(CountingNames.SceneName, 82, 126, true, 30, 600, false)]
     public void No_steady_frame_allocates(string scene, int protons, int neutrons, bool player, int opening, int measured, bool moving)
     {
-        // The first play in the process pays for what is made once per process (shared caches, the runtime's
-        // compiling of code first run then, by this test or by the ones before it): a fresh world plays the same
-        // again, and that play is the one counted.
-        Play(scene, protons, neutrons, player, opening, measured, moving);
         var (steady, allocating) = Play(scene, protons, neutrons, player, opening, measured, moving);
         Assert.True(steady > 30, $"only {steady} frames were steady");
         if (allocating.Count > 0)
         {
             // The same seed plays the same frames, so what the scene itself allocates comes back at the same frame
-            // in a replay; a few bytes now and then from outside the scene (seen only with many tests run before,
-            // at a different frame each time) do not.
+            // in a replay in a fresh world; what the process makes only once (a shared cache, the runtime compiling
+            // code first run then) and a few bytes now and then from outside the scene (seen only with many tests
+            // run before, at a different frame each time) do not.
             var (_, again) = Play(scene, protons, neutrons, player, opening, measured, moving);
             Assert.True(allocating.Keys.Intersect(again.Keys).Count() == 0, $"allocated in both plays: {string.Join(", ", allocating.Select(a => $"frame {a.Key}: {a.Value} B"))} / {string.Join(", ", again.Select(a => $"frame {a.Key}: {a.Value} B"))}");
         }

@@ -123,26 +123,11 @@ public sealed class QuitPrompt : Behaviour
         return false;
     }
 
-    // The scene list by hand: the manager's name lookup makes a closure on every call.
-    private bool Counting()
-    {
-        var loaded = World.Scenes.LoadedScenes;
-        for (var i = 0; i < loaded.Count; i++)
-        {
-            if (loaded[i].Name == Phases.Counting.CountingNames.SceneName)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     protected override void LateUpdate()
     {
         // Shown while a run plays with nothing over it (a help card stops time and has its own button); the counting
         // has its own Continue and its sentence across the top, where the button would stand under it.
-        var pausable = PauseMenu.InRun(World) && ScreenStack.Of(World).Count == 0 && World.Time.TimeScale > 0f && !Counting();
+        var pausable = PauseMenu.InRun(World) && ScreenStack.Of(World).Count == 0 && World.Time.TimeScale > 0f && !World.Scenes.IsLoaded(Phases.Counting.CountingNames.SceneName);
         if (pausable != _pauseGroup.Interactable)
         {
             if (pausable)
